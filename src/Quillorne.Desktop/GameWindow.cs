@@ -1,0 +1,84 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Quillorne.Desktop;
+
+/// <summary>The resizable window, drawn with OpenGL where there is any and in software where there is not.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+
+    private readonly IWindowSurface _surface;
+    private readonly SDL_Window* _window;
+
+    public GameWindow(string title, bool vsync)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+
+        // Left to itself SDL falls back on a driver that shows nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new StartupException("there is no display to open a window on.");
+
+        GlSurface.RequestAttributes();
+        _window = SDL_CreateWindow(title, 1280, 720, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (_window is not null && GlSurface.TryCreate(_window, vsync) is { } gl)
+        {
+            _surface = gl;
+        }
+        else
+        {
+            PlatformLog.Info("No OpenGL; drawing in software.");
+            SDL_DestroyWindow(_window);
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+            _window = SDL_CreateWindow(title, 1280, 720, Flags);
+            _surface = _window is not null ? new SoftwareSurface(_window) : throw new StartupException($"cannot open a window: {SDL_GetError()}");
+        }
+
+        SDL_SetWindowMinimumSize(_window, 640, 360);
+        FitStage();
+    }
+
+    public TimeSpan RefreshPeriod
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window));
+            return TimeSpan.FromSeconds(1.0 / (mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : 60));
+        }
+    }
+
+    public void SetIcon(byte[] png)
+    {
+        using var icon = SKBitmap.Decode(png, SKBitmap.DecodeBounds(png).WithColorType(SKColorType.Bgra8888).WithAlphaType(SKAlphaType.Unpremul));
+        var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
+        SDL_SetWindowIcon(_window, surface);
+        SDL_DestroySurface(surface);
+    }
+
+    public void Raise() => SDL_RaiseWindow(_window);
+
+    public void Present()
+    {
+        var wantsText = Input.FocusedField is not null;
+        if (wantsText != SDL_TextInputActive(_window))
+            _ = wantsText ? SDL_StartTextInput(_window) : SDL_StopTextInput(_window);
+        if ((SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) == 0)
+            _surface.Present(new SKSizeI((int)Stage.PixelSize.X, (int)Stage.PixelSize.Y), Stage.Draw);
+    }
+
+    public void Dispose()
+    {
+        _surface.Dispose();
+        SDL_DestroyWindow(_window);
+        SDL_Quit();
+    }
+
+    internal Vector2 ToPixels(float x, float y) => new Vector2(x, y) * SDL_GetWindowPixelDensity(_window);
+
+    internal void FitStage()
+    {
+        int width, height;
+        if (SDL_GetWindowSizeInPixels(_window, &width, &height) && width > 0 && height > 0)
+            Stage.Resize(width, height);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Quillorne.Engine;
+
+/// <summary>The ways to start a <see cref="Tween"/>.</summary>
+public static class Tweens
+{
+    public static Tween TweenValue(this Behaviour owner, float from, float to, float seconds, Action<float> apply, Ease ease = Ease.Linear) =>
+        new(owner, seconds, ease, () => t => apply(float.Lerp(from, to, t)));
+
+    public static void CancelTweens(this Behaviour owner) => Stage.Tweens.Cancel(owner);
+
+    extension(SceneObject target)
+    {
+        public Tween MoveTo(Vector2 to, float seconds, Ease ease = Ease.Linear) =>
+            Run(target, () => target.Position, (from, t) => target.Position = Vector2.Lerp(from, to, t), seconds, ease);
+
+        public Tween MoveToX(float to, float seconds, Ease ease = Ease.Linear) =>
+            Run(target, () => target.X, (from, t) => target.X = float.Lerp(from, to, t), seconds, ease);
+
+        public Tween MoveToY(float to, float seconds, Ease ease = Ease.Linear) =>
+            Run(target, () => target.Y, (from, t) => target.Y = float.Lerp(from, to, t), seconds, ease);
+
+        public Tween ScaleTo(Vector2 to, float seconds, Ease ease = Ease.Linear) =>
+            Run(target, () => target.Scale, (from, t) => target.Scale = Vector2.Lerp(from, to, t), seconds, ease);
+
+        public Tween ScaleTo(float to, float seconds, Ease ease = Ease.Linear) => target.ScaleTo(new Vector2(to), seconds, ease);
+
+        public Tween RotateTo(float degrees, float seconds, Ease ease = Ease.Linear) =>
+            Run(target, () => target.Rotation, (from, t) => target.Rotation = float.Lerp(from, degrees, t), seconds, ease);
+
+        public Tween FadeTo(float alpha, float seconds, Ease ease = Ease.Linear) =>
+            Run(target, () => target.Alpha, (from, t) => target.Alpha = float.Lerp(from, alpha, t), seconds, ease);
+
+        public Tween TintTo(Color to, float seconds, Ease ease = Ease.Linear) =>
+            Run(target, () => target.Tint, (from, t) => target.Tint = Color.Lerp(from, to, t), seconds, ease);
+    }
+
+    private static Tween Run<T>(SceneObject target, Func<T> read, Action<T, float> write, float seconds, Ease ease) =>
+        new(target, seconds, ease, () =>
+        {
+            var from = read();
+            return t => write(from, t);
+        });
+}

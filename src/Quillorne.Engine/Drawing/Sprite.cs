@@ -1,0 +1,64 @@
+using SkiaSharp;
+
+namespace Quillorne.Engine;
+
+/// <summary>A picture with its size in units. Its pixels are decoded when they are first needed.</summary>
+public sealed class Sprite : IDisposable
+{
+    private const int LargestForeignSide = 4096;
+
+    private readonly Lock _decoding = new();
+    private Func<byte[]>? _read;
+    private SKImage? _image;
+
+    internal Sprite(string name, Vector2 size, Func<byte[]> read) => (Name, Size, _read) = (name, size, read);
+
+    public string Name { get; }
+
+    public Vector2 Size { get; }
+
+    /// <summary>The edges that keep their size when the sprite is stretched. With no Y, it scales as a whole to its height.</summary>
+    public Vector2 Border { get; init; }
+
+    /// <summary>How far the pixels reach beyond <see cref="Size"/> on each side: room for a shadow or a glow.</summary>
+    public float Bleed { get; init; }
+
+    /// <summary>Null once disposed, which draws nothing.</summary>
+    internal SKImage? Pixels => _image ?? Decode();
+
+    /// <summary>Reads a PNG or JPEG that came from outside, at one pixel a unit. Null when the bytes are no picture.</summary>
+    public static Sprite? FromEncoded(byte[] encoded, string name = "")
+    {
+        using var codec = SKCodec.Create(new MemoryStream(encoded));
+        return codec is { Info: { Width: <= LargestForeignSide, Height: <= LargestForeignSide } info }
+            ? new Sprite(name, new Vector2(info.Width, info.Height), () => encoded)
+            : null;
+    }
+
+    public byte[] EncodeAsJpeg()
+    {
+        using var data = Pixels?.Encode(SKEncodedImageFormat.Jpeg, 90);
+        return data?.ToArray() ?? [];
+    }
+
+    public void Dispose()
+    {
+        lock (_decoding)
+        {
+            _image?.Dispose();
+            (_image, _read) = (null, null);
+        }
+    }
+
+    private SKImage? Decode()
+    {
+        lock (_decoding)
+        {
+            if (_read is null)
+                return _image;
+            using var encoded = SKImage.FromEncodedData(_read());
+            _read = null;
+            return _image = encoded?.ToRasterImage(ensurePixelData: true);
+        }
+    }
+}

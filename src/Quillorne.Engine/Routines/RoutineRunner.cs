@@ -1,0 +1,32 @@
+namespace Quillorne.Engine;
+
+/// <summary>Resumes routines in the order they were started.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = [];
+
+    public Routine Start(Behaviour owner, IEnumerator<Wait> steps, string? name)
+    {
+        var routine = new Routine(owner, steps, name);
+        _routines.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    public void Stop(Behaviour owner, string name)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.Owner == owner && routine.Name == name)
+                routine.Stop();
+        }
+    }
+
+    public void Resume(RoutinePhase phase)
+    {
+        // Routines started during this pass wait for the next one.
+        for (int i = 0, count = _routines.Count; i < count; i++)
+            _routines[i].ResumeIfDue(phase);
+        _routines.RemoveAll(static routine => !routine.IsRunning);
+    }
+}

@@ -1,0 +1,115 @@
+using SkiaSharp;
+
+namespace Quillorne.Engine;
+
+/// <summary>Text that shrinks to fit the size it was given, and takes its own size where it was given none.</summary>
+public class Label : SceneObject
+{
+    /// <summary>A moving label is rendered again only once it has grown this much.</summary>
+    private const float TolerableStretch = 1.3f;
+
+    private TextLayout? _layout;
+    private Vector2 _layoutBox;
+    private SKImage? _image;
+    private float _imageZoom;
+    private float _lastZoom;
+
+    public Label(TextStyle style, string text = "")
+    {
+        (Style, Text) = (style, text);
+        PointerClicked += OpenLink;
+    }
+
+    /// <summary>Raised with the id of a clicked link. The label must be <see cref="Rich"/> and take the pointer.</summary>
+    public event Action<string>? LinkClicked;
+
+    public string Text { get; set => Change(ref field, value ?? ""); } = "";
+
+    public TextStyle Style { get; set => Change(ref field, value); } = null!;
+
+    public TextAlign Align { get; set => Change(ref field, value); } = TextAlign.Centre;
+
+    public bool Wrap { get; set => Change(ref field, value); }
+
+    /// <summary>Reads size, color and link tags. Leave it off for anything a player typed.</summary>
+    public bool Rich { get; set => Change(ref field, value); }
+
+    /// <summary>For a label without a width of its own, as in a row: it shrinks rather than grow wider than this.</summary>
+    public float MaxWidth { get; set; }
+
+    /// <summary>The size of the text as drawn.</summary>
+    public Vector2 TextSize => Layout.Size;
+
+    protected override Vector2 NaturalSize => Layout.Size;
+
+    private TextLayout Layout
+    {
+        get
+        {
+            var box = GivenSize;
+            box.X = box.X > 0 ? box.X : MaxWidth;
+            if (box != _layoutBox)
+                Invalidate();
+            _layoutBox = box;
+            return _layout ??= new TextLayout(Text, Rich, Style, box, Wrap, Align);
+        }
+    }
+
+    /// <summary>The text's top left corner from the label's centre, y down.</summary>
+    private Vector2 Corner => new(-Width / 2 + (Width - Layout.Size.X) * (int)Align / 2, -Layout.Size.Y / 2);
+
+    protected override void Draw(Painter painter)
+    {
+        if (Text.Length == 0)
+            return;
+        var (layout, zoom) = (Layout, painter.Zoom);
+        var atRest = zoom == _lastZoom;
+        _lastZoom = zoom;
+        if (_image is null || zoom > _imageZoom * TolerableStretch || (atRest && zoom != _imageZoom))
+        {
+            _imageZoom = atRest ? zoom : Math.Max(zoom, Stage.PixelsPerUnit);
+            _image?.Dispose();
+            _image = layout.Render(_imageZoom);
+        }
+
+        if (_image is null)
+            return;
+        var corner = Corner - new Vector2(layout.Margin);
+        if (zoom == _imageZoom && painter.Matrix.M12 == 0)
+        {
+            // On whole pixels the text stays crisp.
+            var pixel = painter.Matrix.Translation + corner * zoom;
+            corner += (Vector2.Round(pixel) - pixel) / zoom;
+        }
+
+        painter.DrawImage(_image, SKRect.Create(corner.X, corner.Y, _image.Width / _imageZoom, _image.Height / _imageZoom));
+    }
+
+    protected override void OnDisabled() => DropImage();
+
+    private void OpenLink(PointerEvent pointer)
+    {
+        if (Layout.LinkAt(ToLocal(pointer.Position) * new Vector2(1, -1) - Corner) is { } link)
+            LinkClicked?.Invoke(link);
+    }
+
+    private void Change<T>(ref T current, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(current, value))
+            return;
+        current = value;
+        Invalidate();
+    }
+
+    private void Invalidate()
+    {
+        _layout = null;
+        DropImage();
+    }
+
+    private void DropImage()
+    {
+        _image?.Dispose();
+        _image = null;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Quillorne.Game;
+
+/// <summary>Which view each kind of popup request opens.</summary>
+internal static class PopupCatalogue
+{
+    public static ContentManagerBase.ContentDefinitionDictionary Build() => new()
+    {
+        [ContentType.GeneralInfo] = GeneralInfoPopup.Build(),
+        [ContentType.InGameLoading] = InGameLoadingPopup.Build(),
+        [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
+    };
+}

@@ -1,0 +1,19 @@
+namespace Quillorne.Server;
+
+public sealed record ServerOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>Port 0 takes any free port.</summary>
+    public string Url { get; init; } = "http://127.0.0.1:0";
+
+    public bool DebugRequests { get; init; }
+
+    /// <summary>Makes every draw repeatable. Without it the random source is cryptographic.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>True for the server inside the game's own process.</summary>
+    public bool Embedded { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+}

@@ -1,0 +1,120 @@
+namespace Quillorne.Harness;
+
+/// <summary>One device with the game on it. A feature adds the steps of its own stories in a partial file.</summary>
+public sealed partial class Player
+{
+    private GameProcess? _process;
+    private Action<float>? _step;
+    private int _launches;
+
+    internal Player(World world, string dataFolder) => (World, DataFolder, Network) = (world, dataFolder, new Network(world));
+
+    public World World { get; }
+
+    public string DataFolder { get; }
+
+    public Network Network { get; }
+
+    /// <summary>Applies from the next launch.</summary>
+    public ClientEnvironment Environment { get; set; } = ClientEnvironment.Release;
+
+    public bool ShowConsole { get; set; }
+
+    public bool IsRunning => _process is not null;
+
+    /// <summary>Every line the game has logged, over all its launches.</summary>
+    public List<string> Log { get; } = [];
+
+    /// <summary>Logged exceptions. Any that are left here at the end fail the story.</summary>
+    public List<string> Exceptions { get; } = [];
+
+    /// <summary>The names of the sounds that have started, such as "sound/click".</summary>
+    public List<string> Heard { get; } = [];
+
+    public List<string> OpenedAddresses { get; } = [];
+
+    public List<long> Vibrations { get; } = [];
+
+    public void Launch(string? link = null)
+    {
+        // Only locals of shared types can be captured by the lambda below.
+        var (clock, http, folder, seed) = ((TimeProvider)World.Clock, (HttpMessageHandler)Network, DataFolder, World.Options.Seed + _launches++);
+        var (log, exceptions, heard, opened, vibrations) = (Log, Exceptions, Heard, OpenedAddresses, Vibrations);
+        var (environment, console, (width, height)) = (Environment, ShowConsole, World.Options.WindowSize);
+        var isOffline = () => Network.Offline;
+
+        _process = new GameProcess();
+        _step = Inside<Action<float>>(() =>
+        {
+            PlatformLog.MessageLogged += message =>
+            {
+                log.Add(message.Text);
+                if (message.Channel == LogChannel.Exception)
+                    exceptions.Add($"{message.Text}\n{message.StackTrace}");
+            };
+            Stage.Start(new Platform
+            {
+                Clock = clock,
+                Random = new Random(seed),
+                Http = http,
+                DataFolder = folder,
+                RunInBackground = work => work(),
+                DecodesAhead = false,
+            });
+            Stage.Resize(width, height);
+            Stage.Mixer.Started += clip => heard.Add(clip.Name);
+            var device = new StoryDevice(isOffline, opened, vibrations);
+            QuillorneGame.Start(new GameOptions(Network.ServerAddress, device) { Environment = environment, ShowConsole = console, Link = link });
+            return Stage.Step;
+        });
+        WaitFrames(2);
+    }
+
+    /// <summary>Ends the game as a power cut would: it gets no chance to save or to say goodbye.</summary>
+    public void Kill()
+    {
+        _process?.Unload();
+        (_process, _step) = (null, null);
+    }
+
+    /// <summary>Ends the game as closing its window does.</summary>
+    public void Quit()
+    {
+        Inside(() => Stage.Shutdown());
+        Kill();
+    }
+
+    public void Restart(string? link = null)
+    {
+        Kill();
+        Launch(link);
+    }
+
+    /// <summary>
+    /// Runs a lambda inside the game; game classes used anywhere else are a copy that never started. It may capture locals
+    /// that are numbers, texts, enumerations, model records or collections of those, but not the player.
+    /// </summary>
+    public void Inside(Action action) => Process.Run(action);
+
+    /// <inheritdoc cref="Inside(Action)"/>
+    public T Inside<T>(Func<T> read) => (T)Process.Run(read)!;
+
+    public void Screenshot(string file) => Inside(() => Driver.SavePicture(file));
+
+    internal void PlayFrame(float seconds)
+    {
+        Network.Advance();
+        _step?.Invoke(seconds);
+    }
+
+    /// <summary>What helps to understand a failed story.</summary>
+    internal string Describe() => $"""
+        Exceptions: {string.Join("\n", Exceptions.Distinct().Take(3))}
+        On screen: {(IsRunning ? Inside(() => string.Join(" | ", Driver.Texts(Stage.Root).Distinct())) : "nothing")}
+        Requests: {string.Join(", ", Network.Exchanges.TakeLast(10).Select(exchange => $"{exchange.Path} {exchange.Status}"))}
+        Log:
+        {string.Join("\n", Log.TakeLast(15))}
+        """;
+
+    private GameProcess Process => _process ?? throw new StoryException("The game is not running.");
+}

@@ -1,0 +1,17 @@
+using Quillorne.Checks;
+
+try
+{
+    var options = new Arguments(args.Skip(1));
+    var passed = args.FirstOrDefault() switch
+    {
+        "screens" => ScreensCheck.Run(options),
+        _ => throw new UsageException("expected one of: screens, odds, soak, bench"),
+    };
+    return passed ? 0 : 1;
+}
+catch (UsageException mistake)
+{
+    Console.Error.WriteLine("Quillorne.Checks: " + mistake.Message);
+    return 2;
+}
