@@ -13,8 +13,6 @@ public sealed unsafe class GameWindow : IDisposable
 
     public GameWindow(string title, bool vsync)
     {
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-
         // Left to itself SDL falls back on a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("there is no display to open a window on.");

@@ -7,6 +7,32 @@ public sealed partial class GameController
 
     public ParticleController ParticleController { get; } = ParticleController.Build();
 
+    public NoInternetOverlay NoInternetOverlay { get; } = NoInternetOverlay.Build();
+
+    public BadConnectionOverlay BadConnectionOverlay { get; } = BadConnectionOverlay.Build();
+
+    public TopPanelController TopPanelController { get; } = TopPanelController.Build();
+
+    public MainMenuController MainMenuController { get; } = MainMenuController.Build();
+
+    public TopMenuController TopMenuController { get; } = TopMenuController.Build();
+
+    public BonusRewardController BonusRewardController { get; } = BonusRewardController.Build();
+
+    public LobbyController LobbyController { get; } = LobbyController.Build();
+
+    public AssetBundleController AssetBundleController { get; } = AssetBundleController.Build();
+
+    public BottomPanelController BottomPanelController { get; } = BottomPanelController.Build();
+
+    public SplashController SplashController { get; } = SplashController.Build();
+
+    public UIDoubleGame DoubleGame { get; } = UIDoubleGame.Build();
+
+    public FreeSpinUIController FreeSpinUiController { get; } = FreeSpinUIController.Build();
+
+    public PayTableController PayTableController { get; } = PayTableController.Build();
+
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
     /// <summary>The top-level objects of the main scene. They all stay while machines come and go.</summary>
@@ -17,7 +43,19 @@ public sealed partial class GameController
         yield return this;
         yield return AudioController;
         yield return ParticleController;
-        yield return Layers.Screen(Layers.Lobby, new RoyalBackdrop());
+        yield return Layers.Screen(Layers.Overlays, NoInternetOverlay);
+        yield return Layers.Screen(Layers.Overlays, BadConnectionOverlay);
+        yield return Layers.Screen(Layers.Bars, TopPanelController);
+        yield return Layers.Screen(Layers.Bars, MainMenuController);
+        yield return Layers.Screen(Layers.Bars, TopMenuController);
+        yield return BonusRewardController;
+        yield return Layers.Screen(Layers.Lobby, LobbyController);
+        yield return AssetBundleController;
+        yield return Layers.Screen(Layers.Bars, BottomPanelController);
+        yield return Layers.Screen(Layers.Splashes, SplashController);
+        yield return Layers.Screen(Layers.SideGames, DoubleGame);
+        yield return Layers.Screen(Layers.Bars, FreeSpinUiController);
+        yield return PayTableController;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));
         if (QuillorneGame.Options.ShowConsole)
             yield return MorConsole.Build().Ordered(Layers.Console);

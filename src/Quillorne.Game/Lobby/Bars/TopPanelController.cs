@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class TopPanelController : SceneObject
+{
+    public static TopPanelController Build() => new();
+}

@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class AssetBundleController : SceneObject
+{
+    public static AssetBundleController Build() => new();
+}

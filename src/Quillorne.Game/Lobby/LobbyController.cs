@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class LobbyController : SceneObject
+{
+    public static LobbyController Build() => new();
+}

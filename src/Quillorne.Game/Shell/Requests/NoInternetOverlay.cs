@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class NoInternetOverlay : SceneObject
+{
+    public static NoInternetOverlay Build() => new();
+}

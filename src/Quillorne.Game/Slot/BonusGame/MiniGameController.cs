@@ -1,0 +1,3 @@
+namespace Quillorne.Game;
+
+public sealed partial class MiniGameController : SceneObject;

@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class UIDoubleGame : SceneObject
+{
+    public static UIDoubleGame Build() => new();
+}

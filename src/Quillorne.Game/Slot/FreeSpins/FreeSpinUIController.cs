@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class FreeSpinUIController : SceneObject
+{
+    public static FreeSpinUIController Build() => new();
+}

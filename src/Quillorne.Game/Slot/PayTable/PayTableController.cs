@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class PayTableController : SceneObject
+{
+    public static PayTableController Build() => new();
+}

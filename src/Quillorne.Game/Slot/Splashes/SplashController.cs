@@ -1,0 +1,6 @@
+namespace Quillorne.Game;
+
+public sealed partial class SplashController : SceneObject
+{
+    public static SplashController Build() => new();
+}
