@@ -7,6 +7,7 @@ internal static class PopupCatalogue
     {
         [ContentType.GeneralInfo] = GeneralInfoPopup.Build(),
         [ContentType.InGameLoading] = InGameLoadingPopup.Build(),
+        [ContentType.LevelUp] = LevelUpPopup.Build(),
         [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
     };
 }
