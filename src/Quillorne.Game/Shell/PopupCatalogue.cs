@@ -8,5 +8,7 @@ internal static class PopupCatalogue
         [ContentType.GeneralInfo] = GeneralInfoPopup.Build(),
         [ContentType.InGameLoading] = InGameLoadingPopup.Build(),
         [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
+        [ContentType.DownloadRequired] = DownloadRequiredPopup.Build(),
+        [ContentType.SlotMachineUnlock] = SlotMachineUnlockPopup.Build(),
     };
 }
