@@ -45,9 +45,9 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
     public SlotItemUI? SlotUI { get; set; }
 
     /// <summary>The card face in the machine's colours, from the package's art.</summary>
-    public Sprite? Face => parentPackage.GetMaterial((itemInfo.Image ?? "").Replace("LobbyImage", "Button_Material", StringComparison.Ordinal));
+    public Sprite? Face => parentPackage.GetMaterial(ArtName("Button_Material"));
 
-    public Sprite? Picture => parentPackage.GetSkeletonDataAsset((itemInfo.Image ?? "").Replace("LobbyImage", "Button_SkeletonData", StringComparison.Ordinal));
+    public Sprite? Picture => parentPackage.GetSkeletonDataAsset(ArtName("Button_SkeletonData"));
 
     /// <summary>The name that the card shows.</summary>
     public string Title => parentPackage.Container?.TitleOf(Name) ?? Name;
@@ -351,6 +351,15 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
             _progress = 0;
             SetDownloadProgressUi(0);
         }
+    }
+
+    /// <summary>The button art is named after the machine's lobby image, "LobbyImage" replaced; a bare name takes the suffix.</summary>
+    private string ArtName(string kind)
+    {
+        var image = itemInfo.Image ?? Name;
+        return image.Contains("LobbyImage", StringComparison.Ordinal)
+            ? image.Replace("LobbyImage", kind, StringComparison.Ordinal)
+            : $"{image}_{kind}";
     }
 
     private void ShowRing()
