@@ -9,5 +9,7 @@ internal static class PopupCatalogue
         [ContentType.InGameLoading] = InGameLoadingPopup.Build(),
         [ContentType.LevelUp] = LevelUpPopup.Build(),
         [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
+        [ContentType.DownloadRequired] = DownloadRequiredPopup.Build(),
+        [ContentType.SlotMachineUnlock] = SlotMachineUnlockPopup.Build(),
     };
 }
