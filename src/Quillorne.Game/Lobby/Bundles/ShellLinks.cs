@@ -28,6 +28,21 @@ internal static class ShellLinks
         });
     }
 
+    /// <summary>A critical JSON request to the game server; the callback gets every answer that arrives.</summary>
+    public static void PostJson(string path, string json, Action<HttpResponse> answered)
+    {
+        var request = new HttpRequest(new Uri(QuillorneGame.Options.ServerUrl, path), HttpMethod.Post, (_, response) =>
+        {
+            if (response is not null)
+                answered(response);
+        })
+        {
+            RawData = System.Text.Encoding.UTF8.GetBytes(json),
+            Headers = { ["Content-type"] = "application/json" },
+        };
+        request.Send();
+    }
+
     public static void ShowBadConnection()
     {
     }
