@@ -3,6 +3,10 @@ namespace Quillorne.Game;
 // The controllers of the main scene. Each is built with the game controller and joins the stage in BuildScene.
 public sealed partial class GameController
 {
+    public ClientEnvironmentController ClientEnvironmentController { get; } = new(QuillorneGame.Options);
+
+    public LoadingController LoadingController { get; } = LoadingController.Build();
+
     public AudioController AudioController { get; } = new();
 
     public ParticleController ParticleController { get; } = ParticleController.Build();
@@ -35,12 +39,17 @@ public sealed partial class GameController
 
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
+    /// <summary>The root of the lobby's objects: hidden while a machine is open.</summary>
+    public SceneObject LobbyTransform => LobbyController;
+
     /// <summary>The top-level objects of the main scene. They all stay while machines come and go.</summary>
     public static IEnumerable<SceneObject> BuildScene() => new GameController().TopLevelObjects().Select(top => top.With(new DontDestroy()));
 
     private IEnumerable<SceneObject> TopLevelObjects()
     {
         yield return this;
+        yield return ClientEnvironmentController;
+        yield return Layers.Screen(Layers.Loading, LoadingController);
         yield return AudioController;
         yield return ParticleController;
         yield return Layers.Screen(Layers.Overlays, NoInternetOverlay);
