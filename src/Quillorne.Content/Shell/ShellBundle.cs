@@ -10,7 +10,7 @@ public interface IShellContent
 internal sealed class ShellBundle : IBundleSource
 {
     public IEnumerable<BundleRecipe> Recipes(ContentFolder content) =>
-        [new("shell", BundleHome.App, ["src/Quillorne.Content/Shell", "content/pictures"], Fill)];
+        [new("assetscontainer", BundleHome.App, ["src/Quillorne.Content/Shell", "content/pictures"], Fill)];
 
     private static void Fill(BundleWriter bundle)
     {

@@ -17,6 +17,8 @@ public sealed class Bundle : IDisposable
     public Bundle(byte[] bytes)
     {
         _zip = new ZipArchive(new MemoryStream(bytes));
+        if (_zip.Entries.FirstOrDefault(entry => !IsInside(entry.FullName)) is { } stray)
+            throw new InvalidDataException($"The bundle holds \"{stray.FullName}\", which names a place outside it.");
         var index = Data<Index>("index") ?? throw new InvalidDataException("The bundle has no index.");
         foreach (var (name, entry) in index.Sprites)
         {
@@ -32,6 +34,9 @@ public sealed class Bundle : IDisposable
     }
 
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
+
+    /// <summary>True once its pictures and sounds have been freed.</summary>
+    public bool IsDisposed => _disposed;
 
     public Sprite? Sprite(string name) => _sprites.GetValueOrDefault(name);
 
@@ -75,6 +80,11 @@ public sealed class Bundle : IDisposable
             _zip.Dispose();
         }
     }
+
+    /// <summary>Entries are never unpacked, but a bundle that names a place outside itself is no bundle of ours.</summary>
+    private static bool IsInside(string entry) =>
+        entry.Length > 0 && !entry.Contains('\\') && !entry.Contains(':') && !entry.StartsWith('/')
+        && !entry.Split('/').Any(part => part is ".." or ".");
 
     private sealed record Index(Dictionary<string, SpriteEntry> Sprites, Dictionary<string, SoundEntry> Sounds);
 

@@ -114,10 +114,18 @@ public abstract class Behaviour
 
     internal void Tick(Hook hook)
     {
-        var isFirst = hook == Hook.FirstFrame;
-        if (!ActiveInHierarchy || _hadFirstFrame == isFirst)
+        if (!ActiveInHierarchy)
             return;
-        _hadFirstFrame = true;
+
+        // The frame's hooks wait for the first frame; news from the window reaches every running object.
+        if (hook < Hook.Disabled)
+        {
+            var isFirst = hook == Hook.FirstFrame;
+            if (_hadFirstFrame == isFirst)
+                return;
+            _hadFirstFrame = true;
+        }
+
         Raise(hook);
     }
 

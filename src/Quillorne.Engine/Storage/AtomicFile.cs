@@ -10,7 +10,9 @@ public static class AtomicFile
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+        // A draft left by a kill would keep its own permissions, so it goes first.
         var draft = path + ".new";
+        File.Delete(draft);
         using (var stream = new FileStream(draft, options))
         {
             stream.Write(content);

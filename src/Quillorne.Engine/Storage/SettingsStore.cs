@@ -63,8 +63,25 @@ public sealed class SettingsStore
         catch (JsonException error)
         {
             PlatformLog.Warning($"The settings could not be read and were set aside: {error.Message}");
-            File.Move(path, path + ".corrupt", overwrite: true);
+            SetAside(path);
             return [];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Error($"The settings could not be read: {error.Message}");
+            return [];
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + ".corrupt", overwrite: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Error($"The unreadable settings could not be set aside: {error.Message}");
         }
     }
 

@@ -18,7 +18,7 @@ internal sealed class TextLayout
 
     private readonly List<Word> _words = [];
     private readonly TextStyle _style;
-    private float _shrink = 1;
+    private readonly float _shrink = 1;
 
     /// <summary>An axis of <paramref name="box"/> that is 0 sets no limit.</summary>
     public TextLayout(string text, bool rich, TextStyle style, Vector2 box, bool wrap, TextAlign align)

@@ -3,11 +3,14 @@ namespace Quillorne.Game;
 /// <summary>The bundle that ships with the game and holds its type, theme, illustrations and common sounds.</summary>
 public static class ShellContent
 {
+    /// <summary>Also the name under which the content pipeline knows it.</summary>
+    public const string Name = "assetscontainer";
+
     public static Bundle Bundle { get; private set; } = null!;
 
     public static void Open()
     {
-        var bundle = Bundle = new Bundle(File.ReadAllBytes(Path.Combine(Stage.Platform.AppContentFolder, "shell")));
+        var bundle = Bundle = new Bundle(File.ReadAllBytes(Path.Combine(Stage.Platform.AppContentFolder, Name)));
         Stage.Platform.RunInBackground(() => bundle.DecodeAhead("ui/"));
     }
 
@@ -17,5 +20,5 @@ public static class ShellContent
 
     public static byte[] Font(string name) => Bundle.File($"fonts/{name}.ttf") ?? throw Missing(name);
 
-    private static KeyNotFoundException Missing(string name) => new($"Nothing named \"{name}\" was baked into the shell bundle.");
+    private static KeyNotFoundException Missing(string name) => new($"Nothing named \"{name}\" was baked into the shared bundle.");
 }

@@ -1,0 +1,76 @@
+namespace Quillorne.Content;
+
+/// <summary>
+/// One downloadable bundle for each machine whose file has a theme: its backdrop, frame, reels, symbols, music and effects,
+/// and the record that tells the game's slot scene which sprite goes where.
+/// </summary>
+internal sealed class MachineBundle : IBundleSource
+{
+    /// <summary>The kind of template that the game builds a machine's scene from.</summary>
+    public const string SceneKind = "SlotMachine";
+
+    public const int SymbolCount = 12;
+    public const int SpecialSymbols = 3;
+
+    public IEnumerable<BundleRecipe> Recipes(ContentFolder content)
+    {
+        foreach (var file in content.JsonFiles("machines"))
+        {
+            var machine = ContentFolder.ReadJson<MachineFile>(file);
+            if (machine.Theme is not { Symbols.Length: > 0 } theme)
+                continue;
+            Check(file, theme, content);
+            var inputs = new[] { "src/Quillorne.Content/Machines", Path.GetRelativePath(content.Repository, file) };
+            yield return new BundleRecipe(BundleName(machine.Name), BundleHome.Host, inputs, bundle => Fill(bundle, machine, theme));
+        }
+    }
+
+    /// <summary>A machine's bundle is named after it, in lower case.</summary>
+    public static string BundleName(string machineName) => machineName.ToLowerInvariant();
+
+    private static void Fill(BundleWriter bundle, MachineFile machine, MachineTheme theme)
+    {
+        var backdrop = MachineScenery.AddBackdrop(bundle, theme);
+        MachineScenery.AddFrame(bundle, theme.Palette);
+        var symbols = theme.Symbols.Select((art, index) => MachineSymbols.Add(bundle, theme.Palette, art, index)).ToList();
+        MachineSounds.Add(bundle, theme.Music);
+        // The scene's record is the asset named after the machine.
+        bundle.Data(machine.Name, new
+        {
+            Kind = SceneKind,
+            machine.Name,
+            machine.Title,
+            theme.Palette.Glow,
+            Backdrop = backdrop,
+            Symbols = symbols,
+        });
+    }
+
+    private static void Check(string file, MachineTheme theme, ContentFolder content)
+    {
+        if (theme.Symbols.Length != SymbolCount)
+            throw new ContentException(file, "theme.symbols", $"a machine has {SymbolCount} symbols, the last three its bonus, scatter and wild");
+        for (var i = 0; i < theme.Symbols.Length; i++)
+        {
+            var art = theme.Symbols[i];
+            var isSpecial = i >= SymbolCount - SpecialSymbols;
+            if (isSpecial != (art.Word is not null))
+                throw new ContentException(file, $"theme.symbols[{i}]", "the bonus, scatter and wild symbols, and only they, carry a word");
+            if (art.Picture is { } picture && !content.Illustrations.Has(picture))
+                throw new ContentException(file, $"theme.symbols[{i}].picture", "the illustration package has no such picture");
+            if (art.Letter is { } letter && !theme.Palette.Letters.ContainsKey(letter))
+                throw new ContentException(file, $"theme.symbols[{i}].letter", "the palette gives this letter no colours");
+            if ((art.Picture is null) == (art.Letter is null))
+                throw new ContentException(file, $"theme.symbols[{i}]", "a symbol is either a picture or a letter");
+        }
+
+        foreach (var layer in theme.Backdrop.Where(layer => layer.Kind == "picture"))
+        {
+            if (layer.Name is not { } name || !content.Illustrations.Has(name))
+                throw new ContentException(file, "theme.backdrop", $"the illustration package has no picture \"{layer.Name}\"");
+        }
+
+        if (theme.Music.Chords.Length != theme.Music.Tune.Length)
+            throw new ContentException(file, "theme.music", "the tune needs a bar for every chord");
+    }
+}

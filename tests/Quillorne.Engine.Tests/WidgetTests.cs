@@ -1,0 +1,247 @@
+using SkiaSharp;
+
+namespace Quillorne.Engine.Tests;
+
+public class WidgetTests : TestStage
+{
+    private static readonly TextStyle Plain = new(ShippedFont(), 30);
+
+    [Fact]
+    public void A_fling_coasts_on_after_the_finger_lifts_and_the_ends_spring_back()
+    {
+        var list = OnStage(new ScrollView(Axes.Vertical, new SceneObject { Size = new(300, 2000) }) { Size = new(300, 400) });
+        Drag(new(0, -100), new(0, 150), frames: 5);
+        var released = list.Offset;
+        Assert.InRange(released, 130, 190);
+        Assert.True(list.Velocity.Y > 500, $"a fling of {list.Velocity.Y}");
+
+        Play(0.3f);
+        Assert.True(list.Offset > released + 50, "it coasts");
+        Play(5);
+        Assert.Equal(Vector2.Zero, list.Velocity);
+        var rest = list.Offset;
+        Play(0.5f);
+        Assert.Equal(rest, list.Offset);
+
+        list.Offset = -120;
+        Play(2);
+        Assert.Equal(0, list.Offset, 0.5f);
+
+        Input.MovePointer(Pixel(Vector2.Zero));
+        Input.RollWheel(-3);
+        Play(1);
+        Assert.InRange(list.Offset, 300, 500);
+        Input.RollWheel(-100);
+        Play(3);
+        Assert.Equal(list.MaxOffset, list.Offset, 0.5f);
+        Assert.Equal(1, list.NormalizedPosition, 0.01f);
+    }
+
+    [Fact]
+    public void A_swipe_turns_one_page_and_a_nudge_turns_none()
+    {
+        var pages = OnStage(new PageView { Size = new(400, 300) });
+        pages.AddRange(Enumerable.Range(0, 3).Select(i => new SceneObject($"page{i}") { Size = new(400, 300) }));
+        var changes = new List<int>();
+        pages.PageChanged += changes.Add;
+
+        Drag(new(100, 0), new(-120, 0), frames: 6);
+        Assert.Equal(1, pages.CurrentPage);
+        Drag(new(100, 0), new(-40, 0), frames: 6);
+        Assert.Equal(1, pages.CurrentPage);
+        Drag(new(-100, 0), new(200, 0), frames: 6);
+        Assert.Equal(0, pages.CurrentPage);
+        Play(1);
+        Assert.Equal(0, pages.Children[0].X, 0.5f);
+
+        pages.PreviousPage();
+        Assert.Equal([1, 0, 2], changes);
+    }
+
+    [Fact]
+    public void A_text_field_takes_typing_only_while_it_has_the_keyboard()
+    {
+        var field = OnStage(new TextField(Plain) { Size = new(400, 60), CharacterLimit = 8 });
+        var submitted = 0;
+        field.Submitted += () => submitted++;
+        Input.TypeText("ignored");
+        Click(Vector2.Zero);
+        Input.TypeText("ab\u0007c😀");
+        Input.PressKey(Key.Enter);
+        Stage.Step(Frame);
+        Assert.Equal("abc😀", field.Text);
+        Assert.Equal(1, submitted);
+
+        Input.PressKey(Key.Backspace);
+        Input.TypeText("defghijk");
+        Stage.Step(Frame);
+        Assert.Equal("abcdefgh", field.Text);
+
+        Click(new Vector2(0, 300));
+        Input.TypeText("x");
+        Stage.Step(Frame);
+        Assert.Equal("abcdefgh", field.Text);
+        Assert.Null(Input.FocusedField);
+    }
+
+    [Fact]
+    public void Buttons_click_only_when_pressed_and_released_on_them_and_usable()
+    {
+        var toggle = OnStage(new Toggle { Size = new(100, 100) });
+        var clicks = 0;
+        toggle.Clicked += () => clicks++;
+
+        Click(Vector2.Zero);
+        Assert.True(toggle.IsOn);
+        Drag(Vector2.Zero, new Vector2(300, 0), frames: 3);
+        Assert.Equal(1, clicks);
+
+        toggle.Interactable = false;
+        Click(Vector2.Zero);
+        Assert.True(toggle.IsOn);
+
+        var back = false;
+        Input.PressKey(Key.Back);
+        Stage.Step(Frame);
+        back = Input.BackPressedThisFrame;
+        Assert.True(back);
+    }
+
+    [Fact]
+    public void A_slider_follows_the_finger_within_its_bounds()
+    {
+        var fill = new Image();
+        var slider = OnStage(new Slider { Size = new(200, 20), TakesPointer = true, MinValue = 0, MaxValue = 100, Fill = fill });
+        Click(new Vector2(50, 0));
+        Assert.Equal(75, slider.Value, 0.5f);
+
+        Drag(new Vector2(50, 0), new Vector2(-500, 0), frames: 4);
+        Assert.Equal(0, slider.Value);
+        slider.Value = float.NaN;
+        Assert.Equal(0, slider.Value);
+        slider.Value = 40;
+        Stage.Step(Frame);
+        Assert.Equal(0.4f, fill.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Rows_and_columns_line_up_their_active_children_and_masks_cut_off_the_pointer()
+    {
+        var row = OnStage(new Row(gap: 10)
+        {
+            new SceneObject { Size = new(100, 40) },
+            new SceneObject { Size = new(100, 80), Active = false },
+            new SceneObject { Size = new(100, 60) },
+            new SceneObject { Stretch = Axes.Both },
+        });
+        var column = OnStage(new Column(gap: 5) { new SceneObject { Size = new(10, 20) }, new SceneObject { Size = new(10, 30) } });
+        Stage.Step(Frame);
+
+        Assert.Equal(new Vector2(210, 60), row.Size);
+        Assert.Equal([-55f, 55f], row.Children.Where(c => c.Active && c.Stretch == Axes.None).Select(c => c.X));
+        Assert.Equal(row.Size, row.Children[3].Size);
+        Assert.Equal([17.5f, -12.5f], column.Children.Select(c => c.Y));
+
+        var mask = OnStage(new SceneObject { Size = new(100, 100) }.Clipped());
+        var inside = new SceneObject { Size = new(400, 400), TakesPointer = true };
+        mask.Add(inside);
+        Assert.Same(inside, Input.HitTest(new Vector2(40, 0)));
+        Assert.NotSame(inside, Input.HitTest(new Vector2(150, 0)));
+    }
+
+    [Fact]
+    public void Rich_text_reads_its_size_colour_and_link_tags_and_a_clicked_link_is_reported()
+    {
+        var tokens = Markup.Parse("Read <size=50>the</size> <color=#ff8000>terms</color> <link=\"terms\">here</link>.", rich: true);
+        Assert.Equal(50, tokens.Single(t => t.Text == "the").Size);
+        Assert.Equal(Color.Rgb(0xff8000), tokens.Single(t => t.Text == "terms").Color);
+        Assert.Equal("terms", tokens.Single(t => t.Text == "here").Link);
+        Assert.Null(tokens.Single(t => t.Text == ".").Link);
+        Assert.Contains(Markup.Parse("<size=50>typed", rich: false), t => t.Text.Contains("<size"));
+
+        var label = OnStage(new Label(Plain, "<link=\"a\">AAAA</link> <link=\"b\">BBBB</link>") { Rich = true, TakesPointer = true });
+        var clicked = new List<string>();
+        label.LinkClicked += clicked.Add;
+        Stage.Step(Frame);
+        Click(new Vector2(label.Width / 2 - 10, 0));
+        Click(new Vector2(-label.Width / 2 + 10, 0));
+        Assert.Equal(["b", "a"], clicked);
+    }
+
+    [Fact]
+    public void Text_shrinks_to_fit_its_box_and_outlined_gradient_text_is_drawn()
+    {
+        var style = Plain with { Top = Color.White, Bottom = Color.Rgb(0xffcc00), OutlineWidth = 0.1f, Outline = Color.Black };
+        var label = OnStage(new Label(style, "A RATHER LONG HEADLINE TO FIT") { Size = new(200, 40) });
+        Assert.InRange(label.TextSize.X, 1, 200);
+        Assert.InRange(label.TextSize.Y, 1, 40);
+
+        var wrapped = new Label(Plain, "one two three four five six seven") { Size = new(150, 400), Wrap = true };
+        Assert.True(wrapped.TextSize.Y > Plain.Size * 2, "it wraps onto several lines");
+
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        using var bitmap = SKBitmap.FromImage(surface.Snapshot());
+        var colours = Enumerable.Range(540, 200).SelectMany(x => Enumerable.Range(340, 40).Select(y => bitmap.GetPixel(x, y))).ToHashSet();
+        Assert.Contains(colours, c => c.Alpha > 200 && c.Red < 40 && c.Green < 40);
+        Assert.Contains(colours, c => c.Alpha > 200 && c.Red > 200 && c.Green > 200 && c.Blue > 200);
+        Assert.Contains(colours, c => c.Alpha > 200 && c.Red > 200 && c.Blue < 120);
+    }
+
+    [Fact]
+    public void A_filled_image_shows_only_its_share_and_a_sliced_one_keeps_its_corners()
+    {
+        var sprite = Sprite.FromEncoded(SolidPng(40, 40, SKColors.Red))!;
+        OnStage(new Image(sprite) { Size = new(200, 100), Fit = ImageFit.Stretch, FillAmount = 0.5f, FillMode = FillMode.FromLeft });
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        using var bitmap = SKBitmap.FromImage(surface.Snapshot());
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(560, 360));
+        Assert.Equal(SKColors.Black, bitmap.GetPixel(700, 360));
+
+        var sliced = Sprite.FromEncoded(SolidPng(40, 40, SKColors.Blue))!;
+        var panel = OnStage(new Image(new Sprite(sliced.Name, sliced.Size, () => SolidPng(40, 40, SKColors.Blue)) { Border = new(10, 10) }) { Size = new(400, 60) });
+        Stage.Step(Frame);
+        Assert.Equal(new Vector2(400, 60), panel.Size);
+    }
+
+    private static void Click(Vector2 world)
+    {
+        Input.MovePointer(Pixel(world));
+        Input.PressPointer();
+        Input.ReleasePointer();
+        Stage.Step(Frame);
+    }
+
+    private static void Drag(Vector2 from, Vector2 by, int frames)
+    {
+        Input.MovePointer(Pixel(from));
+        Input.PressPointer();
+        Stage.Step(Frame);
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.MovePointer(Pixel(from + by * i / frames));
+            Stage.Step(Frame);
+        }
+
+        Input.ReleasePointer();
+        Stage.Step(Frame);
+    }
+
+    private static Vector2 Pixel(Vector2 world) => Stage.Camera.WorldToPixel(world);
+
+    private static FontFace ShippedFont()
+    {
+        using var shell = new Bundle(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "app", "shell")));
+        return new FontFace(shell.File("fonts/text.ttf")!);
+    }
+
+    private static byte[] SolidPng(int width, int height, SKColor colour)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(colour);
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+}
