@@ -16,6 +16,7 @@ public sealed class SlotLoader
     private bool _isDownloading;
     private SlotItemInfo? _slotItemInfoInDownload;
     private EnterSlotResponseDTO? _data;
+    private bool _isReturning;
 
     private SlotLoader()
     {
@@ -103,6 +104,9 @@ public sealed class SlotLoader
     /// </summary>
     public void ReturnToLobby()
     {
+        if (_isReturning)
+            return;
+        _isReturning = true;
         var game = GameController.Instance;
         game.LoadingController.ShowLoading(LoadingType.OpenLobby);
         game.CurrentSceneSlotGame?.OrNull()?.Set(scene => scene.Active = false);
@@ -112,11 +116,12 @@ public sealed class SlotLoader
         Scenes.Loaded += OnRemoverLoaded;
         Scenes.Load(RemoverScene);
 
-        static void OnRemoverLoaded(string scene)
+        void OnRemoverLoaded(string scene)
         {
             if (scene != RemoverScene)
                 return;
             Scenes.Loaded -= OnRemoverLoaded;
+            _isReturning = false;
             LobbyController.Instance.LoadLobby();
             GameController.Instance.LoadingController.HideLoading(false);
         }
