@@ -26,6 +26,7 @@ public static class QuillorneGame
         MorLog.IsDebugModeOn = true;
         ShellContent.Open();
         Scenes.Register(MainScene, GameController.BuildScene);
+        Scenes.Register(GameController.SlotScene, SlotStarter.BuildScene);
         Scenes.Load(MainScene);
     }
 }

@@ -17,6 +17,8 @@ public sealed class Baker(ContentFolder content, string output)
     {
         var watch = Stopwatch.StartNew();
         var recipes = Discovery.All<IBundleSource>().SelectMany(source => source.Recipes(content)).ToList();
+        foreach (var recipe in recipes.Where(recipe => !IsSafeName(recipe.Name) || recipe.Name == Platform))
+            throw new ContentException(recipe.Inputs.FirstOrDefault() ?? "", recipe.Name, "a bundle name is lower-case letters, digits, '-' and '_', with single dots between them");
         var shared = Fingerprint(SharedInputs);
         var bundles = recipes.AsParallel().AsOrdered().Select(recipe => Bake(recipe, shared + Fingerprint(recipe.Inputs))).ToList();
 
@@ -41,6 +43,10 @@ public sealed class Baker(ContentFolder content, string output)
         File.WriteAllBytes(path + ".new", bytes);
         File.Move(path + ".new", path, overwrite: true);
     }
+
+    /// <summary>The game refuses any other name, so that no name can lead out of its cache.</summary>
+    private static bool IsSafeName(string name) => name.Length is > 0 and <= 64 && name.Split('.').All(part =>
+        part.Length > 0 && part.All(letter => letter is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-' or '_'));
 
     private static string Hash(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes), 0, HashBytes);
 

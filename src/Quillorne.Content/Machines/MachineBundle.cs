@@ -6,6 +6,9 @@ namespace Quillorne.Content;
 /// </summary>
 internal sealed class MachineBundle : IBundleSource
 {
+    /// <summary>The kind of template that the game builds a machine's scene from.</summary>
+    public const string SceneKind = "SlotMachine";
+
     public const int SymbolCount = 12;
     public const int SpecialSymbols = 3;
 
@@ -31,8 +34,10 @@ internal sealed class MachineBundle : IBundleSource
         MachineScenery.AddFrame(bundle, theme.Palette);
         var symbols = theme.Symbols.Select((art, index) => MachineSymbols.Add(bundle, theme.Palette, art, index)).ToList();
         MachineSounds.Add(bundle, theme.Music);
-        bundle.Data("machine", new
+        // The scene's record is the asset named after the machine.
+        bundle.Data(machine.Name, new
         {
+            Kind = SceneKind,
             machine.Name,
             machine.Title,
             theme.Palette.Glow,

@@ -3,6 +3,10 @@ namespace Quillorne.Game;
 // The controllers of the main scene. Each is built with the game controller and joins the stage in BuildScene.
 public sealed partial class GameController
 {
+    public ClientEnvironmentController ClientEnvironmentController { get; } = new(QuillorneGame.Options);
+
+    public LoadingController LoadingController { get; } = LoadingController.Build();
+
     public AudioController AudioController { get; } = new();
 
     public ParticleController ParticleController { get; } = ParticleController.Build();
@@ -23,6 +27,8 @@ public sealed partial class GameController
 
     public AssetBundleController AssetBundleController { get; } = AssetBundleController.Build();
 
+    public LobbyScroll LobbyScroll { get; } = LobbyScroll.Build();
+
     public BottomPanelController BottomPanelController { get; } = BottomPanelController.Build();
 
     public SplashController SplashController { get; } = SplashController.Build();
@@ -35,12 +41,17 @@ public sealed partial class GameController
 
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
+    /// <summary>The root of the lobby's objects: hidden while a machine is open.</summary>
+    public SceneObject LobbyTransform => LobbyController;
+
     /// <summary>The top-level objects of the main scene. They all stay while machines come and go.</summary>
     public static IEnumerable<SceneObject> BuildScene() => new GameController().TopLevelObjects().Select(top => top.With(new DontDestroy()));
 
     private IEnumerable<SceneObject> TopLevelObjects()
     {
         yield return this;
+        yield return ClientEnvironmentController;
+        yield return Layers.Screen(Layers.Loading, LoadingController);
         yield return AudioController;
         yield return ParticleController;
         yield return Layers.Screen(Layers.Overlays, NoInternetOverlay);
@@ -49,7 +60,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Bars, MainMenuController);
         yield return Layers.Screen(Layers.Bars, TopMenuController);
         yield return BonusRewardController;
-        yield return Layers.Screen(Layers.Lobby, LobbyController);
+        yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));
         yield return AssetBundleController;
         yield return Layers.Screen(Layers.Bars, BottomPanelController);
         yield return Layers.Screen(Layers.Splashes, SplashController);

@@ -3,10 +3,23 @@ namespace Quillorne.Game;
 /// <summary>The one object that every part of the game reaches: the session, and the controllers of the main scene.</summary>
 public sealed partial class GameController : SceneObject
 {
+    private const double DoubleBackPress = 1000;
+
     private readonly MorLog _log = new(nameof(GameController), DebugLevels.Log);
     private bool _isQuitting;
+    private DateTime _lastBackPress = DateTime.MinValue;
 
     public static GameController Instance { get; private set; } = null!;
+
+    /// <summary>Local clock minus the server's, from the lobby data.</summary>
+    public static TimeSpan Difference { get; set; }
+
+    /// <summary>The server's clock as the client knows it. Every reward countdown reads this.</summary>
+    public static DateTime SlotDateTimeNow => GameTime.Now - Difference;
+
+    public static event Action? ApplicationQuitEvent;
+
+    public static event Action<bool>? ApplicationFocusEvent;
 
     public void DoAfterGivenTime(float seconds, Action action) => StartRoutine(DoAfterGivenTimeCoroutine(seconds, action));
 
@@ -25,16 +38,50 @@ public sealed partial class GameController : SceneObject
     protected override void OnCreated()
     {
         if (Instance.Exists())
+        {
             _log.Error("GameController already exist!!");
-        else
-            Instance = this;
+            return;
+        }
+
+        Instance = this;
+        CreateSession();
     }
+
+    protected override void OnFirstFrame() => GetServerVersionInfo();
 
     protected override void Update()
     {
-        if (Input.BackPressedThisFrame && Nav.Popup.ActivePopupView is { PopupCloseButton: not null })
-            Nav.Popup.Close();
+        if (Input.BackPressedThisFrame)
+            HandleAndroidQuitButton();
     }
 
-    protected override void OnQuit() => _isQuitting = true;
+    protected override void OnFocusChanged(bool hasFocus) => ApplicationFocusEvent?.Invoke(hasFocus);
+
+    protected override void OnQuit()
+    {
+        _isQuitting = true;
+        ApplicationQuitEvent?.Invoke();
+    }
+
+    /// <summary>The back key: closes a popup that has a close button, leaves a machine, and quits the lobby when pressed twice.</summary>
+    private void HandleAndroidQuitButton()
+    {
+        if (Nav.Popup.ActivePopupView is { PopupCloseButton: not null })
+        {
+            Nav.Popup.Close();
+        }
+        else if (!IsInGame && LobbyTransform.ActiveInHierarchy && Nav.Popup.ActivePopupView is null)
+        {
+            var now = GameTime.UtcNow;
+            if ((now - _lastBackPress).TotalMilliseconds < DoubleBackPress)
+            {
+                _log.Write("Quiting the app");
+                Stage.Quit();
+            }
+            else
+            {
+                _lastBackPress = now;
+            }
+        }
+    }
 }

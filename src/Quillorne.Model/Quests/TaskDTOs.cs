@@ -12,6 +12,27 @@ public class TaskBaseDTO
     public int MinLevel { get; set; }
 
     public int MaxLevel { get; set; }
+
+    /// <summary>The record class of a kind; none for a value outside the nine.</summary>
+    public static TaskBaseDTO? Create(TaskType type) => type switch
+    {
+        TaskType.Spin => new SpinTaskDTO(),
+        TaskType.WinFromSpin => new WinFromSpinTaskDTO(),
+        TaskType.WinJackpot => new WinJackpotTaskDTO(),
+        TaskType.EarnCoins => new EarnCoinsTaskDTO(),
+        TaskType.SpendCoins => new SpendCoinsTaskDTO(),
+        TaskType.CollectHourlyRewards => new CollectHourlyRewardsTaskDTO(),
+        TaskType.UnlockSlot => new UnlockSlotTaskDTO(),
+        TaskType.ReachLevel => new ReachLevelTaskDTO(),
+        TaskType.Gamble => new GambleTaskDTO(),
+        _ => null,
+    };
+
+    /// <summary>The model task. The wire "TaskType" is not copied: the class fixes the kind.</summary>
+    public virtual TaskBase ConvertToTaskBaseObject() => Base();
+
+    /// <summary>The five values that every kind starts from.</summary>
+    protected TaskBase Base() => new(TargetValue, Difficulty, TaskBase.PlaceholderDescription, MinLevel, MaxLevel) { TaskType = TaskType };
 }
 
 public sealed class SpinTaskDTO : TaskBaseDTO
@@ -23,11 +44,23 @@ public sealed class SpinTaskDTO : TaskBaseDTO
     public SlotChoosingLogicType SlotChoosingLogic { get; set; }
 
     public int SlotId { get; set; }
+
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new SpinTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel, MinBet, ForceMaxBet, SlotChoosingLogic, SlotId);
+    }
 }
 
 public sealed class WinFromSpinTaskDTO : TaskBaseDTO
 {
     public SpinRewardType TargetSpinRewardType { get; set; }
+
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new WinFromSpinTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel, TargetSpinRewardType);
+    }
 }
 
 public sealed class WinJackpotTaskDTO : TaskBaseDTO
@@ -37,6 +70,12 @@ public sealed class WinJackpotTaskDTO : TaskBaseDTO
     public SlotChoosingLogicType SlotChoosingLogic { get; set; }
 
     public int SlotId { get; set; }
+
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new WinJackpotTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel, SlotChoosingLogic, SlotId, JackpotType);
+    }
 }
 
 public sealed class EarnCoinsTaskDTO : TaskBaseDTO
@@ -44,6 +83,12 @@ public sealed class EarnCoinsTaskDTO : TaskBaseDTO
     public SlotChoosingLogicType SlotChoosingLogic { get; set; }
 
     public int SlotId { get; set; }
+
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new EarnCoinsTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel, SlotChoosingLogic, SlotId);
+    }
 }
 
 public sealed class SpendCoinsTaskDTO : TaskBaseDTO
@@ -51,17 +96,50 @@ public sealed class SpendCoinsTaskDTO : TaskBaseDTO
     public SlotChoosingLogicType SlotChoosingLogic { get; set; }
 
     public int SlotId { get; set; }
+
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new SpendCoinsTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel, SlotChoosingLogic, SlotId);
+    }
 }
 
-public sealed class CollectHourlyRewardsTaskDTO : TaskBaseDTO;
+public sealed class CollectHourlyRewardsTaskDTO : TaskBaseDTO
+{
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new CollectHourlyRewardsTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel);
+    }
+}
 
 public sealed class UnlockSlotTaskDTO : TaskBaseDTO
 {
     public SlotChoosingLogicType SlotChoosingLogic { get; set; }
 
     public int SlotId { get; set; }
+
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new UnlockSlotTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel, SlotChoosingLogic, SlotId);
+    }
 }
 
-public sealed class ReachLevelTaskDTO : TaskBaseDTO;
+public sealed class ReachLevelTaskDTO : TaskBaseDTO
+{
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new ReachLevelTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel);
+    }
+}
 
-public sealed class GambleTaskDTO : TaskBaseDTO;
+public sealed class GambleTaskDTO : TaskBaseDTO
+{
+    public override TaskBase ConvertToTaskBaseObject()
+    {
+        var b = Base();
+        return new GambleTask(b.TargetValue, b.Difficulty, b.Description, b.MinLevel, b.MaxLevel);
+    }
+}

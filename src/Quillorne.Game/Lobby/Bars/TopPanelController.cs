@@ -1,6 +1,193 @@
 namespace Quillorne.Game;
 
+/// <summary>
+/// The bar across the top, in the lobby and in machines: coins that count to each new balance, the level and its
+/// experience bar, the piggy bank, and the buttons to the menu, the store, the piggy bank and the profile.
+/// </summary>
 public sealed partial class TopPanelController : SceneObject
 {
-    public static TopPanelController Build() => new();
+    private const float GoldRisingTime = 1.5f;
+    private const float GoldFallingTime = 0.5f;
+    private const float LevelFillTime = 1.5f;
+    private const float PigFillTime = 0.5f;
+    private const float LevelStepFull = 0.5f;
+    private const float LevelStepEmpty = 0.4f;
+    private const float LevelStepWait = 0.5f;
+    private const int SparkleCount = 25;
+
+    private readonly MorLog _log = new(nameof(TopPanelController), DebugLevels.Log);
+    private long _currentLevelCap;
+    private long _currentPiggyCap;
+    private int _levelUpDelta;
+    private int _particleIndex;
+    private bool _rising;
+    private int _summaryLevel;
+    private Routine? _levelUpSequence;
+
+    public bool IsButtonsActive { get; private set; } = true;
+
+    public MorNumber Gold { get; private set; } = null!;
+
+    /// <summary>The tab that the next profile popup opens on.</summary>
+    public int ProfileTab { get; private set; }
+
+    private static GameController Game => GameController.Instance;
+
+    private static User User => Game.ActiveUser;
+
+    public void SetTopMenuButtonsInteractabilities(bool isActive)
+    {
+        IsButtonsActive = isActive;
+        foreach (var button in (Button[])[PiggyBankButton, PiggyBankXpBar, AvatarHolder, StoreButton, MenuButton, LevelBar])
+            button.Interactable = isActive;
+    }
+
+    public void UpdateLevelSummary(int level)
+    {
+        _summaryLevel = level;
+        LevelSummaryText.Text = $"Lv. {level}";
+    }
+
+    public void ChangeLevelFill(long xp)
+    {
+        var fill = _currentLevelCap > 0 ? Math.Clamp((float)xp / _currentLevelCap, 0, 1) : 0;
+        var (old, next) = (DiamodParticles[_particleIndex], DiamodParticles[_particleIndex = (_particleIndex + 1) % 2]);
+        old.Emitting = false;
+        next.Emitting = true;
+        next.MaskAmount = SparkleCount - (int)(fill * SparkleCount);
+        next.Width = Math.Max(1, fill * LevelFill.Width);
+        next.X = (next.Width - LevelFill.Width) / 2;
+        Game.DoAfterFixedUpdate(() => TweenFill(LevelFill, fill, LevelFillTime));
+    }
+
+    public void ChangePigBankFill(long amount) =>
+        TweenFill(PigBankFill, _currentPiggyCap > 0 ? Math.Clamp((float)amount / _currentPiggyCap, 0, 1) : 0, PigFillTime);
+
+    public void ShowProfilePopup(int activeTabIndex)
+    {
+        ProfileTab = activeTabIndex;
+        ShowProfilePopup();
+    }
+
+    public void ShowProfilePopup() => OpenIfBuilt(ContentType.Profile, "PROFILE");
+
+    public void PiggyButtonClick() => OpenIfBuilt(ContentType.PiggyBank, "PIGGY BANK", success =>
+    {
+        if (success)
+            Game.LoadingController.ShowInGameLoading();
+    });
+
+    public void BuyButtonClick() => OpenIfBuilt(ContentType.PaymentScene, "STORE");
+
+    public void OnMenuClicked() => OpenIfBuilt(ContentType.MainMenu, "MENU");
+
+    protected override void OnFirstFrame()
+    {
+        GameController.GoldChanged += OnGoldChanged;
+        GameController.GeneralDataReceived += OnGeneralDataReceived;
+        LevelController.XpChanged += OnXpChanged;
+        LevelController.PigBankChanged += OnPigBankChanged;
+        LevelController.LevelUp += OnLevelUp;
+        Gold = new MorNumber(BudgetText, GoldRisingTime, GoldFallingTime, 1) { Current = User.Budget };
+        LevelFill.Value = 0;
+        PigBankFill.Value = 0;
+        IsButtonsActive = true;
+    }
+
+    protected override void Update()
+    {
+        Gold.Update();
+        var earn = Game.AudioController.EarnMoneyAudioSource;
+        if (_rising && Gold.InChange && Game.AudioController.SoundStatus == SoundStatus.On)
+        {
+            if (!earn.IsPlaying)
+                earn.Play();
+        }
+        else if (earn.IsPlaying)
+        {
+            earn.Stop();
+        }
+    }
+
+    private void OnGoldChanged(long amount, float speed)
+    {
+        _rising = Gold.Current < amount;
+        if (!Game.IsInGame)
+        {
+            Gold.IncreaseTime = speed == 0 ? 0 : GoldRisingTime;
+            Gold.ChangeTo(amount);
+            return;
+        }
+
+        ChangeGoldInMachine(amount, speed);
+    }
+
+    private void OnGeneralDataReceived()
+    {
+        _log.Write("OnGeneralDataReceived IsVip: " + User.IsVIP);
+        VIPCrown.Active = User.IsVIP;
+        _currentLevelCap = Game.LevelController.GetCurrentLevelCap();
+        _currentPiggyCap = Game.LevelController.GetCurrentPigBankCap();
+        LevelFill.CancelTweens();
+        PigBankFill.CancelTweens();
+        ChangeLevelFill(Game.LevelController.GetCurrentXp());
+        ChangePigBankFill(User.PiggyBank);
+        UpdateLevelSummary(User.Level);
+    }
+
+    private void OnLevelUp(int level, int oldLevel) => _levelUpDelta = level - oldLevel;
+
+    private void OnXpChanged(long xp)
+    {
+        _levelUpSequence?.Stop();
+        _levelUpSequence = CoroutineController.Instance.StartChildCoroutine(LevelUpSequence());
+    }
+
+    /// <summary>Fills and empties the bar once for each level gained, counting the label up one level at a time.</summary>
+    private IEnumerator<Wait> LevelUpSequence()
+    {
+        LevelFill.CancelTweens();
+        for (var count = _levelUpDelta; count > 0; count--)
+        {
+            yield return TweenFill(LevelFill, 1, LevelStepFull);
+            yield return Wait.Seconds(LevelStepWait);
+            UpdateLevelSummary(_summaryLevel + 1);
+            LevelUpFlash.Play();
+            Sounds.Reward.Play();
+            _currentLevelCap = Game.LevelController.GetCurrentLevelCap();
+            TweenFill(LevelFill, 0, LevelStepEmpty);
+            yield return Wait.Seconds(LevelStepWait);
+        }
+
+        _levelUpDelta = 0;
+        ChangeLevelFill(User.Xp);
+    }
+
+    private void OnPigBankChanged(long amount)
+    {
+        PigBankFill.CancelTweens();
+        if (_levelUpDelta <= 0)
+        {
+            ChangePigBankFill(User.PiggyBank);
+            return;
+        }
+
+        TweenFill(PigBankFill, 1, PigFillTime).Then(() =>
+        {
+            _levelUpDelta = 0;
+            _currentPiggyCap = Game.LevelController.GetCurrentPigBankCap();
+            ChangePigBankFill(User.PiggyBank);
+        });
+    }
+
+    private static Tween TweenFill(ProgressBar bar, float to, float seconds) => bar.TweenValue(bar.Value, to, seconds, value => bar.Value = value, Ease.OutCubic);
+
+    /// <summary>Opens the view of this kind when the game has one; until then the player is told so, never left with a dead button.</summary>
+    private void OpenIfBuilt(ContentType type, string header, Action<bool>? closed = null)
+    {
+        if (Nav.Popup.Definitions.ContainsKey(type))
+            Nav.Popup.Register(new NavParams(type, NavigationType.Queue) { CloseCallback = closed });
+        else
+            Messages.Show(header, "This part of the game opens soon.\nKeep spinning in the meantime!", picture: Pictures.SlotMachine);
+    }
 }

@@ -44,7 +44,7 @@ public sealed partial class AssetBundleController : SceneObject
         AssetBundleManager.OverrideBaseDownloadingUrl += SharedBundleFromApp;
     }
 
-    public void LoadTemplate(AssetBundleInfo info, Action<LoadedAssetBundleInfo> loaded) => LoadTemplate(info.BundleName, info.AssetName, loaded);
+    public void LoadTemplate(AssetBundleInfo info, Action<LoadedAssetBundleInfo> loaded) => LoadTemplate(info.bundleName ?? "", info.assetName ?? "", loaded);
 
     /// <summary>The callback comes only when the asset has loaded.</summary>
     public void LoadTemplate(string bundleName, string assetName, Action<LoadedAssetBundleInfo> loaded) =>
@@ -53,7 +53,7 @@ public sealed partial class AssetBundleController : SceneObject
     /// <summary>Downloads and caches a machine's bundle through the download manager, without opening it.</summary>
     public void DownloadAssetBundle(AssetBundleInfo info, Action<AssetBundleInfo> completed, Action<float> progress)
     {
-        var name = info.BundleName;
+        var name = info.bundleName ?? "";
         var hash = AssetBundleManager.AssetBundleManifestObject?.GetAssetBundleHash(name) ?? "";
         var request = new AssetBundleDownloadRequest(info, new Uri(AssetBundleManager.GetAssetBundleBaseDownloadingUrl(name) + name), hash, completed, progress);
         DownloadManager.DownloadFile(request);
@@ -78,7 +78,7 @@ public sealed partial class AssetBundleController : SceneObject
     /// <summary>True when the cache holds the bundle at the hash that the manifest gives it now.</summary>
     public bool IsBundleDownloaded(AssetBundleInfo info)
     {
-        var name = info.BundleName;
+        var name = info.bundleName ?? "";
         return AssetBundleManager.AssetBundleManifestObject?.GetAssetBundleHash(name) is { } hash
             && BundleCache.IsValidName(name) && BundleCache.IsValidHash(hash) && AssetBundleManager.Cache.Has(name, hash);
     }

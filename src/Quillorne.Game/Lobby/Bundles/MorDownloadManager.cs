@@ -50,8 +50,8 @@ public sealed class MorDownloadManager() : SceneObject(nameof(MorDownloadManager
 
     /// <summary>Asks the cache every time: a remembered answer goes stale as soon as a file is stored or found damaged.</summary>
     private static bool AlreadyDownloaded(MorDownloadRequest request) => request is AssetBundleDownloadRequest bundle
-        && BundleCache.IsValidName(bundle.AssetBundleInfo.BundleName) && BundleCache.IsValidHash(bundle.Hash)
-        && AssetBundleManager.Cache.Has(bundle.AssetBundleInfo.BundleName, bundle.Hash);
+        && BundleCache.IsValidName(bundle.BundleName) && BundleCache.IsValidHash(bundle.Hash)
+        && AssetBundleManager.Cache.Has(bundle.BundleName, bundle.Hash);
 
     private static MorDownloadedFile? GetDownloadedFile(Transfer transfer)
     {
@@ -176,7 +176,7 @@ public sealed class MorDownloadManager() : SceneObject(nameof(MorDownloadManager
         {
             if (request is AssetBundleDownloadRequest bundle)
             {
-                _bundle = BundleRequest.FromCacheOrWeb(request.Uri, bundle.AssetBundleInfo.BundleName, bundle.Hash, AssetBundleManager.Cache, opens: false);
+                _bundle = BundleRequest.FromCacheOrWeb(request.Uri, bundle.BundleName, bundle.Hash, AssetBundleManager.Cache, opens: false);
                 return;
             }
 

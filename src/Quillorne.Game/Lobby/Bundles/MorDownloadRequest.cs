@@ -32,9 +32,11 @@ public class MorDownloadRequest(Uri uri, int version, int fileSize, bool isSilen
 
 /// <summary>A machine's bundle: always silenced, keyed by the content manifest's hash of it.</summary>
 public sealed class AssetBundleDownloadRequest(AssetBundleInfo info, Uri uri, string hash, Action<AssetBundleInfo> completed, Action<float> progress)
-    : MorDownloadRequest(uri, info.Version, -1, isSilenced: true, progress)
+    : MorDownloadRequest(uri, info.version, -1, isSilenced: true, progress)
 {
     public AssetBundleInfo AssetBundleInfo => info;
+
+    public string BundleName => info.bundleName ?? "";
 
     public string Hash => hash;
 

@@ -1,3 +1,139 @@
+using Newtonsoft.Json;
+
 namespace Quillorne.Game;
 
-public sealed partial class SlotLoader : SceneObject;
+/// <summary>
+/// Takes a machine from absent to ready to enter: its bundle downloaded through a queue that runs one download at a time,
+/// its details from the server, and its scene template out of the bundle. Every step is announced.
+/// </summary>
+public sealed class SlotLoader
+{
+    private readonly MorLog _log = new(nameof(SlotLoader));
+    private readonly List<SlotItemInfo> _downloadQueue = [];
+    private bool _isDownloading;
+    private SlotItemInfo? _slotItemInfoInDownload;
+    private EnterSlotResponseDTO? _data;
+
+    private SlotLoader()
+    {
+    }
+
+    public event Action<SlotItemInfo>? SlotABDownloadIsQueued;
+
+    public event Action<SlotItemInfo>? SlotABDownloadHasStarted;
+
+    /// <summary>The id of the machine in download, and its progress from 0 to 1.</summary>
+    public event Action<int, float>? SlotDownloadProgressEvent;
+
+    public event Action<SlotItemInfo>? SlotABDownloadHasFinished;
+
+    public event Action<int>? SlotDetailsDownloadHasStarted;
+
+    /// <summary>Null when the server refused.</summary>
+    public event Action<SlotMachineDTO?>? SlotDetailsReceived;
+
+    public event Action<SlotItemInfo>? SlotLoadHasStarted;
+
+    public event Action<SlotItemInfo, SlotMachineDTO?, BundleTemplate>? SlotLoadHasFinished;
+
+    public static SlotLoader Instance => field ??= new SlotLoader();
+
+    public bool IsDownloading => _isDownloading;
+
+    /// <summary>Waiting machines; the first is the one in download, or the one whose download was cut off.</summary>
+    public IReadOnlyList<SlotItemInfo> DownloadQueue => _downloadQueue;
+
+    public void StartDownloadSlot(SlotItemInfo info)
+    {
+        _log.Write("StartDownloadSlot -> slotId: " + info.Id);
+        _downloadQueue.Add(info);
+        if (_isDownloading)
+            SlotABDownloadIsQueued?.Invoke(info);
+        else
+            DownloadSlot();
+    }
+
+    public void DownloadSlotDetails(int id)
+    {
+        _log.Write("DownloadSlotDetails -> slotId: " + id);
+        SlotDetailsDownloadHasStarted?.Invoke(id);
+        ShellLinks.PostJson("/enterSlot", JsonConvert.SerializeObject(new EnterSlotRequestDTO { machineId = id }), response =>
+        {
+            if (response.StatusCode == 200 && Parse(response.Text) is { } data)
+            {
+                _log.Write("DownloadSlotDetailsFinished -> SlotData is downloaded!");
+                _data = data;
+                SlotDetailsReceived?.Invoke(data.slotMachine);
+            }
+            else
+            {
+                _log.Error("DownloadSlotDetailsFinished -> Bad Enter Slot Request");
+                SlotDetailsReceived?.Invoke(null);
+            }
+        });
+    }
+
+    public void StartLoadSlot(SlotItemInfo info)
+    {
+        SlotLoadHasStarted?.Invoke(info);
+        _log.Write("StartLoadSlot -> DownloadAndLoadAssetBundle slotId: " + info.Id);
+        var bundle = info.assetBundleData ?? new AssetBundleInfo();
+        AssetBundleController.Instance.LoadTemplate(bundle, loaded =>
+        {
+            if (loaded.Template is not { } template)
+            {
+                _log.Error($"{bundle.bundleName} holds a picture, not a machine, under {bundle.assetName}.");
+                return;
+            }
+
+            _log.Write("SlotABLoaded -> DownloadAndLoadAssetBundle slotId: " + bundle.bundleName);
+            SlotLoadHasFinished?.Invoke(info, _data?.slotMachine, template);
+        });
+    }
+
+    /// <summary>Unloads the machine's bundle with its dependencies: its pictures and sounds are freed.</summary>
+    public void UnloadSlotAB(string bundleName) => AssetBundleController.Instance.UnloadAssetBundle(bundleName);
+
+    private static EnterSlotResponseDTO? Parse(string text)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<EnterSlotResponseDTO>(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private void DownloadSlot()
+    {
+        if (_downloadQueue.Count == 0)
+            return;
+        var head = _downloadQueue[0];
+        _isDownloading = true;
+        SlotABDownloadHasStarted?.Invoke(head);
+        _slotItemInfoInDownload = head;
+        var bundle = head.assetBundleData ?? new AssetBundleInfo();
+        _log.Write("DownloadSlot -> DownloadAssetBundle AB: " + bundle.bundleName);
+        MorDownloadManager.ConnectionLost += OnConnectionLost;
+        AssetBundleController.Instance.DownloadAssetBundle(bundle, OnDownloaded, progress => SlotDownloadProgressEvent?.Invoke(head.Id, progress));
+
+        void OnDownloaded(AssetBundleInfo downloaded)
+        {
+            MorDownloadManager.ConnectionLost -= OnConnectionLost;
+            _log.Write("SlotABDownloaded -> AB: " + downloaded.bundleName);
+            SlotABDownloadHasFinished?.Invoke(head);
+            _downloadQueue.Remove(head);
+            _isDownloading = false;
+            DownloadSlot();
+        }
+
+        // The machine stays first in the queue: the next download asked for starts with it.
+        void OnConnectionLost(MorDownloadRequest request)
+        {
+            MorDownloadManager.ConnectionLost -= OnConnectionLost;
+            _isDownloading = false;
+        }
+    }
+}

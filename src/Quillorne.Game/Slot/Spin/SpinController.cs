@@ -1,3 +1,184 @@
 namespace Quillorne.Game;
 
-public sealed partial class SpinController;
+/// <summary>
+/// One spin from the player's press to the evaluated result: it takes the bet, asks the server, lands the reels one by one
+/// on the answer, evaluates the lines and keeps the coins in step with the server's. Every coin won or lost passes here.
+/// </summary>
+public sealed partial class SpinController
+{
+    public const float SPIN_STOP_TIME_NORMAL = 0.3f;
+    public const float SPIN_STOP_TIME_BONUS = 3.0f;
+
+    /// <summary>After this long without an answer the player is told the connection is slow.</summary>
+    private const float SlowAnswer = 3.0f;
+
+    private const float WatchdogPeriod = 0.5f;
+
+    private readonly SlotGame _slotGame;
+    private readonly GameController _gameController;
+    private readonly LevelController _levelController;
+    private readonly List<WinItem> _specialLines = [];
+    private readonly int[] _freeSpinWins;
+    private readonly MorLog _log = new(nameof(SpinController));
+    private List<int> _deck = [];
+    private SpinResult _spinResult = new();
+    private int _scatterCount;
+    private int _activeReel = -1;
+    private bool _fastStop;
+    private Routine? _spinStopperRoutine;
+    private DateTime? _spinDate;
+    private Booking _booking;
+
+    public SpinController(SlotGame slotGame)
+    {
+        _slotGame = slotGame;
+        _gameController = GameController.Instance;
+        _levelController = _gameController.LevelController;
+        _freeSpinWins = slotGame.SlotMachine.Paytable.FreeSpinWins;
+        _gameController.FreeSpinUiController.CurrentSlotGame = slotGame;
+    }
+
+    public delegate void SpinCompletedDelegateHandler(string machineName, int machineId, int lines, long lineBet, SpinResult result);
+
+    public static event Action? SpinStart;
+
+    public static event Action<SpinResponseDTO>? SpinResponseReceived;
+
+    public static event SpinCompletedDelegateHandler? SpinCompleted;
+
+    public static event Action<long>? FreeSpinRewardChanged;
+
+    public static event Action<SpinResult>? SpinEnd;
+
+    /// <summary>The answer is in and the reels may be stopped.</summary>
+    public event Action? StopEnabled;
+
+    public bool InSpin { get; private set; }
+
+    public bool IsJackpot { get; private set; }
+
+    public long SpinWin { get; private set; }
+
+    private List<UISGReel> Reels => _slotGame.Reels;
+
+    public SlotReturnCode Spin()
+    {
+        if (InSpin)
+            return SlotReturnCode.InSpin;
+        InSpin = true;
+        _booking = default;
+        if (!_slotGame.InFreeSpin)
+        {
+            (_slotGame.FreeSpinTotalCount, _slotGame.FreeSpinTotalWins) = (0, 0);
+            if (_slotGame.Budget < _slotGame.TotalBet)
+            {
+                InSpin = false;
+                return SlotReturnCode.NoGold;
+            }
+
+            // Experience and the piggy bank's share follow the server's acceptance; the coins go at once.
+            _booking = new Booking(_slotGame.TotalBet, FreeSpin: false);
+            _slotGame.Budget -= _slotGame.TotalBet;
+        }
+        else
+        {
+            _booking = new Booking(0, FreeSpin: true);
+        }
+
+        _spinResult = new SpinResult();
+        _slotGame.HideAllLines();
+        foreach (var reel in Reels)
+            reel.Spin();
+        (_slotGame.TotalSpinWin, _fastStop, _activeReel, _slotGame.RealBonusGameWin) = (0, false, -1, 0);
+        SendRequest();
+        if (_slotGame.FreeSpinTotalCount > 0 && --_slotGame.FreeSpinTotalCount == 0)
+            _spinResult.FreeSpinEnd = true;
+        return SlotReturnCode.Success;
+    }
+
+    /// <summary>Stops every reel still turning at once; the spin then ends as soon as the last one rests.</summary>
+    public void StopSpin()
+    {
+        _slotGame.ReelParticle?.Active = false;
+        _fastStop = true;
+        _spinStopperRoutine?.Stop();
+        _spinStopperRoutine = CoroutineController.Instance.StartChildCoroutine(SpinStopper());
+    }
+
+    private void SendRequest()
+    {
+        _activeReel = 0;
+        var body = new SpinRequestDTO
+        {
+            version = _slotGame.SlotMachine.Version,
+            line = _slotGame.RealLine,
+            reelBet = _slotGame.RealBet,
+            freeSpin = false,
+        };
+        var request = MorHTTPRequest.Json(ConnectionController.SpinUrl, QuillorneUtils.JsonMapper.ToJson(body), OnGetDeckRequestFinished);
+        _spinDate = GameTime.UtcNow;
+        CoroutineController.Instance.StartChildCoroutine(CheckResponseTime());
+        request.SendRequest(MorRequestTypes.Critical);
+        SpinStart?.Invoke();
+    }
+
+    private IEnumerator<Wait> CheckResponseTime()
+    {
+        var overlay = _gameController.BadConnectionOverlay;
+        while (_spinDate is { } sent)
+        {
+            if ((GameTime.UtcNow - sent).TotalSeconds > SlowAnswer)
+                overlay.Show();
+            else
+                overlay.Hide();
+            yield return Wait.Seconds(WatchdogPeriod);
+        }
+
+        overlay.Hide();
+    }
+
+    private void OnGetDeckRequestFinished(HttpRequest request, HttpResponse response)
+    {
+        _spinDate = null;
+        if (response.StatusCode != 200)
+        {
+            _log.Error($"Bad Spin Request -> StatusCode: {response.StatusCode}, Response: {response.Text}");
+            _booking = _booking with { Refused = true };
+            StopSpin();
+            _gameController.NoInternetOverlay.Show(null);
+            return;
+        }
+
+        if (QuillorneUtils.JsonMapper.ToObject<SpinResponseDTO>(response.Text) is not { spinResult: { } cells } answer
+            || cells.Length < Reels.Count * _slotGame.SlotMachine.RowCount)
+        {
+            _log.Error("Bad Spin Request -> the answer holds no cells: " + response.Text);
+            _booking = _booking with { Refused = true };
+            StopSpin();
+            _gameController.NoInternetOverlay.Show(null);
+            return;
+        }
+
+        if (!_booking.FreeSpin)
+        {
+            _levelController.GainXp(_booking.Bet);
+            _levelController.GainPigBank(_booking.Bet);
+        }
+
+        _deck = [.. cells];
+        IsJackpot = answer.jackpotResponse is { totalJackpotPrize: > 0 };
+        _spinResult.JackpotResponseData = answer.jackpotResponse;
+        if (answer.updateSlot && answer.slotData is { } update)
+            _gameController.UpdateSlotMachineData(update);
+        _gameController.TargetPayoutTable = answer.rate;
+        _gameController.SetLuck(answer.tempLuck);
+        _gameController.CurrentBudget = answer.currentBudget;
+        ApplyResult();
+        _spinStopperRoutine = CoroutineController.Instance.StartChildCoroutine(SpinStopper());
+        StopEnabled?.Invoke();
+        SpinResponseReceived?.Invoke(answer);
+    }
+
+    /// <summary>What this spin took: a refused spin gives it back.</summary>
+    private readonly record struct Booking(long Bet, bool FreeSpin, bool Refused = false);
+}

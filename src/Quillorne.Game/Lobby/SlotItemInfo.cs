@@ -1,3 +1,0 @@
-namespace Quillorne.Game;
-
-public sealed partial class SlotItemInfo;

@@ -1,0 +1,37 @@
+namespace Quillorne.Game;
+
+public sealed partial class LoadingController
+{
+    private const float HeroSide = 250;
+
+    private LoadingController() : base(nameof(LoadingController))
+    {
+    }
+
+    /// <summary>The full-screen view. It takes every click while it shows.</summary>
+    public SceneObject LoadingView { get; private init; } = null!;
+
+    public UpdateAvailableDialog UpdateAvailableDialog { get; private init; } = null!;
+
+    private Label Caption { get; init; } = null!;
+
+    /// <summary>Where the circling sparks of the particle controller are put while the view shows.</summary>
+    private SceneObject Spinner { get; init; } = null!;
+
+    public static LoadingController Build()
+    {
+        var dialog = UpdateAvailableDialog.Build();
+        var view = new SceneObject(nameof(LoadingView))
+        {
+            new RoyalBackdrop(),
+            new Image(Pictures.Rays).Sized(1500).Tinted(Palette.Rose.WithAlpha(0.18f)).At(0, 60).With(new Spinning(-6)),
+            new Label(TextStyles.Title.Sized(96), "QUILLORNE").At(0, 250).With(new Pulsing(0.015f, 3)),
+            new Hero(Pictures.SlotMachine, HeroSide).At(0, 30),
+            new SceneObject("Spinner") { new Spinner(90) }.Sized(90).At(0, -170).Keep(out var spinner),
+            new Label(TextStyles.Heading.Sized(30), "Loading...").At(0, -245).Keep(out var caption),
+            new Label(TextStyles.Note, "Coins are for play only and have no value outside the game.").Anchored(Anchors.Bottom, 0, 26),
+            dialog,
+        }.Stretched().Blocking();
+        return new LoadingController { LoadingView = view, UpdateAvailableDialog = dialog, Caption = caption, Spinner = spinner }.Stretched().Holding([view]);
+    }
+}

@@ -1,0 +1,130 @@
+namespace Quillorne.Game;
+
+/// <summary>
+/// One request to the game server. Transport failures are resent here and never reach the caller; the caller's callback
+/// gets every answer that has a body, and tests the status itself.
+/// </summary>
+public sealed class MorHTTPRequest
+{
+    private const float Timeout = 5;
+    private const int ImmediateResends = 3;
+    private const float ResendPause = 3;
+
+    private static readonly MorLog Log = new(nameof(MorHTTPRequest), DebugLevels.Log);
+
+    private readonly Action<HttpRequest, HttpResponse>? _callback;
+
+    public MorHTTPRequest(string address, HttpMethod method, Action<HttpRequest, HttpResponse>? callback = null)
+    {
+        _callback = callback;
+        Request = new HttpRequest(new Uri(address), method, OnRequestFinished) { KeepAlive = false, Timeout = Timeout };
+    }
+
+    /// <summary>Every transport failure: the request, its priority, and the resends made since it last got through.</summary>
+    public static event Action<HttpRequest, MorRequestTypes, int>? RequestFailed;
+
+    public HttpRequest Request { get; }
+
+    public MorRequestTypes RequestType { get; private set; }
+
+    public int TryCount { get; private set; }
+
+    public byte[]? RawData { get => Request.RawData; set => Request.RawData = value; }
+
+    /// <summary>A request that posts this JSON text as its body.</summary>
+    public static MorHTTPRequest Json(string address, string json, Action<HttpRequest, HttpResponse>? callback = null)
+    {
+        var request = new MorHTTPRequest(address, HttpMethod.Post, callback) { RawData = System.Text.Encoding.UTF8.GetBytes(json) };
+        request.SetHeader("Content-type", "application/json");
+        return request;
+    }
+
+    public void AddField(string name, string value) => Request.AddField(name, value);
+
+    public void SetHeader(string name, string value) => Request.Headers[name] = value;
+
+    public bool SendRequest(MorRequestTypes type)
+    {
+        RequestType = type;
+        return MorConnectionHelper.SendRequest(Request, type);
+    }
+
+    private void OnRequestFinished(HttpRequest finished, HttpResponse? response)
+    {
+        if (response is null)
+        {
+            Log.Error("*****NULL Response: " + finished.Uri);
+            finished.State = HttpRequestState.Error;
+        }
+
+        if (finished.Uri != Request.Uri)
+        {
+            Log.Error("*****Original Request Uri: " + Request.Uri);
+            Log.Error("*****Cached Request Uri: " + finished.Uri);
+            if (response is not null)
+                Log.Error("*****Response IsSuccess: " + response.IsSuccess);
+            Log.Error("*****State: " + finished.State);
+            finished.State = HttpRequestState.Error;
+        }
+
+        if (response is not null && response.Data.Length == 0)
+        {
+            Log.Error("*****Response is NULL or EMPTY");
+            Log.Error("*****State: " + finished.State);
+            Log.Error("*****Response IsSuccess: " + response.IsSuccess);
+            finished.State = HttpRequestState.Error;
+        }
+
+        if (finished.State is HttpRequestState.Error or HttpRequestState.TimedOut || response is null)
+            Failed();
+        else if (response.StatusCode == SessionGuard.SessionExpired && LobbyController.IsLobbyLoaded)
+            SessionGuard.ResetSessionAndResend(this, () => SendRequest(RequestType));
+        else if (response.StatusCode == SessionGuard.UsedElsewhere)
+            SessionGuard.AccountUsedElsewhere();
+        else
+            Succeeded(finished, response);
+    }
+
+    private void Succeeded(HttpRequest finished, HttpResponse response)
+    {
+        MorConnectionHelper.RemoveOperationRequest(finished);
+        TryCount = 0;
+        SessionGuard.Forget(this);
+        _callback?.Invoke(finished, response);
+    }
+
+    private void Failed()
+    {
+        if (TryCount < ImmediateResends)
+        {
+            TryCount++;
+            SendRequest(RequestType);
+        }
+        else if (RequestType != MorRequestTypes.Critical)
+        {
+            GameController.Instance.DoAfterGivenTime(ResendPause, StartAgain);
+        }
+        else if (GameController.Instance.NoInternetOverlay.IsShowing)
+        {
+            NoInternetOverlay.Closed += NoInternetOverlayOnClosed;
+        }
+        else
+        {
+            GameController.Instance.NoInternetOverlay.Show(StartAgain);
+        }
+
+        RequestFailed?.Invoke(Request, RequestType, TryCount);
+    }
+
+    private void NoInternetOverlayOnClosed()
+    {
+        NoInternetOverlay.Closed -= NoInternetOverlayOnClosed;
+        StartAgain();
+    }
+
+    private void StartAgain()
+    {
+        TryCount = 0;
+        SendRequest(RequestType);
+    }
+}

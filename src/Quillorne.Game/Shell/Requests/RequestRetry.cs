@@ -1,0 +1,32 @@
+namespace Quillorne.Game;
+
+/// <summary>
+/// Tells the player that a request was refused and lets them try again. Each offer in a row waits a little longer before
+/// it tries, so a server that keeps refusing is never hammered.
+/// </summary>
+public static class RequestRetry
+{
+    private const float FirstPause = 1;
+    private const float LongestPause = 8;
+
+    private static int _offersInARow;
+
+    public static void Offer(string header, string text, Action retry, string? backText = null, Action? back = null)
+    {
+        var pause = Math.Min(LongestPause, FirstPause * MathF.Pow(2, _offersInARow++));
+        Nav.Popup.Register(new GeneralInfoParams
+        {
+            Header = header,
+            MainText = text,
+            Picture = Pictures.AntennaBars,
+            Button1Text = "TRY AGAIN",
+            Button1Action = () => Nav.Popup.CloseAndDo(() => GameController.Instance.DoAfterGivenTime(pause, retry)),
+            Button2Text = backText ?? "",
+            Button2Action = back is null ? null : () => Nav.Popup.CloseAndDo(back),
+            NavigationType = NavigationType.Stack,
+        });
+    }
+
+    /// <summary>The request went through, so the next refusal starts with the shortest pause.</summary>
+    public static void Succeeded() => _offersInARow = 0;
+}

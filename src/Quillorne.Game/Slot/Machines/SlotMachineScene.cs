@@ -1,0 +1,69 @@
+namespace Quillorne.Game;
+
+/// <summary>Builds a machine's scene from its bundle: the place, the framed reels with their lines and lights, and the controller.</summary>
+public static class SlotMachineScene
+{
+    /// <summary>The reels are laid out in the units of a reel; this brings them to the screen between the bars.</summary>
+    public const float ReelScale = 0.82f;
+
+    private const float ReelPitch = 192;
+    private const float ReelWidth = 184;
+    private const float WindowHeight = SlotGame.Rows * SlotGame.RowPitch;
+    private const float FrameRim = 30;
+    private const float ReelsY = -14;
+
+    public static SceneObject Build(MachineArt art)
+    {
+        var symbols = Enumerable.Range(0, art.Symbols.Count).Select(index => (Template)new Template<SymbolManager>(() => new SymbolManager(art, index))).ToList();
+        var reels = Enumerable.Range(0, 5).Select(index => new UISGReel().Named($"Reel{index}").At((index - 2) * ReelPitch, 0)).ToList();
+        var anticipation = new SceneObject("ReelParticle")
+        {
+            new Image(art.Anticipation) { Additive = true }.Sized(ReelWidth + 30, WindowHeight + 30).With(new Pulsing(0.03f, 0.6f)),
+            Particles.Sparkles(14).Sized(ReelWidth, WindowHeight),
+        }.Hidden();
+        var width = reels.Count * ReelPitch;
+
+        var slot = new SlotGame
+        {
+            Reels = reels,
+            SymbolTemplates = symbols,
+            ReelParticle = anticipation,
+            BonusReelStartAudioClip = art.Sound("anticipation"),
+            BonusReelEndAudioClip = art.Sound("anticipation-end"),
+        }.Sized(width, WindowHeight).At(0, ReelsY).Scaled(ReelScale);
+        slot.AddRange(
+        [
+            new QXObjectPool { Pools = symbols },
+            .. reels.Select(reel => new Image(art.Reel) { Fit = ImageFit.Stretch }.Named("ReelColumn").Sized(ReelWidth, WindowHeight).At(reel.X, 0)),
+            new SceneObject("ReelWindow").Holding(reels).Sized(width, WindowHeight).Clipped(12),
+            slot.lineParent,
+            anticipation,
+            new Image(art.Frame).Named("Frame").Sized(width + 2 * FrameRim, WindowHeight + 2 * FrameRim),
+        ]);
+
+        var scene = new SceneSlotGame { Slot = slot, Art = art }
+            .With(new SlotMachineAudios
+            {
+                BonusAudioClip = art.Sound("bonus"),
+                ScatterAudioClip = art.Sound("scatter"),
+                WildAudioClip = art.Sound("wild"),
+                ReelStoppedAudioClip = art.Sound("reel-stop"),
+                ReelStoppedAudioClip2 = art.Sound("reel-stop-2"),
+                BonusThirdAudioClip = art.Sound("bonus"),
+            })
+            .With(new QXUtil { AudioSourceBGM = new AudioSource(art.Music) { Loop = true } });
+
+        var screen = new Canvas("Slot").Ordered(Layers.Machine).With(new CanvasCameraFinder()).Holding(new MachineBackdrop(art), slot, scene);
+        return new SceneObject(art.Name) { screen };
+    }
+}
+
+/// <summary>Turns the kind of asset that a machine's bundle describes into its scene.</summary>
+internal sealed class SlotMachineTemplateBuilder : ITemplateBuilder
+{
+    public string Kind => MachineArt.SceneKind;
+
+    public SceneObject Build(BundleTemplate template) =>
+        SlotMachineScene.Build(MachineArt.Open(template.Bundle, template.AssetName)
+            ?? throw new InvalidDataException($"{template.AssetName} of {template.BundleName} is not a machine's scene."));
+}

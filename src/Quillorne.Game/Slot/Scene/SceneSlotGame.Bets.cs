@@ -1,0 +1,132 @@
+namespace Quillorne.Game;
+
+// Lines and bet: the choice when a machine opens, the bar's buttons, and the player's choice kept per machine.
+public sealed partial class SceneSlotGame
+{
+    private const int DefaultSpinCount = 5;
+    private const int MostDefaultLines = 50;
+    private const float MaxBetDelay = 0.15f;
+
+    private string LineKey => "S_" + MachineId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Line";
+
+    private string BetKey => "S_" + MachineId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Bet";
+
+    /// <summary>The most lines, and then the highest bet, that leave the coins for this many spins; the lowest bet when none does.</summary>
+    public bool ChooseBestSuitableLineAndBet(int preferredSpinCount, bool setBetAndLine, out int[] chosenLineAndBet, int maxBet)
+    {
+        chosenLineAndBet = [0, 0];
+        var found = false;
+        for (var (n, tries) = (Math.Max(preferredSpinCount, 1), 0); tries < 5 && !found; tries++, n = Math.Max(n - 1, 1))
+        {
+            var budget = GameController.Instance.ActiveUser.Budget / n;
+            if (maxBet != -1 && maxBet < budget)
+                budget = maxBet;
+            found = FindHighestLineAndBetForGivenBudget(budget, out chosenLineAndBet);
+        }
+
+        if (setBetAndLine)
+        {
+            Slot.LineSet(chosenLineAndBet[0]);
+            Slot.BetSet(chosenLineAndBet[1]);
+        }
+
+        return found;
+    }
+
+    public bool FindHighestLineAndBetForGivenBudget(long budget, out int[] chosenLineAndBet)
+    {
+        var (bets, lines) = (Slot.TempBetList, Slot.SlotMachine.LineTable);
+
+        // Too poor for the cheapest pair: the lowest bet at the fewest lines, which the store can then help with.
+        if (bets[0] * lines[0] > budget)
+        {
+            chosenLineAndBet = [0, 0];
+            return false;
+        }
+
+        var line = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i] <= MostDefaultLines && lines[i] * bets[0] < budget)
+                line = i;
+        }
+
+        var bet = 0;
+        for (var j = 0; j < bets.Count; j++)
+        {
+            if (bets[j] * lines[line] < budget)
+                bet = j;
+        }
+
+        chosenLineAndBet = [line, bet];
+        return true;
+    }
+
+    public void OnButtonLinesInc() => ChangeLines(Slot.Line + 1);
+
+    public void OnButtonLinesDec() => ChangeLines(Slot.Line - 1);
+
+    public void OnButtonSelectLine(int index)
+    {
+        Slot.IsWonLinesShown = true;
+        Slot.LineSet(index);
+        SaveLineSetting();
+        CancelAutoSpin();
+        UpdateUI();
+    }
+
+    public void OnButtonBetInc() => ChangeBet(Slot.Bet + 1);
+
+    public void OnButtonBetDec() => ChangeBet(Slot.Bet - 1);
+
+    public void OnButtonBetSelect(int index)
+    {
+        CancelAutoSpin();
+        Slot.BetSet(index);
+        SaveBetSetting();
+        UpdateUI();
+    }
+
+    public void OnButtonMaxBet()
+    {
+        HideEveryWin();
+        GameController.Instance.DoAfterGivenTime(MaxBetDelay, () =>
+        {
+            if (!this.Exists())
+                return;
+            OnButtonSelectLine(Slot.SlotMachine.LineTable.Count - 1);
+            OnButtonBetSelect(Slot.TempBetList.Count - 1);
+        });
+        CancelAutoSpin();
+        UpdateUI();
+    }
+
+    private void ChangeLines(int line)
+    {
+        HideEveryWin();
+        Slot.IsWonLinesShown = true;
+        Slot.LineSet(line);
+        SaveLineSetting();
+        CancelAutoSpin();
+        UpdateUI();
+    }
+
+    private void ChangeBet(int bet)
+    {
+        Slot.BetSet(bet);
+        SaveBetSetting();
+        CancelAutoSpin();
+        UpdateUI();
+    }
+
+    private void HideEveryWin()
+    {
+        Slot.HideAllLines();
+        Slot.StopShowWinsCoroutine();
+        Slot.HideWinsParticles();
+    }
+
+    private void SaveLineSetting() => Stage.Settings.SetInt(LineKey, Slot.Line);
+
+    private void SaveBetSetting() => Stage.Settings.SetInt(BetKey, Slot.Bet);
+}

@@ -1,0 +1,320 @@
+namespace Quillorne.Game;
+
+// A spin and what follows it: the win counter, the splashes, auto spin, free spins and the bonus game.
+public sealed partial class SceneSlotGame
+{
+    private const string AutoSpinRoutine = "AutoSpinCycle";
+    private const string HideFreeSpinRoutine = "HideFreeSpin";
+    private const int InfiniteAbove = 100;
+    private const float WaitAfterWin = 1.7f, WaitAfterSplash = 3, WaitAfterLoss = 0.5f;
+    private const float MostCountingTime = 10;
+
+    private bool _isAutoSpinInfinite;
+    private bool _showFreeSpinAfterBonus;
+    private bool _showJackpotAfterBonus;
+
+    public void Spin()
+    {
+        var code = Slot.SpinController.Spin();
+        _isSpinned = true;
+        switch (code)
+        {
+            case SlotReturnCode.NoGold:
+                Bar.InfoText.Active = false;
+                ButtonEnable(true);
+                OfferLowerBet();
+                break;
+            case SlotReturnCode.InSpin:
+                _log.Error("Slot is in spin now.");
+                break;
+            case SlotReturnCode.Success:
+                ButtonEnable(false);
+                Bar.StopButton.Interactable = false;
+                Bar.GambleButton.Active = false;
+                Win.ChangeTo(0);
+                Win.ClearAllAnimations();
+                Bar.ShowGoodLuck(true);
+                UpdateUI();
+                _freeSpinUiController.UpdateFreeSpinLeft(Slot.FreeSpinTotalCount);
+                break;
+        }
+
+        Slot.StopShowWinsCoroutine();
+        if (Slot.InResult)
+            Slot.HideWins();
+        Slot.InSplashShow = false;
+    }
+
+    public void OnButtonSpin()
+    {
+        Slot.HideAllLines();
+        CancelAutoSpin();
+        Spin();
+    }
+
+    public void OnButtonStop()
+    {
+        CancelAutoSpin();
+        Slot.SpinController.StopSpin();
+    }
+
+    public void OnAutoSpinClicked(int count)
+    {
+        AutoSpinLeft = count - 1;
+        _isAutoSpinInfinite = count > InfiniteAbove;
+        ShowAutoSpinText();
+        Spin();
+    }
+
+    public void CancelAutoSpin()
+    {
+        Bar.InfoText.Active = false;
+        AutoSpinLeft = 0;
+        StopRoutine(AutoSpinRoutine);
+    }
+
+    public void StartAutoSpin() => StartRoutine(AutoSpinCycle(), AutoSpinRoutine);
+
+    public void OnButtonDouble()
+    {
+        Slot.InDoubleGame = true;
+        Win.ChangeTo(Slot.TotalSpinWin);
+        Bar.ShowGoodLuck(false);
+    }
+
+    /// <summary>Books a gamble's result.</summary>
+    public void OnDoubleGameEnd(long delta)
+    {
+        GameController.Instance.SetGold(GameController.Instance.GetGold() + delta, 0.75f);
+        Slot.TotalSpinWin += delta;
+        Win.ChangeTo(Slot.TotalSpinWin);
+        Bar.GambleButton.Active = false;
+        Slot.InDoubleGame = false;
+        Bar.ShowGoodLuck(false);
+    }
+
+    public void OnSpinEnd(SpinResult spinResult)
+    {
+        SpinResult = spinResult;
+        UpdateUI();
+        if (Slot.TotalSpinWin > 0)
+        {
+            if (spinResult.BigWin || spinResult.FreeSpinEnd)
+            {
+                Win.IncreaseTime = 1;
+                SplashController.ShowWinAfterAllSplashesEnd += SplashControllerOnShowWinAfterAllSplashesEnd;
+            }
+            else
+            {
+                Win.IncreaseTime = (float)Math.Min(2.0 * Slot.TotalSpinWin / Math.Max(Slot.TotalBet, 1), MostCountingTime);
+                Bar.ShowGoodLuck(false);
+            }
+
+            Win.ChangeTo(Slot.TotalSpinWin);
+        }
+        else if (!spinResult.FreeSpinEnd)
+        {
+            Bar.ShowGoodLuck(false);
+        }
+
+        // The gamble waits for its game; until then the button stays away rather than do nothing.
+        Bar.GambleButton.Active = false;
+
+        if (Slot.InBonusGame)
+        {
+            SplashController.AllSplashesEnd += MiniGameWaitForSplashesEnd;
+            SplashController.ShowWinAfterAllSplashesEnd += SplashControllerOnShowWinAfterAllSplashesEnd;
+        }
+        else if (Slot.FreeSpinTotalCount <= 0 && AutoSpinLeft <= 0)
+        {
+            ButtonEnable(true);
+        }
+
+        if (AutoSpinLeft > 0 || Slot.FreeSpinTotalCount > 0)
+            StartAutoSpin();
+        if (spinResult.FreeSpin > 0)
+            ShowFreeSpin();
+        if (spinResult.FreeSpinEnd)
+        {
+            SplashController.ShowWinAfterAllSplashesEnd += SplashControllerOnShowWinAfterAllSplashesEnd;
+            Win.ChangeTo(Slot.FreeSpinTotalWins);
+            StartRoutine(HideFreeSpin(), HideFreeSpinRoutine);
+        }
+
+        if (_isSpinned)
+            StartShowResult(spinResult);
+        _isSpinned = false;
+        _freeSpinUiController.UpdateFreeSpinLeft(Slot.FreeSpinTotalCount);
+    }
+
+    /// <summary>Queues the splashes of a spin in the order the queue plays them.</summary>
+    public void StartShowResult(SpinResult spinResult)
+    {
+        var queued = false;
+        void Show(SplashType type, long value, SpinResult? result = null)
+        {
+            _splashController.Show(type, value, result);
+            queued = true;
+        }
+
+        if (spinResult.FiveInRow)
+            Show(SplashType.FiveInRow, 0);
+        if (spinResult.BigWin)
+            Show(SplashType.WinSplash, spinResult.Win, spinResult);
+        if (spinResult.FreeSpin > 0)
+            Show(SplashType.FreeSpin, spinResult.FreeSpin);
+        if (spinResult.BonusGame)
+        {
+            _showFreeSpinAfterBonus = spinResult.FreeSpinEnd;
+            _showJackpotAfterBonus = spinResult.Jackpot;
+            Show(SplashType.BonusGameStart, 0);
+        }
+        else
+        {
+            if (spinResult.FreeSpinEnd)
+                Show(SplashType.FreeSpinEnd, Slot.FreeSpinTotalWins);
+            if (spinResult.Jackpot)
+                Show(SplashType.Jackpot, 0);
+        }
+
+        if (!queued)
+            SplashControllerOnAllSplashesEnd();
+    }
+
+    public void ShowFreeSpin()
+    {
+        if (_activeGameUI != _freeSpinUiController)
+            _activeGameUI?.Hide();
+        _activeGameUI = _freeSpinUiController;
+        if (_freeSpinUiController.ActiveInHierarchy)
+            return;
+        _freeSpinUiController.ResetTotalWin = true;
+        Slot.HideWins();
+        _freeSpinUiController.Show();
+    }
+
+    private IEnumerator<Wait> AutoSpinCycle()
+    {
+        if (Slot.TotalSpinWin > 0)
+        {
+            yield return Wait.Seconds(WaitAfterWin);
+            if (_splashController.IsActive)
+                yield return Wait.Seconds(WaitAfterSplash);
+        }
+        else
+        {
+            yield return Wait.Seconds(WaitAfterLoss);
+        }
+
+        yield return Wait.Until(() => !_splashController.IsActive && Nav.Popup.ActivePopupView is null && !Slot.InBonusGame && !Slot.InDoubleGame);
+        yield return Wait.EndOfFrame;
+        yield return Wait.Until(() => Nav.Popup.ActivePopupView is null);
+        if (Slot.FreeSpinTotalCount <= 0)
+            AutoSpinLeft--;
+        if (AutoSpinLeft > 0)
+            ShowAutoSpinText();
+        else
+            Bar.InfoText.Active = false;
+        Spin();
+    }
+
+    private void ShowAutoSpinText()
+    {
+        Bar.InfoText.Active = true;
+        Bar.InfoText.Text = _isAutoSpinInfinite ? "Auto Spin: Infinite" : "Auto Spin: " + AutoSpinLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private IEnumerator<Wait> HideFreeSpin()
+    {
+        yield return Wait.While(() => Slot.InBonusGame);
+        _freeSpinUiController.Hide();
+        _activeGameUI = Bar;
+        Bar.Show();
+    }
+
+    private void SplashControllerOnAllSplashesEnd()
+    {
+        if (Slot.Exists())
+            Slot.StartShowWinsCoroutine();
+    }
+
+    private void SplashControllerOnShowWinAfterAllSplashesEnd(bool shown)
+    {
+        SplashController.ShowWinAfterAllSplashesEnd -= SplashControllerOnShowWinAfterAllSplashesEnd;
+        if (this.Exists())
+            Bar.ShowGoodLuck(!shown);
+    }
+
+    /// <summary>The bonus game opens once the queue has played its start splash.</summary>
+    private void MiniGameWaitForSplashesEnd()
+    {
+        SplashController.AllSplashesEnd -= MiniGameWaitForSplashesEnd;
+        if (!this.Exists())
+            return;
+        _activeGameUI?.Hide();
+        MiniGameShown?.Invoke();
+
+        // No pick game is built into this machine yet: it closes at once and wins nothing.
+        Slot.BonusGameWin = 0;
+        CoroutineController.Instance.StartChildCoroutine(CloseBonusGame());
+    }
+
+    private IEnumerator<Wait> CloseBonusGame()
+    {
+        yield return Wait.NextFrame;
+        if (!this.Exists())
+            yield break;
+        var win = Slot.BonusGameWin * Slot.RealBet;
+        _activeGameUI?.Show();
+        ButtonEnable(true);
+        if (Slot.FreeSpinTotalCount <= 0)
+        {
+            Slot.TotalSpinWin += win;
+            Win.ChangeTo(Slot.TotalSpinWin);
+            Slot.Budget = GameController.Instance.GetGold() + win;
+        }
+        else
+        {
+            Slot.FreeSpinTotalWins += win;
+        }
+
+        if (win >= 1)
+            _splashController.Show(SplashType.BonusGameEnd, win, null);
+        if (_showFreeSpinAfterBonus)
+        {
+            _showFreeSpinAfterBonus = false;
+            _splashController.Show(SplashType.FreeSpinEnd, Slot.FreeSpinTotalWins, null);
+        }
+
+        if (_showJackpotAfterBonus)
+        {
+            _showJackpotAfterBonus = false;
+            _splashController.Show(SplashType.Jackpot, 0, null);
+        }
+
+        MiniGameHidden?.Invoke(win, MachineId);
+    }
+
+    private void OfferLowerBet()
+    {
+        if (Nav.Popup.ActivePopupView is not null)
+            return;
+        Sounds.Refused.Play();
+        Nav.Popup.Register(new GeneralInfoParams
+        {
+            Header = "NOT ENOUGH COINS",
+            MainText = "Your coins do not cover this bet. Lower it, and the reels are yours again.",
+            Picture = Pictures.MoneyBag,
+            Button1Text = "LOWER BET",
+            Button1Action = () => Nav.Popup.CloseAndDo(() =>
+            {
+                if (!this.Exists())
+                    return;
+                ChooseBestSuitableLineAndBet(DefaultSpinCount, true, out _, -1);
+                UpdateUI();
+            }),
+            Button2Text = "LATER",
+            Button2Action = () => Nav.Popup.Close(),
+        });
+    }
+}

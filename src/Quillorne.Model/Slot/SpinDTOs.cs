@@ -1,0 +1,48 @@
+namespace Quillorne.Model;
+
+/// <summary>The body of "/spin", written in this member order.</summary>
+public sealed class SpinRequestDTO
+{
+    public string? version { get; set; }
+
+    /// <summary>Number of paid lines.</summary>
+    public int line { get; set; }
+
+    /// <summary>Coins per line; always written with a fractional part (100 as 100.0).</summary>
+    public double reelBet { get; set; }
+
+    /// <summary>Always false: the server knows itself whether a spin is free.</summary>
+    public bool freeSpin { get; set; }
+}
+
+/// <summary>The answer of "/spin".</summary>
+public sealed class SpinResponseDTO : CommonResponseDTO
+{
+    public bool updateSlot { get; set; }
+
+    public SlotMachineDTO? slotData { get; set; }
+
+    /// <summary>The cells of this spin, reel-major: the row-count values of reel 0 first, bottom row first.</summary>
+    public int[]? spinResult { get; set; }
+
+    public int rate { get; set; }
+
+    public long tempLuck { get; set; }
+
+    /// <summary>The player's coins after the spin as booked, the line win and level-up gifts included.</summary>
+    public long currentBudget { get; set; }
+
+    public JackpotResponseDTO? jackpotResponse { get; set; }
+}
+
+/// <summary>The answer of "/minigame": the outcome of each step's pick, in order.</summary>
+public sealed class MiniGameResponseDTO : CommonResponseDTO
+{
+    public int[]? result { get; set; }
+}
+
+/// <summary>The answer of "/gamble2x" and "/gamble4x". A double round is won when 1, a quadruple when 4.</summary>
+public sealed class GambleResponseDTO : CommonResponseDTO
+{
+    public int random { get; set; }
+}

@@ -1,0 +1,50 @@
+namespace Quillorne.Model;
+
+/// <summary>What every answer of the game server carries, errors included.</summary>
+public class CommonResponseDTO
+{
+    public ErrorCodes ServerReturnCode { get; set; }
+}
+
+/// <summary>The game server's return codes.</summary>
+public enum ErrorCodes
+{
+    NotImplemented = -4,
+    DynamoDBQueryError = -3,
+    RedisDBQueryError = -2,
+    InternalServerError = -1,
+    Done = 0,
+    OK = 0,
+    MissingUserData = 1,
+    InvalidUserSession = 2,
+    MissingUserId = 3,
+    MissingDeviceType = 4,
+    MissingDeviceUniqueId = 5,
+    InvalidDeviceUniqueId = 6,
+    MissingDeviceToken = 7,
+    MissingUserName = 8,
+    MissingUserEmail = 9,
+    MissingPlatformUserId = 10,
+    InvalidSubscriptionData = 11,
+    SubscriptionAlreadyFinished = 12,
+    SubscriptionRewardAlreadyClaimed = 13,
+    MissingRetentionReward = 14,
+    InvalidSlotMachineId = 17,
+    NotEnoughBudget = 18,
+    InvalidSlotLine = 19,
+    NotEnoughMiniGameRight = 20,
+    InvalidPassword = 21,
+    WofAlreadyClaimed = 22,
+    HourlyBonusAlreadyClaimed = 23,
+    MissingNotificationUsers = 46,
+    MissingNotificationMessage = 47,
+    MissingNotificationType = 48,
+    SubscribeNotificationFailed = 49,
+    UnSubscribeNotificationFailed = 50,
+    SendNotificationFailed = 51,
+    AlreadyConnectedWithFacebook = 56,
+    ConvertAccountToFacebookFailed = 57,
+    ConvertFacebookToAccountFailed = 58,
+    MissingZenDeskReturnUrl = 66,
+    CreateZenDeskJWTFailed = 67,
+}

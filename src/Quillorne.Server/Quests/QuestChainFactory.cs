@@ -1,0 +1,114 @@
+using Quillorne.Model;
+
+namespace Quillorne.Server.Quests;
+
+/// <summary>A machine as the quests see it. Place is its 1-based place among the ready machines that are not VIP.</summary>
+public sealed record QuestMachine(int Id, int RequiredLevel, int Place);
+
+/// <summary>What a day's quests are sized to.</summary>
+/// <param name="TotalBet">A full bet at the player's level: the largest line bet times a machine's lines.</param>
+public sealed record QuestPlayer(int Level, long TotalBet, IReadOnlyList<QuestMachine> Machines)
+{
+    public IEnumerable<QuestMachine> Enterable => Machines.Where(machine => machine.RequiredLevel <= Level);
+
+    /// <summary>The machine the player's next level-ups open, if any is left.</summary>
+    public QuestMachine? NextLocked => Machines.Where(machine => machine.RequiredLevel > Level).MinBy(machine => machine.Place);
+}
+
+/// <summary>Builds the daily chain: a ring a day, each with its quests, a bonus quest held apart, and every second one a chest.</summary>
+public sealed class QuestChainFactory(Random random)
+{
+    public const int DailyChainId = 0;
+    public const int Rings = 7;
+    public const int QuestsPerRing = 3;
+
+    private const int ChestEvery = 2;
+    private const double BonusTargetFactor = 2;
+
+    private static readonly TaskType[] Kinds = Enum.GetValues<TaskType>();
+
+    /// <summary>A new chain whose first day is the one that holds <paramref name="now"/>.</summary>
+    public QuestChainProgress CreateChain(QuestPlayer player, DateTime now)
+    {
+        var firstDay = now.Date;
+        var kinds = Kinds.OrderBy(_ => random.Next()).ToArray();
+        var rings = Enumerable.Range(0, Rings).Select(day => CreateRing(player, kinds, day, firstDay.AddDays(day + 1))).ToList();
+
+        // The chain itself never runs out on the game's clock: the server renews it when its rings are done or missed.
+        return new QuestChainProgress(DailyChainId, rings, DateTime.MinValue, false);
+    }
+
+    /// <summary>Sizes a ring's quests to the player as he is on the day it starts; its chest and end stay.</summary>
+    public void Resize(ChainProgress ring, QuestPlayer player)
+    {
+        var kinds = ring.QuestProgresses.Append(ring.SpecialQuestProgress).Select(quest => quest?.TaskProgresses.FirstOrDefault()?.Task.TaskType)
+            .ToArray();
+        var fresh = CreateRing(player, kinds.Select(kind => kind ?? TaskType.Spin).ToArray(), 0, ring.ExpiresOn);
+        (ring.QuestProgresses, ring.SpecialQuestProgress) = (fresh.QuestProgresses, fresh.SpecialQuestProgress);
+    }
+
+    private ChainProgress CreateRing(QuestPlayer player, TaskType[] kinds, int day, DateTime end)
+    {
+        var quests = new List<QuestProgress>();
+        for (var slot = 0; slot <= QuestsPerRing; slot++)
+        {
+            var kind = kinds[(day * (QuestsPerRing + 1) + slot) % kinds.Length];
+            var bonus = slot == QuestsPerRing;
+            var task = CreateTask(kind, player, bonus) ?? CreateTask(TaskType.Spin, player, bonus)!;
+            quests.Add(new QuestProgress([new TaskProgress(task)], QuestReward(player, bonus), end, false));
+        }
+
+        var chest = day % ChestEvery == 0 ? new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * (40 + 10 * day))) : new QuestReward();
+        var special = quests[^1];
+        quests.RemoveAt(quests.Count - 1);
+        return new ChainProgress(quests, chest, end, special, false);
+    }
+
+    private QuestReward QuestReward(QuestPlayer player, bool bonus) => bonus
+        ? new QuestReward([new(QuestRewardType.Coin, Round(player.TotalBet * random.Next(20, 31))), new(QuestRewardType.ExtraSpin, 1)])
+        : new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * random.Next(6, 13)));
+
+    private TaskBase? CreateTask(TaskType kind, QuestPlayer player, bool bonus)
+    {
+        var scale = bonus ? BonusTargetFactor : 1;
+        var machine = player.Enterable.OrderBy(_ => random.Next()).FirstOrDefault();
+        var (choice, slotId) = machine is null || random.Next(2) == 0 ? (SlotChoosingLogicType.Any, -1) : (SlotChoosingLogicType.Specific, machine.Id);
+        int Target(int least, int most) => (int)Math.Min(int.MaxValue, random.Next(least, most + 1) * scale);
+        int Coins(int least, int most) => (int)Math.Min(int.MaxValue, Round(player.TotalBet * random.Next(least, most + 1) * scale));
+        const int easy = 0, none = 0;
+        return kind switch
+        {
+            TaskType.Spin => new SpinTask(Target(4, 6) * 5, Difficulty(bonus), "", easy, none, MinBet(player), false, choice, slotId),
+            TaskType.WinFromSpin => random.Next(3) switch
+            {
+                0 => new WinFromSpinTask(Target(2, 4), Difficulty(bonus), "", easy, none, SpinRewardType.BigWin),
+                1 => new WinFromSpinTask(Target(1, 2), Difficulty(bonus), "", easy, none, SpinRewardType.FiveInRow),
+                _ => new WinFromSpinTask(Target(1, 2), Difficulty(bonus), "", easy, none, SpinRewardType.Bonus),
+            },
+            TaskType.WinJackpot => new WinJackpotTask(1, TaskDifficulty.Hard, "", easy, none, SlotChoosingLogicType.Any, -1, JackpotTypes.Any),
+            TaskType.EarnCoins => new EarnCoinsTask(Coins(15, 30), Difficulty(bonus), "", easy, none, choice, slotId),
+            TaskType.SpendCoins => new SpendCoinsTask(Coins(30, 60), Difficulty(bonus), "", easy, none, choice, slotId),
+            TaskType.CollectHourlyRewards => new CollectHourlyRewardsTask(Target(1, 2), Difficulty(bonus), "", easy, none),
+            TaskType.UnlockSlot => player.NextLocked is { } next
+                ? new UnlockSlotTask(next.Place, TaskDifficulty.Hard, "", easy, none, SlotChoosingLogicType.Newest, next.Id)
+                : null,
+            TaskType.ReachLevel => new ReachLevelTask(player.Level + 1, Difficulty(bonus), "", easy, none),
+            TaskType.Gamble => new GambleTask(Target(2, 3), Difficulty(bonus), "", easy, none),
+            _ => null,
+        };
+    }
+
+    private static TaskDifficulty Difficulty(bool bonus) => bonus ? TaskDifficulty.Hard : TaskDifficulty.Normal;
+
+    /// <summary>Half a full bet, so that the player may play smaller than his largest bet.</summary>
+    private static long MinBet(QuestPlayer player) => Round(player.TotalBet / 2.0);
+
+    /// <summary>Two significant figures read better than exact products.</summary>
+    private static long Round(double value)
+    {
+        if (value < 100)
+            return Math.Max(1, (long)Math.Round(value));
+        var unit = Math.Pow(10, Math.Floor(Math.Log10(value)) - 1);
+        return (long)(Math.Round(value / unit) * unit);
+    }
+}

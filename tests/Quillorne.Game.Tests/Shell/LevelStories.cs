@@ -1,0 +1,46 @@
+namespace Quillorne.Game.Tests;
+
+public class LevelStories
+{
+    [Fact]
+    public void A_gain_of_three_levels_pays_the_gifts_of_all_three_rows_once() => Story.Play(player =>
+    {
+        player.WaitForLobby();
+        var (before, level) = (player.ShownCoins, player.Level);
+        var (experience, gifts) = player.Inside(() =>
+        {
+            var rows = GameController.Instance.GameInfo.LevelCaps.Skip(level - 1).Take(3).ToList();
+            return (rows.Sum(row => row.experience) - GameController.Instance.ActiveUser.Xp, (long)rows.Sum(row => row.giftCoinAmount));
+        });
+        player.Inside(() => GameController.Instance.LevelController.GainXp(experience));
+
+        player.WaitForPopup(ContentType.LevelUp);
+        Assert.Equal(level + 3, player.Level);
+        Assert.Equal(gifts.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), player.TextOf("LevelUp/Amount"));
+        player.Tap("LevelUp/Collect");
+        player.WaitForNoPopup();
+        Assert.Equal(before + gifts, player.ShownCoins);
+        Assert.Equal($"Lv. {level + 3}", player.TextOf("LevelBar/ProgressBar"));
+
+        player.Wait(12);
+        Assert.Equal(before + gifts, player.ShownCoins);
+    });
+
+    [Fact]
+    public void An_uncollected_gift_is_paid_when_the_countdown_ends_and_the_last_row_keeps_its_level() => Story.Play(player =>
+    {
+        player.WaitForLobby();
+        var before = player.ShownCoins;
+        var (rows, gifts) = player.Inside(() =>
+        {
+            var caps = GameController.Instance.GameInfo.LevelCaps;
+            return (caps.Count, (long)caps.Take(caps.Count - 1).Skip(GameController.Instance.ActiveUser.Level - 1).Sum(row => row.giftCoinAmount));
+        });
+        player.Inside(() => GameController.Instance.LevelController.GainXp(long.MaxValue / 4));
+
+        player.WaitForPopup(ContentType.LevelUp);
+        Assert.Equal(rows, player.Level);
+        player.WaitForNoPopup(within: 12);
+        Assert.Equal(before + gifts, player.ShownCoins);
+    });
+}

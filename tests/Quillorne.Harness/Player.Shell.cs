@@ -1,0 +1,25 @@
+namespace Quillorne.Harness;
+
+// Start-up, the session and the top bar.
+public sealed partial class Player
+{
+    /// <summary>The balance that the top bar shows once its counter has settled.</summary>
+    public long ShownCoins
+    {
+        get
+        {
+            WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished, what: "the coin counter to settle");
+            return Inside(() => long.Parse(GameController.Instance.TopPanelController.BudgetText.Text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    public string UserId => Inside(() => GameController.Instance.ActiveUser.UserID);
+
+    public int Level => Inside(() => GameController.Instance.ActiveUser.Level);
+
+    /// <summary>Waits until the start-up road has ended in the shown lobby.</summary>
+    public void WaitForLobby(float within = Patience) => WaitInside(
+        () => GameController.Instance is { InLobby: true, IsLoggedIn: true } game && !game.LoadingController.IsActive,
+        within,
+        "the lobby");
+}
