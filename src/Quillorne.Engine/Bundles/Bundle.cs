@@ -35,6 +35,9 @@ public sealed class Bundle : IDisposable
 
     public IReadOnlyCollection<Sprite> Sprites => _sprites.Values;
 
+    /// <summary>True once its pictures and sounds have been freed.</summary>
+    public bool IsDisposed => _disposed;
+
     public Sprite? Sprite(string name) => _sprites.GetValueOrDefault(name);
 
     public AudioClip? Sound(string name) => _sounds.GetValueOrDefault(name);

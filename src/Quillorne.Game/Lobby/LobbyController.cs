@@ -14,7 +14,11 @@ public sealed partial class LobbyController : SceneObject
     private bool _isInitialized;
     private int _failedApplications;
 
-    private LobbyController() : base(nameof(LobbyController)) => Stretch = Axes.Both;
+    private LobbyController() : base(nameof(LobbyController))
+    {
+        Stretch = Axes.Both;
+        Add(new RoyalBackdrop());
+    }
 
     public static LobbyController Instance { get; private set; } = null!;
 

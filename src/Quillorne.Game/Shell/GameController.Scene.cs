@@ -27,6 +27,8 @@ public sealed partial class GameController
 
     public AssetBundleController AssetBundleController { get; } = AssetBundleController.Build();
 
+    public LobbyScroll LobbyScroll { get; } = LobbyScroll.Build();
+
     public BottomPanelController BottomPanelController { get; } = BottomPanelController.Build();
 
     public SplashController SplashController { get; } = SplashController.Build();
@@ -58,7 +60,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Bars, MainMenuController);
         yield return Layers.Screen(Layers.Bars, TopMenuController);
         yield return BonusRewardController;
-        yield return Layers.Screen(Layers.Lobby, LobbyController);
+        yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));
         yield return AssetBundleController;
         yield return Layers.Screen(Layers.Bars, BottomPanelController);
         yield return Layers.Screen(Layers.Splashes, SplashController);

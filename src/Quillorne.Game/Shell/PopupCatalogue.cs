@@ -7,6 +7,9 @@ internal static class PopupCatalogue
     {
         [ContentType.GeneralInfo] = GeneralInfoPopup.Build(),
         [ContentType.InGameLoading] = InGameLoadingPopup.Build(),
+        [ContentType.LevelUp] = LevelUpPopup.Build(),
         [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
+        [ContentType.DownloadRequired] = DownloadRequiredPopup.Build(),
+        [ContentType.SlotMachineUnlock] = SlotMachineUnlockPopup.Build(),
     };
 }

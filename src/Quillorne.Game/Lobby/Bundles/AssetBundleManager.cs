@@ -48,7 +48,14 @@ public sealed partial class AssetBundleManager() : SceneObject(nameof(AssetBundl
     public static string BaseDownloadingUrl => _baseDownloadingUrl;
 
     /// <summary>Where downloaded bundles are kept, by name and hash.</summary>
-    public static BundleCache Cache => field ??= new BundleCache(Path.Combine(Stage.Platform.DataFolder, "bundles"));
+    public static BundleCache Cache
+    {
+        get
+        {
+            var folder = Path.Combine(Stage.Platform.DataFolder, "bundles");
+            return field is { } cache && cache.Folder == folder ? cache : field = new BundleCache(folder);
+        }
+    }
 
     public static IReadOnlyDictionary<string, LoadedAssetBundle> LoadedAssetBundles => LoadedBundles;
 

@@ -1,3 +1,201 @@
 namespace Quillorne.Game;
 
-public sealed partial class LobbyScroll : SceneObject;
+/// <summary>
+/// The lobby's row of machines, one of two rooms at a time. However long a row is, only five entries have an object: the
+/// one that leaves one end of the window gives its object back to the pool, and the one that arrives at the other takes one.
+/// </summary>
+public sealed partial class LobbyScroll : SceneObject
+{
+    public const int MaxChildCount = 5;
+
+    /// <summary>How fast an automatic scroll moves the row, in units a second.</summary>
+    private const float ScrollSpeed = 1800;
+    private const float CentredWithin = 0.1f;
+    private const float SearchDuration = 5;
+
+    private readonly MorLog _log = new(nameof(LobbyScroll));
+    private readonly ScrollView _scrollView;
+    private readonly float[] _threshold = [-40, 40];
+    private readonly Vector2 _itemSize = new(284, 440);
+    private float _spacingX = 44;
+    private float _itemGap;
+    private Vector2 _defaultContainerSize;
+    private bool _velocityFlag;
+    private Routine? _autoScroll;
+    private SceneObject? _firstElement;
+    private SceneObject? _lastElement;
+
+    private LobbyScroll() : base(nameof(LobbyScroll))
+    {
+        Stretch = Axes.Both;
+        SlotPackageContainer = new SceneObject(nameof(SlotPackageContainer));
+        Add(_scrollView = new ScrollView(Axes.Horizontal, SlotPackageContainer) { ShowsThumb = false }.Stretched().Named("Viewport"));
+        _scrollView.ValueChanged += OnValueChanged;
+    }
+
+    /// <summary>Has a handler while a refresh is in progress; recycling waits meanwhile.</summary>
+    public static event Action? OnRefresh;
+
+    public event Action<LobbyItem>? ItemOnRender;
+
+    public static LobbyScroll? Instance { get; private set; }
+
+    public SceneObject Viewport => _scrollView;
+
+    public ScrollView ScrollView => _scrollView;
+
+    /// <summary>The scrolled content: live entries are its children.</summary>
+    public SceneObject SlotPackageContainer { get; }
+
+    public bool IsLoaded { get; set; }
+
+    public List<LobbyItem> LobbyNonVipItemList { get; } = [];
+
+    public List<LobbyItem> LobbyVipItemList { get; } = [];
+
+    public List<LobbyItem> CurrentList { get; private set; } = [];
+
+    /// <summary>Positions of the live objects saved before the lists change; empty between refreshes.</summary>
+    public List<Vector2> PosList { get; } = [];
+
+    /// <summary>One past the last entry of the window.</summary>
+    public int ChildCount { get; private set; }
+
+    /// <summary>The announcement slider's template, put first in both rows when there is one.</summary>
+    public Template? SliderTemplate { get; set; }
+
+    /// <summary>Where the view is wide, the row stands back a little from the left edge.</summary>
+    public static bool StandartAspectRatio => Stage.PixelSize.X / Stage.PixelSize.Y < 1.9f;
+
+    public static LobbyScroll Build() => new();
+
+    /// <summary>The first build of the row, once the lobby controller has filled both rows.</summary>
+    public void LoadScroll()
+    {
+        _log.Warning("Standart Aspect Ratio:" + (StandartAspectRatio ? "True" : "False"));
+        if (CurrentList.Count > 0)
+            return;
+        if (Stage.PixelSize.X / Stage.PixelSize.Y > 37f / 18)
+            _spacingX += 25;
+        SlotPackageContainer.Size = new Vector2(_spacingX, _itemSize.Y);
+        if (SliderTemplate is { } slider)
+        {
+            slider.CreatePool(1);
+            LobbyNonVipItemList.Insert(0, new LobbyItem(LobbyItemType.Wof, slider));
+            LobbyVipItemList.Insert(0, new LobbyItem(LobbyItemType.Wof, slider));
+        }
+
+        _itemGap = _itemSize.X;
+        SlotPackageContainer.Size = _defaultContainerSize = new Vector2(_spacingX + _itemGap * MaxChildCount, _itemSize.Y);
+        LoadList();
+    }
+
+    /// <summary>Fills the window from the start of the row of the room shown. A shorter row shows what it has.</summary>
+    public void LoadList()
+    {
+        ChildCount = 0;
+        CurrentList = IsVipRoom ? LobbyVipItemList : LobbyNonVipItemList;
+        for (var index = 0; index < Math.Min(MaxChildCount, CurrentList.Count); index++)
+        {
+            var live = Show(CurrentList[index], new Vector2(index * _itemGap + _spacingX, 0));
+            ChildCount++;
+            _firstElement ??= live;
+            _lastElement = live;
+        }
+
+        _scrollView.Offset = 0;
+    }
+
+    public void PreRefresh()
+    {
+        foreach (var item in CurrentList.Where(item => item.ConcreteObject is not null).ToList())
+        {
+            PosList.Add(item.ConcreteObject!.Position);
+            item.Disable();
+        }
+    }
+
+    public void RefreshList()
+    {
+        OnRefresh += AfterRefresh;
+        CurrentList = IsVipRoom ? LobbyVipItemList : LobbyNonVipItemList;
+        if (CurrentList.Count < ChildCount)
+        {
+            for (var removed = ChildCount - CurrentList.Count; removed > 0; removed--)
+            {
+                ChangeContentSize(false);
+                for (var i = 0; i < PosList.Count; i++)
+                    PosList[i] -= new Vector2(_itemGap, 0);
+                _scrollView.NormalizedPosition = 1;
+            }
+
+            ChildCount = CurrentList.Count;
+        }
+
+        var live = Math.Min(Math.Min(MaxChildCount, ChildCount), PosList.Count);
+        for (var index = 0; index < live; index++)
+        {
+            var shown = Show(CurrentList[index + ChildCount - live], PosList[index]);
+            shown.SetSiblingIndex(index);
+            if (index == 0)
+                _firstElement = shown;
+            _lastElement = shown;
+        }
+
+        OnRefresh?.Invoke();
+    }
+
+    /// <summary>Shows the other room from its start, after the lobby controller has flipped it.</summary>
+    public void SwitchVIP()
+    {
+        for (var index = ChildCount - 1; index >= Math.Max(0, ChildCount - MaxChildCount); index--)
+            CurrentList[index].Disable();
+        (_firstElement, _lastElement) = (null, null);
+        LoadList();
+        OnRefresh?.Invoke();
+        SlotPackageContainer.Size = _defaultContainerSize;
+    }
+
+    public void AfterRefresh()
+    {
+        OnRefresh -= AfterRefresh;
+        PosList.Clear();
+    }
+
+    public void ChangeContentSize(bool expand) =>
+        SlotPackageContainer.Size += new Vector2(expand ? _itemGap : -_itemGap, 0);
+
+    /// <summary>The first machine of that id in the VIP room, else in the lobby.</summary>
+    public LobbyItem? GetSlot(int id) =>
+        LobbyVipItemList.Find(item => item.Type == LobbyItemType.Slot && item.ItemInfo?.Id == id)
+        ?? LobbyNonVipItemList.Find(item => item.Type == LobbyItemType.Slot && item.ItemInfo?.Id == id);
+
+    public List<LobbyItem> GetAllSlots() =>
+        [.. LobbyNonVipItemList.Concat(LobbyVipItemList).Where(item => item.Type == LobbyItemType.Slot).Distinct()];
+
+    public void GetVisibleItemIndices(out int first, out int last)
+    {
+        var live = Math.Min(MaxChildCount, ChildCount);
+        (first, last) = (ChildCount - live, ChildCount - 1);
+    }
+
+    public void ScrollToItem(int id, Action? callback) => ScrollToItem(GetSlot(id), callback);
+
+    public void ScrollToItem(LobbyItem? item, Action? callback)
+    {
+        if (item is null)
+            return;
+        if (!LobbyNonVipItemList.Contains(item) && !LobbyVipItemList.Contains(item))
+        {
+            _log.Warning($"Lobby does not have {item.ItemInfo?.Name}.");
+            return;
+        }
+
+        CoroutineController.Instance.StopChildCoroutine(_autoScroll);
+        _autoScroll = CoroutineController.Instance.StartChildCoroutine(ScrollUntilItem(item, SearchDuration, callback));
+    }
+
+    protected override void OnCreated() => Instance ??= this;
+
+    private static bool IsVipRoom => LobbyLinks.IsVipRoom;
+}

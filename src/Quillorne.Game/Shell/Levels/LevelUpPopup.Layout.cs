@@ -34,7 +34,12 @@ public sealed partial class LevelUpPopup
             new SceneObject("MaxBetUnlock")
             {
                 new Image(Pictures.Ribbon).Stretched(),
-                new Label(TextStyles.On(Hue.Red, 28)).At(0, 6).Keep(out var maxBet),
+                new Row(gap: 10)
+                {
+                    new Label(TextStyles.On(Hue.Red, 26), "NEW MAX BET"),
+                    new Image(Pictures.Coin).Sized(30),
+                    new Label(TextStyles.On(Hue.Red, 28)).Keep(out var maxBet),
+                }.At(0, 6),
             }.Sized(420, 70).Keep(out var banner),
             new GlossButton(Hue.Green, "COLLECT", 320, 80).Named("Collect").Keep(out var collect),
         };

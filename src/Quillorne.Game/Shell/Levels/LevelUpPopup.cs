@@ -32,7 +32,7 @@ public sealed partial class LevelUpPopup : PopupView
         _newLevel = levelUp.NewLevel;
         OpeningAudioClip?.Play();
         MaxBetUnlock.Active = levelUp.IsMaxBetWillShown;
-        MaxBetText.Text = $"MAX BET {levelUp.MaxBet:n0}";
+        MaxBetText.Text = levelUp.MaxBet.ToString("n0");
         base.Open(request);
         LevelUpText.Text = _newLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         CoinAmountText.Text = _gift.ToString("n0");

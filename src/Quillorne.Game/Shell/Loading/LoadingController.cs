@@ -39,7 +39,10 @@ public sealed partial class LoadingController : SceneObject
         };
         if (GameController.Instance.Exists())
         {
-            Spinner.Add(GameController.Instance.ParticleController.CircleParticle);
+            // The sparks circle round a centre that lies one radius to the right of where they start.
+            var circle = GameController.Instance.ParticleController.CircleParticle;
+            Spinner.Add(circle);
+            circle.Position = new Vector2(-(circle.Get<CircleParticleCreator>()?.Radius ?? 0), 0);
             GameController.Instance.ParticleController.ShowCircleParticle();
         }
 

@@ -1,0 +1,109 @@
+namespace Quillorne.Game;
+
+public sealed class SlotMachineUnlockParams() : NavParams(ContentType.SlotMachineUnlock, NavigationType.Queue)
+{
+    public int SlotId { get; set; }
+
+    public string SlotName { get; set; } = "";
+
+    /// <summary>False inside a machine: OK then leads to the lobby.</summary>
+    public bool InLobby { get; set; }
+}
+
+/// <summary>Announces a machine that a level-up has unlocked, and closes itself after a while.</summary>
+public sealed class SlotMachineUnlockPopup : PopupView
+{
+    private const float ShownFor = 9;
+    private const float Tick = 1;
+
+    private Image _face = null!;
+    private Image _picture = null!;
+    private Label _nameText = null!;
+    private GlossButton _okButton = null!;
+    private GlossButton _laterButton = null!;
+    private GlossButton _backButton = null!;
+    private Routine? _autoClose;
+    private double _closingTime;
+
+    private SlotMachineUnlockPopup()
+    {
+    }
+
+    public int SlotId { get; private set; }
+
+    public static SlotMachineUnlockPopup Build()
+    {
+        var popup = new SlotMachineUnlockPopup
+        {
+            Title = "NEW MACHINE",
+            HasCloseButton = false,
+            Body = new Column(gap: 18)
+            {
+                new SceneObject("Card")
+                {
+                    new Image(Pictures.Rays).Sized(440).Tinted(Palette.Gold.WithAlpha(0.45f)).With(new Spinning(-12)),
+                    new Image().Stretched().Keep(out var face),
+                    new Image().Sized(150).At(0, 22).With(new Bobbing(3, 2.6f)).Keep(out var picture),
+                    Particles.Sparkles(5).Sized(200, 260),
+                }.Sized(SlotItemUI.CardWidth * 0.75f, SlotItemUI.CardHeight * 0.75f),
+                new Label(TextStyles.Heading.Sized(36)) { MaxWidth = 520 }.Keep(out var name),
+                new Row(gap: 24)
+                {
+                    new GlossButton(Hue.Blue, "LATER", 220).Named("LaterButton").Keep(out var later),
+                    new GlossButton(Hue.Green, "OK", 220).Named("OkButton").Keep(out var ok),
+                    new GlossButton(Hue.Green, "OK", 240).Named("BackButton").Keep(out var back),
+                },
+            },
+        };
+        (popup._face, popup._picture, popup._nameText) = (face, picture, name);
+        (popup._okButton, popup._laterButton, popup._backButton) = (ok, later, back);
+        ok.Clicked += popup.GotoLobbyButtonClick;
+        later.Clicked += popup.CloseButtonClick;
+        back.Clicked += popup.CloseButtonClick;
+        return popup;
+    }
+
+    public override void Open(NavParams request)
+    {
+        var unlock = (SlotMachineUnlockParams)request;
+        var entry = LobbyScroll.Instance?.LobbyNonVipItemList.Find(item => item.ItemInfo?.Id == unlock.SlotId);
+        (_face.Sprite, _picture.Sprite) = entry?.Slot is { } slot ? (slot.Face, slot.Picture) : (Pictures.Card, Pictures.SlotMachine);
+        SlotId = unlock.SlotId;
+        _nameText.Text = $"{entry?.Slot?.Title ?? unlock.SlotName} is now open!";
+        _closingTime = GameTime.Elapsed + ShownFor;
+        CoroutineController.Instance.StopChildCoroutine(_autoClose);
+        _autoClose = CoroutineController.Instance.StartChildCoroutine(AutoClose());
+        (_okButton.Active, _laterButton.Active, _backButton.Active) = (!unlock.InLobby, !unlock.InLobby, unlock.InLobby);
+        base.Open(request);
+    }
+
+    public void GotoLobbyButtonClick()
+    {
+        Sounds.Click.Play();
+        Nav.Popup.CloseAndDo(() => LobbyLinks.ReturnToLobby?.Invoke());
+    }
+
+    public void CloseButtonClick()
+    {
+        Sounds.Click.Play();
+        Nav.Popup.Close();
+    }
+
+    private IEnumerator<Wait> AutoClose()
+    {
+        while (true)
+        {
+            var remaining = _closingTime - GameTime.Elapsed;
+            if (remaining <= 0)
+            {
+                if (IsOpen)
+                    Nav.Popup.Close();
+                yield break;
+            }
+
+            _laterButton.Text = $"LATER ({Math.Round(remaining)})";
+            _backButton.Text = $"OK ({Math.Round(remaining)})";
+            yield return Wait.Seconds(Tick);
+        }
+    }
+}
