@@ -1,6 +1,4 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -43,6 +41,7 @@ public sealed class GameServer : IAsyncDisposable
         AccountRules.Map(app, pipeline);
         LobbyRules.Map(app, pipeline);
         SlotRules.Map(app, pipeline);
+        Quests.QuestRules.Map(app, pipeline);
         if (options.DebugRequests)
         {
             DebugRules.Map(app, pipeline);

@@ -53,7 +53,9 @@ internal static class SlotRules
             (play.Lines, play.LineBet) = CheckBet(request, player, machine, odds, spin);
         }
 
+        var levelBefore = player.Level;
         var outcome = PlaySpin(request, player, play, machine, odds, free);
+        Quests.QuestRules.Spun(request, player, machine, odds, new(play.Lines, play.LineBet, free), outcome.Evaluation, levelBefore);
         play.Save(request.Db);
         player.Save(request.Db);
         var current = spin.version == odds.Version;
@@ -95,6 +97,7 @@ internal static class SlotRules
         }
 
         SettleBonus(request, player, play, taken);
+        Quests.QuestRules.BonusGamePaid(request, player, bonus.MachineId, SpinEngine.BonusWin(bonus.Results, taken) * bonus.LineBet);
         play.Save(request.Db);
         player.Save(request.Db);
         return Answer.Ok();
@@ -111,6 +114,7 @@ internal static class SlotRules
         }
 
         var won = request.Server.Dice.Next(multiplier) == 0;
+        Quests.QuestRules.Gambled(request, player, play.MachineId, play.Stake, multiplier, won);
         if (won)
         {
             Ledger.Book(request, player, play.Stake * (multiplier - 1), Reasons.GambleWon, play.MachineId);
@@ -238,9 +242,9 @@ internal static class SlotRules
     private static (Machine, MachineOdds) Playable(Request request, Player player, int machineId)
     {
         var server = request.Server;
-        if (server.Machines.Find(machineId) is not { Odds: { } odds } machine || !LobbyRules.IsReady(server, machine))
+        if (server.Machines.Find(machineId) is not { } machine)
         {
-            throw Refusal.NotFound($"There is no machine {machineId} to play.", ErrorCodes.InvalidSlotMachineId);
+            throw Refusal.NotFound($"There is no machine {machineId}.", ErrorCodes.InvalidSlotMachineId);
         }
 
         if (player.Level < machine.RequiredLevel)
@@ -251,6 +255,11 @@ internal static class SlotRules
         if (machine.Vip && !server.Economy.RankOf(player.Rank).isVipRoomAvailable)
         {
             throw Refusal.Forbidden($"{machine.Name} is in the VIP room.", ErrorCodes.InvalidSlotMachineId);
+        }
+
+        if (machine.Odds is not { } odds || !LobbyRules.IsReady(server, machine))
+        {
+            throw Refusal.NotFound($"{machine.Name} is coming soon.", ErrorCodes.InvalidSlotMachineId);
         }
 
         return (machine, odds);
