@@ -8,7 +8,7 @@ internal static class ShellLinks
 
     public static bool IsLobbyReady => LobbyController.Instance is { IsLobbyReady: true };
 
-    public static bool IsNoInternetShowing => GameController.Instance.NoInternetOverlay.IsShowing;
+    public static bool IsNoInternetShowing => GameController.Instance.Exists() && GameController.Instance.NoInternetOverlay.IsShowing;
 
     public static void ShowNoInternet(Action onClosed) => GameController.Instance.NoInternetOverlay.Show(onClosed);
 
@@ -17,7 +17,15 @@ internal static class ShellLinks
         MorHTTPRequest.Json(ConnectionController.ServerUrl.TrimEnd('/') + path, json, (_, response) => answered(response))
             .SendRequest(MorRequestTypes.Critical);
 
-    public static void ShowBadConnection() => GameController.Instance.BadConnectionOverlay.Show();
+    public static void ShowBadConnection()
+    {
+        if (GameController.Instance.Exists())
+            GameController.Instance.BadConnectionOverlay.Show();
+    }
 
-    public static void HideBadConnection() => GameController.Instance.BadConnectionOverlay.Hide();
+    public static void HideBadConnection()
+    {
+        if (GameController.Instance.Exists())
+            GameController.Instance.BadConnectionOverlay.Hide();
+    }
 }

@@ -80,7 +80,7 @@ public sealed class SlotMachineUnlockPopup : PopupView
     public void GotoLobbyButtonClick()
     {
         Sounds.Click.Play();
-        Nav.Popup.CloseAndDo(() => LobbyLinks.ReturnToLobby?.Invoke());
+        Nav.Popup.CloseAndDo(LobbyLinks.ReturnToLobby);
     }
 
     public void CloseButtonClick()
