@@ -11,5 +11,13 @@ internal static class PopupCatalogue
         [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
         [ContentType.DownloadRequired] = DownloadRequiredPopup.Build(),
         [ContentType.SlotMachineUnlock] = SlotMachineUnlockPopup.Build(),
+        [ContentType.RateUs] = RateUsPopup.Build(),
+        [ContentType.HTMLScreen] = HTMLScreenPopup.Build(),
+        [ContentType.SupportRegistration] = SupportRegistrationPopup.Build(),
+        [ContentType.Notification] = NotificationPopup.Build(),
+        [ContentType.Jackpot] = JackpotPopup.Build(),
+        [ContentType.NextWheel] = NextWheelPopup.Build(),
+        [ContentType.JackpotWofRewardClaim] = JackpotWofRewardClaimPopup.Build(),
+        [ContentType.JackpotWinner] = JackpotWinnerPopup.Build(),
     };
 }

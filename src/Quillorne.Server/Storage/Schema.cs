@@ -86,5 +86,9 @@ internal static class Schema
             spins INTEGER NOT NULL,
             PRIMARY KEY (user_id, machine_id)) WITHOUT ROWID;
         """,
+        """
+        -- A player's daily quests: his chains and the rewards he earned but did not claim, as their wire records.
+        CREATE TABLE quests (user_id INTEGER PRIMARY KEY REFERENCES users (id), state TEXT NOT NULL);
+        """,
     ];
 }
