@@ -19,7 +19,10 @@ internal static class OddsCheck
         var only = arguments.Text("--only") ?? "";
         arguments.End();
 
-        var machines = MachineCatalogue.Load(Path.Combine(AppContext.BaseDirectory, "content", "machines")).All
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var catalogue = MachineCatalogue.Load(Path.Combine(content, "machines"));
+        var economy = EconomyCheck.Run(catalogue, Economy.Load(Path.Combine(content, "economy")), seed);
+        var machines = catalogue.All
             .Where(machine => machine.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var runs = machines.Where(machine => machine.Odds is not null)
             .SelectMany(machine => machine.Odds!.LineTable.Select(lines => (Machine: machine, Lines: lines)))
@@ -45,8 +48,8 @@ internal static class OddsCheck
             Console.WriteLine("no odds yet: " + string.Join(", ", missing));
         }
 
-        Console.WriteLine($"odds: {machines.Count - missing.Count} machines, {runs.Count} line counts, {spins:N0} spins each, {misses} out of range");
-        return misses == 0 && runs.Count > 0;
+        Console.WriteLine($"odds: {machines.Count - missing.Count} machines, {runs.Count} line counts, {spins:N0} spins each, {misses} out of range, economy {(economy ? "ok" : "missed")}");
+        return misses == 0 && runs.Count > 0 && economy;
     }
 
     /// <summary>A miss counts only when the whole error band lies outside the range.</summary>
