@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillorne.Model;
 using Quillorne.Server;
 
 namespace Quillorne.Checks;
