@@ -50,8 +50,5 @@ public static class Building
         public T With(Component component) => item.Set(o => o.Add(component));
 
         public T Holding(params IEnumerable<SceneObject> children) => item.Set(o => o.AddRange(children));
-
-        /// <summary>One child. Without this a lone object, being a list of its own children, would hand those over instead.</summary>
-        public T Holding(SceneObject child) => item.Set(o => o.Add(child));
     }
 }
