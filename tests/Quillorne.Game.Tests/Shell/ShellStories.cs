@@ -32,6 +32,19 @@ public class ShellStories
     });
 
     [Fact]
+    public void A_corrupt_settings_file_is_set_aside_and_the_game_starts() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        var settings = Path.Combine(player.DataFolder, "settings.json");
+        File.WriteAllText(settings, "{\"ID\": \"half a wri");
+        player.Launch();
+        player.Wait(1);
+
+        Assert.True(player.Inside(() => GameController.Instance.Exists() && Stage.Root.Find<PopupManager>() is not null));
+        Assert.Equal("{\"ID\": \"half a wri", File.ReadAllText(settings + ".corrupt"));
+        Assert.Contains(player.Log, line => line.StartsWith("The settings could not be read and were set aside", StringComparison.Ordinal));
+    });
+
+    [Fact]
     public void A_logger_writes_from_its_level_up_in_the_agreed_format() => Story.Play(player =>
     {
         var lines = player.Inside(() =>
