@@ -99,6 +99,7 @@ public sealed partial class SceneSlotGame
         UpdateUI();
         if (Slot.TotalSpinWin > 0)
         {
+            LobbyController.Instance.WinCounter++;
             if (spinResult.BigWin || spinResult.FreeSpinEnd)
             {
                 Win.IncreaseTime = 1;
@@ -253,6 +254,7 @@ public sealed partial class SceneSlotGame
             return;
         _activeGameUI?.Hide();
         MiniGameShown?.Invoke();
+        GameController.Instance.FireBonusGame(true);
 
         // No pick game is built into this machine yet: it closes at once and wins nothing.
         Slot.BonusGameWin = 0;
@@ -293,6 +295,7 @@ public sealed partial class SceneSlotGame
         }
 
         MiniGameHidden?.Invoke(win, MachineId);
+        GameController.Instance.FireBonusGame(false);
     }
 
     private void OfferLowerBet()

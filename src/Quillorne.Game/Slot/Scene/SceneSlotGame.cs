@@ -66,6 +66,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
 
     public void ButtonEnable(bool enable)
     {
+        GameController.Instance.TopPanelController.SetTopMenuButtonsInteractabilities(enable);
         Bar.GambleButton.Interactable = enable && AutoSpinLeft <= 0;
         foreach (var button in (Button[])[Bar.IncBetButton, Bar.RedBetButton, Bar.IncLineButton, Bar.RedLineButton, Bar.MaxBetButton, Bar.SpinButton])
             button.Interactable = enable;
