@@ -207,7 +207,9 @@ public sealed partial class SceneSlotGame
             yield return Wait.Seconds(WaitAfterLoss);
         }
 
-        yield return Wait.Until(() => !_splashController.IsActive && Nav.Popup.ActivePopupView is null && !Slot.InBonusGame && !Slot.InDoubleGame);
+        var jackpotWheels = GameController.Instance.JackpotWofController;
+        yield return Wait.Until(() => !_splashController.IsActive && !jackpotWheels.IsActive && Nav.Popup.ActivePopupView is null
+            && !Slot.InBonusGame && !Slot.InDoubleGame);
         yield return Wait.EndOfFrame;
         yield return Wait.Until(() => Nav.Popup.ActivePopupView is null);
         if (Slot.FreeSpinTotalCount <= 0)

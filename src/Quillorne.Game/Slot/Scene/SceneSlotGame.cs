@@ -48,6 +48,9 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
 
     public SpinResult? SpinResult { get; private set; }
 
+    /// <summary>The machine's jackpot; none when it has no jackpot.</summary>
+    public JackpotDataDTO? JackpotData { get; private set; }
+
     private static BottomPanelController Bar => BottomPanelController.Instance;
 
     private int MachineId => Slot.SlotMachine.Id;
@@ -113,6 +116,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
         Slot.BetSet(bet);
         Win.ChangeTo(0);
         GameController.Instance.RegisterSlotScene(this);
+        JackpotData = GameController.Instance.JackpotController.GetJackpotData(MachineId);
         UpdateUI();
         _activeGameUI = Bar;
     }
@@ -125,6 +129,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
         _isAutoSpinInfinite = false;
         ButtonEnable(true);
         Bar.GambleButton.Active = false;
+        GameController.Instance.JackpotController.JackpotInGame.HideJackpotPanel(true, 0.3f);
     }
 
     private IEnumerator<Wait> CheckInternetConnection()
