@@ -8,6 +8,8 @@ public sealed partial class SceneSlotGame
     private const int InfiniteAbove = 100;
     private const float WaitAfterWin = 1.7f, WaitAfterSplash = 3, WaitAfterLoss = 0.5f;
     private const float MostCountingTime = 10;
+    private const float CoinsPerBetWon = 6, MostCoins = 120, CoinShowerTime = 0.8f;
+    private const long FanfareBets = 5;
 
     private bool _isAutoSpinInfinite;
     private bool _showFreeSpinAfterBonus;
@@ -112,6 +114,7 @@ public sealed partial class SceneSlotGame
             }
 
             Win.ChangeTo(Slot.TotalSpinWin);
+            Celebrate(Slot.TotalSpinWin);
         }
         else if (!spinResult.FreeSpinEnd)
         {
@@ -219,6 +222,18 @@ public sealed partial class SceneSlotGame
         else
             Bar.InfoText.Active = false;
         Spin();
+    }
+
+    /// <summary>Light, coins and sound in proportion to the win.</summary>
+    private void Celebrate(long win)
+    {
+        var bets = (float)win / Math.Max(Slot.TotalBet, 1);
+        (bets >= FanfareBets ? Sounds.Fanfare : Art?.Sound("win")).Play();
+        if (WinCoins is not { } coins)
+            return;
+        coins.Rate = Math.Min(bets * CoinsPerBetWon, MostCoins) / CoinShowerTime;
+        coins.Play();
+        After(Wait.Seconds(CoinShowerTime), coins.Stop);
     }
 
     private void ShowAutoSpinText()

@@ -42,6 +42,9 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
 
     public SlotMachineAudios? SlotMachineAudios { get; private set; }
 
+    /// <summary>Coins that spring up from below the reels when a spin wins, more for a larger win.</summary>
+    public ParticleSystem? WinCoins { get; init; }
+
     public int AutoSpinLeft { get; private set; }
 
     public MorNumber Win { get; private set; } = null!;
