@@ -30,5 +30,9 @@ internal sealed class MachineTour : Tour
         player.Wait(1);
         shoot("MachineFreeSpins");
         player.WaitInside(() => !GameController.Instance.FreeSpinUiController.ActiveInHierarchy && BottomPanelController.Instance.SpinButton.Interactable, within: 120);
+
+        player.Hold("Spin", 1.2f);
+        player.Wait(0.4f);
+        shoot("MachineAutoSpin");
     }
 }
