@@ -123,5 +123,31 @@ public class ContentStories
         Assert.True(player.Sees("EgyptSlot"));
     });
 
+    [Fact]
+    public void A_level_up_opens_a_locked_card_and_the_announcement_counts_down_and_closes_itself() => Story.Play(player =>
+    {
+        player.WaitForLobby();
+        player.Quit();
+        player.Network.EditNextAnswer("/getGeneralInfo", answer =>
+            answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]![0]!["RequiredLevel"] = 2);
+        player.Launch();
+        player.WaitForLobby();
+        Assert.True(player.Sees("EgyptSlot/LockedLayer"));
+
+        player.Inside(() => GameController.Instance.LevelController.GainXp(
+            GameController.Instance.GameInfo.LevelCaps[0].experience - GameController.Instance.ActiveUser.Xp));
+        player.WaitForPopup(ContentType.LevelUp);
+        player.Tap("LevelUp/Collect");
+        player.WaitForPopup(ContentType.SlotMachineUnlock);
+
+        Assert.False(player.Sees("EgyptSlot/LockedLayer"));
+        Assert.False(player.Sees("LaterButton"));
+        Assert.Equal("OK (9)", player.TextOf("BackButton"));
+        player.Wait(5);
+        Assert.Equal("OK (4)", player.TextOf("BackButton"));
+        player.WaitForNoPopup(within: 6);
+        player.EnterMachine("EgyptSlot");
+    });
+
     private static Bundle? PictureOfOpenMachine { get; set; }
 }
