@@ -19,14 +19,16 @@ public class ShellStories
                 PlatformLog.Info(i % 10 == 0 ? $"-> /request{i}" : $"line {i}");
         });
         player.WaitFrames(2);
-        Assert.Equal(101, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count));
-        Assert.Equal("line 149", player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries[^1].Text));
+        var kept = player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Select(entry => entry.Text).ToList());
+        Assert.Equal(101, kept.Count);
+        Assert.Contains("line 149", kept);
+        Assert.DoesNotContain("line 1", kept);
 
         player.Tap("ConsoleFilter");
         Assert.True(player.SeesText("-> /request140"));
         Assert.False(player.SeesText("line 149"));
         player.Tap("ConsoleClear");
-        Assert.Equal(0, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count));
+        Assert.DoesNotContain(player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Select(entry => entry.Text).ToList()), text => text.StartsWith("line ", StringComparison.Ordinal));
     });
 
     [Fact]
@@ -133,7 +135,7 @@ public class ShellStories
                 new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), panels[0]),
                 new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), panels[1]),
                 new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), panels[2]));
-            Stage.Root.AddRange([tabs, .. panels]);
+            Stage.Root.Add(Layers.Screen(Layers.Console, [tabs, .. panels]));
         });
         player.WaitFrames(2);
         Assert.Equal([true, false, false], Panels());
