@@ -78,6 +78,8 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.SideGames, DoubleGame);
         yield return Layers.Screen(Layers.Bars, FreeSpinUiController);
         yield return PayTableController;
+        foreach (var screen in RewardScreens())
+            yield return screen;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));
         yield return AnalyticsController;
         yield return AdjustController;

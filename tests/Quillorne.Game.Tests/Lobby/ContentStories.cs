@@ -31,7 +31,10 @@ public class ContentStories
         player.EnterMachine("EgyptSlot");
         Assert.Equal(2, player.Network.To(Bundle).Count);
         Assert.True(player.IsBundleLoaded("egyptslot"));
-        player.Inside(() => PictureOfOpenMachine = AssetBundleManager.LoadedAssetBundles["egyptslot"].AssetBundle);
+        player.Inside(() =>
+        {
+            PictureOfOpenMachine = AssetBundleManager.LoadedAssetBundles["egyptslot"].AssetBundle;
+        });
 
         player.LeaveMachine();
 

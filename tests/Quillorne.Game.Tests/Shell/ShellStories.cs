@@ -19,16 +19,16 @@ public class ShellStories
                 PlatformLog.Info(i % 10 == 0 ? $"-> /request{i}" : $"line {i}");
         });
         player.WaitFrames(2);
-        var kept = player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Select(entry => entry.Text).ToList());
-        Assert.Equal(101, kept.Count);
-        Assert.Contains("line 149", kept);
-        Assert.DoesNotContain("line 1", kept);
+        Assert.Equal(101, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count));
+        Assert.Equal("line 149", player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Last(entry => entry.Text.StartsWith("line ", StringComparison.Ordinal)).Text));
 
         player.Tap("ConsoleFilter");
         Assert.True(player.SeesText("-> /request140"));
         Assert.False(player.SeesText("line 149"));
         player.Tap("ConsoleClear");
-        Assert.DoesNotContain(player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Select(entry => entry.Text).ToList()), text => text.StartsWith("line ", StringComparison.Ordinal));
+
+        // The game goes on logging its start-up, so only the story's own lines are sure to be gone.
+        Assert.Equal(0, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count(entry => entry.Text.StartsWith("line ", StringComparison.Ordinal))));
     });
 
     [Fact]
@@ -135,7 +135,8 @@ public class ShellStories
                 new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), panels[0]),
                 new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), panels[1]),
                 new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), panels[2]));
-            Stage.Root.Add(Layers.Screen(Layers.Console, [tabs, .. panels]));
+            // In front of the game's own screens, which the start-up has put up by now.
+            Stage.Root.AddRange([tabs.Ordered(Layers.Console), .. panels]);
         });
         player.WaitFrames(2);
         Assert.Equal([true, false, false], Panels());

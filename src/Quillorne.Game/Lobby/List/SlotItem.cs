@@ -149,7 +149,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
     }
 
     public void WaitForLobbyScroll(int id, bool startAfterDownload) =>
-        LobbyScroll.Instance?.ScrollToItem(id, () => TryOpenSlot(startAfterDownload));
+        GameController.Instance.LobbyScroll.ScrollToItem(id, () => TryOpenSlot(startAfterDownload));
 
     public void StartDownloadSlotDetails()
     {
