@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -9,19 +8,51 @@ namespace Quillorne.Server;
 public sealed class GameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly Store _store;
 
-    private GameServer(WebApplication app) => _app = app;
+    private GameServer(WebApplication app, Store store)
+    {
+        _app = app;
+        _store = store;
+    }
 
     public Uri Address => new(_app.Urls.First());
 
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
+        var content = options.ContentFolder;
+        var machines = MachineCatalogue.Load(Path.Combine(content, "machines"));
+        var economy = Economy.Load(Path.Combine(content, "economy"));
+        var store = new Store(options.DataFolder);
+        var server = new ServerContext(options, store, machines, economy, new ContentBundles(Path.Combine(content, "host")));
+
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls(options.Url);
+        builder.WebHost.UseKestrelCore().UseUrls(options.Url).ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = Pipeline.MaxBody;
+            kestrel.AddServerHeader = false;
+        });
+        builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var app = builder.Build();
+        app.UseRouting();
+
+        var pipeline = new Pipeline(server);
+        AccountRules.Map(app, pipeline);
+        LobbyRules.Map(app, pipeline);
+        SlotRules.Map(app, pipeline);
+        ServiceRules.Map(app, pipeline, server);
+        if (options.DebugRequests)
+        {
+            DebugRules.Map(app, pipeline);
+        }
+
+        server.Bundles.Map(app);
+        app.MapFallback((HttpContext http) => Results.Text(Answer.Refused(StatusCodes.Status404NotFound, Model.ErrorCodes.NotImplemented).Json,
+            "application/json", statusCode: StatusCodes.Status404NotFound));
+
         await app.StartAsync();
-        return new GameServer(app);
+        return new GameServer(app, store);
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
@@ -30,6 +61,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         await _app.StopAsync();
         await _app.DisposeAsync();
+        _store.Dispose();
     }
 
     /// <summary>Leaves Ctrl+C and termination signals to whoever owns the process. The default lifetime would swallow them.</summary>

@@ -16,4 +16,7 @@ public sealed record ServerOptions
     public bool Embedded { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The machines, the economy tables and the baked host bundles; they ship beside the server.</summary>
+    public string ContentFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 }

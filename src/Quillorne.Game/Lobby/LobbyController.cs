@@ -82,6 +82,7 @@ public sealed partial class LobbyController : SceneObject
         LobbyReady?.Invoke(false);
         _log.Write("LOAD -> SHOW LOBBY");
         game.LobbyTransform.Active = true;
+        CheckShouldRateUsOpen(game.ClientConfigData.RateUsAfterSessions, game.ClientConfigData.RateUsAfterWinInARow);
         ShowLobbyList();
         game.DoAfterFixedUpdate(() =>
         {

@@ -48,3 +48,29 @@ public enum ErrorCodes
     MissingZenDeskReturnUrl = 66,
     CreateZenDeskJWTFailed = 67,
 }
+
+/// <summary>The answer of "/debug/getUserRuleInfo". The client parses none of it.</summary>
+public sealed class DebugUserRuleDTO : CommonResponseDTO
+{
+    public int consecutiveLogins { get; set; }
+
+    public int consecutiveSpinFail { get; set; }
+
+    public int consecutiveSpinSuccess { get; set; }
+
+    public int loginDayCount { get; set; }
+
+    public int luckConstant { get; set; }
+
+    public int purchasedProductAmount { get; set; }
+
+    public int sharedActionAmount { get; set; }
+
+    public int tempPayTable { get; set; }
+
+    public DateTime lastConsecutiveLoginDate { get; set; }
+
+    public object[]? tempRules { get; set; }
+
+    public object[]? completedRules { get; set; }
+}

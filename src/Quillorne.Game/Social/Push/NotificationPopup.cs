@@ -21,9 +21,7 @@ public sealed partial class NotificationPopup : PopupView
         if (_waitingForLobby)
             return;
         _waitingForLobby = true;
-        LobbyController.LobbyOpened += TryToAsk;
-        Nav.Popup.AllPopupsClosed += TryToAsk;
-        TryToAsk();
+        CoroutineController.Instance.StartChildCoroutine(AskOnceTheLobbyIsFree());
     }
 
     public override void Open(NavParams request)
@@ -50,16 +48,13 @@ public sealed partial class NotificationPopup : PopupView
         NotificationPermissionAsked?.Invoke(false);
     }
 
-    private static void TryToAsk()
+    private static IEnumerator<Wait> AskOnceTheLobbyIsFree()
     {
-        var game = GameController.Instance;
-        var lobbyIsFree = LobbyController.IsLobbyLoaded && !game.IsInGame && !DeeplinkRouter.WheelIsOpen && Nav.Popup.IsIdle
-            && game.LobbyTransform.ActiveInHierarchy;
-        if (!_waitingForLobby || !lobbyIsFree)
-            return;
+        yield return Wait.Until(LobbyIsFree);
         _waitingForLobby = false;
-        LobbyController.LobbyOpened -= TryToAsk;
-        Nav.Popup.AllPopupsClosed -= TryToAsk;
         Nav.Popup.Register(ContentType.Notification, NavigationType.Queue);
     }
+
+    private static bool LobbyIsFree() => GameController.Instance is { InLobby: true, IsInGame: false } game && !game.LoadingController.IsActive
+        && !DeeplinkRouter.WheelIsOpen && Nav.Popup.IsIdle && game.LobbyTransform.ActiveInHierarchy;
 }

@@ -48,6 +48,9 @@ public static class OneSignalController
         Push.SetSubscription(GetSubscription());
         GameController.ApplicationFocusEvent += Push.SetInFront;
         GameController.ApplicationQuitEvent += () => Push.SetInFront(false);
+        // A prompt that was asked for but never answered, as when the first run never reached the lobby, is asked again.
+        if (Stage.Settings.GetInt(PushRegisteredKey) == 1 && !Stage.Settings.HasKey(NotificationPopup.WillShownKey))
+            NotificationPopup.AskWhenLobbyIsFree();
         Log.Write("OneSignalController > Init completed");
     }
 
