@@ -41,6 +41,7 @@ public sealed class GameServer : IAsyncDisposable
         AccountRules.Map(app, pipeline);
         LobbyRules.Map(app, pipeline);
         SlotRules.Map(app, pipeline);
+        Quests.QuestRules.Map(app, pipeline);
         ServiceRules.Map(app, pipeline, server);
         if (options.DebugRequests)
         {

@@ -49,6 +49,9 @@ public sealed partial class GameController
 
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
+    /// <summary>Which covering windows are up. It reads the popup manager's state when first used.</summary>
+    public WindowSemaphore WindowFlowController => field ??= new WindowSemaphore(PopupManager);
+
     /// <summary>The root of the lobby's objects: hidden while a machine is open.</summary>
     public SceneObject LobbyTransform => LobbyController;
 
@@ -75,6 +78,8 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.SideGames, DoubleGame);
         yield return Layers.Screen(Layers.Bars, FreeSpinUiController);
         yield return PayTableController;
+        foreach (var screen in RewardScreens())
+            yield return screen;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));
         yield return AnalyticsController;
         yield return AdjustController;

@@ -80,6 +80,7 @@ public sealed partial class GameController
     {
         LoadingController.ShowLoading(LoadingType.Initial);
         LevelController = new LevelController(ActiveUser, GameInfo);
+        QuestController = new QuestController(ActiveUser);
         UserController = new UserController(ActiveUser);
         ParseLineTable();
     }

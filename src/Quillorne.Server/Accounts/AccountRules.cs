@@ -86,7 +86,9 @@ internal static class AccountRules
         };
         player.LastLogin = request.Now;
         player.Save(request.Db);
-        return Answer.Ok(player.ToDTO(request.Db));
+        var user = player.ToDTO(request.Db);
+        Quests.QuestRules.FillLogin(request, player, user);
+        return Answer.Ok(user);
     }
 
     /// <summary>

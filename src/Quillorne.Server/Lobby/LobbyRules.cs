@@ -121,6 +121,7 @@ internal static class LobbyRules
 
         var reward = HourlyBonusRules.Amount(economy.HourlyBonus.Rewards, player.HourlyStep, player.Level, economy.RankOf(player.Rank).bonusPrizes);
         Ledger.Book(request, player, reward, Reasons.HourlyBonus);
+        Quests.QuestRules.HourlyBonusCollected(request, player);
         player.HourlyStep = HourlyBonusRules.NextStep(player.HourlyStep);
         player.LastHourlyBonus = request.Now;
         player.Save(request.Db);

@@ -16,7 +16,8 @@ public sealed record QuestPlayer(int Level, long TotalBet, IReadOnlyList<QuestMa
 }
 
 /// <summary>Builds the daily chain: a ring a day, each with its quests, a bonus quest held apart, and every second one a chest.</summary>
-public sealed class QuestChainFactory(Random random)
+/// <param name="next">A whole number from 0 up to, not including, its argument.</param>
+public sealed class QuestChainFactory(Func<int, int> next)
 {
     public const int DailyChainId = 0;
     public const int Rings = 7;
@@ -31,7 +32,7 @@ public sealed class QuestChainFactory(Random random)
     public QuestChainProgress CreateChain(QuestPlayer player, DateTime now)
     {
         var firstDay = now.Date;
-        var kinds = Kinds.OrderBy(_ => random.Next()).ToArray();
+        var kinds = Kinds.OrderBy(_ => next(int.MaxValue)).ToArray();
         var rings = Enumerable.Range(0, Rings).Select(day => CreateRing(player, kinds, day, firstDay.AddDays(day + 1))).ToList();
 
         // The chain itself never runs out on the game's clock: the server renews it when its rings are done or missed.
@@ -65,21 +66,21 @@ public sealed class QuestChainFactory(Random random)
     }
 
     private QuestReward QuestReward(QuestPlayer player, bool bonus) => bonus
-        ? new QuestReward([new(QuestRewardType.Coin, Round(player.TotalBet * random.Next(20, 31))), new(QuestRewardType.ExtraSpin, 1)])
-        : new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * random.Next(6, 13)));
+        ? new QuestReward([new(QuestRewardType.Coin, Round(player.TotalBet * Between(20, 30))), new(QuestRewardType.ExtraSpin, 1)])
+        : new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * Between(6, 12)));
 
     private TaskBase? CreateTask(TaskType kind, QuestPlayer player, bool bonus)
     {
         var scale = bonus ? BonusTargetFactor : 1;
-        var machine = player.Enterable.OrderBy(_ => random.Next()).FirstOrDefault();
-        var (choice, slotId) = machine is null || random.Next(2) == 0 ? (SlotChoosingLogicType.Any, -1) : (SlotChoosingLogicType.Specific, machine.Id);
-        int Target(int least, int most) => (int)Math.Min(int.MaxValue, random.Next(least, most + 1) * scale);
-        int Coins(int least, int most) => (int)Math.Min(int.MaxValue, Round(player.TotalBet * random.Next(least, most + 1) * scale));
+        var machine = player.Enterable.OrderBy(_ => next(int.MaxValue)).FirstOrDefault();
+        var (choice, slotId) = machine is null || next(2) == 0 ? (SlotChoosingLogicType.Any, -1) : (SlotChoosingLogicType.Specific, machine.Id);
+        int Target(int least, int most) => (int)Math.Min(int.MaxValue, Between(least, most) * scale);
+        int Coins(int least, int most) => (int)Math.Min(int.MaxValue, Round(player.TotalBet * Between(least, most) * scale));
         const int easy = 0, none = 0;
         return kind switch
         {
             TaskType.Spin => new SpinTask(Target(4, 6) * 5, Difficulty(bonus), "", easy, none, MinBet(player), false, choice, slotId),
-            TaskType.WinFromSpin => random.Next(3) switch
+            TaskType.WinFromSpin => next(3) switch
             {
                 0 => new WinFromSpinTask(Target(2, 4), Difficulty(bonus), "", easy, none, SpinRewardType.BigWin),
                 1 => new WinFromSpinTask(Target(1, 2), Difficulty(bonus), "", easy, none, SpinRewardType.FiveInRow),
@@ -97,6 +98,9 @@ public sealed class QuestChainFactory(Random random)
             _ => null,
         };
     }
+
+    /// <summary>A whole number from <paramref name="least"/> to <paramref name="most"/>, both included.</summary>
+    private int Between(int least, int most) => least + next(most - least + 1);
 
     private static TaskDifficulty Difficulty(bool bonus) => bonus ? TaskDifficulty.Hard : TaskDifficulty.Normal;
 

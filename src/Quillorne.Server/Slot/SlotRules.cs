@@ -53,7 +53,9 @@ internal static class SlotRules
             (play.Lines, play.LineBet) = CheckBet(request, player, machine, odds, spin);
         }
 
+        var levelBefore = player.Level;
         var outcome = PlaySpin(request, player, play, machine, odds, free);
+        Quests.QuestRules.Spun(request, player, machine, odds, new(play.Lines, play.LineBet, free), outcome.Evaluation, levelBefore);
         play.Save(request.Db);
         player.Save(request.Db);
         var current = spin.version == odds.Version;
@@ -95,6 +97,7 @@ internal static class SlotRules
         }
 
         SettleBonus(request, player, play, taken);
+        Quests.QuestRules.BonusGamePaid(request, player, bonus.MachineId, SpinEngine.BonusWin(bonus.Results, taken) * bonus.LineBet);
         play.Save(request.Db);
         player.Save(request.Db);
         return Answer.Ok();
@@ -111,6 +114,7 @@ internal static class SlotRules
         }
 
         var won = request.Server.Dice.Next(multiplier) == 0;
+        Quests.QuestRules.Gambled(request, player, play.MachineId, play.Stake, multiplier, won);
         if (won)
         {
             Ledger.Book(request, player, play.Stake * (multiplier - 1), Reasons.GambleWon, play.MachineId);

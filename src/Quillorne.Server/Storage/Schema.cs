@@ -87,6 +87,10 @@ internal static class Schema
             PRIMARY KEY (user_id, machine_id)) WITHOUT ROWID;
         """,
         """
+        -- A player's daily quests: his chains and the rewards he earned but did not claim, as their wire records.
+        CREATE TABLE quests (user_id INTEGER PRIMARY KEY REFERENCES users (id), state TEXT NOT NULL);
+        """,
+        """
         -- What the outside services keep: where a player came from, and where reminders reach the player's device.
         CREATE TABLE attributions (
             user_id INTEGER PRIMARY KEY REFERENCES users (id),

@@ -8,7 +8,7 @@ public class QuestBookTests
     private static readonly QuestMachine[] Machines = [new(1, 1, 1), new(2, 1, 2), new(3, 8, 3)];
     private static readonly QuestPlayer Player = new(3, 2500, Machines);
 
-    private readonly QuestChainFactory _factory = new(new Random(5));
+    private readonly QuestChainFactory _factory = new(new Random(5).Next);
 
     [Fact]
     public void A_daily_chain_has_seven_days_of_three_quests_a_bonus_and_a_chest_every_second_day()

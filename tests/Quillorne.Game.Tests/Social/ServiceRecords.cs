@@ -31,7 +31,7 @@ internal static class FirstRun
 {
     public static void ThenLobby(Player player)
     {
-        player.WaitInside(() => GameController.Instance is { IsLoggedIn: true, IsInGame: true } || GameController.Instance.InLobby, within: 120);
+        player.WaitInside(() => (GameController.Instance is { IsLoggedIn: true, IsInGame: true } && LobbyController.Instance.IsLobbyReady) || GameController.Instance.InLobby, within: 120);
         player.Restart();
         player.WaitForLobby();
     }

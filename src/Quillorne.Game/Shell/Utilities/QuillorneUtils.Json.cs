@@ -58,18 +58,7 @@ public static partial class QuillorneUtils
 
     public sealed class JsonTaskConverter : JsonCreationConverter<TaskBaseDTO>
     {
-        protected override TaskBaseDTO? Create(Type objectType, JObject json) => (TaskType?)(int?)json["TaskType"] switch
-        {
-            TaskType.Spin => new SpinTaskDTO(),
-            TaskType.WinFromSpin => new WinFromSpinTaskDTO(),
-            TaskType.WinJackpot => new WinJackpotTaskDTO(),
-            TaskType.EarnCoins => new EarnCoinsTaskDTO(),
-            TaskType.SpendCoins => new SpendCoinsTaskDTO(),
-            TaskType.CollectHourlyRewards => new CollectHourlyRewardsTaskDTO(),
-            TaskType.UnlockSlot => new UnlockSlotTaskDTO(),
-            TaskType.ReachLevel => new ReachLevelTaskDTO(),
-            TaskType.Gamble => new GambleTaskDTO(),
-            _ => null,
-        };
+        protected override TaskBaseDTO? Create(Type objectType, JObject json) =>
+            json["TaskType"]?.Type == JTokenType.Integer ? TaskBaseDTO.Create((TaskType)(int)json["TaskType"]!) : null;
     }
 }

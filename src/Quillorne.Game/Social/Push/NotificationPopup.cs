@@ -8,6 +8,8 @@ public sealed partial class NotificationPopup : PopupView
 {
     public const string WillShownKey = "NotificationPopupWillShown";
 
+    private const float SettleTime = 1.5f;
+
     private static readonly MorLog Log = new(nameof(NotificationPopup), DebugLevels.Log);
     private static bool _waitingForLobby;
 
@@ -48,9 +50,16 @@ public sealed partial class NotificationPopup : PopupView
         NotificationPermissionAsked?.Invoke(false);
     }
 
+    /// <summary>The lobby must stay free a moment: a player already on the way into a machine is not stopped.</summary>
     private static IEnumerator<Wait> AskOnceTheLobbyIsFree()
     {
-        yield return Wait.Until(LobbyIsFree);
+        do
+        {
+            yield return Wait.Until(LobbyIsFree);
+            yield return Wait.Seconds(SettleTime);
+        }
+        while (!LobbyIsFree());
+
         _waitingForLobby = false;
         Nav.Popup.Register(ContentType.Notification, NavigationType.Queue);
     }
