@@ -42,6 +42,7 @@ public sealed class GameServer : IAsyncDisposable
         LobbyRules.Map(app, pipeline);
         SlotRules.Map(app, pipeline);
         Quests.QuestRules.Map(app, pipeline);
+        ServiceRules.Map(app, pipeline, server);
         if (options.DebugRequests)
         {
             DebugRules.Map(app, pipeline);

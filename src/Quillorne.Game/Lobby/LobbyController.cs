@@ -83,6 +83,7 @@ public sealed partial class LobbyController : SceneObject
         game.BottomPanelController.Hide();
         _log.Write("LOAD -> SHOW LOBBY");
         game.LobbyTransform.Active = true;
+        CheckShouldRateUsOpen(game.ClientConfigData.RateUsAfterSessions, game.ClientConfigData.RateUsAfterWinInARow);
         ShowLobbyList();
         game.DoAfterFixedUpdate(() =>
         {
