@@ -167,6 +167,7 @@ public sealed partial class LobbyController : SceneObject
             ? TimeSpan.Zero
             : GameTime.Now - game.ClientConfigData.CurrentServerTime;
 
+        ApplyRewards(info);
         if (game.IsFirstTime)
         {
             var machines = SlotPackageInfos.FirstOrDefault()?.SlotItemInfos;
@@ -175,6 +176,7 @@ public sealed partial class LobbyController : SceneObject
         }
         else
         {
+            OpenWheelIfDue(LoadLobby);
             LoadSlotPackageTemplate();
         }
 

@@ -90,5 +90,6 @@ internal static class Schema
         -- A player's daily quests: his chains and the rewards he earned but did not claim, as their wire records.
         CREATE TABLE quests (user_id INTEGER PRIMARY KEY REFERENCES users (id), state TEXT NOT NULL);
         """,
+        WheelRules.Tables + JackpotPools.Tables + WinnersFeed.Tables,
     ];
 }
