@@ -67,6 +67,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.SideGames, DoubleGame);
         yield return Layers.Screen(Layers.Bars, FreeSpinUiController);
         yield return PayTableController;
+        yield return Layers.Screen(Layers.Toasts, DailyQuestProgressNotification);
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));
         if (QuillorneGame.Options.ShowConsole)
             yield return MorConsole.Build().Ordered(Layers.Console);

@@ -11,5 +11,7 @@ internal static class PopupCatalogue
         [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
         [ContentType.DownloadRequired] = DownloadRequiredPopup.Build(),
         [ContentType.SlotMachineUnlock] = SlotMachineUnlockPopup.Build(),
+        [ContentType.DailyQuest] = DailyQuestPopup.Build(),
+        [ContentType.UnclaimedRewards] = UnclaimedRewardsPopup.Build(),
     };
 }
