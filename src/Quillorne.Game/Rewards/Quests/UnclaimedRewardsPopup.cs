@@ -55,9 +55,9 @@ public sealed class UnclaimedRewardsPopup : AsyncPopupView
         }
 
         base.Open(request);
-        foreach (var reward in rewards.Where(reward => !reward.IsEmpty()))
+        foreach (var (reward, row) in rewards.Where(reward => !reward.IsEmpty()).Select((reward, row) => (reward, row)))
         {
-            ScrollRect.Content.Add(UnclaimedRewardItem.Build(reward, this));
+            ScrollRect.Content.Add(UnclaimedRewardItem.Build(reward, this).Named("Reward" + row));
         }
     }
 
