@@ -14,6 +14,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GameServer? _server;
     private readonly AudioOutput _audio;
     private readonly DesktopDevice _device = new();
+    private readonly LinkHandOver _handOver;
     private long _lastFrame = Stopwatch.GetTimestamp();
 
     public DesktopHost(DesktopOptions options, bool vsync = true)
@@ -42,6 +43,7 @@ public sealed class DesktopHost : IDisposable
             Link = options.Link,
         });
         Window.SetIcon(ShellContent.Bundle.File("icon/slot-machine.png")!);
+        _handOver = LinkHandOver.Listen(options.DataFolder, FollowHandedLink);
     }
 
     public GameWindow Window { get; }
@@ -72,6 +74,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _handOver.Dispose();
         Stage.Shutdown();
         _audio.Dispose();
         Window.Dispose();
@@ -99,6 +102,14 @@ public sealed class DesktopHost : IDisposable
         {
             throw new StartupException($"cannot write to the data folder {folder}. Choose another with --data-dir.");
         }
+    }
+
+    /// <summary>A later start's link; an empty one only asks for the window.</summary>
+    private void FollowHandedLink(string link)
+    {
+        if (link.Length > 0)
+            QuillorneGame.OpenLink(link);
+        Window.Raise();
     }
 
     private void WriteToLog(LogMessage message) => _log.AppendLine(string.Create(

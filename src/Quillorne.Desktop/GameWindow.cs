@@ -6,6 +6,7 @@ namespace Quillorne.Desktop;
 /// <summary>The resizable window, drawn with OpenGL where there is any and in software where there is not.</summary>
 public sealed unsafe class GameWindow : IDisposable
 {
+    private const int IconSide = 128;
     private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
 
     private readonly IWindowSurface _surface;
@@ -45,9 +46,12 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Window systems take a small icon only: X11 silently drops one as large as a bundle's pictures.</summary>
     public void SetIcon(byte[] png)
     {
-        using var icon = SKBitmap.Decode(png, SKBitmap.DecodeBounds(png).WithColorType(SKColorType.Bgra8888).WithAlphaType(SKAlphaType.Unpremul));
+        using var picture = SKBitmap.Decode(png);
+        var side = Math.Min(IconSide, Math.Max(picture.Width, picture.Height));
+        using var icon = picture.Resize(new SKImageInfo(side, side, SKColorType.Bgra8888, SKAlphaType.Unpremul), new SKSamplingOptions(SKCubicResampler.Mitchell));
         var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(_window, surface);
         SDL_DestroySurface(surface);

@@ -2,7 +2,10 @@ using Quillorne.Desktop;
 
 try
 {
-    using var host = new DesktopHost(DesktopOptions.Parse(args));
+    var options = DesktopOptions.Parse(args);
+    if (LinkHandOver.HandToRunningGame(options.DataFolder, options.Link))
+        return 0;
+    using var host = new DesktopHost(options);
     host.Run();
     return 0;
 }

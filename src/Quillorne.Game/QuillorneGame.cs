@@ -9,6 +9,9 @@ public sealed record GameOptions(Uri ServerUrl, IDevice Device)
 
     /// <summary>The link that the game was opened with.</summary>
     public string? Link { get; init; }
+
+    /// <summary>Without them the game uses the local stand-ins, which keep everything in the data folder.</summary>
+    public OutsideServices? Services { get; init; }
 }
 
 /// <summary>The way in: a host starts the <see cref="Stage"/>, calls <see cref="Start"/>, then steps and draws frames.</summary>
@@ -20,13 +23,19 @@ public static class QuillorneGame
 
     public static IDevice Device => Options.Device;
 
+    public static OutsideServices Services { get; private set; } = null!;
+
     public static void Start(GameOptions options)
     {
         Options = options;
         MorLog.IsDebugModeOn = true;
         ShellContent.Open();
+        Services = options.Services ?? OutsideServices.Local(Stage.Platform.DataFolder, WebPageLook.Build(), options.Device);
         Scenes.Register(MainScene, GameController.BuildScene);
         Scenes.Register(GameController.SlotScene, SlotStarter.BuildScene);
         Scenes.Load(MainScene);
     }
+
+    /// <summary>A link that reaches the game while it runs, as when a second start hands its link over.</summary>
+    public static void OpenLink(string link) => GameController.Instance.DeeplinkController.onDeeplink(link);
 }

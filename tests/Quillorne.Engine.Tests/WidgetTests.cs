@@ -234,7 +234,7 @@ public class WidgetTests : TestStage
 
     private static FontFace ShippedFont()
     {
-        using var shell = new Bundle(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "app", "shell")));
+        using var shell = new Bundle(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "app", "assetscontainer")));
         return new FontFace(shell.File("fonts/text.ttf")!);
     }
 

@@ -148,7 +148,12 @@ internal static class MachineScenery
             path.AddRoundRect(hole, 12, 12);
             path.FillType = SKPathFillType.EvenOdd;
         });
-        sheet.Shadow(outer, drop: 10, blur: 14, strength: 0.55f);
+        // The shadow falls outside only: the frame lies over the reels, which must stay bright.
+        sheet.Within(() =>
+        {
+            sheet.Canvas.ClipRoundRect(new SKRoundRect(hole, 12, 12), SKClipOperation.Difference, antialias: true);
+            sheet.Shadow(outer, drop: 10, blur: 14, strength: 0.55f);
+        });
         sheet.Fill(ring, Vertical(sheet.Bounds, gold));
         sheet.Stroke(Shapes.Rounded(sheet.Bounds.Inset(2), Radius - 2), Flat(SKColors.White.Faded(0.55f)), 2);
         sheet.Stroke(Shapes.Rounded(sheet.Bounds.Inset(Rim / 2), Radius - Rim / 2), Vertical(sheet.Bounds, gold[2], gold[0], gold[2]), 3);

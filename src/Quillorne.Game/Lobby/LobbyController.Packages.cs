@@ -116,7 +116,11 @@ public sealed partial class LobbyController
         LoadLobby();
     }
 
-    private void LoadSlotPackageTemplate() => OnePackageHasLoaded();
+    private void LoadSlotPackageTemplate()
+    {
+        if (_lobbyDto is { } lobby)
+            LobbyPackages.Load(lobby, OnePackageHasLoaded);
+    }
 
     private void OnePackageHasLoaded()
     {
@@ -128,5 +132,10 @@ public sealed partial class LobbyController
 
     private void ShowLobbyList()
     {
+        var scroll = GameController.Instance.LobbyScroll;
+        if (scroll.IsLoaded)
+            return;
+        scroll.LoadScroll();
+        scroll.IsLoaded = true;
     }
 }

@@ -80,6 +80,7 @@ public sealed partial class LobbyController : SceneObject
         }
 
         LobbyReady?.Invoke(false);
+        game.BottomPanelController.Hide();
         _log.Write("LOAD -> SHOW LOBBY");
         game.LobbyTransform.Active = true;
         ShowLobbyList();

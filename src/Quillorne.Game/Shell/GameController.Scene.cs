@@ -39,7 +39,18 @@ public sealed partial class GameController
 
     public PayTableController PayTableController { get; } = PayTableController.Build();
 
+    public AnalyticsController AnalyticsController { get; } = AnalyticsController.Build();
+
+    public AdjustController AdjustController { get; } = AdjustController.Build();
+
+    public DeeplinkRouter DeeplinkController { get; } = DeeplinkRouter.Build();
+
+    public HTMLScreen HtmlScreen { get; } = HTMLScreen.Build();
+
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
+
+    /// <summary>Which covering windows are up. It reads the popup manager's state when first used.</summary>
+    public WindowSemaphore WindowFlowController => field ??= new WindowSemaphore(PopupManager);
 
     /// <summary>The root of the lobby's objects: hidden while a machine is open.</summary>
     public SceneObject LobbyTransform => LobbyController;
@@ -68,7 +79,13 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Bars, FreeSpinUiController);
         yield return PayTableController;
         yield return Layers.Screen(Layers.Toasts, DailyQuestProgressNotification);
+        foreach (var screen in RewardScreens())
+            yield return screen;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));
+        yield return AnalyticsController;
+        yield return AdjustController;
+        yield return DeeplinkController;
+        yield return Layers.Screen(Layers.WebPages, HtmlScreen);
         if (QuillorneGame.Options.ShowConsole)
             yield return MorConsole.Build().Ordered(Layers.Console);
     }

@@ -70,6 +70,10 @@ public sealed partial class GameController : SceneObject
         {
             Nav.Popup.Close();
         }
+        else if (IsInGame && CurrentSceneSlotGame.Exists() && Nav.Popup.ActivePopupView is null && Nav.Popup.IsIdle)
+        {
+            SlotLoader.Instance.ReturnToLobby();
+        }
         else if (!IsInGame && LobbyTransform.ActiveInHierarchy && Nav.Popup.ActivePopupView is null)
         {
             var now = GameTime.UtcNow;

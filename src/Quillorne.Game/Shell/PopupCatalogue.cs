@@ -13,5 +13,13 @@ internal static class PopupCatalogue
         [ContentType.SlotMachineUnlock] = SlotMachineUnlockPopup.Build(),
         [ContentType.DailyQuest] = DailyQuestPopup.Build(),
         [ContentType.UnclaimedRewards] = UnclaimedRewardsPopup.Build(),
+        [ContentType.RateUs] = RateUsPopup.Build(),
+        [ContentType.HTMLScreen] = HTMLScreenPopup.Build(),
+        [ContentType.SupportRegistration] = SupportRegistrationPopup.Build(),
+        [ContentType.Notification] = NotificationPopup.Build(),
+        [ContentType.Jackpot] = JackpotPopup.Build(),
+        [ContentType.NextWheel] = NextWheelPopup.Build(),
+        [ContentType.JackpotWofRewardClaim] = JackpotWofRewardClaimPopup.Build(),
+        [ContentType.JackpotWinner] = JackpotWinnerPopup.Build(),
     };
 }

@@ -13,6 +13,7 @@ public static class Layers
     public const int Toasts = 80;
     public const int Loading = 90;
     public const int Popups = 100;
+    public const int WebPages = 105;
     public const int Overlays = 110;
     public const int Console = 120;
 

@@ -26,13 +26,12 @@ internal static class Sessions
         return (session, reader.GetInt64(2) != session.LoginId);
     }
 
-    /// <summary>A new login: keys of the operations start again, and every earlier session of the player is replaced.</summary>
+    /// <summary>A new login: keys of the operations start again, and every earlier session of the player is replaced: it is kept, so that its holder learns why it no longer works.</summary>
     public static long NewLogin(Db db, long userId, DateTime now)
     {
         db.Execute("INSERT INTO logins (user_id, at) VALUES ($user, $at)", ("$user", userId), ("$at", Dates.Write(now)));
         var login = db.Long("SELECT last_insert_rowid()");
         db.Execute("UPDATE users SET current_login = $login WHERE id = $user", ("$login", login), ("$user", userId));
-        db.Execute("DELETE FROM sessions WHERE user_id = $user AND login_id <> $login", ("$user", userId), ("$login", login));
         return login;
     }
 

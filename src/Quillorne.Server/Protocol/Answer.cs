@@ -12,6 +12,7 @@ internal sealed record Answer(int Status, string Json)
         DateFormatString = "yyyy-MM-ddTHH:mm:ss.fffZ",
         DateTimeZoneHandling = DateTimeZoneHandling.Utc,
         ContractResolver = new DefaultContractResolver(),
+        NullValueHandling = NullValueHandling.Ignore,
     };
 
     public static Answer Ok(CommonResponseDTO record) => new(StatusCodes.Status200OK, JsonConvert.SerializeObject(record, Writing));

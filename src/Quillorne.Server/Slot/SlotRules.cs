@@ -242,9 +242,9 @@ internal static class SlotRules
     private static (Machine, MachineOdds) Playable(Request request, Player player, int machineId)
     {
         var server = request.Server;
-        if (server.Machines.Find(machineId) is not { Odds: { } odds } machine || !LobbyRules.IsReady(server, machine))
+        if (server.Machines.Find(machineId) is not { } machine)
         {
-            throw Refusal.NotFound($"There is no machine {machineId} to play.", ErrorCodes.InvalidSlotMachineId);
+            throw Refusal.NotFound($"There is no machine {machineId}.", ErrorCodes.InvalidSlotMachineId);
         }
 
         if (player.Level < machine.RequiredLevel)
@@ -255,6 +255,11 @@ internal static class SlotRules
         if (machine.Vip && !server.Economy.RankOf(player.Rank).isVipRoomAvailable)
         {
             throw Refusal.Forbidden($"{machine.Name} is in the VIP room.", ErrorCodes.InvalidSlotMachineId);
+        }
+
+        if (machine.Odds is not { } odds || !LobbyRules.IsReady(server, machine))
+        {
+            throw Refusal.NotFound($"{machine.Name} is coming soon.", ErrorCodes.InvalidSlotMachineId);
         }
 
         return (machine, odds);

@@ -8,11 +8,15 @@ namespace Quillorne.Game;
 /// </summary>
 public sealed class SlotLoader
 {
+    /// <summary>The empty scene that leaving a machine passes through.</summary>
+    public const string RemoverScene = "Remover";
+
     private readonly MorLog _log = new(nameof(SlotLoader));
     private readonly List<SlotItemInfo> _downloadQueue = [];
     private bool _isDownloading;
     private SlotItemInfo? _slotItemInfoInDownload;
     private EnterSlotResponseDTO? _data;
+    private bool _isReturning;
 
     private SlotLoader()
     {
@@ -93,6 +97,35 @@ public sealed class SlotLoader
 
     /// <summary>Unloads the machine's bundle with its dependencies: its pictures and sounds are freed.</summary>
     public void UnloadSlotAB(string bundleName) => AssetBundleController.Instance.UnloadAssetBundle(bundleName);
+
+    /// <summary>
+    /// The way back from a machine: its objects go, its bundle is unloaded so that its pictures and sounds are freed, an empty
+    /// scene clears whatever is left, and the lobby comes back.
+    /// </summary>
+    public void ReturnToLobby()
+    {
+        if (_isReturning)
+            return;
+        _isReturning = true;
+        var game = GameController.Instance;
+        game.LoadingController.ShowLoading(LoadingType.OpenLobby);
+        game.CurrentSceneSlotGame?.OrNull()?.Set(scene => scene.Active = false);
+        Stage.Root.Children.FirstOrDefault(top => top.Name == GameController.SlotScene)?.Destroy();
+        UnloadSlotAB(game.CurrentSlotMachine.Name.ToLowerInvariant());
+        Scenes.Register(RemoverScene, () => []);
+        Scenes.Loaded += OnRemoverLoaded;
+        Scenes.Load(RemoverScene);
+
+        void OnRemoverLoaded(string scene)
+        {
+            if (scene != RemoverScene)
+                return;
+            Scenes.Loaded -= OnRemoverLoaded;
+            _isReturning = false;
+            LobbyController.Instance.LoadLobby();
+            GameController.Instance.LoadingController.HideLoading(false);
+        }
+    }
 
     private static EnterSlotResponseDTO? Parse(string text)
     {

@@ -66,7 +66,7 @@ public sealed class SlotMachineUnlockPopup : PopupView
     public override void Open(NavParams request)
     {
         var unlock = (SlotMachineUnlockParams)request;
-        var entry = LobbyScroll.Instance?.LobbyNonVipItemList.Find(item => item.ItemInfo?.Id == unlock.SlotId);
+        var entry = GameController.Instance.LobbyScroll.LobbyNonVipItemList.Find(item => item.ItemInfo?.Id == unlock.SlotId);
         (_face.Sprite, _picture.Sprite) = entry?.Slot is { } slot ? (slot.Face, slot.Picture) : (Pictures.Card, Pictures.SlotMachine);
         SlotId = unlock.SlotId;
         _nameText.Text = $"{entry?.Slot?.Title ?? unlock.SlotName} is now open!";
@@ -80,7 +80,7 @@ public sealed class SlotMachineUnlockPopup : PopupView
     public void GotoLobbyButtonClick()
     {
         Sounds.Click.Play();
-        Nav.Popup.CloseAndDo(() => LobbyLinks.ReturnToLobby?.Invoke());
+        Nav.Popup.CloseAndDo(LobbyLinks.ReturnToLobby);
     }
 
     public void CloseButtonClick()

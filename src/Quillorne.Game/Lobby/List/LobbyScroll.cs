@@ -38,8 +38,6 @@ public sealed partial class LobbyScroll : SceneObject
 
     public event Action<LobbyItem>? ItemOnRender;
 
-    public static LobbyScroll? Instance { get; private set; }
-
     public SceneObject Viewport => _scrollView;
 
     public ScrollView ScrollView => _scrollView;
@@ -194,8 +192,6 @@ public sealed partial class LobbyScroll : SceneObject
         CoroutineController.Instance.StopChildCoroutine(_autoScroll);
         _autoScroll = CoroutineController.Instance.StartChildCoroutine(ScrollUntilItem(item, SearchDuration, callback));
     }
-
-    protected override void OnCreated() => Instance ??= this;
 
     private static bool IsVipRoom => LobbyLinks.IsVipRoom;
 }

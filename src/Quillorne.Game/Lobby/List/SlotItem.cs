@@ -149,7 +149,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
     }
 
     public void WaitForLobbyScroll(int id, bool startAfterDownload) =>
-        LobbyScroll.Instance?.ScrollToItem(id, () => TryOpenSlot(startAfterDownload));
+        GameController.Instance.LobbyScroll.ScrollToItem(id, () => TryOpenSlot(startAfterDownload));
 
     public void StartDownloadSlotDetails()
     {
@@ -293,7 +293,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
 
     public void LobbyControllerLobbyOpened() => SetProperties();
 
-    public void GameControllerOnRankChanged() => SetProperties();
+    public void GameControllerOnRankChanged(RankBenefits rankBenefits) => SetProperties();
 
     /// <summary>The picture jumps once, after a pause.</summary>
     public void Animate(float delay) => GameController.Instance.DoAfterGivenTime(delay, () =>

@@ -86,8 +86,9 @@ public sealed partial class SlotItemUI : Component
     {
         if (SlotItem is not { ItemInfo: not null } item || item.IsDownloading)
             return;
-        LobbyLinks.PlayerChanged += item.LobbyControllerLobbyOpened;
-        LobbyLinks.SlotUnlocked += LevelControllerOnSlotUnlocked;
+        LobbyController.LobbyOpened += item.LobbyControllerLobbyOpened;
+        GameController.RankChanged += item.GameControllerOnRankChanged;
+        LevelController.SlotUnlocked += LevelControllerOnSlotUnlocked;
         if (item.IsDownloaded)
         {
             item.IsDownloading = false;
@@ -98,8 +99,12 @@ public sealed partial class SlotItemUI : Component
     protected override void OnDisabled()
     {
         if (SlotItem is { } item)
-            LobbyLinks.PlayerChanged -= item.LobbyControllerLobbyOpened;
-        LobbyLinks.SlotUnlocked -= LevelControllerOnSlotUnlocked;
+        {
+            LobbyController.LobbyOpened -= item.LobbyControllerLobbyOpened;
+            GameController.RankChanged -= item.GameControllerOnRankChanged;
+        }
+
+        LevelController.SlotUnlocked -= LevelControllerOnSlotUnlocked;
         LevelInfo.Y = LevelInfoHiddenY;
     }
 }

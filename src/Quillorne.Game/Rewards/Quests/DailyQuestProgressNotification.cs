@@ -15,6 +15,9 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     public const float TWEEN_DURATION = 0.5f;
     private const float BusyQueue = 5;
 
+    /// <summary>Popup, splash, jackpot wheel, bonus game and free spins; the double game does not hold the notice back.</summary>
+    private const int WindowSemaphoreFlag = 31;
+
     private readonly Queue<TaskProgress> _taskProgresses = new();
     private readonly Dictionary<TaskProgress, NotificationData> _notificationData = new(ReferenceEqualityComparer.Instance);
     private QuestController? _questController;
@@ -122,19 +125,28 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         GameController.NewSlotMachineStarted += _ => MoveUnderParent(NotificationParents.Game);
         UIDoubleGame.DoubleGameOpen += () => MoveUnderParent(NotificationParents.SideGame);
         UIDoubleGame.DoubleGameClose += () => MoveUnderParent(NotificationParents.Game);
+        var semaphore = GameController.Instance.WindowFlowController;
+        semaphore.RegisterToSemaphoreUp(WindowSemaphoreFlag, () =>
+        {
+            _runner?.Stop();
+            _runner = null;
+        });
+        semaphore.RegisterToSemaphoreDown(WindowSemaphoreFlag, () =>
+        {
+            if (_runner is not { IsRunning: true } && _taskProgresses.Count > 0)
+                _runner = CoroutineController.Instance.StartChildCoroutine(Runner());
+        });
         MoveUnderParent(NotificationParents.Lobby);
     }
 
     /// <summary>
     /// Nothing that the notice waits for is showing: a popup, a splash, the jackpot wheel, the bonus game or the free-spin
-    /// screen. The double game does not hold it back.
+    /// screen, nor the loading screen. The double game does not hold it back.
     /// </summary>
     private static bool IsQuiet()
     {
         var game = GameController.Instance;
-        return Nav.Popup.ActivePopupView is null && Nav.Popup.IsIdle
-            && !(game.CurrentSlotGame is { } slot && (slot.InBonusGame || slot.InFreeSpin))
-            && !game.LoadingController.IsActive;
+        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive;
     }
 
     private INotificationParent? Place(NotificationParents place)

@@ -23,6 +23,7 @@ public sealed partial class LevelUpPopup : PopupView
     private DateTime _closeTime;
     private bool _collected;
     private Routine? _countdown;
+    private bool _listensToSplashes;
 
     public override void Open(NavParams request)
     {
@@ -67,6 +68,15 @@ public sealed partial class LevelUpPopup : PopupView
             (Active, _closedBySplash) = (false, true);
         else if (!Active && _closedBySplash)
             (Active, _closedBySplash) = (true, false);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (_listensToSplashes)
+            return;
+        _listensToSplashes = true;
+        SplashController.IsSplashActive += OnSplashActive;
     }
 
     private IEnumerator<Wait> Countdown()

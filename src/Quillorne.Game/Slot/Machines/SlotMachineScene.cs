@@ -6,11 +6,11 @@ public static class SlotMachineScene
     /// <summary>The reels are laid out in the units of a reel; this brings them to the screen between the bars.</summary>
     public const float ReelScale = 0.82f;
 
-    private const float ReelPitch = 192;
-    private const float ReelWidth = 184;
+    private const float ReelPitch = 206;
+    private const float ReelWidth = 198;
     private const float WindowHeight = SlotGame.Rows * SlotGame.RowPitch;
     private const float FrameRim = 30;
-    private const float ReelsY = -14;
+    private const float ReelsY = -6;
 
     public static SceneObject Build(MachineArt art)
     {

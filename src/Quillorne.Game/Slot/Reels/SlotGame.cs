@@ -106,11 +106,14 @@ public sealed partial class SlotGame : SceneObject
 
     public static Symbol GetSymbol(int idx) => Instance.SlotMachine.SymbolList[idx];
 
+    /// <summary>The machine at rest before its first spin. A stop without a result lands on what shows now.</summary>
     public void SetRandomSymbolToReel()
     {
+        var ordinary = Enumerable.Range(0, Math.Min(SlotMachine.SymbolList.Count, SymbolTemplates.Count))
+            .Where(index => SlotMachine.SymbolList[index].type == SymbolType.Normal).ToList();
         foreach (var reel in Reels)
         {
-            reel.SetSymbolRandom();
+            reel.SetSymbolRandomOrdinary(ordinary);
             reel.TakeShownAsFinal();
         }
     }

@@ -1,0 +1,110 @@
+using System.Net;
+using Newtonsoft.Json;
+
+namespace Quillorne.Server.Tests;
+
+/// <summary>The server books what the client will show, and the ledger always adds up to the balance.</summary>
+public sealed class PlayTests
+{
+    [Fact]
+    public async Task Every_coin_is_a_ledger_row_and_the_answer_shows_the_booked_balance()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("ledger");
+        var start = await player.SignIn();
+        await player.Enter();
+
+        var budget = start.budget;
+        long bets = 0, wins = 0;
+        for (var spin = 0; spin < 40; spin++)
+        {
+            var answer = await player.Spin();
+            var cells = answer.spinResult!;
+            var win = LineRules.Evaluate(cells, 3, 25, Egypt.Paytable, 5).LineWin;
+            (bets, wins) = (bets + 125, wins + win);
+            Assert.Equal(answer.currentBudget, player.StoredBudget);
+            budget = answer.currentBudget;
+        }
+
+        Assert.Equal(player.StoredBudget, player.LedgerSum);
+        Assert.Equal(budget, start.budget - bets + wins + LevelGifts(player) + Bonuses(player));
+        Assert.True((await player.Login()).level > 1, "forty spins at the default bet pass level 1");
+    }
+
+    [Fact]
+    public async Task Free_spins_cost_nothing_keep_their_bet_and_are_played_out_at_the_next_login()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("free-spins");
+        await player.SignIn();
+        await player.Enter();
+        await player.Debug("setUserFreeSpinMode", "freeSpinMode", "1");
+        await player.Spin(lines: 25, lineBet: 5);
+        await player.Debug("setUserFreeSpinMode", "freeSpinMode", "0");
+        Assert.Equal(1, player.Rows("spin bet"));
+
+        // The client asks for another bet, but a free spin plays the series' own.
+        var before = player.StoredBudget;
+        var free = await player.Spin(lines: 5, lineBet: 1);
+        var win = LineRules.Evaluate(free.spinResult!, 3, 25, Egypt.Paytable, 5).LineWin;
+        Assert.Equal(1, player.Rows("spin bet"));
+        Assert.True(free.currentBudget >= before + win);
+
+        await player.Login();
+        Assert.Equal(0L, server.Query<long>("SELECT free_spins FROM play WHERE user_id = $id", ("$id", player.UserRowId)));
+        Assert.Equal(1, player.Rows("spin bet"));
+        Assert.Equal(player.StoredBudget, player.LedgerSum);
+    }
+
+    [Fact]
+    public async Task A_bonus_game_pays_its_picks_and_allowed_take_all_values_once()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("bonus");
+        await player.SignIn();
+        await player.Enter();
+        await player.Debug("setUserBonusMode", "bonusMode", "1");
+        await player.Spin();
+        var game = await TestPlayer.Expect<MiniGameResponseDTO>(await player.Post("/minigame", null, player.NextKey()));
+        var before = player.StoredBudget;
+
+        var taken = game.result!.Contains(-3) ? "[10]" : "[]";
+        var end = player.NextKey();
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/minigameEnd", TestPlayer.Json(JsonConvert.DeserializeObject<int[]>(taken)!), end)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/minigameEnd", TestPlayer.Json(JsonConvert.DeserializeObject<int[]>(taken)!), end)).StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, (await player.Post("/minigameEnd", TestPlayer.Json(Array.Empty<int>()), player.NextKey())).StatusCode);
+
+        var expected = SpinEngine.BonusWin(game.result!, JsonConvert.DeserializeObject<int[]>(taken)!) * 5;
+        Assert.Equal(before + expected, player.StoredBudget);
+        Assert.Equal(1, player.Rows("bonus game"));
+    }
+
+    [Fact]
+    public async Task A_gamble_risks_the_last_win_and_books_each_round()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("gamble");
+        await player.SignIn();
+        await player.Enter();
+        await player.Debug("setUserFiveOfKindMode", "fiveOfKindMode", "1");
+        var spin = await player.Spin();
+        var stake = LineRules.Evaluate(spin.spinResult!, 3, 25, Egypt.Paytable, 5).LineWin;
+        Assert.True(stake > 0);
+
+        var balance = spin.currentBudget;
+        for (var round = 0; round < SlotRules.GambleRoundsMax && stake > 0; round++)
+        {
+            var answer = await TestPlayer.Expect<GambleResponseDTO>(await player.Post("/gamble2x", null, player.NextKey()));
+            balance += answer.random == 1 ? stake : -stake;
+            stake = answer.random == 1 ? stake * 2 : 0;
+            Assert.Equal(balance, player.StoredBudget);
+        }
+
+        Assert.Equal(HttpStatusCode.Conflict, (await player.Post("/gamble2x", null, player.NextKey())).StatusCode);
+        Assert.Equal(player.StoredBudget, player.LedgerSum);
+    }
+
+    private static long LevelGifts(TestPlayer player) => player.LedgerSumOf("level gift");
+
+    private static long Bonuses(TestPlayer player) => player.LedgerSumOf("bonus game");
+}

@@ -1,0 +1,65 @@
+using System.Net;
+using System.Text;
+
+namespace Quillorne.Server.Tests;
+
+public sealed class SessionTests
+{
+    [Fact]
+    public async Task Requests_need_a_session_and_lose_it_to_a_login_elsewhere()
+    {
+        await using var server = await TestServer.Start();
+        var stranger = server.NewPlayer("stranger");
+        Assert.Equal(HttpStatusCode.Unauthorized, (await stranger.Post("/getGeneralInfo", null)).StatusCode);
+
+        var first = server.NewPlayer("shared-device");
+        await first.SignIn();
+        var second = server.NewPlayer("shared-device");
+        await second.SignIn();
+
+        Assert.Equal(first.Id, second.Id);
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, (await first.Post("/getGeneralInfo", null)).StatusCode);
+        Assert.Equal(HttpStatusCode.MethodNotAllowed,
+            (await first.Post("/resetUserSession", TestPlayer.Form(("id", first.Id), ("deviceUniqueId", first.Device)))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
+    }
+
+    [Fact]
+    public async Task Login_and_reset_check_that_the_device_owns_the_account()
+    {
+        await using var server = await TestServer.Start();
+        var owner = server.NewPlayer("owner-device");
+        await owner.SignIn();
+
+        foreach (var path in new[] { "/loginUser", "/resetUserSession" })
+        {
+            var answer = await owner.Post(path, TestPlayer.Form(("id", owner.Id), ("deviceUniqueId", "another-device"), ("retentionDays", "0")));
+            Assert.Equal(HttpStatusCode.Forbidden, answer.StatusCode);
+        }
+    }
+
+    [Fact]
+    public async Task The_device_id_is_not_kept_in_the_clear()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("a-very-recognisable-device-id");
+        await player.SignIn();
+        await server.Restart();
+
+        var stored = string.Join("", Directory.GetFiles(Path.GetDirectoryName(server.DatabaseFile)!).Select(file =>
+            Encoding.UTF8.GetString(File.ReadAllBytes(file))));
+        Assert.DoesNotContain(player.Device, stored);
+    }
+
+    [Fact]
+    public async Task Debug_requests_exist_only_when_asked_for()
+    {
+        await using var server = await TestServer.Start(debugRequests: false);
+        var player = server.NewPlayer("no-debug");
+        await player.SignIn();
+
+        var answer = await player.Debug("setUserBudget", "newUserBudget", "999999");
+        Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+        Assert.Contains("ServerReturnCode", await answer.Content.ReadAsStringAsync());
+    }
+}

@@ -1,0 +1,66 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Quillorne.Server.Tests;
+
+/// <summary>A real server on a loopback port with a data folder of its own, which a test can stop and start again.</summary>
+public sealed class TestServer : IAsyncDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quillorne-server-tests", Guid.NewGuid().ToString("N"));
+    private readonly bool _debugRequests;
+    private GameServer? _server;
+
+    private TestServer(bool debugRequests) => _debugRequests = debugRequests;
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
+
+    public Uri Address => _server!.Address;
+
+    public string DatabaseFile => Path.Combine(_folder, "quillorne.db");
+
+    public static async Task<TestServer> Start(bool debugRequests = true)
+    {
+        var server = new TestServer(debugRequests);
+        await server.Restart();
+        return server;
+    }
+
+    /// <summary>Stops the server, if it runs, and starts it again on the same data; the port changes.</summary>
+    public async Task Restart()
+    {
+        if (_server is not null)
+        {
+            await _server.DisposeAsync();
+        }
+
+        _server = await GameServer.StartAsync(new ServerOptions { DataFolder = _folder, DebugRequests = _debugRequests, Seed = 7, Clock = Clock });
+    }
+
+    public TestPlayer NewPlayer(string device) => new(this, device);
+
+    /// <summary>A look into the store beside the running server.</summary>
+    public T Query<T>(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabaseFile};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return (T)Convert.ChangeType(command.ExecuteScalar() ?? 0L, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_server is not null)
+        {
+            await _server.DisposeAsync();
+        }
+
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
