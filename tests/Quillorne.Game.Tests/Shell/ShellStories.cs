@@ -12,6 +12,7 @@ public class ShellStories
 
         player.ShowConsole = true;
         player.Restart();
+        player.WaitForLobby();
         player.Tap("ConsoleToggle");
         player.Inside(() =>
         {
@@ -113,6 +114,7 @@ public class ShellStories
     [Fact]
     public void Tabs_show_one_panel_at_a_time_and_come_back_in_the_order_they_were_taken_out() => Story.Play(player =>
     {
+        player.WaitForLobby();
         player.Inside(() =>
         {
             var panels = new[] { "ProfilePanel", "BenefitsPanel", "FAQPanel" }.Select(name => new SceneObject(name)).ToList();
@@ -120,7 +122,7 @@ public class ShellStories
                 new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), panels[0]),
                 new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), panels[1]),
                 new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), panels[2]));
-            Stage.Root.AddRange([tabs, .. panels]);
+            Stage.Root.AddRange([tabs.Ordered(Layers.Popups), .. panels]);
         });
         player.WaitFrames(2);
         Assert.Equal([true, false, false], Panels());
