@@ -15,5 +15,9 @@ internal static class PopupCatalogue
         [ContentType.HTMLScreen] = HTMLScreenPopup.Build(),
         [ContentType.SupportRegistration] = SupportRegistrationPopup.Build(),
         [ContentType.Notification] = NotificationPopup.Build(),
+        [ContentType.Jackpot] = JackpotPopup.Build(),
+        [ContentType.NextWheel] = NextWheelPopup.Build(),
+        [ContentType.JackpotWofRewardClaim] = JackpotWofRewardClaimPopup.Build(),
+        [ContentType.JackpotWinner] = JackpotWinnerPopup.Build(),
     };
 }

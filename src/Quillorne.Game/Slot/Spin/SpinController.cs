@@ -176,6 +176,14 @@ public sealed partial class SpinController
         ApplyResult();
         _spinStopperRoutine = CoroutineController.Instance.StartChildCoroutine(SpinStopper());
         StopEnabled?.Invoke();
+        if (IsJackpot)
+        {
+            // The wheels wait until the spin has ended and nothing else shows.
+            var wheels = _gameController.JackpotWofController;
+            wheels.JackpotResponse = answer.jackpotResponse;
+            CoroutineController.Instance.StartChildCoroutine(wheels.ShowJackpotWofCoroutine());
+        }
+
         SpinResponseReceived?.Invoke(answer);
     }
 

@@ -1,0 +1,70 @@
+namespace Quillorne.Game;
+
+/// <summary>
+/// Finds each machine's jackpot record, and keeps every counter in step with the other players' wins that the winners feed
+/// reports. The counters themselves grow on the client, from their start value, growth and start moment.
+/// </summary>
+public sealed partial class JackpotController : SceneObject
+{
+    private const int DefaultNewsFeedUpdateInterval = 10;
+    private const string PollRoutine = "NewsFeedPoll";
+
+    private readonly MorLog _log = new(nameof(JackpotController), DebugLevels.Log);
+
+    private JackpotController() : base(nameof(JackpotController))
+    {
+    }
+
+    public JackpotBarController JackpotInGame { get; private init; } = null!;
+
+    public JackpotWinnerNotification JackpotWinnerNotification { get; private init; } = null!;
+
+    /// <summary>Null until the first lobby data; then replaced as a whole by each one.</summary>
+    public List<JackpotDataDTO>? JackpotDataList { get; set; }
+
+    public int NewsFeedUpdateInterval { get; set; } = DefaultNewsFeedUpdateInterval;
+
+    public AudioClip WheelAudioClip => Sounds.WheelStart;
+
+    public AudioClip WheelSlideAudioClip => Sounds.WheelSlide;
+
+    public static JackpotController Build(JackpotBarController bar, JackpotWinnerNotification toast) =>
+        new() { JackpotInGame = bar, JackpotWinnerNotification = toast };
+
+    /// <summary>The machine's record; -1 stands for the machine in play.</summary>
+    public JackpotDataDTO? GetJackpotData(int slotId)
+    {
+        var game = GameController.Instance;
+        var id = slotId == -1 && game.IsInGame ? game.CurrentSlotMachine.Id : slotId;
+        return JackpotDataList?.FirstOrDefault(data => data.slotId == id);
+    }
+
+    public bool CheckIsJackpotActive(int slotId) => GetJackpotData(slotId)?.isJackpotActive ?? false;
+
+    public JackpotValueDTO? GetJackpotValues(JackpotTypes type, int slotId) =>
+        GetJackpotData(slotId)?.values?.FirstOrDefault(value => value.jackpotType == (int)type);
+
+    public int GetMinJackpotBet(int slotId) => GetJackpotData(slotId)?.minBet ?? 0;
+
+    protected override void OnCreated()
+    {
+        GameController.LoginSucceded += OnLoginSucceded;
+        JackpotWinnerNotification.StartNotificationLoop();
+    }
+
+    /// <summary>Each login starts the poll again, and only one poll runs however often the player logs in.</summary>
+    private void OnLoginSucceded(string userId)
+    {
+        StopRoutine(PollRoutine);
+        StartRoutine(Poll(), PollRoutine);
+    }
+
+    private IEnumerator<Wait> Poll()
+    {
+        while (true)
+        {
+            NewsFeedRequestHelper.GetNewsFeedItems(OnGetNewsFeedItemsRequestFinished);
+            yield return Wait.Seconds(Math.Max(1, NewsFeedUpdateInterval));
+        }
+    }
+}

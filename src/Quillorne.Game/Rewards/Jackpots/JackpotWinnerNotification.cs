@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace Quillorne.Game;
+
+/// <summary>
+/// The toast of other players' jackpot wins. It slides in from the top with the winner's name, picture, amount and machine,
+/// at most one for each interval, and never over a splash, a popup or a running mini-game.
+/// </summary>
+public sealed class JackpotWinnerNotification : SceneObject
+{
+    private const int DefaultShowInterval = 10;
+    private const int DefaultCheckInterval = 3;
+    private const float ShownY = -76;
+    private const float HiddenY = 200;
+    private const float SlideIn = 1;
+    private const float HoldTime = 5;
+    private const float SlideOut = 0.5f;
+
+    private DateTime _lastShown;
+
+    private JackpotWinnerNotification() : base(nameof(JackpotWinnerNotification))
+    {
+    }
+
+    public Label WinnerNameText { get; private init; } = null!;
+
+    public Label InfoText { get; private init; } = null!;
+
+    public Label WinnerRewardAmount { get; private init; } = null!;
+
+    public Image DefaultAvatar { get; private init; } = null!;
+
+    public Image FbImage { get; private init; } = null!;
+
+    public SceneObject Toast { get; private init; } = null!;
+
+    /// <summary>Toasts to show, oldest first.</summary>
+    public List<JackpotNewsFeedDataDTO> NewsFeedContentList { get; } = [];
+
+    public AudioClip NotificationAudioClip => Sounds.Reward;
+
+    public int ShowNotificationInterval { get; set; } = DefaultShowInterval;
+
+    public int CheckNotificationInterval { get; set; } = DefaultCheckInterval;
+
+    public static JackpotWinnerNotification Build()
+    {
+        var avatar = new Image(Pictures.Stranger).Sized(74).Named("DefaultAvatar");
+        var picture = new Image().Sized(74).Named("FbImage").Hidden();
+        var name = new Label(TextStyles.Heading.Sized(28)) { MaxWidth = 300, Align = TextAlign.Left }.Named("WinnerNameText");
+        var info = new Label(TextStyles.Note.Sized(20).Colored(Palette.Lavender)) { MaxWidth = 300, Align = TextAlign.Left }.Named("InfoText");
+        var amount = new Label(TextStyles.Title.Sized(36)) { MaxWidth = 220 }.Named("WinnerRewardAmount");
+        var toast = new SceneObject("Toast")
+        {
+            Surfaces.Panel(),
+            new SceneObject("Portrait") { new Image(Pictures.Pill(Hue.Purple)).Sized(92), avatar, picture, new Image(Pictures.Crown).Sized(40).At(28, 36).Rotated(-20) }.Anchored(Anchors.Left, 70, 0),
+            name.Docked(Anchors.Left, 128, 18),
+            info.Docked(Anchors.Left, 128, -20),
+            new SceneObject("Prize") { Surfaces.WellPill(), new Row(gap: 8) { new Image(Pictures.Coin).Sized(40), amount } }.Sized(250, 62).Anchored(Anchors.Right, -150, 0),
+            Particles.Sparkles(4).Stretched(),
+        }.Sized(720, 118).Docked(Anchors.Top, 0, HiddenY).Hidden();
+        return new JackpotWinnerNotification
+        {
+            WinnerNameText = name,
+            InfoText = info,
+            WinnerRewardAmount = amount,
+            DefaultAvatar = avatar,
+            FbImage = picture,
+            Toast = toast,
+            Stretch = Axes.Both,
+        }.Holding([toast]);
+    }
+
+    /// <summary>Runs the queue's check for the rest of the run, on the shared routine runner.</summary>
+    public void StartNotificationLoop()
+    {
+        _lastShown = GameTime.Now;
+        CoroutineController.Instance.StartChildCoroutine(CheckQueue());
+    }
+
+    public void ShowNotification()
+    {
+        var win = NewsFeedContentList[0];
+        NotificationAudioClip.Play();
+        _lastShown = GameTime.Now;
+        WinnerNameText.Text = win.userName ?? "";
+        WinnerRewardAmount.Text = win.winAmount.ToString("n0", CultureInfo.CurrentCulture);
+        var machine = LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).FirstOrDefault(item => item.Id == win.slotId);
+        InfoText.Text = machine?.Name is { } machineName
+            ? string.Format(CultureInfo.InvariantCulture, "Won the JACKPOT on {0}", machineName.Replace("Slot", "", StringComparison.Ordinal))
+            : "Won the JACKPOT";
+        FbImage.Active = false;
+        DefaultAvatar.Active = true;
+        Toast.Active = true;
+        Toast.Y = HiddenY;
+        Toast.MoveToY(ShownY, SlideIn, Ease.OutBack);
+        Toast.After(Wait.Seconds(SlideIn + HoldTime), HideNotification);
+    }
+
+    public void HideNotification()
+    {
+        Toast.MoveToY(HiddenY, SlideOut, Ease.InBack).Then(() => Toast.Active = false);
+        if (NewsFeedContentList.Count > 0)
+            NewsFeedContentList.RemoveAt(0);
+    }
+
+    private IEnumerator<Wait> CheckQueue()
+    {
+        while (true)
+        {
+            if (NewsFeedContentList.Count > 0 && (GameTime.Now - _lastShown).TotalSeconds > ShowNotificationInterval && NothingInTheWay())
+                ShowNotification();
+            yield return Wait.Seconds(Math.Max(1, CheckNotificationInterval));
+        }
+    }
+
+    private static bool NothingInTheWay()
+    {
+        var game = GameController.Instance;
+        return !game.SplashController.IsActive && Nav.Popup.ActivePopupView is null && !game.WofController.IsOpened
+            && !game.JackpotWofController.IsActive && game.CurrentSlotGame is not { InBonusGame: true };
+    }
+}

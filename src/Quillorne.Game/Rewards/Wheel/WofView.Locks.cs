@@ -1,0 +1,70 @@
+namespace Quillorne.Game;
+
+// Which wheels the player has unlocked: wheel 2 by a social link, wheel 3 by a level.
+public sealed partial class WofView
+{
+    private readonly MorLog _log = new(nameof(WofView), DebugLevels.Log);
+
+    /// <summary>Called at every opening, once the wheel's configuration is set.</summary>
+    public void InitWof() => CheckIsWofActive();
+
+    public void CheckIsWofActive()
+    {
+        if (WofType == WofTypes.Wof1)
+        {
+            IsWofActive = true;
+            LockObjects.Active = false;
+            return;
+        }
+
+        IsWofActive = false;
+        LockObjects.Active = true;
+        if (WofValue.requirements.hasFbRequirement)
+            ToggleWof2();
+        if (WofType == WofTypes.Wof3)
+        {
+            var user = GameController.Instance.ActiveUser;
+            if (user.Level < WofValue.requirements.requiredLevel)
+            {
+                RequiredLevelText?.Text = WofValue.requirements.requiredLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else
+            {
+                IsWofActive = true;
+                LockObjects.Active = false;
+            }
+        }
+
+        ShouldCheckWofActive = true;
+    }
+
+    /// <summary>A linked player plays the wheel and sees his picture on it; anyone else sees the lock and the connect button.</summary>
+    public void ToggleWof2()
+    {
+        var linked = !string.IsNullOrEmpty(GameController.Instance.ActiveUser.PlatformUserID);
+        IsWofActive = linked;
+        LockObjects.Active = !linked;
+        Wof2FbButton?.Active = !linked;
+        FbProfileImage?.Parent!.Active = linked;
+        if (linked && ShouldCheckWofActive)
+            ShowProfilePicture(GameController.Instance.WofController.FbProfileImageTexture);
+    }
+
+    public void ShowProfilePicture(Sprite? picture)
+    {
+        if (picture is null || FbProfileImage is null)
+            return;
+        LockObjects.Active = false;
+        Wof2FbButton?.Active = false;
+        FbProfileImage.Parent!.Active = true;
+        FbProfileImage.Sprite = picture;
+    }
+
+    public void FacebookButtonClick() => _log.Write("Social login asked from the wheel");
+
+    protected override void OnEnabled()
+    {
+        if (ShouldCheckWofActive && WofType != WofTypes.Wof1)
+            CheckIsWofActive();
+    }
+}
