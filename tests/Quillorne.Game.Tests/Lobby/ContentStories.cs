@@ -151,5 +151,22 @@ public class ContentStories
         player.EnterMachine("EgyptSlot");
     });
 
+    [Fact]
+    public void A_slow_first_download_shows_the_bad_connection_overlay_until_it_ends() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.Network.DelayNextAnswer(Bundle, 7);
+        player.Launch();
+
+        player.WaitUntil(() => player.Network.To(Bundle).Count == 1);
+        player.Wait(2.5f);
+        Assert.False(BadConnectionShows(player));
+        player.WaitUntil(() => BadConnectionShows(player), within: 3);
+        player.WaitForMachine("EgyptSlot");
+        Assert.False(BadConnectionShows(player));
+        Assert.Single(player.Network.To(Bundle));
+    });
+
+    private static bool BadConnectionShows(Player player) => player.Inside(() => GameController.Instance.BadConnectionOverlay.IsShowing);
+
     private static Bundle? PictureOfOpenMachine { get; set; }
 }
