@@ -169,6 +169,7 @@ public sealed partial class LobbyController : SceneObject
             ? TimeSpan.Zero
             : GameTime.Now - game.ClientConfigData.CurrentServerTime;
 
+        ApplyRewards(info);
         if (game.IsFirstTime)
         {
             var machines = SlotPackageInfos.FirstOrDefault()?.SlotItemInfos;
@@ -177,6 +178,7 @@ public sealed partial class LobbyController : SceneObject
         }
         else
         {
+            OpenWheelIfDue(LoadLobby);
             LoadSlotPackageTemplate();
         }
 

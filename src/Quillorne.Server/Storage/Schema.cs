@@ -109,5 +109,6 @@ internal static class Schema
             device_type INTEGER NOT NULL,
             at TEXT NOT NULL);
         """,
+        WheelRules.Tables + JackpotPools.Tables + WinnersFeed.Tables,
     ];
 }
