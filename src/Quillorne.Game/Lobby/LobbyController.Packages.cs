@@ -17,12 +17,16 @@ public sealed partial class LobbyController
     }
 
     /// <summary>A new player goes straight into the first machine: download it, fetch its details, load it, then open it.</summary>
-    private void StartFirstSlot(SlotItemInfo first)
+    /// <summary>A due wheel spin comes first; the machine opens when the wheel has gone and the machine is ready.</summary>
+    private void StartFirstSlot(SlotItemInfo first, bool wheelSpinDue)
     {
         (_firstSlotInfo, _firstSlotDto, _firstSlotGo, _firstSlotReady) = (first, null, null, false);
         _log.Write("First slot info is received. Downloading.");
         DownloadFirstSlot();
-        WaitAndOpenFirstSlot();
+        if (wheelSpinDue)
+            GameController.Instance.WofController.OpenWof(WaitAndOpenFirstSlot);
+        else
+            WaitAndOpenFirstSlot();
     }
 
     private void DownloadFirstSlot()
@@ -126,7 +130,7 @@ public sealed partial class LobbyController
     {
         IsLobbyReady = true;
         LobbyReady?.Invoke(true);
-        if (!GameController.Instance.IsFirstTime && !WofOpened)
+        if (!GameController.Instance.IsFirstTime && !IsWheelOpen)
             LoadLobby();
     }
 

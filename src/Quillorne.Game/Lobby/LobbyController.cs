@@ -42,6 +42,8 @@ public sealed partial class LobbyController : SceneObject
     /// <summary>Winning spins, counted by the machine, for the rate-us prompt.</summary>
     public int WinCounter { get; set; }
 
+    private static bool IsWheelOpen => GameController.Instance.WofController.IsOpened;
+
     public static LobbyController Build() => new();
 
     public void Initialize()
@@ -49,7 +51,7 @@ public sealed partial class LobbyController : SceneObject
         if (_isInitialized)
         {
             var loading = GameController.Instance.LoadingController;
-            if (loading.IsActive && !WofOpened && IsLobbyReady)
+            if (loading.IsActive && !IsWheelOpen && IsLobbyReady)
                 loading.HideLoading(false);
             return;
         }
@@ -71,6 +73,9 @@ public sealed partial class LobbyController : SceneObject
             _log.Write("NO");
             game.DoAfterFixedUpdate(() =>
             {
+                // The lobby may have become ready in the meantime, and then nothing would take this loading screen away.
+                if (IsLobbyReady)
+                    return;
                 _log.Write("Show Loading");
                 game.LoadingController.ShowLoading(LoadingType.OpenLobby);
             });
@@ -164,24 +169,39 @@ public sealed partial class LobbyController : SceneObject
         game.ClientConfigData = info.clientConfigData is { } config ? new ClientConfigData(config) : new ClientConfigData();
         game.ShouldShowVIP = game.ClientConfigData.ShouldShowVip;
         LevelController.PiggyBankConstant = info.clientConfigData?.piggyBankConstant ?? 0;
+        ApplyJackpots(info, game.ClientConfigData);
         GameController.Difference = game.ClientConfigData.CurrentServerTime == DateTime.MinValue
             ? TimeSpan.Zero
             : GameTime.Now - game.ClientConfigData.CurrentServerTime;
+        game.WofController.WofData = info.wofData is { } wheel ? new WofData(wheel) : new WofData();
 
+        var wheelSpinDue = game.WofController.IsThereAnySpin();
         if (game.IsFirstTime)
         {
             var machines = SlotPackageInfos.FirstOrDefault()?.SlotItemInfos;
             _log.Warning($"Packages: {SlotPackageInfos.Count}, machines of the first: {machines?.Length ?? -1}");
-            StartFirstSlot(machines?.FirstOrDefault() ?? throw new FormatException("The first package has no machine."));
+            StartFirstSlot(machines?.FirstOrDefault() ?? throw new FormatException("The first package has no machine."), wheelSpinDue);
         }
         else
         {
+            if (wheelSpinDue)
+                game.WofController.OpenWof(LoadLobby);
             LoadSlotPackageTemplate();
         }
 
         if (game.IsRankChangedOnLogin && game.CurrentRankBenefits is { } benefits)
             game.FireRankChanged(benefits);
         game.FireGeneralDataReceived();
+    }
+
+    private static void ApplyJackpots(GeneralInfoDTO info, ClientConfigData config)
+    {
+        var game = GameController.Instance;
+        game.JackpotController.NewsFeedUpdateInterval = config.NewsFeedUpdateInterval;
+        game.JackpotController.JackpotWinnerNotification.CheckNotificationInterval = config.CheckNotificationInterval;
+        game.JackpotController.JackpotWinnerNotification.ShowNotificationInterval = config.ShowNotificationInterval;
+        game.JackpotWofController.JackpotWofData = info.jackpotWofTemplateData is { } wheels ? new Jackpot_WofData(wheels) : new Jackpot_WofData();
+        game.JackpotController.JackpotDataList = info.jackpotData?.jackpotData;
     }
 
     private void PlayLobbyMusic()
