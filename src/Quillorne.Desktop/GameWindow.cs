@@ -14,6 +14,10 @@ public sealed unsafe class GameWindow : IDisposable
 
     public GameWindow(string title, bool vsync)
     {
+        // Without a Wayland compositor SDL still tries one first, and the library it asks writes to the terminal.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
         // Left to itself SDL falls back on a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("there is no display to open a window on.");

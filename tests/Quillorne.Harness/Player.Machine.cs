@@ -44,10 +44,15 @@ public sealed partial class Player
     public bool ReelsAtRest => Inside(() => SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin);
 
     /// <summary>Forces the server's next paid spins to five of a kind on the middle row, or stops doing so.</summary>
-    public void ForceFiveOfAKind(bool on)
+    public void ForceFiveOfAKind(bool on) => Force("/debug/setUserFiveOfKindMode", () => DebugRequestsHelper.DebugSetFiveOfKindMode(on, null));
+
+    /// <summary>Forces the server's next paid spins to five scatters on the middle row, or stops doing so.</summary>
+    public void ForceFreeSpins(bool on) => Force("/debug/setUserFreeSpinMode", () => DebugRequestsHelper.DebugSetFreeSpinMode(on, null));
+
+    private void Force(string path, Action ask)
     {
-        var asked = Network.To("/debug/setUserFiveOfKindMode").Count;
-        Inside(() => DebugRequestsHelper.DebugSetFiveOfKindMode(on, null));
-        WaitUntil(() => Network.To("/debug/setUserFiveOfKindMode").Skip(asked).Any(exchange => exchange.Status == 200), 10, "the server to force the outcome");
+        var asked = Network.To(path).Count;
+        Inside(ask);
+        WaitUntil(() => Network.To(path).Skip(asked).Any(exchange => exchange.Status == 200), 10, "the server to force the outcome");
     }
 }

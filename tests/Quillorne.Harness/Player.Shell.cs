@@ -34,11 +34,21 @@ public sealed partial class Player
         within,
         "the end of the start-up");
 
-    /// <summary>Waits until the start-up road has ended in the shown lobby.</summary>
-    public void WaitForLobby(float within = Patience) => WaitPastTheWheel(
-        () => GameController.Instance is { InLobby: true, IsLoggedIn: true, IsInGame: false } game && !game.LoadingController.IsActive && !game.WofController.IsOpened,
-        within,
-        "the lobby");
+    /// <summary>
+    /// Waits until the start-up road has ended in the shown lobby. A new player's road goes into the first machine instead:
+    /// then the player goes back to the lobby from there.
+    /// </summary>
+    public void WaitForLobby(float within = Patience)
+    {
+        WaitPastTheWheel(() => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists()), within, "the lobby");
+        if (Inside(IsInShownLobby))
+            return;
+        PressBack();
+        WaitPastTheWheel(IsInShownLobby, within, "the lobby after leaving the first machine");
+    }
+
+    private static bool IsInShownLobby() =>
+        GameController.Instance is { InLobby: true, IsLoggedIn: true, IsInGame: false } game && !game.LoadingController.IsActive && !game.WofController.IsOpened;
 
     /// <summary>Waits for a condition, leaving the daily wheel by its skip button whenever it comes up on the way.</summary>
     private void WaitPastTheWheel(Func<bool> condition, float within, string what) => WaitUntil(

@@ -17,15 +17,12 @@ public sealed partial class LobbyController
     }
 
     /// <summary>A new player goes straight into the first machine: download it, fetch its details, load it, then open it.</summary>
-    /// <summary>A due wheel spin comes first; the machine opens when the wheel has gone and the machine is ready.</summary>
-    private void StartFirstSlot(SlotItemInfo first, bool wheelSpinDue)
+    private void StartFirstSlot(SlotItemInfo first)
     {
         (_firstSlotInfo, _firstSlotDto, _firstSlotGo, _firstSlotReady) = (first, null, null, false);
         _log.Write("First slot info is received. Downloading.");
         DownloadFirstSlot();
-        if (wheelSpinDue)
-            GameController.Instance.WofController.OpenWof(WaitAndOpenFirstSlot);
-        else
+        if (!OpenWheelIfDue(WaitAndOpenFirstSlot))
             WaitAndOpenFirstSlot();
     }
 

@@ -88,6 +88,7 @@ public sealed partial class LobbyController : SceneObject
         game.BottomPanelController.Hide();
         _log.Write("LOAD -> SHOW LOBBY");
         game.LobbyTransform.Active = true;
+        CheckShouldRateUsOpen(game.ClientConfigData.RateUsAfterSessions, game.ClientConfigData.RateUsAfterWinInARow);
         ShowLobbyList();
         game.DoAfterFixedUpdate(() =>
         {
@@ -169,39 +170,26 @@ public sealed partial class LobbyController : SceneObject
         game.ClientConfigData = info.clientConfigData is { } config ? new ClientConfigData(config) : new ClientConfigData();
         game.ShouldShowVIP = game.ClientConfigData.ShouldShowVip;
         LevelController.PiggyBankConstant = info.clientConfigData?.piggyBankConstant ?? 0;
-        ApplyJackpots(info, game.ClientConfigData);
         GameController.Difference = game.ClientConfigData.CurrentServerTime == DateTime.MinValue
             ? TimeSpan.Zero
             : GameTime.Now - game.ClientConfigData.CurrentServerTime;
-        game.WofController.WofData = info.wofData is { } wheel ? new WofData(wheel) : new WofData();
 
-        var wheelSpinDue = game.WofController.IsThereAnySpin();
+        ApplyRewards(info);
         if (game.IsFirstTime)
         {
             var machines = SlotPackageInfos.FirstOrDefault()?.SlotItemInfos;
             _log.Warning($"Packages: {SlotPackageInfos.Count}, machines of the first: {machines?.Length ?? -1}");
-            StartFirstSlot(machines?.FirstOrDefault() ?? throw new FormatException("The first package has no machine."), wheelSpinDue);
+            StartFirstSlot(machines?.FirstOrDefault() ?? throw new FormatException("The first package has no machine."));
         }
         else
         {
-            if (wheelSpinDue)
-                game.WofController.OpenWof(LoadLobby);
+            OpenWheelIfDue(LoadLobby);
             LoadSlotPackageTemplate();
         }
 
         if (game.IsRankChangedOnLogin && game.CurrentRankBenefits is { } benefits)
             game.FireRankChanged(benefits);
         game.FireGeneralDataReceived();
-    }
-
-    private static void ApplyJackpots(GeneralInfoDTO info, ClientConfigData config)
-    {
-        var game = GameController.Instance;
-        game.JackpotController.NewsFeedUpdateInterval = config.NewsFeedUpdateInterval;
-        game.JackpotController.JackpotWinnerNotification.CheckNotificationInterval = config.CheckNotificationInterval;
-        game.JackpotController.JackpotWinnerNotification.ShowNotificationInterval = config.ShowNotificationInterval;
-        game.JackpotWofController.JackpotWofData = info.jackpotWofTemplateData is { } wheels ? new Jackpot_WofData(wheels) : new Jackpot_WofData();
-        game.JackpotController.JackpotDataList = info.jackpotData?.jackpotData;
     }
 
     private void PlayLobbyMusic()

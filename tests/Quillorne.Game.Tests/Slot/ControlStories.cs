@@ -26,6 +26,19 @@ public class ControlStories
     });
 
     [Fact]
+    public void A_swipe_over_the_reels_longer_than_100_pixels_spins() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        player.Drag("SceneSlotGame", 0, 95);
+        player.Wait(1);
+        Assert.Empty(player.Network.To("/spin"));
+
+        player.Drag("SceneSlotGame", 30, -140);
+        player.WaitUntil(() => player.Network.To("/spin").Count == 1 && player.ReelsAtRest, within: 10);
+    });
+
+    [Fact]
     public void Lines_and_bet_are_kept_for_each_machine_and_come_back_after_a_restart() => Story.Play(player =>
     {
         player.WaitForMachine();

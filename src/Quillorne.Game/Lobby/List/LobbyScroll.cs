@@ -38,6 +38,9 @@ public sealed partial class LobbyScroll : SceneObject
 
     public event Action<LobbyItem>? ItemOnRender;
 
+    /// <summary>The game controller's row, once the main scene is up.</summary>
+    public static LobbyScroll? Instance => GameController.Instance.OrNull()?.LobbyScroll;
+
     public SceneObject Viewport => _scrollView;
 
     public ScrollView ScrollView => _scrollView;

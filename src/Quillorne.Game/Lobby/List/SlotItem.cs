@@ -310,9 +310,10 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
         if (SlotUI is not { } view || _levelTween is { IsRunning: true })
             return;
         _levelInfoShown = !_levelInfoShown;
+        view.LevelInfo.Active = true;
         _levelTween = _levelInfoShown
             ? view.LevelInfo.MoveToY(SlotItemUI.LevelInfoShownY, LevelTipTime, Ease.OutBack)
-            : view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack);
+            : view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack).Then(() => view.LevelInfo.Active = false);
         CoroutineController.Instance.StopChildCoroutine(_hideTipRoutine);
         _hideTipRoutine = CoroutineController.Instance.StartChildCoroutine(HideLevelInfoRoutine());
     }
@@ -321,7 +322,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
     {
         yield return Wait.Seconds(LevelTipStays);
         if (SlotUI is { } view)
-            _levelTween = view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack);
+            _levelTween = view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack).Then(() => view.LevelInfo.Active = false);
         _levelInfoShown = false;
     }
 

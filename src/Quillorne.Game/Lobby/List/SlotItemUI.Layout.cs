@@ -16,7 +16,7 @@ public sealed partial class SlotItemUI
         root.Add(new Image(Pictures.Pill(Hue.Purple))
         {
             new Label(TextStyles.Heading.Sized(24)).Stretched(inset: 12).Keep(out var levelTip),
-        }.Sized(230, 58).At(0, LevelInfoHiddenY).Ordered(-1).Keep(out var levelInfo));
+        }.Sized(230, 58).At(0, LevelInfoHiddenY).Ordered(-1).Hidden().Keep(out var levelInfo));
         root.Add(new Button("Card")
         {
             new Image().Stretched().Keep(out var face),

@@ -105,6 +105,6 @@ public sealed partial class SlotItemUI : Component
         }
 
         LevelController.SlotUnlocked -= LevelControllerOnSlotUnlocked;
-        LevelInfo.Y = LevelInfoHiddenY;
+        (LevelInfo.Y, LevelInfo.Active) = (LevelInfoHiddenY, false);
     }
 }
