@@ -58,7 +58,7 @@ internal sealed class Store : IDisposable
 
         if (lead)
         {
-            WriteQueued();
+            WriteQueued(item);
         }
 
         return (T)(await item.Done.Task)!;
@@ -122,8 +122,11 @@ internal sealed class Store : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Commits batches until nobody is waiting any more, then leaves the writing to the next request.</summary>
-    private void WriteQueued()
+    /// <summary>
+    /// Commits batches until nobody is waiting any more. A request that writes stops once its own answer is durable and
+    /// hands whatever still waits to a writer of its own, so that its player is not kept for others.
+    /// </summary>
+    private void WriteQueued(Work? mine)
     {
         var batch = new List<Work>(Batch);
         while (true)
@@ -134,6 +137,12 @@ internal sealed class Store : IDisposable
                 if (count == 0)
                 {
                     _writing = false;
+                    return;
+                }
+
+                if (mine is { Done.Task.IsCompleted: true })
+                {
+                    _ = Task.Run(() => WriteQueued(null));
                     return;
                 }
 
