@@ -34,19 +34,9 @@ public sealed partial class Player
         within,
         "the end of the start-up");
 
-    /// <summary>
-    /// Waits until the start-up road has ended in the shown lobby. A new player's road goes into the first machine instead:
-    /// then the player goes back to the lobby from there.
-    /// </summary>
-    public void WaitForLobby(float within = Patience)
-    {
-        WaitUntil(() => IsInShownLobby || Machine is not null, within, "the lobby");
-        if (IsInShownLobby)
-            return;
-        PressBack();
-        WaitUntil(() => IsInShownLobby, within, "the lobby after leaving the first machine");
-    }
-
-    private bool IsInShownLobby =>
-        Inside(() => GameController.Instance is { InLobby: true, IsLoggedIn: true } game && !game.LoadingController.IsActive);
+    /// <summary>Waits until the start-up road has ended in the shown lobby.</summary>
+    public void WaitForLobby(float within = Patience) => WaitInside(
+        () => GameController.Instance is { InLobby: true, IsLoggedIn: true } game && !game.LoadingController.IsActive,
+        within,
+        "the lobby");
 }
