@@ -33,6 +33,9 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>From the lobby into the first machine, by its card.</summary>
+    public void EnterMachine() => EnterMachine("EgyptSlot");
+
     /// <summary>Leaves the daily wheel without playing it, when it shows.</summary>
     public void SkipDailyWheel()
     {
