@@ -21,6 +21,9 @@ public sealed partial class Player
         WaitForNoPopup();
     }
 
+    /// <summary>The first machine, as <see cref="WaitForFirstMachine"/> meets it.</summary>
+    public void WaitForMachine() => WaitForFirstMachine();
+
     /// <summary>Waits for the lobby, leaving the daily wheel unplayed should it come first.</summary>
     public void WaitForLobbyPastTheWheel(float within = Patience)
     {
