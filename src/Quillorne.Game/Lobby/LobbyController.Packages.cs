@@ -22,7 +22,8 @@ public sealed partial class LobbyController
         (_firstSlotInfo, _firstSlotDto, _firstSlotGo, _firstSlotReady) = (first, null, null, false);
         _log.Write("First slot info is received. Downloading.");
         DownloadFirstSlot();
-        WaitAndOpenFirstSlot();
+        if (!OpenWheelIfDue(WaitAndOpenFirstSlot))
+            WaitAndOpenFirstSlot();
     }
 
     private void DownloadFirstSlot()

@@ -83,6 +83,7 @@ public sealed partial class LobbyController : SceneObject
         game.BottomPanelController.Hide();
         _log.Write("LOAD -> SHOW LOBBY");
         game.LobbyTransform.Active = true;
+        CheckShouldRateUsOpen(game.ClientConfigData.RateUsAfterSessions, game.ClientConfigData.RateUsAfterWinInARow);
         ShowLobbyList();
         game.DoAfterFixedUpdate(() =>
         {
@@ -168,6 +169,7 @@ public sealed partial class LobbyController : SceneObject
             ? TimeSpan.Zero
             : GameTime.Now - game.ClientConfigData.CurrentServerTime;
 
+        ApplyRewards(info);
         if (game.IsFirstTime)
         {
             var machines = SlotPackageInfos.FirstOrDefault()?.SlotItemInfos;
@@ -176,6 +178,7 @@ public sealed partial class LobbyController : SceneObject
         }
         else
         {
+            OpenWheelIfDue(LoadLobby);
             LoadSlotPackageTemplate();
         }
 

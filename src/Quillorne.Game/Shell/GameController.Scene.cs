@@ -78,6 +78,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.SideGames, DoubleGame);
         yield return Layers.Screen(Layers.Bars, FreeSpinUiController);
         yield return PayTableController;
+        yield return Layers.Screen(Layers.Toasts, DailyQuestProgressNotification);
         foreach (var screen in RewardScreens())
             yield return screen;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));

@@ -7,7 +7,7 @@ public enum NewsFeedTypes : byte
 }
 
 /// <summary>The answer of "/newsFeed/getNewsFeed".</summary>
-public sealed class NewsFeedDataListDTO
+public sealed class NewsFeedDataListDTO : CommonResponseDTO
 {
     public NewsFeedDataDTO[]? newsFeedItems { get; set; }
 }

@@ -1,7 +1,7 @@
 namespace Quillorne.Model;
 
 /// <summary>The answer of "/getWofPrizes": what this spin of the daily wheel wins. The server keeps it until it is claimed.</summary>
-public sealed class WofDTO
+public sealed class WofDTO : CommonResponseDTO
 {
     /// <summary>The values that the taps reveal, in tap order, in hundredths of a multiplier.</summary>
     public int[] letterPrize { get; set; } = [];

@@ -28,4 +28,7 @@ public static class ServerPaths
     public const string Gamble2x = "/gamble2x";
     public const string Gamble4x = "/gamble4x";
     public const string Debug = "/debug/";
+    public const string GetWofPrizes = "/getWofPrizes";
+    public const string ClaimWofPrize = "/claimWofPrize";
+    public const string GetNewsFeed = "/newsFeed/getNewsFeed";
 }

@@ -14,6 +14,9 @@ internal static class Reasons
     public const string GambleLost = "gamble lost";
     public const string HourlyBonus = "hourly bonus";
     public const string Debug = "debug";
+    public const string DailyWheel = "daily wheel";
+    public const string Jackpot = "jackpot";
+    public const string JackpotWheel = "jackpot wheel";
 }
 
 /// <summary>The only way coins move: one row with its reason for every change, and a balance that never goes below 0.</summary>

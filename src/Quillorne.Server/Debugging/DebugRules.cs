@@ -22,6 +22,7 @@ internal static class DebugRules
         Map(routes, pipeline, "setUserFreeSpinMode", request => Force(request, "freeSpinMode", ForcedOutcome.FreeSpins));
         Map(routes, pipeline, "setUserBonusMode", request => Force(request, "bonusMode", ForcedOutcome.BonusGame));
         Map(routes, pipeline, "setUserFiveOfKindMode", request => Force(request, "fiveOfKindMode", ForcedOutcome.FiveOfAKind));
+        Map(routes, pipeline, "setUserJackpotMode", JackpotWheels.SetMode);
         Map(routes, pipeline, "getUserRuleInfo", RuleInfo);
         Map(routes, pipeline, "deleteAccount", DeleteAccount);
     }

@@ -30,6 +30,8 @@ public sealed class Economy
 
     public JackpotWheelTable JackpotWheels { get; init; } = new();
 
+    public JackpotTable Jackpots { get; init; } = new();
+
     [JsonIgnore]
     public LevelCapsDTO[] Levels { get; private set; } = [];
 

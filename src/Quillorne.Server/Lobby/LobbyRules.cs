@@ -36,7 +36,7 @@ internal static class LobbyRules
             },
             jackpotData = new JackpotDataListDTO
             {
-                jackpotData = request.Server.Machines.All.Select(machine => new JackpotDataDTO { slotId = machine.Id, isJackpotActive = false, values = [] }).ToList(),
+                jackpotData = JackpotPools.Records(request),
             },
             jackpotWofTemplateData = new JackpotWofTemplateDataDTO
             {

@@ -103,7 +103,9 @@ public sealed class JackpotBarController : SceneObject
     /// <summary>The total bet can change any frame; the covers follow it while the bar is out.</summary>
     protected override void Update()
     {
-        if (IsBarVisible)
+        if (IsBarVisible && !GameController.Instance.IsInGame)
+            HideJackpotPanel(true, ToggleSlideTime);
+        else if (IsBarVisible)
             UpdateEligibilityToJackpot();
     }
 

@@ -70,6 +70,13 @@ public sealed partial class Jackpot_WofController : SceneObject
         _ => 0,
     };
 
+    /// <summary>Called by the spin road for a jackpot spin, right after the reels were given the result.</summary>
+    public void Open(JackpotResponseDTO answer)
+    {
+        JackpotResponse = answer;
+        CoroutineController.Instance.StartChildCoroutine(ShowJackpotWofCoroutine());
+    }
+
     /// <summary>The whole sequence; the spin road starts it on the shared routine runner once a jackpot answer is applied.</summary>
     public IEnumerator<Wait> ShowJackpotWofCoroutine()
     {

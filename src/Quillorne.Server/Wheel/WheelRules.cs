@@ -1,0 +1,96 @@
+using Microsoft.AspNetCore.Routing;
+using Newtonsoft.Json;
+using Quillorne.Model;
+
+namespace Quillorne.Server;
+
+/// <summary>
+/// The daily wheel: its prizes are drawn once and kept until they are claimed, so that skipping never draws again. A claim
+/// books the kept total and spends the spin: an extra spin before the daily one.
+/// </summary>
+internal static class WheelRules
+{
+    public const string Tables = """
+        -- The daily wheel's prizes, drawn when first asked for and kept until they are claimed.
+        CREATE TABLE wheel_prizes (
+            user_id INTEGER PRIMARY KEY REFERENCES users (id),
+            is_extra INTEGER NOT NULL,
+            prizes TEXT NOT NULL);
+        """;
+
+    public static void Map(IEndpointRouteBuilder routes, Pipeline pipeline)
+    {
+        pipeline.Map(routes, ServerPaths.GetWofPrizes, Access.Player, GetPrizes);
+        pipeline.Map(routes, ServerPaths.ClaimWofPrize, Access.Player, Claim);
+    }
+
+    /// <summary>The daily spin is due a whole day after the last one.</summary>
+    public static bool IsDailySpinDue(Player player, DateTime now) => player.LastWofClaim.AddDays(1) <= now;
+
+    private static Answer GetPrizes(Request request)
+    {
+        var player = Player.Load(request.Db, request.Session.UserId);
+        var isExtra = player.WofSpin > 0;
+        if (!isExtra && !IsDailySpinDue(player, request.Now))
+            throw Refusal.Conflict($"The next daily spin is due at {player.LastWofClaim.AddDays(1):O}.", ErrorCodes.WofAlreadyClaimed);
+        if (Kept(request.Db, player.Id) is { } kept && kept.IsExtra == isExtra)
+            return Answer.Ok(kept.Prizes);
+        var prizes = Draw(request, player, isExtra);
+        request.Db.Execute(
+            "INSERT INTO wheel_prizes (user_id, is_extra, prizes) VALUES ($user, $extra, $prizes) ON CONFLICT (user_id) DO UPDATE SET is_extra = $extra, prizes = $prizes",
+            ("$user", player.Id), ("$extra", isExtra ? 1 : 0), ("$prizes", JsonConvert.SerializeObject(prizes)));
+        return Answer.Ok(prizes);
+    }
+
+    private static Answer Claim(Request request)
+    {
+        var player = Player.Load(request.Db, request.Session.UserId);
+        if (Kept(request.Db, player.Id) is not { } kept)
+            throw Refusal.Conflict("No wheel prize waits to be claimed.", ErrorCodes.WofAlreadyClaimed);
+        if (kept.IsExtra != player.WofSpin > 0 || (!kept.IsExtra && !IsDailySpinDue(player, request.Now)))
+            throw Refusal.Conflict("The spin that these prizes were drawn for is gone.", ErrorCodes.WofAlreadyClaimed);
+        Ledger.Book(request, player, WofRules.Credit(kept.Prizes.totalPrize), Reasons.DailyWheel);
+        if (kept.IsExtra)
+            player.WofSpin--;
+        else
+            player.LastWofClaim = request.Now;
+        request.Db.Execute("DELETE FROM wheel_prizes WHERE user_id = $user", ("$user", player.Id));
+        player.Save(request.Db);
+        return Answer.Ok();
+    }
+
+    /// <summary>
+    /// One spin: a letter for each tap, a slot of each wheel that the player has unlocked, and the total as the collect bar
+    /// counts it. A locked wheel gets an empty array, the one sign by which the game skips it.
+    /// </summary>
+    public static WofDTO Draw(Request request, Player player, bool isExtra)
+    {
+        var wheel = request.Server.Economy.Wheel;
+        var dice = request.Server.Dice;
+        var taps = isExtra ? 1 : WofRules.Day(player.ConsecutiveLogins);
+        var letters = Enumerable.Range(0, taps).Select(_ => Pick(dice, wheel.Letters)).ToArray();
+        var linked = false;
+        var first = Pick(dice, wheel.First.data ?? []);
+        int[] second = wheel.Second.requirements?.hasFbRequirement == true && linked ? [Pick(dice, wheel.Second.data ?? [])] : [];
+        var thirdOpen = (wheel.Third.requirements?.hasFbRequirement == true && linked) || player.Level >= (wheel.Third.requirements?.requiredLevel ?? 0);
+        int[] third = thirdOpen ? [Pick(dice, wheel.Third.data ?? [])] : [];
+        var rankBonus = (float)request.Server.Economy.RankOf(player.Rank).bonusPrizes;
+        var total = WofRules.Total(first + second.Sum(), WofRules.Multiplier(letters, third), Math.Max(1, rankBonus));
+        return new WofDTO
+        {
+            letterPrize = letters,
+            firstWofPrize = [first],
+            secondWofPrize = second,
+            thirdWofPrize = third,
+            totalPrize = total,
+        };
+    }
+
+    private static int Pick(Dice dice, int[] values) => values.Length == 0 ? 0 : values[dice.Next(values.Length)];
+
+    private static (bool IsExtra, WofDTO Prizes)? Kept(Db db, long userId)
+    {
+        using var row = db.Query("SELECT is_extra, prizes FROM wheel_prizes WHERE user_id = $user", ("$user", userId));
+        return row.Read() ? (row.GetInt32(0) == 1, JsonConvert.DeserializeObject<WofDTO>(row.GetString(1))!) : null;
+    }
+}
