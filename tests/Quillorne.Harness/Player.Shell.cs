@@ -17,9 +17,22 @@ public sealed partial class Player
 
     public int Level => Inside(() => GameController.Instance.ActiveUser.Level);
 
-    /// <summary>Waits until the start-up road has ended in the shown lobby.</summary>
-    public void WaitForLobby(float within = Patience) => WaitInside(
-        () => GameController.Instance is { InLobby: true, IsLoggedIn: true } game && !game.LoadingController.IsActive,
-        within,
-        "the lobby");
+    /// <summary>
+    /// Waits until the start-up road has ended: in the shown lobby, or for a new player in the first machine. A daily wheel
+    /// and a jackpot bet offer on the way are left.
+    /// </summary>
+    public void WaitForLobby(float within = Patience)
+    {
+        WaitUntil(
+            () =>
+            {
+                SkipDailyWheelIfShown();
+                return Inside(() => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive && (game.InLobby || IsFirstMachineOpen(game)))
+                    && Popup != ContentType.Jackpot && !SeesDailyWheel;
+            },
+            within,
+            "the lobby");
+    }
+
+    private static bool IsFirstMachineOpen(GameController game) => game.IsFirstTime && game.IsInGame && game.CurrentSceneSlotGame.Exists();
 }
