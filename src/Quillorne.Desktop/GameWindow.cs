@@ -14,6 +14,10 @@ public sealed unsafe class GameWindow : IDisposable
 
     public GameWindow(string title, bool vsync)
     {
+        // Without a Wayland compositor SDL still tries one first, and the library it asks writes to the terminal.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
         // Left to itself SDL falls back on a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("there is no display to open a window on.");
@@ -50,8 +54,9 @@ public sealed unsafe class GameWindow : IDisposable
     public void SetIcon(byte[] png)
     {
         using var picture = SKBitmap.Decode(png);
-        var side = Math.Min(IconSide, Math.Max(picture.Width, picture.Height));
-        using var icon = picture.Resize(new SKImageInfo(side, side, SKColorType.Bgra8888, SKAlphaType.Unpremul), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        var shrink = Math.Min(1f, (float)IconSide / Math.Max(picture.Width, picture.Height));
+        var size = new SKImageInfo((int)(picture.Width * shrink), (int)(picture.Height * shrink), SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var icon = picture.Resize(size, new SKSamplingOptions(SKCubicResampler.Mitchell));
         var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(_window, surface);
         SDL_DestroySurface(surface);

@@ -42,6 +42,7 @@ public sealed class GameServer : IAsyncDisposable
         LobbyRules.Map(app, pipeline);
         SlotRules.Map(app, pipeline);
         Quests.QuestRules.Map(app, pipeline);
+        ServiceRules.Map(app, pipeline, server);
         WheelRules.Map(app, pipeline);
         WinnersFeed.Map(app, pipeline);
         if (options.DebugRequests)

@@ -33,6 +33,8 @@ public sealed partial class Player
     /// <summary>Goes back to the lobby with the back key.</summary>
     public void LeaveMachine()
     {
+        if (Machine is null)
+            throw new StoryException("No machine is open.");
         PressBack();
         WaitForLobby();
     }

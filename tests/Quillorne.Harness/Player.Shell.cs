@@ -17,22 +17,26 @@ public sealed partial class Player
 
     public int Level => Inside(() => GameController.Instance.ActiveUser.Level);
 
-    /// <summary>
-    /// Waits until the start-up road has ended: in the shown lobby, or for a new player in the first machine. A daily wheel
-    /// and a jackpot bet offer on the way are left.
-    /// </summary>
-    public void WaitForLobby(float within = Patience)
+    /// <summary>Marks the first run as seen, so that the next launch opens the lobby instead of walking into the first machine.</summary>
+    public void SkipFirstRun()
     {
-        WaitUntil(
-            () =>
-            {
-                SkipDailyWheelIfShown();
-                return Inside(() => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive && (game.InLobby || IsFirstMachineOpen(game)))
-                    && Popup != ContentType.Jackpot && !SeesDailyWheel;
-            },
-            within,
-            "the lobby");
+        var settings = Path.Combine(DataFolder, "settings.json");
+        var values = File.Exists(settings)
+            ? Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(settings)) ?? []
+            : [];
+        values[GameController.FirstTimeKey] = "1";
+        File.WriteAllText(settings, Newtonsoft.Json.JsonConvert.SerializeObject(values));
     }
 
-    private static bool IsFirstMachineOpen(GameController game) => game.IsFirstTime && game.IsInGame && game.CurrentSceneSlotGame.Exists();
+    /// <summary>Waits until the start-up road has ended: in the first machine on a first run, in the lobby after that.</summary>
+    public void WaitUntilSignedIn(float within = Patience) => WaitInside(
+        () => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive,
+        within,
+        "the end of the start-up");
+
+    /// <summary>Waits until the start-up road has ended in the shown lobby.</summary>
+    public void WaitForLobby(float within = Patience) => WaitInside(
+        () => GameController.Instance is { InLobby: true, IsLoggedIn: true } game && !game.LoadingController.IsActive,
+        within,
+        "the lobby");
 }

@@ -47,9 +47,6 @@ public sealed partial class Player
     /// <summary>The value of the slot under a jackpot wheel's pointer, read off the drawn disc.</summary>
     public int JackpotWheelValueUnderPointer(int wheel) => Inside(() => GameController.Instance.JackpotWofController.Wheels[wheel].ValueUnderPointer);
 
-    /// <summary>The balance that the server has booked for this player, read from its store.</summary>
-    public long ServerCoins => ServerValue<long>("SELECT budget FROM users WHERE public_id = $id");
-
     /// <summary>A value of this player's row in the server's store; the query names him as $id.</summary>
     public T ServerValue<T>(string sql)
     {

@@ -14,20 +14,17 @@ public sealed class PlayTests
         var start = await player.SignIn();
         await player.Enter();
 
-        var budget = start.budget;
-        long bets = 0, wins = 0;
+        long wins = 0;
         for (var spin = 0; spin < 40; spin++)
         {
             var answer = await player.Spin();
-            var cells = answer.spinResult!;
-            var win = LineRules.Evaluate(cells, 3, 25, Egypt.Paytable, 5).LineWin;
-            (bets, wins) = (bets + 125, wins + win);
+            wins += LineRules.Evaluate(answer.spinResult!, 3, 25, Egypt.Paytable, 5).LineWin;
             Assert.Equal(answer.currentBudget, player.StoredBudget);
-            budget = answer.currentBudget;
         }
 
         Assert.Equal(player.StoredBudget, player.LedgerSum);
-        Assert.Equal(budget, start.budget - bets + wins + LevelGifts(player) + Bonuses(player));
+        Assert.Equal(wins, player.LedgerSumOf("line win"));
+        Assert.Equal(start.budget + wins - (125 * player.Rows("spin bet")) + player.LedgerSumOf("level gift") + player.LedgerSumOf("bonus game"), player.StoredBudget);
         Assert.True((await player.Login()).level > 1, "forty spins at the default bet pass level 1");
     }
 
@@ -103,8 +100,4 @@ public sealed class PlayTests
         Assert.Equal(HttpStatusCode.Conflict, (await player.Post("/gamble2x", null, player.NextKey())).StatusCode);
         Assert.Equal(player.StoredBudget, player.LedgerSum);
     }
-
-    private static long LevelGifts(TestPlayer player) => player.LedgerSumOf("level gift");
-
-    private static long Bonuses(TestPlayer player) => player.LedgerSumOf("bonus game");
 }

@@ -6,6 +6,8 @@ try
     var passed = args.FirstOrDefault() switch
     {
         "screens" => ScreensCheck.Run(options),
+        "odds" => OddsCheck.Run(options),
+        "bench" => ServerBench.Run(options),
         _ => throw new UsageException("expected one of: screens, odds, soak, bench"),
     };
     return passed ? 0 : 1;

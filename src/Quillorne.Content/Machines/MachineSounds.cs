@@ -27,6 +27,9 @@ internal static class MachineSounds
             .Run(Brass, 0, 0, 0.5f, 0.55f, key.Chord(0, 0)).Run(Bell, 0, 0.05f, 0.4f, 0.4f, key.Chord(0, 2)).Glide(0, 0.3f, 120, 45));
         bundle.Sound("sound/bet-up", () => new Track(0.4f) { Reverb = 0.08f }.Run(Marimba, 0, 0.06f, 0.08f, 0.8f, key.Pitch(0, 1), key.Pitch(4, 1)));
         bundle.Sound("sound/bet-down", () => new Track(0.4f) { Reverb = 0.08f }.Run(Marimba, 0, 0.06f, 0.08f, 0.8f, key.Pitch(4, 1), key.Pitch(0, 1)));
+        bundle.Sound("sound/win", () => new Track(1.6f)
+            .Run(Bell, 0, 0.08f, 0.3f, 0.7f, key.Pitch(0, 1), key.Pitch(2, 1), key.Pitch(4, 1), key.Pitch(7, 1), key.Pitch(9, 1), key.Pitch(11, 1))
+            .Run(Pad, 0.4f, 0, 0.8f, 0.35f, key.Chord(0, 0)).Noise(0.4f, 0.8f, 6000, 9000, 0.15f));
         bundle.Sound("sound/auto-spin", () => new Track(0.9f)
             .Noise(0, 0.5f, 400, 4000, 0.5f, swell: 0.7f).Run(Marimba, 0.1f, 0.06f, 0.1f, 0.7f, [.. Enumerable.Range(0, 6).Select(i => key.Pitch(i, 1))]));
     }

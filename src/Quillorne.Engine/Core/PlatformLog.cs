@@ -25,7 +25,7 @@ public static class PlatformLog
         MessageLogged?.Invoke(new($"{error.GetType().Name}: {error.Message}", error.StackTrace ?? "", LogChannel.Exception));
 
     /// <summary>Runs a callback so that its failure is logged and the frame goes on.</summary>
-    internal static void Guard(Action? callback)
+    public static void Guard(Action? callback)
     {
         try
         {

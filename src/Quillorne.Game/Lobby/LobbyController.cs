@@ -80,8 +80,10 @@ public sealed partial class LobbyController : SceneObject
         }
 
         LobbyReady?.Invoke(false);
+        game.BottomPanelController.Hide();
         _log.Write("LOAD -> SHOW LOBBY");
         game.LobbyTransform.Active = true;
+        CheckShouldRateUsOpen(game.ClientConfigData.RateUsAfterSessions, game.ClientConfigData.RateUsAfterWinInARow);
         ShowLobbyList();
         game.DoAfterFixedUpdate(() =>
         {

@@ -49,6 +49,9 @@ public sealed partial class GameController
 
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
+    /// <summary>Which covering windows are up. It reads the popup manager's state when first used.</summary>
+    public WindowSemaphore WindowFlowController => field ??= new WindowSemaphore(PopupManager);
+
     /// <summary>The root of the lobby's objects: hidden while a machine is open.</summary>
     public SceneObject LobbyTransform => LobbyController;
 
@@ -68,13 +71,14 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Bars, MainMenuController);
         yield return Layers.Screen(Layers.Bars, TopMenuController);
         yield return BonusRewardController;
-        yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));
+        yield return Layers.Screen(Layers.Lobby, LobbyController.Holding([LobbyScroll]));
         yield return AssetBundleController;
         yield return Layers.Screen(Layers.Bars, BottomPanelController);
         yield return Layers.Screen(Layers.Splashes, SplashController);
         yield return Layers.Screen(Layers.SideGames, DoubleGame);
         yield return Layers.Screen(Layers.Bars, FreeSpinUiController);
         yield return PayTableController;
+        yield return Layers.Screen(Layers.Toasts, DailyQuestProgressNotification);
         foreach (var screen in RewardScreens())
             yield return screen;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));

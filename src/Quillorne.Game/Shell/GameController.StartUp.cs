@@ -40,6 +40,7 @@ public sealed partial class GameController
                 return false;
             Stage.Settings.SetInt(FirstTimeKey, 1);
             (_isFirstTime, _loadFirstSlot) = (true, true);
+            OneSignalController.RegisterForPushNotifications();
             return true;
         }
     }

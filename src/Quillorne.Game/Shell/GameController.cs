@@ -45,6 +45,7 @@ public sealed partial class GameController : SceneObject
 
         Instance = this;
         CreateSession();
+        OneSignalController.InitOneSignal();
     }
 
     protected override void OnFirstFrame() => GetServerVersionInfo();

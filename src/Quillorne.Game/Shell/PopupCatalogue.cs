@@ -11,6 +11,8 @@ internal static class PopupCatalogue
         [ContentType.ScrollInfo] = ScrollInfoPopup.Build(),
         [ContentType.DownloadRequired] = DownloadRequiredPopup.Build(),
         [ContentType.SlotMachineUnlock] = SlotMachineUnlockPopup.Build(),
+        [ContentType.DailyQuest] = DailyQuestPopup.Build(),
+        [ContentType.UnclaimedRewards] = UnclaimedRewardsPopup.Build(),
         [ContentType.RateUs] = RateUsPopup.Build(),
         [ContentType.HTMLScreen] = HTMLScreenPopup.Build(),
         [ContentType.SupportRegistration] = SupportRegistrationPopup.Build(),

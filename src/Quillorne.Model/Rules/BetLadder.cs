@@ -22,3 +22,42 @@ public static class BetLadder
         }
     }
 }
+
+/// <summary>The line count and line bet a machine starts on when the player has chosen none.</summary>
+public static class DefaultBet
+{
+    /// <summary>The most line count the player's lines may take by default; larger ones are only ever chosen by hand.</summary>
+    public const int MostDefaultLines = 50;
+
+    /// <summary>
+    /// The most lines (up to <see cref="MostDefaultLines"/>) that the lowest bet keeps strictly under <paramref name="budget"/>,
+    /// then the highest line bet that keeps that many lines strictly under it. None when even the least does not fit.
+    /// </summary>
+    public static (int LineIndex, int BetIndex)? Choose(long budget, IReadOnlyList<int> bets, IReadOnlyList<int> lines)
+    {
+        if ((long)bets[0] * lines[0] > budget)
+        {
+            return null;
+        }
+
+        var line = 0;
+        for (var index = 0; index < lines.Count; index++)
+        {
+            if (lines[index] <= MostDefaultLines && (long)lines[index] * bets[0] < budget)
+            {
+                line = index;
+            }
+        }
+
+        var bet = 0;
+        for (var index = 0; index < bets.Count; index++)
+        {
+            if ((long)bets[index] * lines[line] < budget)
+            {
+                bet = index;
+            }
+        }
+
+        return (line, bet);
+    }
+}

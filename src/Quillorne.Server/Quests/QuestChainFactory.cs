@@ -27,12 +27,15 @@ public sealed class QuestChainFactory(Func<int, int> next)
     private const double BonusTargetFactor = 2;
 
     private static readonly TaskType[] Kinds = Enum.GetValues<TaskType>();
+    private static readonly TaskType[] FirstDay = [TaskType.Spin, TaskType.SpendCoins];
 
     /// <summary>A new chain whose first day is the one that holds <paramref name="now"/>.</summary>
     public QuestChainProgress CreateChain(QuestPlayer player, DateTime now)
     {
         var firstDay = now.Date;
-        var kinds = Kinds.OrderBy(_ => next(int.MaxValue)).ToArray();
+        // The first day opens with the quests that every player meets first, spins and their stakes; the other kinds follow
+        // in a shuffled cycle.
+        var kinds = FirstDay.Concat(Kinds.Except(FirstDay).OrderBy(_ => next(int.MaxValue))).ToArray();
         var rings = Enumerable.Range(0, Rings).Select(day => CreateRing(player, kinds, day, firstDay.AddDays(day + 1))).ToList();
 
         // The chain itself never runs out on the game's clock: the server renews it when its rings are done or missed.

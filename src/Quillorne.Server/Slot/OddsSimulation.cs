@@ -13,40 +13,47 @@ public static class OddsSimulation
 
     public static OddsFigures Run(MachineOdds odds, int lines, long spins, Dice dice)
     {
-        double paid = 0, sum = 0, sumOfSquares = 0;
+        double sum = 0, sumOfSquares = 0;
         long hits = 0, series = 0, bonuses = 0;
         for (long spin = 0; spin < spins; spin++)
         {
-            var outcome = SpinEngine.Spin(odds, dice, lines, LineBet).Evaluation;
-            double won = outcome.LineWin;
-            hits += outcome.LineWin > 0 ? 1 : 0;
-            if (outcome.BonusGame)
-            {
-                bonuses++;
-                won += PlayBonus(odds, dice);
-            }
-
-            if (outcome is { ScatterCount: >= 3, FreeSpins: > 0 })
-            {
-                series++;
-                won += PlaySeries(odds, dice, lines, outcome.FreeSpins);
-            }
-
-            var ratio = won / lines;
-            paid += 1;
+            var played = Play(odds, lines, dice);
+            hits += played.LineWin > 0 ? 1 : 0;
+            series += played.FreeSpins ? 1 : 0;
+            bonuses += played.BonusGame ? 1 : 0;
+            var ratio = played.Won / (double)lines;
             sum += ratio;
             sumOfSquares += ratio * ratio;
         }
 
-        var mean = sum / paid;
-        var variance = Math.Max(0, sumOfSquares / paid - mean * mean);
-        return new OddsFigures(lines, spins, mean, Math.Sqrt(variance / paid), hits / paid,
-            series == 0 ? double.PositiveInfinity : paid / series, bonuses == 0 ? double.PositiveInfinity : paid / bonuses);
+        var mean = sum / spins;
+        var variance = Math.Max(0, sumOfSquares / spins - mean * mean);
+        return new OddsFigures(lines, spins, mean, Math.Sqrt(variance / spins), hits / (double)spins,
+            series == 0 ? double.PositiveInfinity : spins / (double)series, bonuses == 0 ? double.PositiveInfinity : spins / (double)bonuses);
     }
 
-    private static double PlaySeries(MachineOdds odds, Dice dice, int lines, int freeSpins)
+    /// <summary>One paid spin at a line bet of 1 with all that it opens: what it won in all, and what it showed.</summary>
+    public static (long Won, long LineWin, bool FreeSpins, bool BonusGame) Play(MachineOdds odds, int lines, Dice dice)
     {
-        double won = 0;
+        var outcome = SpinEngine.Spin(odds, dice, lines, LineBet).Evaluation;
+        var won = outcome.LineWin;
+        if (outcome.BonusGame)
+        {
+            won += PlayBonus(odds, dice);
+        }
+
+        var freeSpins = outcome is { ScatterCount: >= 3, FreeSpins: > 0 };
+        if (freeSpins)
+        {
+            won += PlaySeries(odds, dice, lines, outcome.FreeSpins);
+        }
+
+        return (won, outcome.LineWin, freeSpins, outcome.BonusGame);
+    }
+
+    private static long PlaySeries(MachineOdds odds, Dice dice, int lines, int freeSpins)
+    {
+        long won = 0;
         for (var left = freeSpins; left > 0 && left < 100_000; left--)
         {
             var outcome = SpinEngine.Spin(odds, dice, lines, LineBet).Evaluation;
@@ -66,7 +73,7 @@ public static class OddsSimulation
     }
 
     /// <summary>The server's picks, and what the client's take-all reveals of the other items of those steps.</summary>
-    private static double PlayBonus(MachineOdds odds, Dice dice)
+    private static long PlayBonus(MachineOdds odds, Dice dice)
     {
         var results = SpinEngine.DrawBonus(odds.Bonus, dice);
         var taken = new List<int>();

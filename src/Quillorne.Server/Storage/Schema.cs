@@ -90,6 +90,25 @@ internal static class Schema
         -- A player's daily quests: his chains and the rewards he earned but did not claim, as their wire records.
         CREATE TABLE quests (user_id INTEGER PRIMARY KEY REFERENCES users (id), state TEXT NOT NULL);
         """,
+        """
+        -- What the outside services keep: where a player came from, and where reminders reach the player's device.
+        CREATE TABLE attributions (
+            user_id INTEGER PRIMARY KEY REFERENCES users (id),
+            adid TEXT, adgroup TEXT, campaign TEXT, creative TEXT, network TEXT, tracker_token TEXT, google_ad_id TEXT,
+            at TEXT NOT NULL);
+
+        CREATE TABLE push_ids (
+            user_id INTEGER PRIMARY KEY REFERENCES users (id),
+            push_id TEXT NOT NULL,
+            push_token TEXT NOT NULL,
+            at TEXT NOT NULL);
+
+        CREATE TABLE push_subscriptions (
+            device_token TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users (id),
+            device_type INTEGER NOT NULL,
+            at TEXT NOT NULL);
+        """,
         WheelRules.Tables + JackpotPools.Tables + WinnersFeed.Tables,
     ];
 }

@@ -1,16 +1,25 @@
 using System.Security.Cryptography;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Quillorne.Server;
 
 /// <summary>
-/// The server's one SQLite file. Every request runs as one transaction on the one connection, one at a time: a commit is
-/// durable before the answer leaves, and two copies of a request can never interleave.
+/// The server's one SQLite file. Requests run one at a time on the one connection, each in a savepoint of its own, and the
+/// requests that queued up meanwhile share one commit: a commit is durable before any of their answers leaves, two copies
+/// of a request never interleave, and a durable commit is paid once for many players.
 /// </summary>
 internal sealed class Store : IDisposable
 {
+    /// <summary>The most requests that one commit carries; more wait for the next.</summary>
+    private const int Batch = 64;
+
     private readonly SqliteConnection _connection;
-    private readonly SemaphoreSlim _turn = new(1, 1);
+    private readonly Dictionary<string, SqliteCommand> _commands = [];
+    private readonly Channel<Work> _queue = Channel.CreateUnbounded<Work>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _writer;
+    private readonly Task _checkpointer;
+    private readonly CancellationTokenSource _stopping = new();
 
     public Store(string folder)
     {
@@ -21,9 +30,11 @@ internal sealed class Store : IDisposable
             Pooling = false,
         }.ToString());
         _connection.Open();
-        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000;");
+        Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
         Migrate();
         Secret = LoadSecret();
+        _writer = Task.Run(Write);
+        _checkpointer = Task.Run(() => Checkpoint(_connection.ConnectionString, _stopping.Token));
     }
 
     /// <summary>The key that device ids and session tokens are hashed with. Made once, kept in the store.</summary>
@@ -31,27 +42,116 @@ internal sealed class Store : IDisposable
 
     public int Version => (int)(long)Scalar("PRAGMA user_version")!;
 
-    /// <summary>Runs <paramref name="work"/> in a transaction of its own, after every earlier one has ended.</summary>
+    /// <summary>Runs <paramref name="work"/> after every request queued before it; the result comes once its commit is durable.</summary>
     public async Task<T> InTransaction<T>(Func<Db, T> work)
     {
-        await _turn.WaitAsync();
-        try
+        var item = new Work(db => work(db));
+        if (!_queue.Writer.TryWrite(item))
         {
-            using var transaction = _connection.BeginTransaction();
-            var result = work(new Db(_connection, transaction));
-            transaction.Commit();
-            return result;
+            throw new ObjectDisposedException(nameof(Store));
         }
-        finally
-        {
-            _turn.Release();
-        }
+
+        return (T)(await item.Done.Task)!;
     }
 
     public void Dispose()
     {
+        _queue.Writer.TryComplete();
+        _writer.GetAwaiter().GetResult();
+        _stopping.Cancel();
+        _checkpointer.GetAwaiter().GetResult();
+        _stopping.Dispose();
+        foreach (var command in _commands.Values)
+        {
+            command.Dispose();
+        }
+
         _connection.Dispose();
-        _turn.Dispose();
+    }
+
+    /// <summary>
+    /// Moves the log into the database file on a connection of its own, so that no request waits for it: left to the
+    /// committing connection, a checkpoint now and then would hold up one spin for many milliseconds.
+    /// </summary>
+    private static async Task Checkpoint(string connectionString, CancellationToken stopping)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA wal_checkpoint(PASSIVE);";
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping))
+            {
+                command.ExecuteNonQuery();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+
+        command.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+        command.ExecuteNonQuery();
+    }
+
+    private async Task Write()
+    {
+        var batch = new List<Work>(Batch);
+        while (await _queue.Reader.WaitToReadAsync())
+        {
+            while (batch.Count < Batch && _queue.Reader.TryRead(out var item))
+            {
+                batch.Add(item);
+            }
+
+            Commit(batch);
+            batch.Clear();
+        }
+    }
+
+    /// <summary>One transaction for the batch; a request that fails takes back only its own savepoint.</summary>
+    private void Commit(List<Work> batch)
+    {
+        var results = new object?[batch.Count];
+        var failures = new Exception?[batch.Count];
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            var db = new Db(_connection, transaction, _commands);
+            for (var index = 0; index < batch.Count; index++)
+            {
+                db.Savepoint("request");
+                try
+                {
+                    results[index] = batch[index].Run(db);
+                    db.Release("request");
+                }
+                catch (Exception failure)
+                {
+                    db.RollbackTo("request");
+                    failures[index] = failure;
+                }
+            }
+
+            transaction.Commit();
+        }
+        catch (Exception failure)
+        {
+            Array.Fill(failures, failure);
+        }
+
+        for (var index = 0; index < batch.Count; index++)
+        {
+            if (failures[index] is { } failure)
+            {
+                batch[index].Done.TrySetException(failure);
+            }
+            else
+            {
+                batch[index].Done.TrySetResult(results[index]);
+            }
+        }
     }
 
     private void Migrate()
@@ -59,7 +159,7 @@ internal sealed class Store : IDisposable
         for (var version = Version; version < Schema.Steps.Length; version++)
         {
             using var transaction = _connection.BeginTransaction();
-            var db = new Db(_connection, transaction);
+            var db = new Db(_connection, transaction, null);
             db.Execute(Schema.Steps[version]);
             db.Execute($"PRAGMA user_version = {version + 1}");
             transaction.Commit();
@@ -74,7 +174,7 @@ internal sealed class Store : IDisposable
     private byte[] LoadSecret()
     {
         using var transaction = _connection.BeginTransaction();
-        var db = new Db(_connection, transaction);
+        var db = new Db(_connection, transaction, null);
         var stored = db.Scalar("SELECT value FROM settings WHERE key = 'secret'") as string;
         if (stored is null)
         {
@@ -99,21 +199,26 @@ internal sealed class Store : IDisposable
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
+
+    private sealed class Work(Func<Db, object?> run)
+    {
+        public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public object? Run(Db db) => run(db);
+    }
 }
 
-/// <summary>The open transaction of one request. Parameters are always bound, never spliced into the text.</summary>
-internal readonly struct Db(SqliteConnection connection, SqliteTransaction transaction)
+/// <summary>
+/// The open transaction of one request. Parameters are always bound, never spliced into the text. Statements are prepared
+/// once and kept, since the same few run for every request.
+/// </summary>
+internal readonly struct Db(SqliteConnection connection, SqliteTransaction transaction, Dictionary<string, SqliteCommand>? commands)
 {
-    public int Execute(string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var command = Command(sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+    public int Execute(string sql, params (string Name, object? Value)[] parameters) => Command(sql, parameters).ExecuteNonQuery();
 
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
-        using var command = Command(sql, parameters);
-        var value = command.ExecuteScalar();
+        var value = Command(sql, parameters).ExecuteScalar();
         return value is DBNull ? null : value;
     }
 
@@ -129,9 +234,15 @@ internal readonly struct Db(SqliteConnection connection, SqliteTransaction trans
 
     private SqliteCommand Command(string sql, (string Name, object? Value)[] parameters)
     {
-        var command = connection.CreateCommand();
+        if (commands is null || !commands.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            commands?.Add(sql, command);
+        }
+
         command.Transaction = transaction;
-        command.CommandText = sql;
+        command.Parameters.Clear();
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);

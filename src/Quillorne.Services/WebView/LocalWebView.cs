@@ -15,6 +15,7 @@ public sealed partial class LocalWebView : SceneObject, IWebView
 
     private const float LoadTimeout = 15;
     private const float ListIndent = 18;
+    private const float ThumbRoom = 14;
 
     private readonly WebViewLook _look;
     private readonly Action<string> _openAddress;
@@ -32,7 +33,7 @@ public sealed partial class LocalWebView : SceneObject, IWebView
     {
         (_look, _openAddress) = (look, openAddress);
         (Stretch, Active, TakesPointer) = (Axes.Both, false, true);
-        _content = new Column(look.Gap) { Alignment = Anchors.Top }.Stretched(Axes.Horizontal);
+        _content = new Column(look.Gap) { Alignment = Anchors.Top }.Stretched(Axes.Horizontal, ThumbRoom);
         _scroll = new ScrollView(Axes.Vertical, _content).Stretched(inset: look.Padding);
         _spinner = new Column(gap: 24)
         {

@@ -31,7 +31,10 @@ public class ContentStories
         player.EnterMachine("EgyptSlot");
         Assert.Equal(2, player.Network.To(Bundle).Count);
         Assert.True(player.IsBundleLoaded("egyptslot"));
-        player.Inside(() => PictureOfOpenMachine = AssetBundleManager.LoadedAssetBundles["egyptslot"].AssetBundle);
+        player.Inside(() =>
+        {
+            PictureOfOpenMachine = AssetBundleManager.LoadedAssetBundles["egyptslot"].AssetBundle;
+        });
 
         player.LeaveMachine();
 
@@ -72,6 +75,98 @@ public class ContentStories
         Assert.Contains(player.Log, line => line.Contains("is not a bundle name", StringComparison.Ordinal));
         Assert.False(Directory.Exists(Path.Combine(player.DataFolder, "settings.json")));
     });
+
+    [Fact]
+    public void The_row_keeps_five_cards_however_far_it_scrolls_and_comes_back_the_same() => Story.Play(player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        var first = player.TextOf("SlotPackageContainer");
+
+        player.Drag("Viewport", -1100, 0, 0.4f);
+        player.Wait(3);
+        var scrolled = player.TextOf("SlotPackageContainer");
+        Assert.DoesNotContain("EGYPT", scrolled);
+        Assert.Equal(5, player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Children.Count(card => card.Active)));
+
+        player.Drag("Viewport", 2400, 0, 0.4f);
+        player.Wait(3);
+        Assert.Equal(first, player.TextOf("SlotPackageContainer"));
+        Assert.Equal(
+            player.Inside(() => 44 + 284f * GameController.Instance.LobbyScroll.ChildCount),
+            player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width));
+    });
+
+    [Fact]
+    public void A_bundle_that_will_not_load_is_retried_ten_times_and_then_left_to_the_player() => Story.Play(player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.WaitUntil(() => player.CachedBundle("lobby") is not null);
+        player.Quit();
+        Directory.Delete(Path.Combine(player.DataFolder, "bundles", "lobby"), recursive: true);
+        var asked = player.Network.To("/content/Android/lobby").Count;
+        player.Network.Weather = path => path.EndsWith("/lobby", StringComparison.Ordinal) ? new Fault { Answer = (503, "") } : null;
+        player.Launch();
+
+        for (var retry = 0; retry < 10; retry++)
+        {
+            player.Tap("NoInternetOverlay/TryAgain");
+            player.Wait(3.5f);
+        }
+
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.Contains("could not be loaded", player.TextOf("GeneralInfo"));
+        Assert.Single(player.Log, line => line.Contains("Retry count exceeded for bundle: lobby", StringComparison.Ordinal));
+        Assert.Equal(asked + 11, player.Network.To("/content/Android/lobby").Count);
+
+        player.Network.Weather = null;
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForLobby();
+        Assert.True(player.Sees("EgyptSlot"));
+    });
+
+    [Fact]
+    public void A_level_up_opens_a_locked_card_and_the_announcement_counts_down_and_closes_itself() => Story.Play(player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.Quit();
+        player.Network.EditNextAnswer("/getGeneralInfo", answer =>
+            answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]![0]!["RequiredLevel"] = 2);
+        player.Launch();
+        player.WaitForLobby();
+        Assert.True(player.Sees("EgyptSlot/LockedLayer"));
+
+        player.Inside(() => GameController.Instance.LevelController.GainXp(
+            GameController.Instance.GameInfo.LevelCaps[0].experience - GameController.Instance.ActiveUser.Xp));
+        player.WaitForPopup(ContentType.LevelUp);
+        player.Tap("LevelUp/Collect");
+        player.WaitForPopup(ContentType.SlotMachineUnlock);
+
+        Assert.False(player.Sees("EgyptSlot/LockedLayer"));
+        Assert.False(player.Sees("LaterButton"));
+        Assert.Equal("OK (9)", player.TextOf("BackButton"));
+        player.Wait(5);
+        Assert.Equal("OK (4)", player.TextOf("BackButton"));
+        player.WaitForNoPopup(within: 6);
+        player.EnterMachine("EgyptSlot");
+    });
+
+    [Fact]
+    public void A_slow_first_download_shows_the_bad_connection_overlay_until_it_ends() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.Network.DelayNextAnswer(Bundle, 7);
+        player.Launch();
+
+        player.WaitUntil(() => player.Network.To(Bundle).Count == 1);
+        player.Wait(2.5f);
+        Assert.False(BadConnectionShows(player));
+        player.WaitUntil(() => BadConnectionShows(player), within: 3);
+        player.WaitForMachine("EgyptSlot");
+        Assert.False(BadConnectionShows(player));
+        Assert.Single(player.Network.To(Bundle));
+    });
+
+    private static bool BadConnectionShows(Player player) => player.Inside(() => GameController.Instance.BadConnectionOverlay.IsShowing);
 
     private static Bundle? PictureOfOpenMachine { get; set; }
 }

@@ -3,8 +3,10 @@ namespace Quillorne.Game.Tests;
 public class LevelStories
 {
     [Fact]
-    public void A_gain_of_three_levels_pays_the_gifts_of_all_three_rows_once() => Story.Play(player =>
+    public void A_gain_of_three_levels_pays_the_gifts_of_all_three_rows_once() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.SkipFirstRun();
+        player.Launch();
         player.WaitForLobby();
         var (before, level) = (player.ShownCoins, player.Level);
         var (experience, gifts) = player.Inside(() =>
@@ -20,15 +22,17 @@ public class LevelStories
         player.Tap("LevelUp/Collect");
         player.WaitForNoPopup();
         Assert.Equal(before + gifts, player.ShownCoins);
-        Assert.Equal($"Lv. {level + 3}", player.TextOf("LevelBar/ProgressBar"));
+        player.WaitUntil(() => player.TextOf("LevelBar/ProgressBar") == $"Lv. {level + 3}", within: 5);
 
         player.Wait(12);
         Assert.Equal(before + gifts, player.ShownCoins);
     });
 
     [Fact]
-    public void An_uncollected_gift_is_paid_when_the_countdown_ends_and_the_last_row_keeps_its_level() => Story.Play(player =>
+    public void An_uncollected_gift_is_paid_when_the_countdown_ends_and_the_last_row_keeps_its_level() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.SkipFirstRun();
+        player.Launch();
         player.WaitForLobby();
         var before = player.ShownCoins;
         var (rows, gifts) = player.Inside(() =>

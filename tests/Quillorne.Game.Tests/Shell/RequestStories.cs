@@ -16,14 +16,14 @@ public class RequestStories
         Assert.False(player.Sees("BadConnectionPanel"));
 
         player.Tap("NoInternetOverlay/TryAgain");
-        player.WaitForLobby();
+        player.WaitUntilSignedIn();
         Assert.Equal(5, player.Network.To("/getServerVersionInfo").Count);
     });
 
     [Fact]
     public void An_expired_session_is_reset_and_the_request_sent_again_under_its_key() => Story.Play(player =>
     {
-        player.WaitForLobby();
+        player.WaitUntilSignedIn();
         player.Network.RefuseNext("/getGeneralInfo", 401);
         var statuses = new List<int>();
         player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post, (_, answer) => statuses.Add(answer.StatusCode))
@@ -40,7 +40,7 @@ public class RequestStories
     [Fact]
     public void A_session_taken_over_elsewhere_says_so_and_signs_in_again() => Story.Play(player =>
     {
-        player.WaitForLobby();
+        player.WaitUntilSignedIn();
         player.Network.RefuseNext("/getGeneralInfo", 405);
         var answered = false;
         player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post, (_, _) => answered = true)
@@ -52,7 +52,7 @@ public class RequestStories
         var logins = player.Network.To("/loginUser").Count;
         player.Tap("GeneralInfo/Button1");
         player.WaitUntil(() => player.Network.To("/loginUser").Count > logins);
-        player.WaitForLobby();
+        player.WaitUntilSignedIn();
         Assert.Equal(logins + 1, player.Network.To("/loginUser").Count);
         Assert.False(answered);
     });
@@ -61,6 +61,7 @@ public class RequestStories
     public void A_refused_lobby_answer_is_offered_again_after_a_pause() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.Network.RefuseNext("/getGeneralInfo", 500);
+        player.SkipFirstRun();
         player.Launch();
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.Single(player.Network.To("/getGeneralInfo"));

@@ -20,13 +20,28 @@ public class ShellStories
         });
         player.WaitFrames(2);
         Assert.Equal(101, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count));
-        Assert.Equal("line 149", player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries[^1].Text));
+        Assert.Equal("line 149", player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Last(entry => entry.Text.StartsWith("line ", StringComparison.Ordinal)).Text));
 
         player.Tap("ConsoleFilter");
         Assert.True(player.SeesText("-> /request140"));
         Assert.False(player.SeesText("line 149"));
         player.Tap("ConsoleClear");
-        Assert.Equal(0, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count));
+
+        // The game goes on logging its start-up, so only the story's own lines are sure to be gone.
+        Assert.Equal(0, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count(entry => entry.Text.StartsWith("line ", StringComparison.Ordinal))));
+    });
+
+    [Fact]
+    public void A_corrupt_settings_file_is_set_aside_and_the_game_starts() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        var settings = Path.Combine(player.DataFolder, "settings.json");
+        File.WriteAllText(settings, "{\"ID\": \"half a wri");
+        player.Launch();
+        player.Wait(1);
+
+        Assert.True(player.Inside(() => GameController.Instance.Exists() && Stage.Root.Find<PopupManager>() is not null));
+        Assert.Equal("{\"ID\": \"half a wri", File.ReadAllText(settings + ".corrupt"));
+        Assert.Contains(player.Log, line => line.StartsWith("The settings could not be read and were set aside", StringComparison.Ordinal));
     });
 
     [Fact]
@@ -113,17 +128,22 @@ public class ShellStories
     [Fact]
     public void Tabs_show_one_panel_at_a_time_and_come_back_in_the_order_they_were_taken_out() => Story.Play(player =>
     {
-        player.Inside(() =>
+        var selections = player.Inside(() =>
         {
+            var raised = new List<string>();
+            TabControl.ProfileTabChangedEvent += type => raised.Add(type.ToString());
             var panels = new[] { "ProfilePanel", "BenefitsPanel", "FAQPanel" }.Select(name => new SceneObject(name)).ToList();
             var tabs = new TabControl(
                 new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), panels[0]),
                 new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), panels[1]),
                 new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), panels[2]));
-            Stage.Root.AddRange([tabs, .. panels]);
+            // In front of the game's own screens, which the start-up has put up by now.
+            Stage.Root.AddRange([tabs.Ordered(Layers.Console), .. panels]);
+            return raised;
         });
         player.WaitFrames(2);
         Assert.Equal([true, false, false], Panels());
+        Assert.Equal(["Profile", "Benefits", "FAQ"], selections);
 
         player.Tap("FAQTab");
         Assert.Equal([false, false, true], Panels());

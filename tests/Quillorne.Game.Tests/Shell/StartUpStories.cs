@@ -5,7 +5,8 @@ public class StartUpStories
     [Fact]
     public void A_new_device_registers_once_and_comes_back_as_the_same_player() => Story.Play(player =>
     {
-        player.WaitForLobby();
+        player.WaitUntilSignedIn();
+        Assert.Equal("EgyptSlot", player.Inside(() => GameController.Instance.IsInGame ? GameController.Instance.CurrentSlotMachine.Name : ""));
         var id = player.UserId;
         var coins = player.ShownCoins;
         Assert.NotEmpty(id);
@@ -36,17 +37,18 @@ public class StartUpStories
     public void A_stored_id_that_the_server_refuses_is_replaced_by_a_new_registration() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.Launch();
-        player.WaitForLobby();
-        var first = player.UserId;
+        player.WaitUntilSignedIn();
         player.Quit();
 
         player.Network.RefuseNext("/loginUser", 400);
         player.Launch();
         player.WaitForLobby();
 
-        Assert.NotEqual(first, player.UserId);
         Assert.Equal(2, player.Network.To("/account/registerUser").Count);
-        Assert.Equal(player.UserId, player.Network.To("/loginUser")[^1].Field("id"));
+        var registered = Newtonsoft.Json.Linq.JObject.Parse(player.Network.To("/account/registerUser")[^1].Answer)["id"]!.ToString();
+        Assert.Equal(registered, player.Network.To("/loginUser")[^1].Field("id"));
+        Assert.Equal(registered, player.UserId);
+        Assert.Equal(registered, player.Inside(() => Stage.Settings.GetString(GameController.UserIdKey)));
     });
 
     [Fact]
@@ -65,6 +67,6 @@ public class StartUpStories
         player.Network.EditNextAnswer("/getServerVersionInfo", answer => answer["optionalVersion"] = 9);
         player.Restart();
         player.Tap("UpdateAvailableDialog/Later");
-        player.WaitForLobby();
+        player.WaitUntilSignedIn();
     });
 }

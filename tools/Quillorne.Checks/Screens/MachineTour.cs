@@ -1,34 +1,38 @@
 namespace Quillorne.Checks;
 
-/// <summary>The first machine at rest, and after a spin that wins on several lines with a wild and a tall symbol.</summary>
+/// <summary>The first machine, as a new player meets it, and after a spin that the server makes win.</summary>
 internal sealed class MachineTour : Tour
 {
     public override void Play(Player player, Action<string> shoot)
     {
-        var machine = TestMachines.Egypt();
-        player.OpenMachine(machine);
+        player.WaitForMachine();
+        player.WaitForNoPopup();
         player.Wait(1.5f);
-
-        // The machine is opened without signing in, so the start-up's screens are put away.
-        player.Inside(() =>
-        {
-            GameController.Instance.BadConnectionOverlay.Parent!.Active = false;
-            GameController.Instance.NoInternetOverlay.Parent!.Active = false;
-            GameController.Instance.LoadingController.Parent!.Active = false;
-            GameController.Instance.MainMenuController.Parent!.Active = false;
-            GameController.Instance.TopMenuController.Parent!.Active = false;
-            GameController.Instance.TopPanelController.Parent!.Active = false;
-        });
-        player.Wait(0.5f);
         shoot("Machine");
 
-        var (lines, lineBet) = player.Inside(() => (SlotGame.Instance.RealLine, SlotGame.Instance.RealBet));
-        var cells = TestMachines.WinningCells;
-        var after = player.Coins - lines * lineBet + TestMachines.Win(machine, cells, lines, lineBet);
-        player.Network.Next("/spin", new Fault { Answer = (200, TestMachines.SpinAnswer(cells, after)) });
+        player.ForceFiveOfAKind(true);
         player.Tap("Spin");
-        player.WaitUntil(() => player.ReelsAtRest, within: 10);
-        player.Wait(2.4f);
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.Wait(1.1f);
         shoot("MachineWin");
+
+        // Scatters: the reels blur, then the later ones wait under a light for the third, and free spins follow.
+        player.ForceFiveOfAKind(false);
+        player.ForceFreeSpins(true);
+        player.Tap("Spin");
+        player.WaitInside(() => BottomPanelController.Instance.StopButton.Interactable);
+        player.Wait(0.3f);
+        shoot("MachineSpin");
+        player.Wait(1.6f);
+        shoot("MachineAnticipation");
+        player.ForceFreeSpins(false);
+        player.WaitInside(() => GameController.Instance.FreeSpinUiController.ActiveInHierarchy, within: 15);
+        player.Wait(1);
+        shoot("MachineFreeSpins");
+        player.WaitInside(() => !GameController.Instance.FreeSpinUiController.ActiveInHierarchy && BottomPanelController.Instance.SpinButton.Interactable, within: 120);
+
+        player.Hold("Spin", 1.2f);
+        player.Wait(0.4f);
+        shoot("MachineAutoSpin");
     }
 }

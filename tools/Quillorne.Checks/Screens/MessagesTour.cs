@@ -4,8 +4,10 @@ internal sealed class MessagesTour : Tour
 {
     public override void Play(Player player, Action<string> shoot)
     {
+        // Over the game's own stage, so that the pictures show the blurred backdrop and the veil over something.
         player.Inside(() =>
         {
+            Stage.Root.Add(Layers.Screen(Layers.Lobby, new RoyalBackdrop()));
             Nav.Popup.Register(new GeneralInfoParams
             {
                 Header = "A GIFT FOR YOU",

@@ -29,11 +29,15 @@ internal sealed class ShellTour : Tour
     }
 }
 
-/// <summary>The lobby's top bar after a new player's start, and the level-up popup over it.</summary>
+/// <summary>The lobby's top bar of a player back for a second time, and the level-up popup over it.</summary>
 internal sealed class TopBarTour : Tour
 {
+    public override StoryOptions Options => base.Options with { Launch = false };
+
     public override void Play(Player player, Action<string> shoot)
     {
+        player.SkipFirstRun();
+        player.Launch();
         player.WaitForLobby();
         player.Wait(2);
         shoot("LobbyTopBar");

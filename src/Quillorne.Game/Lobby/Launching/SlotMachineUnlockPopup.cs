@@ -65,11 +65,12 @@ public sealed class SlotMachineUnlockPopup : PopupView
 
     public override void Open(NavParams request)
     {
-        var unlock = (SlotMachineUnlockParams)request;
-        var entry = LobbyScroll.Instance?.LobbyNonVipItemList.Find(item => item.ItemInfo?.Id == unlock.SlotId);
-        (_face.Sprite, _picture.Sprite) = entry?.Slot is { } slot ? (slot.Face, slot.Picture) : (Pictures.Card, Pictures.SlotMachine);
+        var unlock = request as SlotMachineUnlockParams ?? new SlotMachineUnlockParams { InLobby = !GameController.Instance.IsInGame };
+        var row = GameController.Instance.LobbyScroll.LobbyNonVipItemList;
+        (_face.Sprite, _picture.Sprite) = (Pictures.Card, Pictures.SlotMachine);
+        QuillorneUtils.GetSlotMachineSkeletonAnimation(_picture, _face, row, unlock.SlotId);
         SlotId = unlock.SlotId;
-        _nameText.Text = $"{entry?.Slot?.Title ?? unlock.SlotName} is now open!";
+        _nameText.Text = $"{row.Find(item => item.Slot?.Id == unlock.SlotId)?.Slot?.Title ?? unlock.SlotName} is now open!";
         _closingTime = GameTime.Elapsed + ShownFor;
         CoroutineController.Instance.StopChildCoroutine(_autoClose);
         _autoClose = CoroutineController.Instance.StartChildCoroutine(AutoClose());

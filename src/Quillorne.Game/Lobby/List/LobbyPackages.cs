@@ -42,7 +42,7 @@ public static class LobbyPackages
     {
         SlotPackages.Clear();
         MorObjectPoolManager.CreatePool(itemTemplate, SlotButtonPool);
-        var scroll = LobbyScroll.Instance!;
+        var scroll = GameController.Instance.LobbyScroll;
         foreach (var info in packages)
         {
             if (!_slotPackage.Exists())

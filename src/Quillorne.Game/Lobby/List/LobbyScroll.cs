@@ -38,7 +38,8 @@ public sealed partial class LobbyScroll : SceneObject
 
     public event Action<LobbyItem>? ItemOnRender;
 
-    public static LobbyScroll? Instance { get; private set; }
+    /// <summary>The game controller's row, once the main scene is up.</summary>
+    public static LobbyScroll? Instance => GameController.Instance.OrNull()?.LobbyScroll;
 
     public SceneObject Viewport => _scrollView;
 
@@ -194,8 +195,6 @@ public sealed partial class LobbyScroll : SceneObject
         CoroutineController.Instance.StopChildCoroutine(_autoScroll);
         _autoScroll = CoroutineController.Instance.StartChildCoroutine(ScrollUntilItem(item, SearchDuration, callback));
     }
-
-    protected override void OnCreated() => Instance ??= this;
 
     private static bool IsVipRoom => LobbyLinks.IsVipRoom;
 }

@@ -67,6 +67,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
             $"---SlotUI is NULL: {false} IsLocked: {IsLocked} IsDownloaded: {downloaded} IsDownloading: {IsDownloading} IsReady: {ready} QueuedForDL: {_queued} SlotUiId: {view.SlotItem?.Id} SlotItemId: {Id}",
             "Update Item");
         view.JackpotView.Active = false;
+        view.JackpotView.SlotId = Id;
 
         (view.Face.Sprite, view.SlotAnimSkeletonAnimation.Sprite, view.TitleText.Text) = (Face, Picture, Title);
         view.ItemButton.Name = Name;
@@ -76,6 +77,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
         view.SlotBlackenImage.Active = (!downloaded && IsDownloading) || !ready || _queued;
         view.ComingSoonLayer.Active = !ready;
         view.LockedLayer.Active = IsLocked && ready;
+        view.JackpotView.Active = ready && GameController.Instance.JackpotController.CheckIsJackpotActive(Id);
         view.TitleText.Tint = IsLocked && ready ? Color.Grey(0.6f) : Color.White;
         SetDownloadProgressUi(_progress);
         view.LockText.Text = ready ? $"Level {itemInfo.RequiredLevel}" : "";
@@ -149,7 +151,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
     }
 
     public void WaitForLobbyScroll(int id, bool startAfterDownload) =>
-        LobbyScroll.Instance?.ScrollToItem(id, () => TryOpenSlot(startAfterDownload));
+        GameController.Instance.LobbyScroll.ScrollToItem(id, () => TryOpenSlot(startAfterDownload));
 
     public void StartDownloadSlotDetails()
     {
@@ -310,9 +312,10 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
         if (SlotUI is not { } view || _levelTween is { IsRunning: true })
             return;
         _levelInfoShown = !_levelInfoShown;
+        view.LevelInfo.Active = true;
         _levelTween = _levelInfoShown
             ? view.LevelInfo.MoveToY(SlotItemUI.LevelInfoShownY, LevelTipTime, Ease.OutBack)
-            : view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack);
+            : view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack).Then(() => view.LevelInfo.Active = false);
         CoroutineController.Instance.StopChildCoroutine(_hideTipRoutine);
         _hideTipRoutine = CoroutineController.Instance.StartChildCoroutine(HideLevelInfoRoutine());
     }
@@ -321,7 +324,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
     {
         yield return Wait.Seconds(LevelTipStays);
         if (SlotUI is { } view)
-            _levelTween = view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack);
+            _levelTween = view.LevelInfo.MoveToY(SlotItemUI.LevelInfoHiddenY, LevelTipTime, Ease.InBack).Then(() => view.LevelInfo.Active = false);
         _levelInfoShown = false;
     }
 

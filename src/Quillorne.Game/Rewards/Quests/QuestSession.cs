@@ -4,6 +4,9 @@ public sealed partial class GameController
 {
     /// <summary>Made with the session, right after the level controller.</summary>
     public QuestController QuestController { get; private set; } = null!;
+
+    /// <summary>The one quest progress notice, which follows the player between the lobby, the machine and the double game.</summary>
+    public DailyQuestProgressNotification DailyQuestProgressNotification { get; } = DailyQuestProgressNotification.Build();
 }
 
 public sealed partial class User

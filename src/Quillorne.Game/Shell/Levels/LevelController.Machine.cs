@@ -27,7 +27,15 @@ public sealed partial class LevelController
     private static void OnSlotUnlocked(SlotItemInfo unlocked)
     {
         if (Nav.Popup.Definitions.ContainsKey(ContentType.SlotMachineUnlock))
-            Nav.Popup.Register(new NavParams(ContentType.SlotMachineUnlock, NavigationType.Queue) { CloseCallback = _ => AudioController.Instance.StopAudioClip(AudioClipType.Effect) });
+        {
+            Nav.Popup.Register(new SlotMachineUnlockParams
+            {
+                SlotId = unlocked.Id,
+                SlotName = unlocked.Name ?? "",
+                InLobby = OpenMachine is null,
+                CloseCallback = _ => AudioController.Instance.StopAudioClip(AudioClipType.Effect),
+            });
+        }
     }
 
     /// <summary>In the lobby the popup shows at once; in a machine it waits for the spin to end and for what the spin started.</summary>

@@ -88,6 +88,6 @@ public sealed partial class BottomPanelController
             column.Add(new GlossButton(Hue.Blue, text, 170, 54).Named("AutoSpin" + text).OnClick(() => bar.OnButtonAutoSpin(count)));
         }
 
-        return new SceneObject("AutoSpinChart") { Surfaces.Panel(), column }.Sized(206, 420).Blocking();
+        return new SceneObject("AutoSpinChart") { Surfaces.Panel(), column.At(0, -6) }.Sized(206, 392).Blocking();
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
     private const float ChartScaleTime = 0.2f;
     private const float MusicFadeAfterSpin = 1.0f;
     private const float StopMusicLevel = 0.3f;
+    private const float HoldSparksHeight = 30, HoldSparksLinger = 0.5f;
 
     private SceneSlotGame? _currentScene;
     private SlotGame? _currentSlotGame;
@@ -112,8 +113,10 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
     /// <summary>Shows the final numbers of the win and the coins at once.</summary>
     public void CancelCoinTextAnimation()
     {
-        if (_currentSlotGame.Exists() && _currentSlotGame.TotalSpinWin > 0)
-            _currentScene?.Win.ClearAllAnimations();
+        if (!_currentSlotGame.Exists() || _currentSlotGame.TotalSpinWin <= 0)
+            return;
+        _currentScene?.Win.ClearAllAnimations();
+        GameController.Instance.TopPanelController.Gold.ClearAllAnimations();
     }
 
     public void Hide()
@@ -143,11 +146,15 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
     {
         if (!_spinDown || _hold || GameTime.Elapsed - _holdStartTime <= HoldTime)
             return;
+        var particles = GameController.Instance.ParticleController;
+        if (particles.SpinButtonHoldParticle.Parent != SpinButton)
+            SpinButton.Add(particles.SpinButtonHoldParticle.At(0, HoldSparksHeight));
+        particles.ShowSpinButtonHoldParticle();
         _hold = true;
         SpinButton.Interactable = false;
         (AutoSpinChart.Active, BlockInput.Active) = (true, true);
         AutoSpinChart.SetScale(0.01f);
-        AutoSpinChart.ScaleTo(1, ChartScaleTime, Ease.OutBack);
+        AutoSpinChart.ScaleTo(1, ChartScaleTime, Ease.OutBack).Then(() => particles.HideSpinButtonHoldParticle(true, HoldSparksLinger));
     }
 
     private void Wire()

@@ -32,11 +32,22 @@ public sealed class QXUtil : Component
 
     public AudioSource? AudioSourceBGM { get; init; }
 
+    /// <summary>Starts the slot music, or once the daily wheel has closed when it is open.</summary>
     public void MusicPlay()
     {
         if (MusicVolume == 0)
             return;
-        PlaySlotMusic();
+        if (GameController.Instance.WofController.IsOpened)
+            WofController.WofClosed += WofControllerOnWofClosed;
+        else
+            PlaySlotMusic();
+    }
+
+    public void WofControllerOnWofClosed()
+    {
+        WofController.WofClosed -= WofControllerOnWofClosed;
+        if (!IsDestroyed)
+            PlaySlotMusic();
     }
 
     public void PlaySlotMusic()
@@ -210,6 +221,7 @@ public sealed class QXUtil : Component
 
     protected override void OnDestroyed()
     {
+        WofController.WofClosed -= WofControllerOnWofClosed;
         MusicStop();
         if (AudioController.Instance.SlotMusic == AudioSourceBGM)
             AudioController.Instance.SlotMusic = null;

@@ -41,7 +41,8 @@ public static class SlotMachineScene
             new Image(art.Frame).Named("Frame").Sized(width + 2 * FrameRim, WindowHeight + 2 * FrameRim),
         ]);
 
-        var scene = new SceneSlotGame { Slot = slot, Art = art }
+        var coins = Particles.CoinFountain(0).Named("WinCoins").Sized(700, 20).At(0, -300);
+        var scene = new SceneSlotGame { Slot = slot, Art = art, WinCoins = coins }
             .With(new SlotMachineAudios
             {
                 BonusAudioClip = art.Sound("bonus"),
@@ -53,7 +54,7 @@ public static class SlotMachineScene
             })
             .With(new QXUtil { AudioSourceBGM = new AudioSource(art.Music) { Loop = true } });
 
-        var screen = new Canvas("Slot").Ordered(Layers.Machine).With(new CanvasCameraFinder()).Holding(new MachineBackdrop(art), slot, scene);
+        var screen = new Canvas("Slot").Ordered(Layers.Machine).With(new CanvasCameraFinder()).Holding(new MachineBackdrop(art), slot, scene, coins);
         return new SceneObject(art.Name) { screen };
     }
 }

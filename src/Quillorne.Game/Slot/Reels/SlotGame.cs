@@ -8,6 +8,8 @@ public sealed partial class SlotGame : SceneObject
     /// <summary>A symbol and the margin above it.</summary>
     public const float RowPitch = SymbolManager.Side + 25;
 
+    private const float JackpotBarSlide = 0.3f;
+
     private GameController _gameController = null!;
 
     public SlotGame() : base(nameof(SlotGame)) => SpinController = null!;
@@ -106,11 +108,14 @@ public sealed partial class SlotGame : SceneObject
 
     public static Symbol GetSymbol(int idx) => Instance.SlotMachine.SymbolList[idx];
 
+    /// <summary>The machine at rest before its first spin. A stop without a result lands on what shows now.</summary>
     public void SetRandomSymbolToReel()
     {
+        var ordinary = Enumerable.Range(0, Math.Min(SlotMachine.SymbolList.Count, SymbolTemplates.Count))
+            .Where(index => SlotMachine.SymbolList[index].type == SymbolType.Normal).ToList();
         foreach (var reel in Reels)
         {
-            reel.SetSymbolRandom();
+            reel.SetSymbolRandomOrdinary(ordinary);
             reel.TakeShownAsFinal();
         }
     }
@@ -169,6 +174,11 @@ public sealed partial class SlotGame : SceneObject
         SetAllLines();
         _gameController.RegisterSlotGame(this);
         SpinController.SpinEnd += OnSpinEnd;
+        var jackpots = _gameController.JackpotController;
+        if (jackpots.CheckIsJackpotActive(SlotMachine.Id))
+            Nav.Popup.Register(new JackpotParams { SlotId = SlotMachine.Id, CurrentSlotMachine = SlotMachine });
+        else
+            jackpots.JackpotInGame.HideJackpotPanel(true, JackpotBarSlide);
     }
 
     protected override void OnDestroyed()

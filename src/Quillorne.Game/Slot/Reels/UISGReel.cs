@@ -84,6 +84,13 @@ public sealed class UISGReel : SceneObject
             SetSymbol(slot, GetRandom(), 0);
     }
 
+    /// <summary>Fills the reel as a machine stands before its first spin: with ordinary symbols, no specials.</summary>
+    public void SetSymbolRandomOrdinary(IReadOnlyList<int> ordinary)
+    {
+        for (var slot = 0; slot <= RowCount; slot++)
+            SetSymbol(slot, ordinary.Count > 0 ? ordinary[Stage.Random.Next(ordinary.Count)] : GetRandom(), 0);
+    }
+
     /// <summary>Makes the symbols that show now the ones a stop without a result lands on.</summary>
     public void TakeShownAsFinal()
     {

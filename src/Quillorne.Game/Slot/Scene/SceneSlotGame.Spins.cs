@@ -8,6 +8,8 @@ public sealed partial class SceneSlotGame
     private const int InfiniteAbove = 100;
     private const float WaitAfterWin = 1.7f, WaitAfterSplash = 3, WaitAfterLoss = 0.5f;
     private const float MostCountingTime = 10;
+    private const float CoinsPerBetWon = 6, MostCoins = 120, CoinShowerTime = 0.8f;
+    private const long FanfareBets = 5;
 
     private bool _isAutoSpinInfinite;
     private bool _showFreeSpinAfterBonus;
@@ -99,6 +101,7 @@ public sealed partial class SceneSlotGame
         UpdateUI();
         if (Slot.TotalSpinWin > 0)
         {
+            LobbyController.Instance.WinCounter++;
             if (spinResult.BigWin || spinResult.FreeSpinEnd)
             {
                 Win.IncreaseTime = 1;
@@ -111,6 +114,7 @@ public sealed partial class SceneSlotGame
             }
 
             Win.ChangeTo(Slot.TotalSpinWin);
+            Celebrate(Slot.TotalSpinWin);
         }
         else if (!spinResult.FreeSpinEnd)
         {
@@ -206,7 +210,9 @@ public sealed partial class SceneSlotGame
             yield return Wait.Seconds(WaitAfterLoss);
         }
 
-        yield return Wait.Until(() => !_splashController.IsActive && Nav.Popup.ActivePopupView is null && !Slot.InBonusGame && !Slot.InDoubleGame);
+        var jackpotWheels = GameController.Instance.JackpotWofController;
+        yield return Wait.Until(() => !_splashController.IsActive && !jackpotWheels.IsActive && Nav.Popup.ActivePopupView is null
+            && !Slot.InBonusGame && !Slot.InDoubleGame);
         yield return Wait.EndOfFrame;
         yield return Wait.Until(() => Nav.Popup.ActivePopupView is null);
         if (Slot.FreeSpinTotalCount <= 0)
@@ -216,6 +222,18 @@ public sealed partial class SceneSlotGame
         else
             Bar.InfoText.Active = false;
         Spin();
+    }
+
+    /// <summary>Light, coins and sound in proportion to the win.</summary>
+    private void Celebrate(long win)
+    {
+        var bets = (float)win / Math.Max(Slot.TotalBet, 1);
+        (bets >= FanfareBets ? Sounds.Fanfare : Art?.Sound("win")).Play();
+        if (WinCoins is not { } coins)
+            return;
+        coins.Rate = Math.Min(bets * CoinsPerBetWon, MostCoins) / CoinShowerTime;
+        coins.Play();
+        After(Wait.Seconds(CoinShowerTime), coins.Stop);
     }
 
     private void ShowAutoSpinText()
@@ -253,6 +271,7 @@ public sealed partial class SceneSlotGame
             return;
         _activeGameUI?.Hide();
         MiniGameShown?.Invoke();
+        GameController.Instance.FireBonusGame(true);
 
         // No pick game is built into this machine yet: it closes at once and wins nothing.
         Slot.BonusGameWin = 0;
@@ -293,6 +312,7 @@ public sealed partial class SceneSlotGame
         }
 
         MiniGameHidden?.Invoke(win, MachineId);
+        GameController.Instance.FireBonusGame(false);
     }
 
     private void OfferLowerBet()

@@ -42,11 +42,17 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
 
     public SlotMachineAudios? SlotMachineAudios { get; private set; }
 
+    /// <summary>Coins that spring up from below the reels when a spin wins, more for a larger win.</summary>
+    public ParticleSystem? WinCoins { get; init; }
+
     public int AutoSpinLeft { get; private set; }
 
     public MorNumber Win { get; private set; } = null!;
 
     public SpinResult? SpinResult { get; private set; }
+
+    /// <summary>The machine's jackpot; none when it has no jackpot.</summary>
+    public JackpotDataDTO? JackpotData { get; private set; }
 
     private static BottomPanelController Bar => BottomPanelController.Instance;
 
@@ -66,6 +72,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
 
     public void ButtonEnable(bool enable)
     {
+        GameController.Instance.TopPanelController.SetTopMenuButtonsInteractabilities(enable);
         Bar.GambleButton.Interactable = enable && AutoSpinLeft <= 0;
         foreach (var button in (Button[])[Bar.IncBetButton, Bar.RedBetButton, Bar.IncLineButton, Bar.RedLineButton, Bar.MaxBetButton, Bar.SpinButton])
             button.Interactable = enable;
@@ -112,6 +119,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
         Slot.BetSet(bet);
         Win.ChangeTo(0);
         GameController.Instance.RegisterSlotScene(this);
+        JackpotData = GameController.Instance.JackpotController.GetJackpotData(MachineId);
         UpdateUI();
         _activeGameUI = Bar;
     }
@@ -124,6 +132,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
         _isAutoSpinInfinite = false;
         ButtonEnable(true);
         Bar.GambleButton.Active = false;
+        GameController.Instance.JackpotController.JackpotInGame.HideJackpotPanel(true, 0.3f);
     }
 
     private IEnumerator<Wait> CheckInternetConnection()

@@ -19,11 +19,16 @@ public sealed partial class AnalyticsController
         Game.PopupManager.Closed += PopupClosed;
         SlotLoader.Instance.SlotABDownloadHasFinished += SlotDownloadHasFinished;
         LevelController.LevelUp += LevelUp;
+        UIDoubleGame.DoubleGameActionDone += DoubleGameActionDone;
+        UIDoubleGame.DoubleGameTookWin += DoubleGameTookWin;
+        BonusRewardController.RewardReceived += RewardReceived;
         GameController.GoldChanged += GoldChanged;
         AdjustController.AttributionHasChanged += AttributionHasChanged;
         RateUsButtonsClick.ButtonClickedEvent += RateUsButtonClicked;
+        Wof_CollectRewardsController.WofRewardsCollected += WofRewardsCollected;
         NotificationPopup.NotificationPermissionAsked += NotificationPermissionAsked;
         SpinController.SpinCompleted += SpinCompleted;
+        Jackpot_WofController.JackpotRewardClaimed += JackpotRewardClaimed;
     }
 
     /// <summary>Four popups put a product on show; a failure to read it is logged and the screen still is.</summary>
@@ -46,5 +51,21 @@ public sealed partial class AnalyticsController
         {
             _log.Error("Present Offer Error: " + error.Message);
         }
+    }
+
+    private void RewardReceived(RewardRequestDTO? answer)
+    {
+        if (answer is not null)
+            Analytics.LogEvent("HourlyRewardCollected", Parameter.Integer("Amount", answer.reward));
+    }
+
+    /// <summary>In single precision, the two integer prizes added first, rounded half to even.</summary>
+    private void WofRewardsCollected(float letterPrize, int wof1Prize, int wof2Prize, float wof3Prize)
+    {
+        var total = (int)MathF.Round((letterPrize + wof3Prize) * (wof1Prize + wof2Prize), MidpointRounding.ToEven);
+        _log.Write("TotalPrize: " + total);
+        var day = "#" + Game.WofController.TapsController.Day;
+        Analytics.LogEvent("DailyRewardCollected", Parameter.Integer("TotalPrize", total), Parameter.Text("Day", day));
+        Analytics.CustomEvent("DailyRewardCollected", Values(("TotalPrize", total), ("Day", day)));
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class DeeplinkRouter : SceneObject
     public static DeeplinkRouter Build() => new();
 
     /// <summary>Links and the notification prompt wait while the daily wheel is open.</summary>
-    public static bool WheelIsOpen => false;
+    public static bool WheelIsOpen => GameController.Instance.WofController.IsOpened;
 
     /// <summary>The link that waits to be followed, if any.</summary>
     public Uri? PendingLink => _lastDeeplink;

@@ -6,7 +6,7 @@ public sealed partial class LobbyController
     public void LaunchSlot(string name)
     {
         var info = SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).FirstOrDefault(slot => slot.Name == name);
-        if (info is not { IsReady: true } || LobbyScroll.Instance?.GetSlot(info.Id)?.Slot is not { } entry)
+        if (info is not { IsReady: true } || GameController.Instance.LobbyScroll.GetSlot(info.Id)?.Slot is not { } entry)
         {
             _log.Error("LaunchSlot: there is no ready machine named " + name);
             return;

@@ -9,7 +9,6 @@ public sealed partial class NotificationPopup
         var popup = new NotificationPopup
         {
             Title = "STAY IN THE LOOP",
-            HasCloseButton = false,
             Body = new Column(gap: 22)
             {
                 new Hero(Pictures.Bell, 170).Keep(out var hero),

@@ -8,6 +8,8 @@ public sealed partial class NotificationPopup : PopupView
 {
     public const string WillShownKey = "NotificationPopupWillShown";
 
+    private const float SettleTime = 1.5f;
+
     private static readonly MorLog Log = new(nameof(NotificationPopup), DebugLevels.Log);
     private static bool _waitingForLobby;
 
@@ -21,9 +23,7 @@ public sealed partial class NotificationPopup : PopupView
         if (_waitingForLobby)
             return;
         _waitingForLobby = true;
-        LobbyController.LobbyOpened += TryToAsk;
-        Nav.Popup.AllPopupsClosed += TryToAsk;
-        TryToAsk();
+        CoroutineController.Instance.StartChildCoroutine(AskOnceTheLobbyIsFree());
     }
 
     public override void Open(NavParams request)
@@ -50,16 +50,20 @@ public sealed partial class NotificationPopup : PopupView
         NotificationPermissionAsked?.Invoke(false);
     }
 
-    private static void TryToAsk()
+    /// <summary>The lobby must stay free a moment: a player already on the way into a machine is not stopped.</summary>
+    private static IEnumerator<Wait> AskOnceTheLobbyIsFree()
     {
-        var game = GameController.Instance;
-        var lobbyIsFree = LobbyController.IsLobbyLoaded && !game.IsInGame && !DeeplinkRouter.WheelIsOpen && Nav.Popup.IsIdle
-            && game.LobbyTransform.ActiveInHierarchy;
-        if (!_waitingForLobby || !lobbyIsFree)
-            return;
+        do
+        {
+            yield return Wait.Until(LobbyIsFree);
+            yield return Wait.Seconds(SettleTime);
+        }
+        while (!LobbyIsFree());
+
         _waitingForLobby = false;
-        LobbyController.LobbyOpened -= TryToAsk;
-        Nav.Popup.AllPopupsClosed -= TryToAsk;
         Nav.Popup.Register(ContentType.Notification, NavigationType.Queue);
     }
+
+    private static bool LobbyIsFree() => GameController.Instance is { InLobby: true, IsInGame: false } game && !game.LoadingController.IsActive
+        && !DeeplinkRouter.WheelIsOpen && Nav.Popup.IsIdle && game.LobbyTransform.ActiveInHierarchy;
 }

@@ -16,6 +16,8 @@ public static class OneSignalController
     /// <summary>The key of an opened notification's data that tells how many days the player was away.</summary>
     public const string RetentionKey = "retention";
 
+    private const double DayInSeconds = 24 * 60 * 60;
+
     private static readonly MorLog Log = new(nameof(OneSignalController), DebugLevels.Log);
 
     public static Dictionary<PushTemplate, string> PushTemplates { get; private set; } = [];
@@ -48,6 +50,11 @@ public static class OneSignalController
         Push.SetSubscription(GetSubscription());
         GameController.ApplicationFocusEvent += Push.SetInFront;
         GameController.ApplicationQuitEvent += () => Push.SetInFront(false);
+        BonusRewardController.RewardReceived += _ => SchedulePushNotification(PushTemplate.HourlyReward, BonusRewardController.HourlyBonusTimeInterval);
+        Wof_TapsController.WofPrizeClaimed += () => SchedulePushNotification(PushTemplate.DailyReward, DayInSeconds);
+        // A prompt that was asked for but never answered, as when the first run never reached the lobby, is asked again.
+        if (Stage.Settings.GetInt(PushRegisteredKey) == 1 && !Stage.Settings.HasKey(NotificationPopup.WillShownKey))
+            NotificationPopup.AskWhenLobbyIsFree();
         Log.Write("OneSignalController > Init completed");
     }
 

@@ -15,17 +15,18 @@ public sealed partial class RateUsPopup
             Title = "RATE US",
             Body = new SceneObject("Screens")
             {
-                Screen("FirstScreen", Pictures.HeartEyes, Answer(Hue.Red, "NO", RateUsButtonTypes.No), Answer(Hue.Green, "YES", RateUsButtonTypes.Yes))
+                Screen("FirstScreen", Pictures.HeartEyes, stars: false, Answer(Hue.Red, "NO", RateUsButtonTypes.No), Answer(Hue.Green, "YES", RateUsButtonTypes.Yes))
                     .Keep(out var first),
                 Screen(
                     "SecondScreen",
                     Pictures.StarStruck,
+                    stars: true,
                     Answer(Hue.Blue, "NEVER", RateUsButtonTypes.Never),
                     Answer(Hue.Blue, "NOT NOW", RateUsButtonTypes.NotNow),
                     Answer(Hue.Green, "RATE", RateUsButtonTypes.Rate)).Keep(out var second),
-                Screen("ThirdScreen", Pictures.Thinking, Answer(Hue.Blue, "NOT NOW", RateUsButtonTypes.NotNow), Answer(Hue.Green, "SEND MAIL", RateUsButtonTypes.SendMail))
+                Screen("ThirdScreen", Pictures.Thinking, stars: false, Answer(Hue.Blue, "NOT NOW", RateUsButtonTypes.NotNow), Answer(Hue.Green, "SEND MAIL", RateUsButtonTypes.SendMail))
                     .Keep(out var third),
-                new Paragraph("", TextWidth, TextStyles.Body.Sized(28)).Named("ContentText").At(0, -50).Keep(out var text),
+                new Paragraph("", TextWidth, TextStyles.Body.Sized(28)).Named("ContentText").At(0, -70).Keep(out var text),
             }.Sized(BodyWidth, BodyHeight),
             ContentText = text,
             FirstScreen = first,
@@ -36,11 +37,12 @@ public sealed partial class RateUsPopup
         return popup;
     }
 
-    private static SceneObject Screen(string name, Sprite picture, params GlossButton[] answers) => new SceneObject(name)
+    /// <summary>One step of the question: its picture, the stars when it asks for a rating, and its answers.</summary>
+    private static SceneObject Screen(string name, Sprite picture, bool stars, params GlossButton[] answers) => new SceneObject(name)
     {
-        new Hero(picture, HeroSide).At(0, 125),
-        Stars().At(0, 20),
-        new Row(gap: 18).Holding(answers).At(0, -180),
+        new Hero(picture, HeroSide).At(0, 130),
+        Stars().At(0, 22).Set(row => row.Active = stars),
+        new Row(gap: 18).Holding(answers).At(0, -185),
     }.Stretched();
 
     private static Row Stars()

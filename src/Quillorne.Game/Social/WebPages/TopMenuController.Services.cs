@@ -25,8 +25,7 @@ public sealed partial class TopMenuController
     public void OpenExternalSupportPortal()
     {
         var screen = GameController.Instance.HtmlScreen;
-        screen.Active = true;
-        Nav.Popup.Register(new NavParams(ContentType.HTMLScreen, NavigationType.Queue)
+        Nav.Popup.Register(new HTMLScreenParams(HTMLScreen.HTMLScreenType.Support)
         {
             OpenCallback = () => screen.CloseButton.Active = true,
             CloseCallback = _ =>
@@ -35,9 +34,7 @@ public sealed partial class TopMenuController
                 screen.CloseButton.Active = false;
             },
         });
-        screen.HTMLScreenShow();
-        screen.CreateWebView(HTMLScreen.HTMLScreenType.Support, false);
-        ServicesLog.Write("Support page opened");
+        ServicesLog.Write("Support page asked for");
     }
 
     public void RateUsButtonClick()

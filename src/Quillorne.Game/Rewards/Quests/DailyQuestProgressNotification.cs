@@ -1,0 +1,227 @@
+using System.Globalization;
+
+namespace Quillorne.Game;
+
+/// <summary>
+/// The notice that slides in when a tracked task makes progress: its sentence and bar, or the completed look. Notices queue
+/// and show one at a time, and a stored threshold per task lets through only the reports that pass the next step.
+/// </summary>
+public sealed partial class DailyQuestProgressNotification : SceneObject
+{
+    public const float MaxNotificationUpTimeInSeconds = 2.0f;
+    public const float MinNotificationUpTimeInSeconds = 1.2f;
+    public const float MaxNotificationIntervalInSeconds = 0.2f;
+    public const float MinNotificationIntervalInSeconds = 0.1f;
+    public const float TWEEN_DURATION = 0.5f;
+    private const float BusyQueue = 5;
+
+    /// <summary>Popup, splash, jackpot wheel, bonus game and free spins; the double game does not hold the notice back.</summary>
+    private const int WindowSemaphoreFlag = 31;
+
+    private readonly Queue<TaskProgress> _taskProgresses = new();
+    private readonly Dictionary<TaskProgress, NotificationData> _notificationData = new(ReferenceEqualityComparer.Instance);
+    private QuestController? _questController;
+    private Routine? _runner;
+    private Tween? _up;
+    private Tween? _down;
+    private Routine? _closing;
+    private bool _notificationIsUp;
+    private Vector2 _upTarget;
+    private Vector2 _downTarget;
+
+    public enum NotificationParents
+    {
+        Lobby = 0,
+        Game = 1,
+        SideGame = 2,
+    }
+
+    public bool IsUp => _notificationIsUp;
+
+    /// <summary>The task last shown, for whoever watches the notice.</summary>
+    public string ShownText { get; private set; } = "";
+
+    public void AddToQueue(TaskProgress task)
+    {
+        var handle = _questController?.GetTaskHandle(task);
+        var fraction = task.GetProgressPercentageInDecimal();
+        var stored = handle is not null && Stage.Settings.HasKey(handle) ? Stage.Settings.GetFloat(handle) : -1;
+        if (!(stored < 0 || fraction >= stored))
+            return;
+        if (handle is not null)
+        {
+            if (stored < 1)
+                Stage.Settings.SetFloat(handle, task.GetNextDecimalToShowProgress());
+            else
+                Stage.Settings.DeleteKey(handle);
+        }
+
+        var values = new NotificationData(task.Progress, task.Task.TargetValue, task.Task.Description);
+        if (!_notificationData.ContainsKey(task))
+            _taskProgresses.Enqueue(task);
+        _notificationData[task] = values;
+        if (_runner is not { IsRunning: true })
+            _runner = CoroutineController.Instance.StartChildCoroutine(Runner());
+    }
+
+    public void OnNotificationClick()
+    {
+        if (_up is { IsRunning: true })
+        {
+            _up.Cancel();
+            _up = null;
+        }
+        else if (_closing is { IsRunning: true })
+        {
+            if (_down is { IsRunning: true })
+                return;
+            _closing.Stop();
+        }
+
+        StartClosing(0);
+    }
+
+    public void MoveUnderParent(NotificationParents place)
+    {
+        var parent = Place(place);
+        if (parent is null)
+        {
+            PlatformLog.Error("Notification parent does not have a component with INotificationParent interface: " + place);
+            return;
+        }
+
+        (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
+        _closing?.Stop();
+        _up?.Cancel();
+        _down?.Cancel();
+        (_up, _down, _closing) = (null, null, null);
+        if (_notificationIsUp)
+        {
+            Panel.Position = _upTarget;
+            StartClosing(0);
+        }
+        else
+        {
+            Panel.Position = _downTarget;
+        }
+
+        Panel.SetScale(1);
+        Notch.Active = parent.HasNotch();
+        Notch.Position = Panel.Position + parent.GetNotchOffset();
+    }
+
+    public void SetBonusQuestReward(QuestReward.QuestRewardItem item)
+    {
+        if (Pictures.Reward(item.RewardType) is { } icon)
+            RewardImage.Sprite = icon;
+        QuestRewardAmountText.Text = item.Amount.ToString("N0", CultureInfo.CurrentCulture);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        _questController = GameController.Instance.QuestController;
+        _questController.TaskProgressMade += AddToQueue;
+        LobbyController.LobbyOpened += () => MoveUnderParent(NotificationParents.Lobby);
+        GameController.NewSlotMachineStarted += _ => MoveUnderParent(NotificationParents.Game);
+        UIDoubleGame.DoubleGameOpen += () => MoveUnderParent(NotificationParents.SideGame);
+        UIDoubleGame.DoubleGameClose += () => MoveUnderParent(NotificationParents.Game);
+        var semaphore = GameController.Instance.WindowFlowController;
+        semaphore.RegisterToSemaphoreUp(WindowSemaphoreFlag, () =>
+        {
+            _runner?.Stop();
+            _runner = null;
+        });
+        semaphore.RegisterToSemaphoreDown(WindowSemaphoreFlag, () =>
+        {
+            if (_runner is not { IsRunning: true } && _taskProgresses.Count > 0)
+                _runner = CoroutineController.Instance.StartChildCoroutine(Runner());
+        });
+        MoveUnderParent(NotificationParents.Lobby);
+    }
+
+    /// <summary>
+    /// Nothing that the notice waits for is showing: a popup, a splash, the jackpot wheel, the bonus game or the free-spin
+    /// screen, nor the loading screen. The double game does not hold it back.
+    /// </summary>
+    private static bool IsQuiet()
+    {
+        var game = GameController.Instance;
+        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive;
+    }
+
+    private INotificationParent? Place(NotificationParents place)
+    {
+        var game = GameController.Instance;
+        SceneObject? owner = place switch
+        {
+            NotificationParents.Lobby => game.MainMenuController,
+            NotificationParents.Game => game.BottomPanelController,
+            _ => game.DoubleGame,
+        };
+        return owner as INotificationParent ?? _ownPlace;
+    }
+
+    private IEnumerator<Wait> Runner()
+    {
+        yield return Wait.EndOfFrame;
+        while (_taskProgresses.Count > 0)
+        {
+            // A popup or splash that comes up holds the queue; it goes on where it stopped once they are gone.
+            yield return Wait.Until(IsQuiet);
+            var task = _taskProgresses.Dequeue();
+            if (!_notificationData.Remove(task, out var values))
+                continue;
+            Open(values);
+            yield return Wait.While(() => _notificationIsUp);
+            yield return Wait.Seconds(float.Lerp(MaxNotificationIntervalInSeconds, MinNotificationIntervalInSeconds, Busy));
+        }
+
+        _runner = null;
+    }
+
+    private float Busy => Math.Clamp(_taskProgresses.Count / BusyQueue, 0, 1);
+
+    private void Open(NotificationData values)
+    {
+        var inProgress = values.Done < values.Target;
+        (InProgress.Active, Completed.Active) = (inProgress, !inProgress);
+        ShownText = values.Desc;
+        if (inProgress)
+        {
+            ProgressDesc.Text = values.Desc;
+            ProgressCount.Text = values.Done.ToString("N0", CultureInfo.CurrentCulture) + " / " + values.Target.ToString("N0", CultureInfo.CurrentCulture);
+            ProgressSlider.Value = values.Target > 0 ? Math.Clamp((float)values.Done / values.Target, 0, 1) : 1;
+            QuestProgressAudio.Play();
+        }
+        else
+        {
+            CompletedDesc.Text = values.Desc;
+            QuestCompletedAudio.Play();
+        }
+
+        _notificationIsUp = true;
+        var upTime = float.Lerp(MaxNotificationUpTimeInSeconds, MinNotificationUpTimeInSeconds, Busy);
+        _up = Panel.MoveTo(_upTarget, TWEEN_DURATION, Ease.OutBack).Then(() =>
+        {
+            _up = null;
+            StartClosing(upTime);
+        });
+    }
+
+    /// <summary>Holds the notice for its up time, counting the second that its two movements take, then slides it away.</summary>
+    private void StartClosing(float upTime) => _closing = StartRoutine(Closing(upTime));
+
+    private IEnumerator<Wait> Closing(float upTime)
+    {
+        yield return Wait.Seconds(upTime - 2 * TWEEN_DURATION);
+        if (_down is { IsRunning: true })
+            yield break;
+        _down = Panel.MoveTo(_downTarget, TWEEN_DURATION, Ease.InBack).Then(() =>
+        {
+            _notificationIsUp = false;
+            (_down, _closing) = (null, null);
+        });
+    }
+
+    private readonly record struct NotificationData(long Done, int Target, string Desc);
+}

@@ -1,0 +1,261 @@
+namespace Quillorne.Game.Tests.Quests;
+
+public class QuestStories
+{
+    [Fact]
+    public void A_spin_quest_completes_from_real_spins_and_is_paid_once_as_the_server_books_it() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        var target = player.Inside(() => SpinQuest().TaskProgresses[0].Task.TargetValue);
+        for (var spins = 0; !player.Inside(() => SpinQuest().IsCompleted()); spins++)
+        {
+            Assert.True(spins < target * 2, "The spin quest did not complete.");
+            player.Spin();
+            Assert.Equal(player.ServerQuestProgress, player.ShownQuestProgress);
+        }
+
+        var waiting = player.Inside(CompleteUnclaimed);
+        Assert.Equal(waiting, player.Inside(() => NotificationBadgeItem.Count));
+        OpenQuests(player);
+        var (before, serverBefore) = (player.ShownCoins, player.ServerCoins);
+        var reward = player.Inside(() => SpinQuest().Reward.Rewards[0].Amount);
+        player.DoubleTap("DailyQuest/Quest0/Claim");
+        player.Wait(1);
+
+        Assert.Single(player.Network.To("/quest/claim"));
+        Assert.Equal("0,0,0", player.Network.To("/quest/claim")[0].Field("idString"));
+        Assert.True(player.Inside(() => SpinQuest().IsClaimed));
+        Assert.Equal(before + reward, player.ShownCoins);
+        Assert.Equal(serverBefore + reward, player.ServerCoins);
+        Assert.Equal(waiting - 1, player.Inside(() => NotificationBadgeItem.Count));
+
+        // The server pays a quest once, whatever a client asks.
+        player.Inside(() => SpinQuest().IsClaimed = false);
+        player.Inside(() => Nav.Popup.Close());
+        OpenQuests(player);
+        player.Tap("DailyQuest/Quest0/Claim");
+        player.Wait(1);
+        Assert.Equal(409, player.Network.To("/quest/claim")[^1].Status);
+        Assert.Equal((before + reward, serverBefore + reward), (player.ShownCoins, player.ServerCoins));
+    });
+
+    [Fact]
+    public void A_refused_claim_keeps_the_badge_count_and_leaves_the_other_buttons_live() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 2);
+        Assert.Equal(2, player.Inside(() => NotificationBadgeItem.Count));
+        OpenQuests(player);
+        var (before, serverBefore) = (player.ShownCoins, player.ServerCoins);
+        var reward = player.Inside(() => GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!.QuestProgresses[1].Reward.Rewards[0].Amount);
+
+        player.Network.RefuseNext("/quest/claim", 500);
+        player.Tap("DailyQuest/Quest0/Claim");
+        player.WaitUntil(() => player.Network.To("/quest/claim").Count == 1 && player.Network.To("/quest/claim")[0].Status == 500);
+        player.Wait(0.5f);
+
+        Assert.Equal(2, player.Inside(() => NotificationBadgeItem.Count));
+        Assert.True(player.CanTap("DailyQuest/Quest0/Claim"));
+        Assert.True(player.CanTap("DailyQuest/Quest1/Claim"));
+        player.Tap("DailyQuest/Quest1/Claim");
+        player.Wait(1);
+        Assert.Equal(200, player.Network.To("/quest/claim")[^1].Status);
+        Assert.Equal(1, player.Inside(() => NotificationBadgeItem.Count));
+        Assert.Equal((before + reward, serverBefore + reward), (player.ShownCoins, player.ServerCoins));
+    });
+
+    [Fact]
+    public void The_day_end_turns_earned_rewards_into_unclaimed_ones_and_rows_of_an_earlier_opening_do_not_remain() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 2);
+        OpenQuests(player);
+
+        // The day ends with the popup open: it closes, the chain is renewed, and what was earned is offered.
+        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(DailyQuestPopup.CurrentDailyChain!));
+        player.SetFocus(false);
+        player.World.Skip(left - TimeSpan.FromSeconds(1));
+        player.SetFocus(true);
+        player.Wait(2);
+        player.WaitForPopup(ContentType.UnclaimedRewards);
+        Assert.Single(player.Network.To("/quest/refreshChain"));
+        Assert.Equal(2, player.ServerUnclaimedCount);
+        Assert.True(player.Sees("UnclaimedRewards/Reward1"));
+
+        player.ClosePopup(ContentType.UnclaimedRewards);
+        player.WaitForNoPopup();
+        player.Inside(() => Nav.Popup.Register(new UnclaimedRewardsParams()));
+        player.WaitForPopup(ContentType.UnclaimedRewards);
+        Assert.Equal(2, player.Inside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.Count()));
+
+        var (before, serverBefore) = (player.ShownCoins, player.ServerCoins);
+        var second = player.Inside(() => GameController.Instance.ActiveUser.UnclaimedQuestRewards[1].Rewards[0].Amount);
+        player.Tap("UnclaimedRewards/Reward1/Claim");
+        player.Wait(1);
+        Assert.Equal("1", player.Network.To("/quest/claimUnclaimed")[0].Field("id"));
+        Assert.Equal((before + second, serverBefore + second), (player.ShownCoins, player.ServerCoins));
+        Assert.Equal(1, player.ServerUnclaimedCount);
+        Assert.Equal(1, player.Inside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.Count()));
+
+        player.Tap("UnclaimedRewards/Reward0/Claim");
+        player.WaitForNoPopup();
+        Assert.Equal(0, player.ServerUnclaimedCount);
+        Assert.Equal(player.ServerCoins - serverBefore, player.ShownCoins - before);
+    });
+
+    [Fact]
+    public void The_countdown_keeps_pace_with_the_clock_at_sixty_frames_a_second() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        var ring = () => player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
+            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!).TotalSeconds);
+        var before = ring();
+        player.Wait(60);
+        Assert.InRange(before - ring(), 59.9, 60.1);
+    });
+
+    private static int CompleteUnclaimed() => GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!
+        .QuestProgresses.Count(quest => quest.IsCompleted() && !quest.IsClaimed);
+
+    private static QuestProgress SpinQuest() =>
+        GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!.QuestProgresses[0];
+
+    private static void OpenQuests(Player player)
+    {
+        player.WaitForNoPopup();
+        player.Inside(() => Nav.Popup.Register(new DailyQuestParams()));
+        player.WaitForPopup(ContentType.DailyQuest);
+        player.Wait(1.5f);
+    }
+
+    /// <summary>Plays until the first quests of the day are done, spinning as a player would, with the server counting alike.</summary>
+    private static void FinishQuestsOnBothSides(Player player, int quests)
+    {
+        for (var spins = 0; player.Inside(() => GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!
+            .QuestProgresses.Take(quests).Any(quest => !quest.IsCompleted())); spins++)
+        {
+            Assert.True(spins < 400, "The quests did not complete.");
+            player.Spin();
+        }
+
+        Assert.Equal(player.ServerQuestProgress, player.ShownQuestProgress);
+    }
+}
+
+public class QuestWeekStories
+{
+    /// <summary>
+    /// Eight days on the stepped clock: a day finished and claimed with its chest, one finished with rewards left unclaimed
+    /// and the day's end crossed with the popup open, and a missed day that starts the chain again.
+    /// </summary>
+    [Fact]
+    public void Eight_days_of_quests_keep_the_game_and_the_server_alike() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        AssertAlike(player, day: 0);
+
+        // Day one: everything done and claimed, the chest opened.
+        player.FinishServerDay();
+        player.Restart();
+        player.WaitForQuests();
+        player.WaitInside(() => GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!.IsCompleted(), what: "the day complete");
+        AssertAlike(player, day: 0);
+        OpenQuests(player);
+        for (var quest = 0; quest < 3; quest++)
+            ClaimAndWait(player, $"DailyQuest/Quest{quest}/Claim");
+        ClaimAndWait(player, "DailyQuest/BonusQuest/Claim");
+        var (before, serverBefore) = (player.ShownCoins, player.ServerCoins);
+        player.Tap("DailyQuest/Chest0/Claim");
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.StartsWith("You have won ", player.Inside(() => Nav.Popup.GetDefinition<GeneralInfoPopup>().MainText.Text), StringComparison.Ordinal);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForPopup(ContentType.DailyQuest);
+        Assert.Equal(player.ServerCoins - serverBefore, player.ShownCoins - before);
+        Assert.True(player.Sees("DailyQuest/QuestCompletedPage"));
+        player.Inside(() => Nav.Popup.Close());
+        CrossDayEnd(player);
+        AssertAlike(player, day: 1);
+        Assert.Equal(0, player.ServerUnclaimedCount);
+
+        // Day two: finished, one quest claimed, the rest left for the day's end, which comes with the popup open.
+        player.FinishServerDay();
+        player.Restart();
+        player.WaitForQuests();
+        AssertAlike(player, day: 1);
+        OpenQuests(player);
+        ClaimAndWait(player, "DailyQuest/Quest0/Claim");
+        CrossDayEnd(player);
+        player.WaitForPopup(ContentType.UnclaimedRewards);
+        Assert.Equal(3, player.ServerUnclaimedCount);
+        Assert.Equal(3, player.Inside(() => GameController.Instance.ActiveUser.UnclaimedQuestRewards.Count));
+        AssertAlike(player, day: 2);
+        player.ClosePopup(ContentType.UnclaimedRewards);
+
+        // Days three to five pass by spins alone: progress is counted alike, and days end unfinished.
+        for (var day = 2; day < 5; day++)
+        {
+            AssertAlike(player, day: day == 2 ? 2 : 0);
+            for (var spin = 0; spin < 5; spin++)
+                player.Spin();
+            Assert.Equal(player.ServerQuestProgress, player.ShownQuestProgress);
+            CrossDayEnd(player);
+        }
+
+        // A missed day starts the chain again, and what was earned before waits, with whatever the spins earned since.
+        AssertAlike(player, day: 0);
+        Assert.InRange(player.ServerUnclaimedCount, 3, 12);
+        Assert.Equal(player.ServerUnclaimedCount, player.Inside(() => GameController.Instance.ActiveUser.UnclaimedQuestRewards.Count));
+
+        // Days six to eight: finished each day, the chain moves on.
+        for (var day = 0; day < 3; day++)
+        {
+            player.FinishServerDay();
+            player.Restart();
+            player.WaitForQuests();
+            AssertAlike(player, day);
+            CrossDayEnd(player);
+        }
+
+        AssertAlike(player, day: 3);
+        Assert.Equal(player.ServerCoins, player.Inside(() => GameController.Instance.ActiveUser.Budget));
+    });
+
+    private static void AssertAlike(Player player, int day)
+    {
+        player.WaitInside(() => GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey) is not null, what: "the daily chain");
+        Assert.Equal(day, player.ServerDay);
+        Assert.Equal(day, player.ShownDay);
+
+        // A bonus quest that the login's chain made ready is on its way from the server.
+        player.WaitUntil(() => player.ServerQuestProgress.SequenceEqual(player.ShownQuestProgress), 5, "the game's progress to equal the server's");
+    }
+
+    private static void OpenQuests(Player player)
+    {
+        player.WaitForNoPopup();
+        player.Inside(() => Nav.Popup.Register(new DailyQuestParams()));
+        player.WaitForPopup(ContentType.DailyQuest);
+        player.Wait(1.5f);
+    }
+
+    private static void ClaimAndWait(Player player, string button)
+    {
+        var claims = player.Network.To("/quest/claim").Count;
+        player.Tap(button);
+        player.WaitUntil(() => player.Network.To("/quest/claim").Count == claims + 1 && player.Network.To("/quest/claim")[^1].Status == 200);
+        player.Wait(0.3f);
+    }
+
+    /// <summary>The device sleeps through the rest of the day and wakes a second after its end.</summary>
+    private static void CrossDayEnd(Player player)
+    {
+        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
+            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!));
+        var refreshes = player.Network.To("/quest/refreshChain").Count;
+        player.SetFocus(false);
+        player.World.Skip(left + TimeSpan.FromSeconds(1));
+        player.SetFocus(true);
+        player.WaitUntil(() => player.Network.To("/quest/refreshChain").Count > refreshes && player.Network.To("/quest/refreshChain")[^1].Status == 200);
+        player.Wait(0.5f);
+    }
+}

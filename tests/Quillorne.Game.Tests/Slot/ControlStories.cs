@@ -1,0 +1,59 @@
+namespace Quillorne.Game.Tests;
+
+public class ControlStories
+{
+    [Fact]
+    public void Holding_spin_opens_the_auto_spin_chart_and_its_count_of_spins_plays_out() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        player.Hold("Spin", 0.9f);
+        Assert.False(player.Sees("AutoSpinChart"));
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 1, within: 10);
+
+        player.Hold("Spin", 1.1f);
+        player.WaitFor("AutoSpinChart");
+        Assert.Single(player.Network.To("/spin"));
+        player.Tap("AutoSpin10");
+        player.WaitUntil(() => player.Sees("InfoText"), within: 5);
+        player.WaitUntil(() => player.Network.To("/spin").Count == 11 && player.ReelsAtRest, within: 120);
+        player.Wait(5);
+
+        Assert.Equal(11, player.Network.To("/spin").Count);
+        Assert.False(player.Sees("InfoText"));
+        Assert.True(player.CanTap("Spin"));
+        Assert.Contains("sound/auto-spin", player.Heard);
+    });
+
+    [Fact]
+    public void A_swipe_over_the_reels_longer_than_100_pixels_spins() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        player.Drag("SceneSlotGame", 0, 95);
+        player.Wait(1);
+        Assert.Empty(player.Network.To("/spin"));
+
+        player.Drag("SceneSlotGame", 30, -140);
+        player.WaitUntil(() => player.Network.To("/spin").Count == 1 && player.ReelsAtRest, within: 10);
+    });
+
+    [Fact]
+    public void Lines_and_bet_are_kept_for_each_machine_and_come_back_after_a_restart() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        player.Tap("LINESDown");
+        player.Tap("BETUp");
+        player.Tap("BETUp");
+        var (lines, bet) = (player.TextOf("LINES"), player.TextOf("BET"));
+        Assert.Equal("LINES 20", lines);
+
+        player.Restart();
+        player.WaitForLobby();
+        player.EnterMachine();
+
+        Assert.Equal(lines, player.TextOf("LINES"));
+        Assert.Equal(bet, player.TextOf("BET"));
+    });
+}

@@ -1,0 +1,99 @@
+using Newtonsoft.Json.Linq;
+
+namespace Quillorne.Game.Tests;
+
+public class SpinStories
+{
+    public enum Trouble
+    {
+        None,
+        LostAnswer,
+        DuplicatedRequest,
+    }
+
+    [Theory]
+    [InlineData(Trouble.None)]
+    [InlineData(Trouble.LostAnswer)]
+    [InlineData(Trouble.DuplicatedRequest)]
+    public void A_spin_is_charged_once_and_the_shown_coins_are_the_servers(Trouble trouble) => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        player.ForceFiveOfAKind(true);
+        var (before, totalBet) = (player.Coins, player.Inside(() => SlotGame.Instance.TotalBet));
+        if (trouble == Trouble.LostAnswer)
+            player.Network.LoseNextAnswer("/spin");
+        else if (trouble == Trouble.DuplicatedRequest)
+            player.Network.Next("/spin", new Fault { Duplicates = true });
+
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 30);
+        player.WaitInside(() => SceneSlotGame.Instance.Win.IsFinished);
+
+        var booked = player.Network.To("/spin").Where(exchange => exchange.Status == 200).Select(exchange => JObject.Parse(exchange.Answer)).ToList();
+        var server = booked.Select(answer => (long)answer["currentBudget"]!).Distinct();
+        Assert.Equal(server.Single(), player.ShownCoins);
+        var win = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+        Assert.True(win > 0);
+        Assert.Equal(before - totalBet + win, player.Coins);
+        Assert.Equal("WIN " + win.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), player.TextOf("Win"));
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_spin_wins_nothing_gives_the_bet_back_and_rests_the_reels(bool firstSpin) => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        if (!firstSpin)
+        {
+            player.ForceFiveOfAKind(true);
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest, within: 10);
+            player.Wait(1);
+        }
+
+        var (before, shown) = (player.Coins, player.Inside(() => string.Join(",", SlotGame.Instance.Reels.Select(reel => string.Join(",", reel.FinalValues)))));
+        player.Network.RefuseNext("/spin", 500);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 5);
+
+        Assert.Equal(before, player.Coins);
+        Assert.Equal(0, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+        Assert.Equal(0, player.Inside(() => SlotGame.Instance.Wins.Count));
+        Assert.Equal(shown, player.Inside(() => string.Join(",", SlotGame.Instance.Reels.Select(reel => string.Join(",", reel.FinalValues)))));
+        Assert.Equal("WIN 0", player.TextOf("Win"));
+        player.Tap("TryAgain");
+        player.WaitUntil(() => player.CanTap("Spin"), within: 5);
+    });
+
+    [Theory]
+    [InlineData(0.02f, -1f)]
+    [InlineData(0.4f, -1f)]
+    [InlineData(2.5f, -1f)]
+    [InlineData(0.02f, 0f)]
+    [InlineData(0.4f, 0.6f)]
+    public void The_reels_land_promptly_whatever_the_latency_and_whenever_stop_is_pressed(float latency, float stopAfter) => Story.Play(player =>
+    {
+        const float Stopped = 1.8f, Landed = 3.2f;
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        player.Network.Latency = latency;
+        player.Tap("Spin");
+        var pressed = player.World.Played;
+        player.WaitInside(() => Nav.Popup.ActivePopupView is null && BottomPanelController.Instance.StopButton is { Active: true, Interactable: true });
+        var answered = player.World.Played;
+        var stopped = answered;
+        if (stopAfter >= 0)
+        {
+            player.Wait(stopAfter);
+            player.Tap("Stop");
+            stopped = player.World.Played;
+        }
+
+        player.WaitUntil(() => player.ReelsAtRest, within: 60);
+        Assert.InRange(answered - pressed, 0, latency + 0.5);
+        Assert.InRange(player.World.Played - stopped, 0, stopAfter >= 0 ? Stopped : Landed);
+    });
+}

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using Newtonsoft.Json;
+using Quillorne.Server;
+
+namespace Quillorne.Checks;
+
+/// <summary>
+/// The server's half of <c>bench</c>: "/spin" over loopback, every spin a durable commit. One player spinning one request
+/// after another must see a 99th percentile of at most 10 ms; fifty players at once must get at least 1,000 spins a second.
+/// </summary>
+internal static class ServerBench
+{
+    private const double MostP99Milliseconds = 10;
+    private const double LeastSpinsPerSecond = 1000;
+    private const int Crowd = 50;
+
+    /// <summary>Spins before the measure, so that it sees the server as it runs and not as it starts.</summary>
+    private const int WarmUp = 300;
+
+    public static bool Run(Arguments arguments)
+    {
+        var spins = arguments.Number("--spins", 2000);
+        var seconds = arguments.Number("--seconds", 5);
+        arguments.End();
+        return Measure(spins, seconds).GetAwaiter().GetResult();
+    }
+
+    private static async Task<bool> Measure(int spins, int seconds)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillorne-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var server = await GameServer.StartAsync(new ServerOptions { DataFolder = folder, DebugRequests = true, Seed = 1 });
+            var alone = await BenchPlayer.Start(server.Address, "bench-alone");
+            for (var spin = 0; spin < WarmUp; spin++)
+            {
+                await alone.Spin();
+            }
+
+            var times = new List<double>(spins);
+            for (var spin = 0; spin < spins; spin++)
+            {
+                var clock = Stopwatch.StartNew();
+                await alone.Spin();
+                times.Add(clock.Elapsed.TotalMilliseconds);
+            }
+
+            times.Sort();
+            var (p50, p99) = (times[times.Count / 2], times[(int)(times.Count * 0.99)]);
+
+            var crowd = await Task.WhenAll(Enumerable.Range(0, Crowd).Select(index => BenchPlayer.Start(server.Address, $"bench-{index}")));
+            var stop = Stopwatch.StartNew();
+            var counts = await Task.WhenAll(crowd.Select(async player =>
+            {
+                var done = 0;
+                while (stop.Elapsed.TotalSeconds < seconds)
+                {
+                    await player.Spin();
+                    done++;
+                }
+
+                return done;
+            }));
+            var rate = counts.Sum() / stop.Elapsed.TotalSeconds;
+
+            var passed = p99 <= MostP99Milliseconds && rate >= LeastSpinsPerSecond;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench (server): one player {spins} spins, p50 {p50:F2} ms, p99 {p99:F2} ms (at most {MostP99Milliseconds}); " +
+                $"{Crowd} players {counts.Sum()} spins in {stop.Elapsed.TotalSeconds:F1} s, {rate:F0} a second (at least {LeastSpinsPerSecond}); {(passed ? "ok" : "missed")}"));
+            return passed;
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A player that signs in, gets coins for a long run and then only spins.</summary>
+    private sealed class BenchPlayer(HttpClient client)
+    {
+        private int _key;
+
+        public static async Task<BenchPlayer> Start(Uri address, string device)
+        {
+            var player = new BenchPlayer(new HttpClient(new SocketsHttpHandler { CookieContainer = new CookieContainer() }) { BaseAddress = address });
+            var user = JsonConvert.DeserializeObject<UserDTO>(await player.Form(ServerPaths.RegisterUser, ("deviceUniqueId", device), ("platformType", "2")))!;
+            await player.Form(ServerPaths.LoginUser, ("id", user.id!), ("deviceUniqueId", device), ("retentionDays", "0"));
+            await player.Form("/debug/setUserBudget", ("newUserBudget", "1000000000000"));
+            await player.Json(ServerPaths.EnterSlot, new EnterSlotRequestDTO { machineId = 1 });
+            return player;
+        }
+
+        public Task Spin() => Json(ServerPaths.Spin, new SpinRequestDTO { version = "1", line = 25, reelBet = 5 });
+
+        private Task<string> Form(string path, params (string, string)[] fields) =>
+            Send(path, new FormUrlEncodedContent(fields.Select(field => new KeyValuePair<string, string>(field.Item1, field.Item2))));
+
+        private Task<string> Json(string path, object body) =>
+            Send(path, new StringContent(JsonConvert.SerializeObject(body), System.Text.Encoding.UTF8, "application/json"));
+
+        private async Task<string> Send(string path, HttpContent content)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
+            request.Headers.Add(ServerPaths.OperationKeyHeader, (_key = _key % ServerPaths.OperationKeyWrap + 1).ToString(CultureInfo.InvariantCulture));
+            using var response = await client.SendAsync(request);
+            var text = await response.Content.ReadAsStringAsync();
+            return response.StatusCode == HttpStatusCode.OK ? text : throw new InvalidOperationException($"{path}: {(int)response.StatusCode} {text}");
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Quillorne.Server;
+
+namespace Quillorne.Checks;
+
+/// <summary>
+/// <c>odds [--spins N] [--seed N] [--only NAME]</c>: plays every machine at every line count with the server's own spin code
+/// and checks the return and the feature frequencies against the ranges the economy is built on.
+/// </summary>
+internal static class OddsCheck
+{
+    private const double MostLinesLow = 0.94, MostLinesHigh = 0.96, OtherLow = 0.90, OtherHigh = 0.98, LeastHitRate = 0.25;
+    private const double FreeSpinsMost = 60, FreeSpinsLeast = 150, BonusMost = 80, BonusLeast = 200;
+
+    public static bool Run(Arguments arguments)
+    {
+        var spins = arguments.Number("--spins", 2_000_000);
+        var seed = arguments.Text("--seed") is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : (int?)null;
+        var only = arguments.Text("--only") ?? "";
+        arguments.End();
+
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var catalogue = MachineCatalogue.Load(Path.Combine(content, "machines"));
+        var economy = EconomyCheck.Run(catalogue, Economy.Load(Path.Combine(content, "economy")), seed);
+        var machines = catalogue.All
+            .Where(machine => machine.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        var runs = machines.Where(machine => machine.Odds is not null)
+            .SelectMany(machine => machine.Odds!.LineTable.Select(lines => (Machine: machine, Lines: lines)))
+            .AsParallel().AsOrdered()
+            .Select(run => (run.Machine, Figures: OddsSimulation.Run(run.Machine.Odds!, run.Lines, spins,
+                new Dice(seed is { } value ? value + run.Machine.Id * 1000 + run.Lines : null))))
+            .ToList();
+
+        var misses = 0;
+        foreach (var (machine, figures) in runs)
+        {
+            var most = figures.Lines == machine.Odds!.LineTable[^1];
+            var problems = Problems(figures, most).ToList();
+            misses += problems.Count > 0 ? 1 : 0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{machine.Name,-18} {figures.Lines,3} lines  return {figures.Return:P2} ± {figures.ReturnError:P2}  wins {figures.HitRate:P1}  " +
+                $"free spins 1 in {figures.FreeSpinsEvery:F0}  bonus 1 in {figures.BonusEvery:F0}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}"));
+        }
+
+        var missing = machines.Where(machine => machine.Odds is null).Select(machine => machine.Name).ToList();
+        if (missing.Count > 0)
+        {
+            Console.WriteLine("no odds yet: " + string.Join(", ", missing));
+        }
+
+        Console.WriteLine($"odds: {machines.Count - missing.Count} machines, {runs.Count} line counts, {spins:N0} spins each, {misses} out of range, economy {(economy ? "ok" : "missed")}");
+        return misses == 0 && runs.Count > 0 && economy;
+    }
+
+    /// <summary>A miss counts only when the whole error band lies outside the range.</summary>
+    private static IEnumerable<string> Problems(OddsFigures figures, bool mostLines)
+    {
+        var (low, high) = mostLines ? (MostLinesLow, MostLinesHigh) : (OtherLow, OtherHigh);
+        var band = 2 * figures.ReturnError;
+        if (figures.Return + band < low || figures.Return - band > high)
+        {
+            yield return string.Create(CultureInfo.InvariantCulture, $"return outside {low:P0} to {high:P0}");
+        }
+
+        if (!mostLines)
+        {
+            yield break;
+        }
+
+        if (figures.HitRate < LeastHitRate)
+        {
+            yield return "wins on fewer than a quarter of spins";
+        }
+
+        if (figures.FreeSpinsEvery is < FreeSpinsMost or > FreeSpinsLeast)
+        {
+            yield return $"free spins not once in {FreeSpinsMost} to {FreeSpinsLeast}";
+        }
+
+        if (figures.BonusEvery is < BonusMost or > BonusLeast)
+        {
+            yield return $"bonus game not once in {BonusMost} to {BonusLeast}";
+        }
+    }
+}
