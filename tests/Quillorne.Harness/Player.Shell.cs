@@ -50,16 +50,33 @@ public sealed partial class Player
     private static bool IsInShownLobby() =>
         GameController.Instance is { InLobby: true, IsLoggedIn: true, IsInGame: false } game && !game.LoadingController.IsActive && !game.WofController.IsOpened;
 
-    /// <summary>Waits for a condition, leaving the daily wheel by its skip button whenever it comes up on the way.</summary>
-    private void WaitPastTheWheel(Func<bool> condition, float within, string what) => WaitUntil(
-        () =>
+    /// <summary>
+    /// True leaves the daily wheel by its skip button as soon as it can be clicked, as a player in a hurry does, so that
+    /// stories about other things need not know of it. A story about the wheel sets this to false.
+    /// </summary>
+    public bool PassesDailyWheel { get; set; } = true;
+
+    /// <summary>True closes the jackpot bet offer that a machine with a running jackpot opens with. Its own stories set this to false.</summary>
+    public bool PassesJackpotChoice { get; set; } = true;
+
+    private void WaitPastTheWheel(Func<bool> condition, float within, string what) => WaitUntil(() => Inside(condition), within, what);
+
+    /// <summary>Clicks what the player would click to get past the wheel and the jackpot offer; the click lands in the next frame.</summary>
+    private void PassWhatCoversTheStart()
+    {
+        var (wheel, jackpot) = (PassesDailyWheel, PassesJackpotChoice);
+        Inside(() =>
         {
-            if (Inside(condition))
-                return true;
-            if (Inside(() => GameController.Instance?.WofController.IsOpened ?? false) && CanTap("SkipButton"))
-                Tap("SkipButton");
-            return false;
-        },
-        within,
-        what);
+            SceneObject? target = null;
+            if (wheel && GameController.Instance?.WofController is { IsOpened: true } open)
+                target = open.SkipButton;
+            else if (jackpot && GameController.Instance?.PopupManager.ActivePopupView is { ContentType: ContentType.Jackpot, IsOpen: true } offer)
+                target = offer.PopupCloseButton;
+            if (target is null || Driver.Reach(target) is not { } pixel)
+                return;
+            Input.MovePointer(pixel);
+            Input.PressPointer();
+            Input.ReleasePointer();
+        });
+    }
 }
