@@ -40,7 +40,11 @@ public sealed partial class Player
     /// </summary>
     public void WaitForLobby(float within = Patience)
     {
-        WaitPastTheWheel(() => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists()), within, "the lobby");
+        WaitPastTheWheel(
+            () => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists() && Nav.Popup.IsIdle
+                && !game.LoadingController.IsActive),
+            within,
+            "the lobby");
         if (Inside(IsInShownLobby))
             return;
         PressBack();
