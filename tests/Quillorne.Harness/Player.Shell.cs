@@ -29,7 +29,7 @@ public sealed partial class Player
     }
 
     /// <summary>Waits until the start-up road has ended: in the first machine on a first run, in the lobby after that.</summary>
-    public void WaitUntilSignedIn(float within = Patience) => WaitPastTheWheel(
+    public void WaitUntilSignedIn(float within = Patience) => WaitInside(
         () => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive && !game.WofController.IsOpened,
         within,
         "the end of the start-up");
@@ -40,7 +40,7 @@ public sealed partial class Player
     /// </summary>
     public void WaitForLobby(float within = Patience)
     {
-        WaitPastTheWheel(
+        WaitInside(
             () => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists() && Nav.Popup.IsIdle
                 && !game.LoadingController.IsActive),
             within,
@@ -48,39 +48,9 @@ public sealed partial class Player
         if (Inside(IsInShownLobby))
             return;
         PressBack();
-        WaitPastTheWheel(IsInShownLobby, within, "the lobby after leaving the first machine");
+        WaitInside(IsInShownLobby, within, "the lobby after leaving the first machine");
     }
 
     private static bool IsInShownLobby() =>
         GameController.Instance is { InLobby: true, IsLoggedIn: true, IsInGame: false } game && !game.LoadingController.IsActive && !game.WofController.IsOpened;
-
-    /// <summary>
-    /// True leaves the daily wheel by its skip button as soon as it can be clicked, as a player in a hurry does, so that
-    /// stories about other things need not know of it. A story about the wheel sets this to false.
-    /// </summary>
-    public bool PassesDailyWheel { get; set; } = true;
-
-    /// <summary>True closes the jackpot bet offer that a machine with a running jackpot opens with. Its own stories set this to false.</summary>
-    public bool PassesJackpotChoice { get; set; } = true;
-
-    private void WaitPastTheWheel(Func<bool> condition, float within, string what) => WaitUntil(() => Inside(condition), within, what);
-
-    /// <summary>Clicks what the player would click to get past the wheel and the jackpot offer; the click lands in the next frame.</summary>
-    private void PassWhatCoversTheStart()
-    {
-        var (wheel, jackpot) = (PassesDailyWheel, PassesJackpotChoice);
-        Inside(() =>
-        {
-            SceneObject? target = null;
-            if (wheel && GameController.Instance?.WofController is { IsOpened: true } open)
-                target = open.SkipButton;
-            else if (jackpot && GameController.Instance?.PopupManager.ActivePopupView is { ContentType: ContentType.Jackpot, IsOpen: true } offer)
-                target = offer.PopupCloseButton;
-            if (target is null || Driver.Reach(target) is not { } pixel)
-                return;
-            Input.MovePointer(pixel);
-            Input.PressPointer();
-            Input.ReleasePointer();
-        });
-    }
 }

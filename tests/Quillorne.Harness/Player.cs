@@ -114,8 +114,6 @@ public sealed partial class Player
     {
         Network.Advance();
         _step?.Invoke(seconds);
-        if (_process is not null)
-            PassWhatCoversTheStart();
     }
 
     /// <summary>What helps to understand a failed story.</summary>
