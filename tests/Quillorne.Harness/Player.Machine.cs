@@ -61,6 +61,9 @@ public sealed partial class Player
     /// <summary>Forces the server's next paid spins to five scatters on the middle row, or stops doing so.</summary>
     public void ForceFreeSpins(bool on) => Force("/debug/setUserFreeSpinMode", () => DebugRequestsHelper.DebugSetFreeSpinMode(on, null));
 
+    /// <summary>Forces the server's next paid spins to five bonus symbols on the middle row, or stops doing so.</summary>
+    public void ForceBonusGame(bool on) => Force("/debug/setUserBonusMode", () => DebugRequestsHelper.DebugSetBonusMode(on, null));
+
     private void Force(string path, Action ask)
     {
         var asked = Network.To(path).Count;
