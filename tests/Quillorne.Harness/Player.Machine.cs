@@ -13,16 +13,14 @@ public sealed partial class Player
         {
             if (World.Played > deadline)
                 throw new StoryException($"Waited {within} s in vain for the first machine");
-            SkipDailyWheel();
-            if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
-                ClosePopup(ContentType.Jackpot);
+            SkipDailyWheelIfShown();
         }
 
         WaitForNoPopup();
     }
 
     /// <summary>The first machine, as <see cref="WaitForFirstMachine"/> meets it.</summary>
-    public void WaitForMachine() => WaitForFirstMachine();
+    public void WaitForMachine(float within = Patience) => WaitForFirstMachine(within);
 
     /// <summary>Waits for the lobby, leaving the daily wheel unplayed should it come first.</summary>
     public void WaitForLobbyPastTheWheel(float within = Patience)
@@ -32,19 +30,12 @@ public sealed partial class Player
         {
             if (World.Played > deadline)
                 throw new StoryException($"Waited {within} s in vain for the lobby");
-            SkipDailyWheel();
+            SkipDailyWheelIfShown();
         }
     }
 
     /// <summary>From the lobby into the first machine, by its card.</summary>
     public void EnterMachine() => EnterMachine("EgyptSlot");
-
-    /// <summary>Leaves the daily wheel without playing it, when it shows.</summary>
-    public void SkipDailyWheel()
-    {
-        if (CanTap("WofController/SkipButton"))
-            Tap("WofController/SkipButton");
-    }
 
     /// <summary>The coins that the game holds and its top bar shows.</summary>
     public long Coins => Inside(() => GameController.Instance.GetGold());
