@@ -33,7 +33,7 @@ public sealed partial class Player
     }
 
     /// <summary>From the lobby: taps the machine's card, downloads it when asked, and taps again until it has opened.</summary>
-    public void TapIntoMachine(string name, float within = Patience)
+    public void EnterMachine(string name, float within = Patience)
     {
         for (var deadline = World.Played + within; Machine != name; WaitFrames(10))
         {

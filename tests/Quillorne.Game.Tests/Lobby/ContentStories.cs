@@ -28,7 +28,7 @@ public class ContentStories
 
         player.Launch();
         player.ReachLobby();
-        player.TapIntoMachine("EgyptSlot");
+        player.EnterMachine("EgyptSlot");
         Assert.Equal(2, player.Network.To(Bundle).Count);
         Assert.True(player.IsBundleLoaded("egyptslot"));
         player.Inside(() =>
@@ -141,7 +141,7 @@ public class ContentStories
         player.Wait(5);
         Assert.Equal("OK (4)", player.TextOf("BackButton"));
         player.WaitForNoPopup(within: 6);
-        player.TapIntoMachine("EgyptSlot");
+        player.EnterMachine("EgyptSlot");
     });
 
     [Fact]
@@ -194,7 +194,7 @@ public class ContentStories
         Assert.Equal(["1", "2", "3"], started.Select(line => line[^1..]));
         Assert.Equal(2, player.Log.Count(line => line.EndsWith("StartDownloadSlot -> slotId: 2", StringComparison.Ordinal) || line.EndsWith("StartDownloadSlot -> slotId: 3", StringComparison.Ordinal)));
         Assert.Equal(2, player.Network.To(Bundle).Count);
-        player.TapIntoMachine("EgyptSlot");
+        player.EnterMachine("EgyptSlot");
     });
 
     /// <summary>The machines whose cards have an object, left to right.</summary>
