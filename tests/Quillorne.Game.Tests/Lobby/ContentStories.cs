@@ -83,12 +83,12 @@ public class ContentStories
         player.LeaveMachine();
         var first = Cards(player);
 
-        player.Drag("Viewport", -1100, 0, 0.4f);
+        player.Drag("FruitsSlot", -1100, 0, 0.4f);
         player.Wait(3);
         Assert.DoesNotContain("EgyptSlot", Cards(player));
         Assert.Equal(5, player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Children.Count(card => card.Active)));
 
-        player.Drag("Viewport", 2400, 0, 0.4f);
+        player.Drag(Cards(player).Split(' ')[1], 2400, 0, 0.4f);
         player.Wait(3);
         Assert.Equal(first, Cards(player));
         Assert.Equal(
