@@ -39,8 +39,11 @@ internal sealed class ServicesTour : Tour
         player.ClosePopup(ContentType.SupportRegistration);
         player.WaitForNoPopup();
 
+        player.Network.DelayNextAnswer(ServicePaths.SupportPage, 5);
         player.Inside(() => GameController.Instance.TopMenuController.OpenExternalSupportPortal());
         player.WaitForPopup(ContentType.HTMLScreen);
+        player.Wait(1);
+        shoot("HTMLScreen-Loading");
         player.WaitInside(() => !Nav.Popup.GetDefinition<HTMLScreenPopup>().IsClosing && Driver.Find("Heading") is not null);
         player.Wait(0.5f);
         shoot("HTMLScreen");
