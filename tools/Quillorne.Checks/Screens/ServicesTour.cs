@@ -6,9 +6,9 @@ internal sealed class ServicesTour : Tour
     public override void Play(Player player, Action<string> shoot)
     {
         // The first run walks into the first machine; the prompt waits for the lobby of the second.
-        player.WaitInside(() => GameController.Instance is { IsLoggedIn: true, IsInGame: true }, within: 120);
+        PastTheWheel(player, () => player.Inside(() => GameController.Instance is { IsLoggedIn: true, IsInGame: true }));
         player.Restart();
-        player.WaitForLobby();
+        PastTheWheel(player, () => player.Popup == ContentType.Notification);
         player.WaitForPopup(ContentType.Notification);
         player.Wait(0.5f);
         shoot("Notification");
@@ -59,4 +59,12 @@ internal sealed class ServicesTour : Tour
         player.Wait(0.5f);
         shoot("HTMLScreen-Failed");
     }
+
+    /// <summary>The daily wheel that a new day brings is left at once.</summary>
+    private static void PastTheWheel(Player player, Func<bool> arrived) => player.WaitUntil(() =>
+    {
+        if (player.Inside(() => GameController.Instance?.WofController is { IsOpened: true, SkipButton.Active: true }) && player.CanTap("WofController/SkipButton"))
+            player.Tap("WofController/SkipButton");
+        return arrived();
+    }, within: 120);
 }
