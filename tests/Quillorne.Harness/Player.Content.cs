@@ -28,6 +28,7 @@ public sealed partial class Player
     {
         if (Machine is null)
             throw new StoryException("No machine is open.");
+        PressBack();
         WaitForLobby();
     }
 

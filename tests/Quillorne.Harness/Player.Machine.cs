@@ -4,7 +4,7 @@ namespace Quillorne.Harness;
 public sealed partial class Player
 {
     /// <summary>A new player is taken straight into the first machine; this waits until it is on screen and ready.</summary>
-    public void WaitForMachine(float within = Patience) => WaitInside(
+    public void WaitForMachine(float within = Patience) => WaitPastTheWheel(
         () => GameController.Instance?.CurrentSceneSlotGame is { } scene && scene.Exists() && scene.Slot.Exists()
             && !GameController.Instance.LoadingController.IsActive && BottomPanelController.Instance.ActiveInHierarchy,
         within,

@@ -6,15 +6,17 @@ namespace Quillorne.Harness;
 // The daily quests: spins in the machine at hand, and what the game and the server each hold of the day's tasks.
 public sealed partial class Player
 {
-    /// <summary>Waits until the daily chain is registered and the machine at hand can spin.</summary>
+    /// <summary>Waits until the daily chain is registered, in the lobby or in the machine a new player is taken to.</summary>
     public void WaitForQuests() => WaitInside(
         () => GameController.Instance?.QuestController?.GetCurrentChainProgress(QuestController.DailyKey) is not null
-            && GameController.Instance.CurrentSceneSlotGame is { } scene && !scene.Slot.SpinController.InSpin,
-        what: "the daily chain and a machine");
+            && !GameController.Instance.LoadingController.IsActive,
+        what: "the daily chain");
 
-    /// <summary>One spin through the spin button, waited for to its end and the splashes after it.</summary>
+    /// <summary>One spin through the spin button, waited for to its end and the splashes after it; from the lobby it enters a machine first.</summary>
     public void Spin()
     {
+        if (Inside(() => GameController.Instance.CurrentSceneSlotGame is not { IsDestroyed: false }))
+            EnterMachine();
         WaitInside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null, what: "no popup over the machine");
         Tap("BottomPanelController/Spin");
         WaitInside(() => GameController.Instance.CurrentSceneSlotGame is { } scene && !scene.Slot.SpinController.InSpin
@@ -45,21 +47,60 @@ public sealed partial class Player
     private const string QuestState = "SELECT state FROM quests JOIN users ON users.id = quests.user_id WHERE public_id = $id";
 
     /// <summary>The server's current ring of the daily chain: the first one not both complete and over.</summary>
-    private JToken ServerDailyRing()
-    {
-        var state = JObject.Parse(ReadServer(db => (string)db.Scalar(QuestState, UserId)!));
-        var rings = state["Chains"]!.First(chain => (int)chain["Id"]! == 0)["ChainProgresses"]!;
-        var now = World.Clock.GetUtcNow().UtcDateTime;
-        return rings.First(ring => !(Complete(ring) && ring["ExpiresOn"]!.ToObject<DateTime>().ToUniversalTime() < now));
-    }
+    private JToken ServerDailyRing() => CurrentRing(ServerRings(ServerState()));
 
     private static bool Complete(JToken ring) =>
         ring["SpecialQuestProgress"]?.Type is null or JTokenType.Null
         && ring["QuestProgresses"]!.SelectMany(quest => quest["TaskProgresses"]!).All(task => (long)task["Progress"]! >= (int)task["Task"]!["TargetValue"]!);
 
+    /// <summary>The position of the server's current ring in the daily chain.</summary>
+    public int ServerDay
+    {
+        get
+        {
+            var rings = ServerRings(ServerState());
+            return rings.Children().ToList().IndexOf(CurrentRing(rings));
+        }
+    }
+
+    /// <summary>The position of the game's current ring in the daily chain.</summary>
+    public int ShownDay => Inside(() =>
+    {
+        GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey, out var day);
+        return day;
+    });
+
+    /// <summary>
+    /// Plays the rest of the day's quests on the server, bonus quest included, as though on another device; the game
+    /// learns of it at its next login.
+    /// </summary>
+    public void FinishServerDay()
+    {
+        var state = ServerState();
+        var ring = CurrentRing(ServerRings(state));
+        foreach (var task in ring["QuestProgresses"]!.Append(ring["SpecialQuestProgress"]!).Where(quest => quest.Type == JTokenType.Object)
+            .SelectMany(quest => quest["TaskProgresses"]!))
+        {
+            task["Progress"] = Math.Max((long)task["Progress"]!, (int)task["Task"]!["TargetValue"]!);
+        }
+
+        ReadServer(db => db.Execute("UPDATE quests SET state = $state WHERE user_id = (SELECT id FROM users WHERE public_id = $id)", UserId,
+            state.ToString(Newtonsoft.Json.Formatting.None)));
+    }
+
+    private JObject ServerState() => JObject.Parse(ReadServer(db => (string)db.Scalar(QuestState, UserId)!));
+
+    private static JToken ServerRings(JObject state) => state["Chains"]!.First(chain => (int)chain["Id"]! == 0)["ChainProgresses"]!;
+
+    private JToken CurrentRing(JToken rings)
+    {
+        var now = World.Clock.GetUtcNow().UtcDateTime;
+        return rings.First(ring => !(Complete(ring) && ring["ExpiresOn"]!.ToObject<DateTime>().ToUniversalTime() < now));
+    }
+
     private T ReadServer<T>(Func<SqliteCommandRunner, T> read)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(World.ServerFolder, "quillorne.db"), Mode = SqliteOpenMode.ReadOnly }.ToString());
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(World.ServerFolder, "quillorne.db") }.ToString());
         connection.Open();
         return read(new SqliteCommandRunner(connection));
     }
@@ -72,6 +113,15 @@ public sealed partial class Player
             command.CommandText = sql;
             command.Parameters.AddWithValue("$id", id);
             return command.ExecuteScalar();
+        }
+
+        public int Execute(string sql, string id, string state)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.Parameters.AddWithValue("$id", id);
+            command.Parameters.AddWithValue("$state", state);
+            return command.ExecuteNonQuery();
         }
     }
 }

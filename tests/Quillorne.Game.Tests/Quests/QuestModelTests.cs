@@ -129,3 +129,43 @@ public class QuestModelTests
 
     internal static ChainProgress Ring(DateTime expires, params QuestProgress[] quests) => new([.. quests], new QuestReward(), expires, null, false);
 }
+
+public class DescriptionTests
+{
+    public static TheoryData<TaskBase, string> Cases => new()
+    {
+        { new WinJackpotTask(1, TaskDifficulty.Hard, "", 0, 0, SlotChoosingLogicType.Any, -1, JackpotTypes.Any), "Win Jackpot in Any Slot 1 time." },
+        { new WinJackpotTask(3, TaskDifficulty.Hard, "", 0, 0, SlotChoosingLogicType.Any, -1, JackpotTypes.Grand), "Win Grand Jackpot in Any Slot 3 times." },
+        { new WinFromSpinTask(1, TaskDifficulty.Easy, "", 0, 0, SpinRewardType.BigWin), "Score 1 Big Win." },
+        { new WinFromSpinTask(5, TaskDifficulty.Easy, "", 0, 0, SpinRewardType.BigWin), "Score 5 Big Wins." },
+        { new WinFromSpinTask(10, TaskDifficulty.Easy, "", 0, 0, SpinRewardType.FreeSpins), "Spin 10 times in Free Spin mod." },
+        { new WinFromSpinTask(1, TaskDifficulty.Easy, "", 0, 0, (SpinRewardType)42), "" },
+        { new SpinTask(20, TaskDifficulty.Easy, "", 0, 0, 0, true, SlotChoosingLogicType.Any, -1), "Spin 20 times in Any Slot with Max Bet." },
+        { new SpinTask(20, TaskDifficulty.Easy, "", 0, 0, 0, false, SlotChoosingLogicType.Any, -1), "Spin 20 times in Any Slot." },
+        { new SpinTask(20, TaskDifficulty.Easy, "", 0, 0, 2500, false, SlotChoosingLogicType.Any, 0), "Spin 20 times in Any Slot with minimum 2,500 bet." },
+        { new ReachLevelTask(22, TaskDifficulty.Easy, "", 0, 0), "Reach 22nd level." },
+        { new ReachLevelTask(111, TaskDifficulty.Easy, "", 0, 0), "Reach 111th level." },
+        { new CollectHourlyRewardsTask(1, TaskDifficulty.Easy, "", 0, 0), "Collect Hourly Reward 1 time." },
+        { new GambleTask(1, TaskDifficulty.Easy, "", 0, 0), "Win 1 gamble." },
+        { new GambleTask(3, TaskDifficulty.Easy, "", 0, 0), "Win 3 gambles." },
+        { new UnlockSlotTask(3, TaskDifficulty.Easy, "", 0, 0, SlotChoosingLogicType.Any, -1), "Unlock Any Slot." },
+        { new EarnCoinsTask(250_000, TaskDifficulty.Easy, "", 0, 0, SlotChoosingLogicType.Any, -1), "Earn 250,000 coins in Any Slot." },
+        { new SpendCoinsTask(1_500, TaskDifficulty.Easy, "", 0, 0, SlotChoosingLogicType.Any, 0), "Spend 1,500 coins in Any Slot." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Tasks_read_as_their_templates_say(TaskBase task, string expected)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            Assert.Equal(expected, new DescriptionGenerator().GetTaskDescription(task));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+}

@@ -141,3 +141,121 @@ public class QuestStories
         Assert.Equal(player.ServerQuestProgress, player.ShownQuestProgress);
     }
 }
+
+public class QuestWeekStories
+{
+    /// <summary>
+    /// Eight days on the stepped clock: a day finished and claimed with its chest, one finished with rewards left unclaimed
+    /// and the day's end crossed with the popup open, and a missed day that starts the chain again.
+    /// </summary>
+    [Fact]
+    public void Eight_days_of_quests_keep_the_game_and_the_server_alike() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        AssertAlike(player, day: 0);
+
+        // Day one: everything done and claimed, the chest opened.
+        player.FinishServerDay();
+        player.Restart();
+        player.WaitForQuests();
+        player.WaitInside(() => GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!.IsCompleted(), what: "the day complete");
+        AssertAlike(player, day: 0);
+        OpenQuests(player);
+        for (var quest = 0; quest < 3; quest++)
+            ClaimAndWait(player, $"DailyQuest/Quest{quest}/Claim");
+        ClaimAndWait(player, "DailyQuest/BonusQuest/Claim");
+        var (before, serverBefore) = (player.ShownCoins, player.ServerCoins);
+        player.Tap("DailyQuest/Chest0/Claim");
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.StartsWith("You have won ", player.Inside(() => Nav.Popup.GetDefinition<GeneralInfoPopup>().MainText.Text), StringComparison.Ordinal);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForPopup(ContentType.DailyQuest);
+        Assert.Equal(player.ServerCoins - serverBefore, player.ShownCoins - before);
+        Assert.True(player.Sees("DailyQuest/QuestCompletedPage"));
+        player.Inside(() => Nav.Popup.Close());
+        CrossDayEnd(player);
+        AssertAlike(player, day: 1);
+        Assert.Equal(0, player.ServerUnclaimedCount);
+
+        // Day two: finished, one quest claimed, the rest left for the day's end, which comes with the popup open.
+        player.FinishServerDay();
+        player.Restart();
+        player.WaitForQuests();
+        AssertAlike(player, day: 1);
+        OpenQuests(player);
+        ClaimAndWait(player, "DailyQuest/Quest0/Claim");
+        CrossDayEnd(player);
+        player.WaitForPopup(ContentType.UnclaimedRewards);
+        Assert.Equal(3, player.ServerUnclaimedCount);
+        Assert.Equal(3, player.Inside(() => GameController.Instance.ActiveUser.UnclaimedQuestRewards.Count));
+        AssertAlike(player, day: 2);
+        player.ClosePopup(ContentType.UnclaimedRewards);
+
+        // Days three to five pass by spins alone: progress is counted alike, and days end unfinished.
+        for (var day = 2; day < 5; day++)
+        {
+            AssertAlike(player, day: day == 2 ? 2 : 0);
+            for (var spin = 0; spin < 5; spin++)
+                player.Spin();
+            Assert.Equal(player.ServerQuestProgress, player.ShownQuestProgress);
+            CrossDayEnd(player);
+        }
+
+        // A missed day starts the chain again, and what was earned before waits, with whatever the spins earned since.
+        AssertAlike(player, day: 0);
+        Assert.InRange(player.ServerUnclaimedCount, 3, 12);
+        Assert.Equal(player.ServerUnclaimedCount, player.Inside(() => GameController.Instance.ActiveUser.UnclaimedQuestRewards.Count));
+
+        // Days six to eight: finished each day, the chain moves on.
+        for (var day = 0; day < 3; day++)
+        {
+            player.FinishServerDay();
+            player.Restart();
+            player.WaitForQuests();
+            AssertAlike(player, day);
+            CrossDayEnd(player);
+        }
+
+        AssertAlike(player, day: 3);
+        Assert.Equal(player.ServerCoins, player.Inside(() => GameController.Instance.ActiveUser.Budget));
+    });
+
+    private static void AssertAlike(Player player, int day)
+    {
+        player.WaitInside(() => GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey) is not null, what: "the daily chain");
+        Assert.Equal(day, player.ServerDay);
+        Assert.Equal(day, player.ShownDay);
+
+        // A bonus quest that the login's chain made ready is on its way from the server.
+        player.WaitUntil(() => player.ServerQuestProgress.SequenceEqual(player.ShownQuestProgress), 5, "the game's progress to equal the server's");
+    }
+
+    private static void OpenQuests(Player player)
+    {
+        player.WaitForNoPopup();
+        player.Inside(() => Nav.Popup.Register(new DailyQuestParams()));
+        player.WaitForPopup(ContentType.DailyQuest);
+        player.Wait(1.5f);
+    }
+
+    private static void ClaimAndWait(Player player, string button)
+    {
+        var claims = player.Network.To("/quest/claim").Count;
+        player.Tap(button);
+        player.WaitUntil(() => player.Network.To("/quest/claim").Count == claims + 1 && player.Network.To("/quest/claim")[^1].Status == 200);
+        player.Wait(0.3f);
+    }
+
+    /// <summary>The device sleeps through the rest of the day and wakes a second after its end.</summary>
+    private static void CrossDayEnd(Player player)
+    {
+        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
+            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!));
+        var refreshes = player.Network.To("/quest/refreshChain").Count;
+        player.SetFocus(false);
+        player.World.Skip(left + TimeSpan.FromSeconds(1));
+        player.SetFocus(true);
+        player.WaitUntil(() => player.Network.To("/quest/refreshChain").Count > refreshes && player.Network.To("/quest/refreshChain")[^1].Status == 200);
+        player.Wait(0.5f);
+    }
+}

@@ -31,6 +31,9 @@ internal sealed class QuestsTour : Tour
         player.Inside(QuestsTourSteps.FinishDay);
         player.Wait(3);
         shoot("QuestBadge");
+        player.LeaveMachine();
+        player.Wait(1);
+        shoot("QuestBadgeLobby");
         player.Inside(() => Nav.Popup.Register(new DailyQuestParams()));
         player.WaitForPopup(ContentType.DailyQuest);
         player.Wait(1.6f);

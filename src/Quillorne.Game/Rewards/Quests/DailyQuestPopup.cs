@@ -139,15 +139,8 @@ public sealed partial class DailyQuestPopup : AsyncPopupView
     {
         _log.Warning("The daily chain did not arrive.");
         _gaveUp = true;
-        Nav.Popup.Register(new GeneralInfoParams
-        {
-            Header = "QUESTS ARE ON THEIR WAY",
-            MainText = "Your daily quests could not be loaded just now. Please try again in a moment.",
-            Picture = Pictures.Scroll,
-            Button1Text = "OK",
-            Button1Action = Nav.Popup.Close,
-            NavigationType = NavigationType.Stack,
-        });
+        QuestMessage.Show("QUESTS ARE ON THEIR WAY", "Your daily quests could not be loaded just now. Please try again in a moment.",
+            Pictures.Scroll, NavigationType.Stack);
     }
 
     private void ShowQuestPage(bool rebuild)

@@ -16,3 +16,18 @@ public sealed class UnclaimedRewardsParams() : NavParams(ContentType.UnclaimedRe
     /// <summary>Set by the lobby's automatic popups; the popup does not read it.</summary>
     public bool Bypass { get; set; }
 }
+
+/// <summary>A message of the quests, with one button that closes it.</summary>
+internal static class QuestMessage
+{
+    public static void Show(string header, string text, Sprite picture, NavigationType entry = NavigationType.Queue) => Nav.Popup.Register(new GeneralInfoParams
+    {
+        Header = header,
+        MainText = text,
+        Picture = picture,
+        Button1Text = "OK",
+        Button1Action = Nav.Popup.Close,
+        IsCloseable = true,
+        NavigationType = entry,
+    });
+}

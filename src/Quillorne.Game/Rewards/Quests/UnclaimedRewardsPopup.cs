@@ -42,15 +42,7 @@ public sealed class UnclaimedRewardsPopup : AsyncPopupView
         if (!_responseReceived || rewards.Count == 0)
         {
             Close();
-            Nav.Popup.Register(new GeneralInfoParams
-            {
-                Header = "QUEST TIMER HAS RESET",
-                MainText = "Check new quests in a few seconds.",
-                Picture = Pictures.Hourglass,
-                Button1Text = "OK",
-                Button1Action = Nav.Popup.Close,
-                IsCloseable = true,
-            });
+            QuestMessage.Show("QUEST TIMER HAS RESET", "Check new quests in a few seconds.", Pictures.Hourglass);
             return;
         }
 
