@@ -41,10 +41,13 @@ public sealed partial class Player
     public void WaitForLobby(float within = Patience)
     {
         WaitPastTheWheel(() => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists()), within, "the lobby");
-        if (Inside(IsInShownLobby))
-            return;
-        PressBack();
-        WaitPastTheWheel(IsInShownLobby, within, "the lobby after leaving the first machine");
+        if (!Inside(IsInShownLobby))
+        {
+            PressBack();
+            WaitPastTheWheel(IsInShownLobby, within, "the lobby after leaving the first machine");
+        }
+
+        DeclineNotificationsIfAsked(within);
     }
 
     private static bool IsInShownLobby() =>

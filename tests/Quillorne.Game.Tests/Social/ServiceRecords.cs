@@ -29,6 +29,9 @@ internal static class ServiceRecords
 /// <summary>A new player's first run walks straight into the first machine; the lobby shows from the second run on.</summary>
 internal static class FirstRun
 {
+    private const float JackpotOfferWait = 15;
+    private const float Step = 0.25f;
+
 
     public static void ThenLobby(Player player)
     {
@@ -46,7 +49,8 @@ internal static class FirstRun
     public static void Machine(Player player)
     {
         WaitPastTheWheel(player, () => player.Inside(() => GameController.Instance is { IsInGame: true } && SlotGame.Instance is not null));
-        player.WaitForPopup(ContentType.Jackpot);
+        for (var waited = 0f; waited < JackpotOfferWait && player.Popup != ContentType.Jackpot; waited += Step)
+            player.Wait(Step);
         while (player.Popup == ContentType.Jackpot)
         {
             player.ClosePopup(ContentType.Jackpot);
