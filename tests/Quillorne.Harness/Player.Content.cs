@@ -39,6 +39,7 @@ public sealed partial class Player
         {
             if (World.Played > deadline)
                 throw new StoryException($"Waited {within} s in vain for {name} to open");
+            DeclineNotificationsIfShown();
             if (Popup == ContentType.DownloadRequired && CanTap("DownloadNowButton"))
                 Tap("DownloadNowButton");
             else if (Popup is null && CanTap(name))

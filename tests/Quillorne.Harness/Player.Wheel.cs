@@ -27,6 +27,7 @@ public sealed partial class Player
             SkipDailyWheel();
         if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
             ClosePopup(ContentType.Jackpot);
+        DeclineNotificationsIfShown();
     }
 
     /// <summary>Taps covered letters until no tap is left, then waits for the wheels to stop and the collect button to light.</summary>
