@@ -2,6 +2,8 @@ namespace Quillorne.Game.Tests;
 
 public class WheelStories
 {
+    private const string WheelCredits = "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'daily wheel' AND user_id = (SELECT id FROM users WHERE public_id = $id)";
+
     private static readonly StoryOptions Wheel = new() { DailyWheel = true };
 
     [Fact]
@@ -9,8 +11,6 @@ public class WheelStories
     {
         player.WaitForDailyWheel();
         Assert.Equal(["1 TAP", "Day 1"], [player.TextOf("TapButton_Text"), player.TextOf("TapButton_DayText")]);
-        var before = player.ShownCoins;
-
         player.TapLettersAndWaitForCollect();
         var prizes = player.LastWheelPrizes;
         Assert.Single(prizes.letterPrize);
@@ -21,8 +21,8 @@ public class WheelStories
 
         player.DoubleTap("CollectButton");
         player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
-        Assert.Equal(before + WofRules.Credit(prizes.totalPrize), player.ShownCoins);
-        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal(WofRules.Credit(prizes.totalPrize), player.ServerValue<long>(WheelCredits));
+        Assert.Equal(player.ServerCoins, player.Coins);
         player.WaitForMachine("EgyptSlot");
         Assert.Single(player.Network.To("/claimWofPrize"));
     });
@@ -99,6 +99,7 @@ public class WheelStories
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("Your spin is kept"));
         Assert.Equal(before, player.ShownCoins);
+        Assert.Equal(0, player.ServerValue<long>(WheelCredits));
         Assert.Equal(player.ServerCoins, player.ShownCoins);
         Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
     });
