@@ -4,6 +4,9 @@ public class WheelStories
 {
     private const string WheelCredits = "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'daily wheel' AND user_id = (SELECT id FROM users WHERE public_id = $id)";
 
+    private const string BalanceAfterClaim = "SELECT SUM(amount) FROM ledger WHERE user_id = (SELECT id FROM users WHERE public_id = $id) " +
+        "AND id <= (SELECT MAX(id) FROM ledger WHERE reason = 'daily wheel')";
+
     private static readonly StoryOptions Wheel = new() { DailyWheel = true };
 
     [Fact]
@@ -19,10 +22,13 @@ public class WheelStories
         Assert.Empty(prizes.thirdWofPrize);
         Assert.Equal(WofRules.Credit(prizes.totalPrize), player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal));
 
+        // The first machine opens and spins right after the wheel, so the balances are compared as of the collect.
+        var budgets = new List<long>();
+        player.Inside(() => GameController.GoldChanged += (budget, _) => budgets.Add(budget));
         player.DoubleTap("CollectButton");
         player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
         Assert.Equal(WofRules.Credit(prizes.totalPrize), player.ServerValue<long>(WheelCredits));
-        Assert.Equal(player.ServerCoins, player.Coins);
+        Assert.Equal(player.ServerValue<long>(BalanceAfterClaim), budgets[0]);
         player.WaitForMachine("EgyptSlot");
         Assert.Single(player.Network.To("/claimWofPrize"));
     });
