@@ -35,6 +35,17 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public async Task Kept_prizes_are_drawn_again_when_the_streak_gives_the_spin_more_taps()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("streak");
+        await player.SignIn();
+        Assert.Single((await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()))).letterPrize);
+        await player.Debug("setUserConsecutiveLoginDay", "newUserConsecutiveLoginDay", "9");
+        Assert.Equal(WofRules.MaxDay, (await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()))).letterPrize.Length);
+    }
+
+    [Fact]
     public async Task Extra_spins_are_spent_before_the_daily_one_with_one_letter_each()
     {
         await using var server = await TestServer.Start();
