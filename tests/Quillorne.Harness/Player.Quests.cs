@@ -6,18 +6,32 @@ namespace Quillorne.Harness;
 // The daily quests: spins in the machine at hand, and what the game and the server each hold of the day's tasks.
 public sealed partial class Player
 {
-    /// <summary>Waits until the daily chain is registered, in the lobby or in the machine a new player is taken to.</summary>
-    public void WaitForQuests() => WaitInside(
-        () => GameController.Instance?.QuestController?.GetCurrentChainProgress(QuestController.DailyKey) is not null
-            && !GameController.Instance.LoadingController.IsActive,
-        what: "the daily chain");
+    /// <summary>
+    /// Waits until the daily chain is registered, in the lobby or in the machine a new player is taken to; the daily wheel
+    /// that greets him is left for later with its skip button.
+    /// </summary>
+    public void WaitForQuests()
+    {
+        WaitInside(() => GameController.Instance?.QuestController?.GetCurrentChainProgress(QuestController.DailyKey) is not null, what: "the daily chain");
+        WaitFrames(30);
+        if (Inside(() => GameController.Instance.WofController.IsOpened))
+            Tap("SkipButton");
+        WaitInside(() => !GameController.Instance.WofController.IsOpened && !GameController.Instance.LoadingController.IsActive, what: "the wheel to close");
+    }
 
     /// <summary>One spin through the spin button, waited for to its end and the splashes after it; from the lobby it enters a machine first.</summary>
     public void Spin()
     {
         if (Inside(() => GameController.Instance.CurrentSceneSlotGame is not { IsDestroyed: false }))
             EnterMachine();
-        WaitInside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null, what: "no popup over the machine");
+
+        // The jackpot bet offer of a machine's start is declined; other popups close by themselves.
+        WaitUntil(() =>
+        {
+            if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
+                ClosePopup(ContentType.Jackpot);
+            return Inside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null);
+        }, what: "no popup over the machine");
         Tap("BottomPanelController/Spin");
         WaitInside(() => GameController.Instance.CurrentSceneSlotGame is { } scene && !scene.Slot.SpinController.InSpin
             && GameController.Instance.BottomPanelController.SpinButton is { Interactable: true, ActiveInHierarchy: true }, what: "the spin to end");

@@ -31,7 +31,8 @@ internal static class QuestRules
     }
 
     /// <summary>A spin the player saw: counted with the same rules and the same flags as the game's.</summary>
-    public static void Spun(Request request, Player player, Machine machine, MachineOdds odds, PlayStateView play, SpinEvaluation result, int oldLevel)
+    public static void Spun(Request request, Player player, Machine machine, MachineOdds odds, PlayStateView play, SpinEvaluation result,
+        JackpotResponseDTO? jackpot, int oldLevel)
     {
         var multipliers = request.Server.Economy.SpecialWinMultipliers;
         var totalBet = (double)CoinRules.TotalBet(play.LineBet, play.Lines);
@@ -50,7 +51,9 @@ internal static class QuestRules
             HugeWin = result.LineWin >= totalBet * multipliers.HugeWinMultiplier,
             ExtraWin = result.LineWin >= totalBet * multipliers.ExxtraWinMultiplier,
             BonusGame = result.BonusGame,
-            FreeSpinsWon = result.ScatterCount >= 3 ? result.FreeSpins : 0,
+            FreeSpinsWon = result.ScatterCount > 0 ? result.FreeSpins : 0,
+            JackpotPrize = jackpot?.totalJackpotPrize ?? 0,
+            JackpotType = (JackpotTypes)(jackpot?.winJackpotType ?? 0),
         };
         Count(request, player, [signal, .. LevelSignals(request, player, oldLevel)]);
     }

@@ -56,7 +56,7 @@ internal static class SlotRules
         var levelBefore = player.Level;
         var outcome = PlaySpin(request, player, play, machine, odds, free);
         var jackpot = free ? null : JackpotWheels.Play(request, player, machine, CoinRules.TotalBet(play.LineBet, play.Lines));
-        Quests.QuestRules.Spun(request, player, machine, odds, new(play.Lines, play.LineBet, free), outcome.Evaluation, levelBefore);
+        Quests.QuestRules.Spun(request, player, machine, odds, new(play.Lines, play.LineBet, free), outcome.Evaluation, jackpot, levelBefore);
         play.Save(request.Db);
         player.Save(request.Db);
         var current = spin.version == odds.Version;

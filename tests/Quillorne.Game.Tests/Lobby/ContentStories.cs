@@ -166,6 +166,44 @@ public class ContentStories
         Assert.Single(player.Network.To(Bundle));
     });
 
+    [Fact]
+    public void Machines_asked_for_during_a_download_wait_their_turn_and_download_in_order() => Story.Play(player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.WaitUntil(() => player.CachedBundle("lobby") is not null);
+        player.Quit();
+        Directory.Delete(Path.Combine(player.DataFolder, "bundles", "egyptslot"), recursive: true);
+        player.Network.EditNextAnswer("/getGeneralInfo", answer =>
+        {
+            foreach (var machine in answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]!.Take(3))
+            {
+                machine["IsReady"] = true;
+                machine["RequiredLevel"] = 1;
+                machine["assetBundleData"]!["bundleName"] = "egyptslot";
+            }
+        });
+        player.Network.DelayNextAnswer(Bundle, 4);
+        player.Launch();
+        player.WaitForLobby();
+
+        foreach (var card in (string[])["EgyptSlot", "FruitsSlot", "CasinoSlot"])
+        {
+            player.Tap(card);
+            player.WaitForPopup(ContentType.DownloadRequired);
+            player.Tap("DownloadNowButton");
+            player.WaitForNoPopup();
+        }
+
+        player.Wait(0.2f);
+        Assert.Equal("0%", player.TextOf("CasinoSlot/DownloadingLayer"));
+        player.WaitUntil(() => !player.Sees("CasinoSlot/DownloadingLayer"));
+        var started = player.Log.Where(line => line.Contains("download has STARTED for Id", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["1", "2", "3"], started.Select(line => line[^1..]));
+        Assert.Equal(2, player.Log.Count(line => line.EndsWith("StartDownloadSlot -> slotId: 2", StringComparison.Ordinal) || line.EndsWith("StartDownloadSlot -> slotId: 3", StringComparison.Ordinal)));
+        Assert.Equal(2, player.Network.To(Bundle).Count);
+        player.EnterMachine("EgyptSlot");
+    });
+
     private static bool BadConnectionShows(Player player) => player.Inside(() => GameController.Instance.BadConnectionOverlay.IsShowing);
 
     private static Bundle? PictureOfOpenMachine { get; set; }

@@ -104,6 +104,28 @@ public class QuestStories
     });
 
     [Fact]
+    public void A_claim_that_gets_no_answer_frees_the_claims_after_a_while() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 1);
+        OpenQuests(player);
+
+        // A 405 is dropped by the request layer without an answer to the caller.
+        player.Network.RefuseNext("/quest/claim", 405);
+        player.Tap("DailyQuest/Quest0/Claim");
+        player.Wait(5);
+        Assert.False(player.CanTap("DailyQuest/Quest0/Claim"));
+        player.Wait(30);
+        Assert.True(player.CanTap("DailyQuest/Quest0/Claim"));
+
+        var (before, serverBefore) = (player.ShownCoins, player.ServerCoins);
+        var reward = player.Inside(() => SpinQuest().Reward.Rewards[0].Amount);
+        player.Tap("DailyQuest/Quest0/Claim");
+        player.Wait(1);
+        Assert.Equal((before + reward, serverBefore + reward), (player.ShownCoins, player.ServerCoins));
+    });
+
+    [Fact]
     public void The_countdown_keeps_pace_with_the_clock_at_sixty_frames_a_second() => Story.Play(player =>
     {
         player.WaitForQuests();

@@ -5,9 +5,13 @@ internal sealed class QuestsTour : Tour
 {
     public override void Play(Player player, Action<string> shoot)
     {
-        player.WaitInside(() => GameController.Instance?.QuestController?.GetCurrentChainProgress(QuestController.DailyKey) is not null, what: "the daily chain");
+        player.WaitForQuests();
         player.Wait(2);
-        player.Inside(() => Nav.Popup.EmptyQueue());
+        player.Inside(() =>
+        {
+            Nav.Popup.EmptyQueue();
+            Nav.Popup.Close();
+        });
         player.WaitForNoPopup();
 
         // Some progress on the first quest, as spins would make it.
