@@ -17,6 +17,8 @@ public sealed partial class Player
         if (Inside(() => GameController.Instance.WofController.IsOpened))
             Tap("SkipButton");
         WaitInside(() => !GameController.Instance.WofController.IsOpened && !GameController.Instance.LoadingController.IsActive, what: "the wheel to close");
+        WaitFrames(30);
+        DeclineOffers();
     }
 
     /// <summary>One spin through the spin button, waited for to its end and the splashes after it; from the lobby it enters a machine first.</summary>
@@ -25,17 +27,19 @@ public sealed partial class Player
         if (Inside(() => GameController.Instance.CurrentSceneSlotGame is not { IsDestroyed: false }))
             EnterMachine();
 
-        // The jackpot bet offer of a machine's start is declined; other popups close by themselves.
-        WaitUntil(() =>
-        {
-            if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
-                ClosePopup(ContentType.Jackpot);
-            return Inside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null);
-        }, what: "no popup over the machine");
+        DeclineOffers();
         Tap("BottomPanelController/Spin");
         WaitInside(() => GameController.Instance.CurrentSceneSlotGame is { } scene && !scene.Slot.SpinController.InSpin
             && GameController.Instance.BottomPanelController.SpinButton is { Interactable: true, ActiveInHierarchy: true }, what: "the spin to end");
     }
+
+    /// <summary>Declines the jackpot bet offer of a machine's start; other popups close by themselves.</summary>
+    public void DeclineOffers() => WaitUntil(() =>
+    {
+        if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
+            ClosePopup(ContentType.Jackpot);
+        return Inside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null);
+    }, what: "no popup over the machine");
 
     /// <summary>The progress of each task of the day's quests as the game counts it, in quest order.</summary>
     public long[] ShownQuestProgress => Inside(() =>
