@@ -54,8 +54,9 @@ public sealed unsafe class GameWindow : IDisposable
     public void SetIcon(byte[] png)
     {
         using var picture = SKBitmap.Decode(png);
-        var side = Math.Min(IconSide, Math.Max(picture.Width, picture.Height));
-        using var icon = picture.Resize(new SKImageInfo(side, side, SKColorType.Bgra8888, SKAlphaType.Unpremul), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        var shrink = Math.Min(1f, (float)IconSide / Math.Max(picture.Width, picture.Height));
+        var size = new SKImageInfo((int)(picture.Width * shrink), (int)(picture.Height * shrink), SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var icon = picture.Resize(size, new SKSamplingOptions(SKCubicResampler.Mitchell));
         var surface = SDL_CreateSurfaceFrom(icon.Width, icon.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, icon.GetPixels(), icon.RowBytes);
         SDL_SetWindowIcon(_window, surface);
         SDL_DestroySurface(surface);

@@ -9,7 +9,7 @@ public abstract class TestStage : IDisposable
 
     private readonly List<LogMessage> _log = [];
 
-    protected TestStage()
+    protected TestStage(HttpMessageHandler? network = null)
     {
         DataFolder = Directory.CreateTempSubdirectory("quillorne-engine-").FullName;
         PlatformLog.MessageLogged += _log.Add;
@@ -17,7 +17,7 @@ public abstract class TestStage : IDisposable
         {
             Clock = TimeProvider.System,
             Random = new Random(7),
-            Http = new NoNetwork(),
+            Http = network ?? new NoNetwork(),
             DataFolder = DataFolder,
             RunInBackground = work => work(),
         });

@@ -201,10 +201,18 @@ public class WidgetTests : TestStage
         Assert.Equal(SKColors.Red, bitmap.GetPixel(560, 360));
         Assert.Equal(SKColors.Black, bitmap.GetPixel(700, 360));
 
-        var sliced = Sprite.FromEncoded(SolidPng(40, 40, SKColors.Blue))!;
-        var panel = OnStage(new Image(new Sprite(sliced.Name, sliced.Size, () => SolidPng(40, 40, SKColors.Blue)) { Border = new(10, 10) }) { Size = new(400, 60) });
+        Stage.Root.DestroyChildren();
+        var framed = new Sprite("framed", new Vector2(40, 40), () => FramedPng(40, 10)) { Border = new(10, 10) };
+        OnStage(new Image(framed) { Size = new(400, 60) });
         Stage.Step(Frame);
-        Assert.Equal(new Vector2(400, 60), panel.Size);
+        Stage.Draw(surface);
+        using var slices = SKBitmap.FromImage(surface.Snapshot());
+        var (left, top) = (640 - 200, 360 - 30);
+        Assert.Equal(SKColors.Red, slices.GetPixel(left + 5, top + 30));
+        Assert.Equal(SKColors.Blue, slices.GetPixel(left + 15, top + 30));
+        Assert.Equal(SKColors.Red, slices.GetPixel(left + 200, top + 5));
+        Assert.Equal(SKColors.Blue, slices.GetPixel(left + 200, top + 15));
+        Assert.Equal(SKColors.Red, slices.GetPixel(left + 395, top + 55));
     }
 
     private static void Click(Vector2 world)
@@ -236,6 +244,16 @@ public class WidgetTests : TestStage
     {
         using var shell = new Bundle(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "app", "assetscontainer")));
         return new FontFace(shell.File("fonts/text.ttf")!);
+    }
+
+    /// <summary>A red frame of the given width around a blue middle.</summary>
+    private static byte[] FramedPng(int side, int border)
+    {
+        using var bitmap = new SKBitmap(side, side);
+        bitmap.Erase(SKColors.Red);
+        using (var canvas = new SKCanvas(bitmap))
+            canvas.DrawRect(border, border, side - 2 * border, side - 2 * border, new SKPaint { Color = SKColors.Blue });
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
     }
 
     private static byte[] SolidPng(int width, int height, SKColor colour)

@@ -7,7 +7,14 @@ public sealed partial class Player
     public string? Machine => Inside(() =>
         GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists() ? game.CurrentSlotMachine.Name : null);
 
-    public void WaitForMachine(string name, float within = Patience) => WaitUntil(() => Machine == name, within, $"the machine {name} to open");
+    public void WaitForMachine(string name, float within = Patience) => WaitUntil(
+        () =>
+        {
+            SkipDailyWheelIfShown();
+            return Machine == name;
+        },
+        within,
+        $"the machine {name} to open");
 
     /// <summary>From the lobby: taps the machine's card, downloads it when asked, and taps again until it has opened.</summary>
     public void EnterMachine(string name, float within = Patience)
@@ -28,6 +35,7 @@ public sealed partial class Player
     {
         if (Machine is null)
             throw new StoryException("No machine is open.");
+        PressBack();
         WaitForLobby();
     }
 

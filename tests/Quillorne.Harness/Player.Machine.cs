@@ -3,43 +3,46 @@ namespace Quillorne.Harness;
 // The machine in play, as a player's eyes and hands meet it.
 public sealed partial class Player
 {
-    /// <summary>A new player is taken straight into the first machine; this waits until it is on screen and ready.</summary>
-    public void WaitForMachine(float within = Patience) => WaitInside(
-        () => GameController.Instance?.CurrentSceneSlotGame is { } scene && scene.Exists() && scene.Slot.Exists()
-            && !GameController.Instance.LoadingController.IsActive && BottomPanelController.Instance.ActiveInHierarchy,
-        within,
-        "the machine");
-
-    /// <summary>From the lobby into a machine, by the road its lobby button takes: its details, then its scene, then in.</summary>
-    public void EnterMachine(string name = "EgyptSlot")
+    /// <summary>
+    /// A new player is taken into the first machine once the daily wheel has gone. This leaves the wheel unplayed, closes the
+    /// machine's jackpot offer, and waits until the machine is on screen and ready to spin.
+    /// </summary>
+    public void WaitForFirstMachine(float within = Patience)
     {
-        Inside(() =>
+        for (var deadline = World.Played + within; !IsMachineReady || !Inside(() => Nav.Popup.IsIdle); WaitFrames(10))
         {
-            var info = LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).First(slot => slot.Name == name);
-            var loader = SlotLoader.Instance;
-            SlotMachineDTO? details = null;
-            void Received(SlotMachineDTO? received)
-            {
-                loader.SlotDetailsReceived -= Received;
-                details = received;
-                loader.SlotLoadHasFinished += Loaded;
-                loader.StartLoadSlot(info);
-            }
+            if (World.Played > deadline)
+                throw new StoryException($"Waited {within} s in vain for the first machine");
+            SkipDailyWheelIfShown();
+        }
 
-            void Loaded(SlotItemInfo loaded, SlotMachineDTO? _, BundleTemplate template)
-            {
-                loader.SlotLoadHasFinished -= Loaded;
-                GameController.Instance.ChangeSlotMachine(loaded, details!, template);
-            }
-
-            loader.SlotDetailsReceived += Received;
-            loader.DownloadSlotDetails(info.Id);
-        });
-        WaitForMachine();
+        WaitForNoPopup();
     }
+
+    /// <summary>The first machine, as <see cref="WaitForFirstMachine"/> meets it.</summary>
+    public void WaitForMachine(float within = Patience) => WaitForFirstMachine(within);
+
+    /// <summary>Waits for the lobby, leaving the daily wheel unplayed should it come first.</summary>
+    public void WaitForLobbyPastTheWheel(float within = Patience)
+    {
+        for (var deadline = World.Played + within; !Inside(() => GameController.Instance is { InLobby: true, IsLoggedIn: true } game
+            && !game.LoadingController.IsActive && !game.WofController.IsOpened); WaitFrames(10))
+        {
+            if (World.Played > deadline)
+                throw new StoryException($"Waited {within} s in vain for the lobby");
+            SkipDailyWheelIfShown();
+        }
+    }
+
+    /// <summary>From the lobby into the first machine, by its card.</summary>
+    public void EnterMachine() => EnterMachine("EgyptSlot");
 
     /// <summary>The coins that the game holds and its top bar shows.</summary>
     public long Coins => Inside(() => GameController.Instance.GetGold());
+
+    private bool IsMachineReady => Inside(() =>
+        GameController.Instance?.CurrentSceneSlotGame is { } scene && scene.Exists() && scene.Slot.Exists()
+        && !GameController.Instance.LoadingController.IsActive && BottomPanelController.Instance.ActiveInHierarchy);
 
     public bool ReelsAtRest => Inside(() => SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin);
 

@@ -44,9 +44,9 @@ public sealed partial class Player
 
     public void WaitFor(string path, float within = Patience) => WaitUntil(() => Sees(path), within, path);
 
-    /// <summary>Waits until this popup has finished opening.</summary>
+    /// <summary>Waits until this popup has finished opening and shows: a screen such as the daily wheel can hold the popups back.</summary>
     public void WaitForPopup(ContentType type, float within = Patience) => WaitInside(
-        () => GameController.Instance?.PopupManager.ActivePopupView is { IsOpen: true, Active: true, Scale.X: 1 } view && view.ContentType == type,
+        () => GameController.Instance?.PopupManager.ActivePopupView is { IsOpen: true, ActiveInHierarchy: true, Scale.X: 1 } view && view.ContentType == type,
         within,
         $"the {type} popup");
 

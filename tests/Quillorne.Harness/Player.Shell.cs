@@ -29,8 +29,8 @@ public sealed partial class Player
     }
 
     /// <summary>Waits until the start-up road has ended: in the first machine on a first run, in the lobby after that.</summary>
-    public void WaitUntilSignedIn(float within = Patience) => WaitInside(
-        () => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive,
+    public void WaitUntilSignedIn(float within = Patience) => WaitPastTheWheel(
+        () => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive && !game.WofController.IsOpened,
         within,
         "the end of the start-up");
 
@@ -40,13 +40,26 @@ public sealed partial class Player
     /// </summary>
     public void WaitForLobby(float within = Patience)
     {
-        WaitUntil(() => IsInShownLobby || Machine is not null, within, "the lobby");
-        if (IsInShownLobby)
+        WaitPastTheWheel(() => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists()), within, "the lobby");
+        if (Inside(IsInShownLobby))
             return;
         PressBack();
-        WaitUntil(() => IsInShownLobby, within, "the lobby after leaving the first machine");
+        WaitPastTheWheel(IsInShownLobby, within, "the lobby after leaving the first machine");
     }
 
-    private bool IsInShownLobby =>
-        Inside(() => GameController.Instance is { InLobby: true, IsLoggedIn: true } game && !game.LoadingController.IsActive);
+    private static bool IsInShownLobby() =>
+        GameController.Instance is { InLobby: true, IsLoggedIn: true, IsInGame: false } game && !game.LoadingController.IsActive && !game.WofController.IsOpened;
+
+    /// <summary>Waits for a condition, leaving the daily wheel by its skip button whenever it comes up on the way.</summary>
+    private void WaitPastTheWheel(Func<bool> condition, float within, string what) => WaitUntil(
+        () =>
+        {
+            if (Inside(condition))
+                return true;
+            if (Inside(() => GameController.Instance?.WofController.IsOpened ?? false) && CanTap("SkipButton"))
+                Tap("SkipButton");
+            return false;
+        },
+        within,
+        what);
 }

@@ -7,7 +7,16 @@ public sealed partial class Player
     private Action<float>? _step;
     private int _launches;
 
-    internal Player(World world, string dataFolder) => (World, DataFolder, Network) = (world, dataFolder, new Network(world));
+    internal Player(World world, string dataFolder)
+    {
+        (World, DataFolder, Network) = (world, dataFolder, new Network(world));
+        Network.Weather = path => path switch
+        {
+            _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.DailyWheel => new Fault { Tamper = Edit(TakeTodaysSpin) },
+            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Jackpots => new Fault { Tamper = Edit(SwitchJackpotsOff) },
+            _ => null,
+        };
+    }
 
     public World World { get; }
 
@@ -117,4 +126,24 @@ public sealed partial class Player
         """;
 
     private GameProcess Process => _process ?? throw new StoryException("The game is not running.");
+
+    private static Func<byte[], byte[]> Edit(Action<Newtonsoft.Json.Linq.JObject> edit) => bytes =>
+    {
+        var answer = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(bytes));
+        edit(answer);
+        return System.Text.Encoding.UTF8.GetBytes(answer.ToString());
+    };
+
+    /// <summary>A refused login has no user record to change.</summary>
+    private static void TakeTodaysSpin(Newtonsoft.Json.Linq.JObject answer)
+    {
+        if (answer.ContainsKey("lastWofClaimDate"))
+            (answer["lastWofClaimDate"], answer["wofSpin"]) = ("3000-01-01T00:00:00.000Z", 0);
+    }
+
+    private static void SwitchJackpotsOff(Newtonsoft.Json.Linq.JObject answer)
+    {
+        foreach (var machine in answer.SelectTokens("jackpotData.jackpotData[*]"))
+            machine["isJackpotActive"] = false;
+    }
 }

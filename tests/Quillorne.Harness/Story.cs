@@ -11,6 +11,12 @@ public sealed record StoryOptions
     /// <summary>True gives the server that runs inside the game's process, with its house players.</summary>
     public bool EmbeddedServer { get; init; }
 
+    /// <summary>False, for stories about something else, has the login say that today's spin is taken, so no daily wheel opens.</summary>
+    public bool DailyWheel { get; init; }
+
+    /// <summary>False, for stories about something else, has the lobby data say that no machine has jackpots.</summary>
+    public bool Jackpots { get; init; }
+
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     public float FrameTime { get; init; } = 1 / 60f;

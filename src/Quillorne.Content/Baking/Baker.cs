@@ -24,10 +24,15 @@ public sealed class Baker(ContentFolder content, string output)
 
         var hosted = bundles.Where(bundle => bundle.Recipe.Home == BundleHome.Host).ToList();
         WriteManifest(hosted);
-        foreach (var stray in Directory.GetFiles(Folder(BundleHome.Host)))
+        // A bundle that is no longer made, or was renamed, must not ship or be served any more.
+        foreach (var home in (BundleHome[])[BundleHome.App, BundleHome.Host])
         {
-            if (Path.GetFileName(stray) != Platform && !hosted.Exists(bundle => bundle.Recipe.Name == Path.GetFileName(stray)))
-                File.Delete(stray);
+            foreach (var stray in Directory.GetFiles(Folder(home)))
+            {
+                var name = Path.GetFileName(stray);
+                if (name != Platform && !bundles.Exists(bundle => bundle.Recipe.Home == home && bundle.Recipe.Name == name))
+                    File.Delete(stray);
+            }
         }
 
         Licences.CopyTo(Path.Combine(Folder(BundleHome.App), "licences"), content);

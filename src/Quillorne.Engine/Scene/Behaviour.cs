@@ -118,7 +118,7 @@ public abstract class Behaviour
             return;
 
         // The frame's hooks wait for the first frame; news from the window reaches every running object.
-        if (hook < Hook.Disabled)
+        if (hook is Hook.FirstFrame or Hook.FixedUpdate or Hook.Update or Hook.Animate or Hook.LateUpdate)
         {
             var isFirst = hook == Hook.FirstFrame;
             if (_hadFirstFrame == isFirst)

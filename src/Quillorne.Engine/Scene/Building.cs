@@ -50,5 +50,11 @@ public static class Building
         public T With(Component component) => item.Set(o => o.Add(component));
 
         public T Holding(params IEnumerable<SceneObject> children) => item.Set(o => o.AddRange(children));
+
+        /// <summary>
+        /// One child. A scene object is itself a list of its children, so without this the list overload would take it
+        /// for the list and adopt its children instead.
+        /// </summary>
+        public T Holding(SceneObject child) => item.Set(o => o.Add(child));
     }
 }

@@ -127,7 +127,7 @@ public sealed partial class LobbyController
     {
         IsLobbyReady = true;
         LobbyReady?.Invoke(true);
-        if (!GameController.Instance.IsFirstTime && !WofOpened)
+        if (!GameController.Instance.IsFirstTime && !IsWheelOpen)
             LoadLobby();
     }
 

@@ -42,6 +42,8 @@ public sealed partial class LobbyController : SceneObject
     /// <summary>Winning spins, counted by the machine, for the rate-us prompt.</summary>
     public int WinCounter { get; set; }
 
+    private static bool IsWheelOpen => GameController.Instance.WofController.IsOpened;
+
     public static LobbyController Build() => new();
 
     public void Initialize()
@@ -49,7 +51,7 @@ public sealed partial class LobbyController : SceneObject
         if (_isInitialized)
         {
             var loading = GameController.Instance.LoadingController;
-            if (loading.IsActive && !WofOpened && IsLobbyReady)
+            if (loading.IsActive && !IsWheelOpen && IsLobbyReady)
                 loading.HideLoading(false);
             return;
         }
@@ -71,6 +73,9 @@ public sealed partial class LobbyController : SceneObject
             _log.Write("NO");
             game.DoAfterFixedUpdate(() =>
             {
+                // The lobby may have become ready in the meantime, and then nothing would take this loading screen away.
+                if (IsLobbyReady)
+                    return;
                 _log.Write("Show Loading");
                 game.LoadingController.ShowLoading(LoadingType.OpenLobby);
             });

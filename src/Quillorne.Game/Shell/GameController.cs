@@ -71,11 +71,13 @@ public sealed partial class GameController : SceneObject
         {
             Nav.Popup.Close();
         }
-        else if (IsInGame && CurrentSceneSlotGame.Exists() && Nav.Popup.ActivePopupView is null && Nav.Popup.IsIdle)
+        else if (IsInGame)
         {
-            SlotLoader.Instance.ReturnToLobby();
+            // In a machine the key leaves for the lobby, as the menu's lobby button does, unless a feature holds the screen.
+            if (CurrentSceneSlotGame.Exists() && TopPanelController.IsButtonsActive && !JackpotWofController.ActiveInHierarchy)
+                LobbyLinks.ReturnToLobby();
         }
-        else if (!IsInGame && LobbyTransform.ActiveInHierarchy && Nav.Popup.ActivePopupView is null)
+        else if (LobbyTransform.ActiveInHierarchy)
         {
             var now = GameTime.UtcNow;
             if ((now - _lastBackPress).TotalMilliseconds < DoubleBackPress)

@@ -79,7 +79,8 @@ public class ContentStories
     [Fact]
     public void The_row_keeps_five_cards_however_far_it_scrolls_and_comes_back_the_same() => Story.Play(player =>
     {
-        player.WaitForLobby();
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
         var first = player.TextOf("SlotPackageContainer");
 
         player.Drag("Viewport", -1100, 0, 0.4f);
@@ -99,7 +100,8 @@ public class ContentStories
     [Fact]
     public void A_bundle_that_will_not_load_is_retried_ten_times_and_then_left_to_the_player() => Story.Play(player =>
     {
-        player.WaitForLobby();
+        player.WaitForMachine("EgyptSlot");
+        player.WaitUntil(() => player.CachedBundle("lobby") is not null);
         player.Quit();
         Directory.Delete(Path.Combine(player.DataFolder, "bundles", "lobby"), recursive: true);
         var asked = player.Network.To("/content/Android/lobby").Count;
@@ -126,7 +128,7 @@ public class ContentStories
     [Fact]
     public void A_level_up_opens_a_locked_card_and_the_announcement_counts_down_and_closes_itself() => Story.Play(player =>
     {
-        player.WaitForLobby();
+        player.WaitForMachine("EgyptSlot");
         player.Quit();
         player.Network.EditNextAnswer("/getGeneralInfo", answer =>
             answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]![0]!["RequiredLevel"] = 2);
@@ -148,6 +150,61 @@ public class ContentStories
         player.WaitForNoPopup(within: 6);
         player.EnterMachine("EgyptSlot");
     });
+
+    [Fact]
+    public void A_slow_first_download_shows_the_bad_connection_overlay_until_it_ends() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.Network.DelayNextAnswer(Bundle, 7);
+        player.Launch();
+
+        player.WaitUntil(() => player.Network.To(Bundle).Count == 1);
+        player.Wait(2.5f);
+        Assert.False(BadConnectionShows(player));
+        player.WaitUntil(() => BadConnectionShows(player), within: 3);
+        player.WaitForMachine("EgyptSlot");
+        Assert.False(BadConnectionShows(player));
+        Assert.Single(player.Network.To(Bundle));
+    });
+
+    [Fact]
+    public void Machines_asked_for_during_a_download_wait_their_turn_and_download_in_order() => Story.Play(player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.WaitUntil(() => player.CachedBundle("lobby") is not null);
+        player.Quit();
+        Directory.Delete(Path.Combine(player.DataFolder, "bundles", "egyptslot"), recursive: true);
+        player.Network.EditNextAnswer("/getGeneralInfo", answer =>
+        {
+            foreach (var machine in answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]!.Take(3))
+            {
+                machine["IsReady"] = true;
+                machine["RequiredLevel"] = 1;
+                machine["assetBundleData"]!["bundleName"] = "egyptslot";
+            }
+        });
+        player.Network.DelayNextAnswer(Bundle, 4);
+        player.Launch();
+        player.WaitForLobby();
+
+        foreach (var card in (string[])["EgyptSlot", "FruitsSlot", "CasinoSlot"])
+        {
+            player.Tap(card);
+            player.WaitForPopup(ContentType.DownloadRequired);
+            player.Tap("DownloadNowButton");
+            player.WaitForNoPopup();
+        }
+
+        player.Wait(0.2f);
+        Assert.Equal("0%", player.TextOf("CasinoSlot/DownloadingLayer"));
+        player.WaitUntil(() => !player.Sees("CasinoSlot/DownloadingLayer"));
+        var started = player.Log.Where(line => line.Contains("download has STARTED for Id", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["1", "2", "3"], started.Select(line => line[^1..]));
+        Assert.Equal(2, player.Log.Count(line => line.EndsWith("StartDownloadSlot -> slotId: 2", StringComparison.Ordinal) || line.EndsWith("StartDownloadSlot -> slotId: 3", StringComparison.Ordinal)));
+        Assert.Equal(2, player.Network.To(Bundle).Count);
+        player.EnterMachine("EgyptSlot");
+    });
+
+    private static bool BadConnectionShows(Player player) => player.Inside(() => GameController.Instance.BadConnectionOverlay.IsShowing);
 
     private static Bundle? PictureOfOpenMachine { get; set; }
 }

@@ -128,8 +128,10 @@ public class ShellStories
     [Fact]
     public void Tabs_show_one_panel_at_a_time_and_come_back_in_the_order_they_were_taken_out() => Story.Play(player =>
     {
-        player.Inside(() =>
+        var selections = player.Inside(() =>
         {
+            var raised = new List<string>();
+            TabControl.ProfileTabChangedEvent += type => raised.Add(type.ToString());
             var panels = new[] { "ProfilePanel", "BenefitsPanel", "FAQPanel" }.Select(name => new SceneObject(name)).ToList();
             var tabs = new TabControl(
                 new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), panels[0]),
@@ -137,9 +139,11 @@ public class ShellStories
                 new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), panels[2]));
             // In front of the game's own screens, which the start-up has put up by now.
             Stage.Root.AddRange([tabs.Ordered(Layers.Console), .. panels]);
+            return raised;
         });
         player.WaitFrames(2);
         Assert.Equal([true, false, false], Panels());
+        Assert.Equal(["Profile", "Benefits", "FAQ"], selections);
 
         player.Tap("FAQTab");
         Assert.Equal([false, false, true], Panels());

@@ -5,8 +5,7 @@ public class ControlStories
     [Fact]
     public void Holding_spin_opens_the_auto_spin_chart_and_its_count_of_spins_plays_out() => Story.Play(player =>
     {
-        player.WaitForMachine();
-        player.WaitForNoPopup();
+        player.WaitForFirstMachine();
         player.Hold("Spin", 0.9f);
         Assert.False(player.Sees("AutoSpinChart"));
         player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 1, within: 10);
@@ -28,8 +27,7 @@ public class ControlStories
     [Fact]
     public void A_swipe_over_the_reels_longer_than_100_pixels_spins() => Story.Play(player =>
     {
-        player.WaitForMachine();
-        player.WaitForNoPopup();
+        player.WaitForFirstMachine();
         player.Drag("SceneSlotGame", 0, 95);
         player.Wait(1);
         Assert.Empty(player.Network.To("/spin"));
@@ -39,10 +37,12 @@ public class ControlStories
     });
 
     [Fact]
-    public void Lines_and_bet_are_kept_for_each_machine_and_come_back_after_a_restart() => Story.Play(player =>
+    public void Lines_and_bet_are_kept_for_each_machine_and_come_back_after_a_restart() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
-        player.WaitForMachine();
-        player.WaitForNoPopup();
+        // A machine whose jackpot runs offers a jackpot bet of its own on entering; this one's is switched off.
+        player.Network.Weather = path => path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) ? new Fault { Tamper = WithoutJackpots } : null;
+        player.Launch();
+        player.WaitForFirstMachine();
         player.Tap("LINESDown");
         player.Tap("BETUp");
         player.Tap("BETUp");
@@ -50,10 +50,19 @@ public class ControlStories
         Assert.Equal("LINES 20", lines);
 
         player.Restart();
-        player.WaitForLobby();
-        player.EnterMachine();
+        player.WaitForLobbyPastTheWheel();
+        player.EnterMachine("EgyptSlot");
+        player.WaitForFirstMachine();
 
         Assert.Equal(lines, player.TextOf("LINES"));
         Assert.Equal(bet, player.TextOf("BET"));
     });
+
+    private static byte[] WithoutJackpots(byte[] answer)
+    {
+        var info = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(answer));
+        foreach (var jackpot in info.SelectTokens("jackpotData.jackpotData[*]").OfType<Newtonsoft.Json.Linq.JObject>())
+            jackpot["isJackpotActive"] = false;
+        return System.Text.Encoding.UTF8.GetBytes(info.ToString());
+    }
 }

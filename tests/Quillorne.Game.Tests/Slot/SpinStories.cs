@@ -17,8 +17,7 @@ public class SpinStories
     [InlineData(Trouble.DuplicatedRequest)]
     public void A_spin_is_charged_once_and_the_shown_coins_are_the_servers(Trouble trouble) => Story.Play(player =>
     {
-        player.WaitForMachine();
-        player.WaitForNoPopup();
+        player.WaitForFirstMachine();
         player.ForceFiveOfAKind(true);
         var (before, totalBet) = (player.Coins, player.Inside(() => SlotGame.Instance.TotalBet));
         if (trouble == Trouble.LostAnswer)
@@ -30,9 +29,9 @@ public class SpinStories
         player.WaitUntil(() => player.ReelsAtRest, within: 30);
         player.WaitInside(() => SceneSlotGame.Instance.Win.IsFinished);
 
-        var booked = player.Network.To("/spin").Where(exchange => exchange.Status == 200).Select(exchange => JObject.Parse(exchange.Answer)).ToList();
-        var server = booked.Select(answer => (long)answer["currentBudget"]!).Distinct();
-        Assert.Equal(server.Single(), player.ShownCoins);
+        var booked = player.Network.To("/spin").Where(exchange => exchange.Status == 200).Select(exchange => JObject.Parse(exchange.Answer));
+        Assert.Single(booked.Select(answer => (long)answer["currentBudget"]!).Distinct());
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
         var win = player.Inside(() => SlotGame.Instance.TotalSpinWin);
         Assert.True(win > 0);
         Assert.Equal(before - totalBet + win, player.Coins);
@@ -44,8 +43,7 @@ public class SpinStories
     [InlineData(false)]
     public void A_refused_spin_wins_nothing_gives_the_bet_back_and_rests_the_reels(bool firstSpin) => Story.Play(player =>
     {
-        player.WaitForMachine();
-        player.WaitForNoPopup();
+        player.WaitForFirstMachine();
         if (!firstSpin)
         {
             player.ForceFiveOfAKind(true);
@@ -77,8 +75,7 @@ public class SpinStories
     public void The_reels_land_promptly_whatever_the_latency_and_whenever_stop_is_pressed(float latency, float stopAfter) => Story.Play(player =>
     {
         const float Stopped = 1.8f, Landed = 3.2f;
-        player.WaitForMachine();
-        player.WaitForNoPopup();
+        player.WaitForFirstMachine();
         player.Network.Latency = latency;
         player.Tap("Spin");
         var pressed = player.World.Played;

@@ -3,13 +3,22 @@ namespace Quillorne.Game.Tests;
 public class AnalyticsStories
 {
     [Fact]
-    public void A_release_game_reports_the_install_the_login_the_first_lobby_and_the_rate_us_answers_in_order() => Story.Play(player =>
+    public void A_release_game_reports_the_install_the_login_the_first_machine_a_spin_and_the_rate_us_answers_in_order() => Story.Play(player =>
     {
-        FirstRun.ThenLobby(player);
-        var userId = player.UserId;
+        // The first run walks into the first machine and spins once; the second opens in the lobby.
+        player.WaitForMachine();
+        player.WaitForNoPopup();
+        player.ForceFiveOfAKind(true);
+        var (bet, coins) = (player.Inside(() => SlotGame.Instance.TotalBet), player.Coins);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 30);
+        player.WaitInside(() => SceneSlotGame.Instance.Win.IsFinished);
+        var (win, table, userId) = (player.Inside(() => SlotGame.Instance.TotalSpinWin), player.Inside(() => GameController.Instance.TargetPayoutTable), player.UserId);
+        var band = AnalyticsCategories.WinCategory(bet, win);
+        player.Restart();
+        player.WaitForLobby();
         RateAndAllowNotifications(player);
 
-        // The first run walks into the first machine; the second opens in the lobby.
         string[] login = ["analytics userProperty REF_Network Organic", $"analytics userId {userId}", $"engine userId {userId}"];
         Assert.Equal(
             [
@@ -17,6 +26,11 @@ public class AnalyticsStories
                 """analytics event select_content {"content_type":"Slot","item_id":"EgyptSlot"}""",
                 """analytics event view_item {"item_id":"EgyptSlot","item_name":"EgyptSlot","item_category":"Slot"}""",
                 "analytics event tutorial_begin {}",
+                $$"""engine event Spin_Egypt_P{{table}} {"Spent":{{bet}},"Reward":{{win}},"Win":"{{band}}","FiveInRow":1}""",
+                $$"""analytics event earn_virtual_currency {"item_name":"EgyptSlot","virtual_currency_name":"coin","value":{{win}}}""",
+                $$"""analytics event spend_virtual_currency {"item_name":"EgyptSlot","virtual_currency_name":"coin","value":{{bet}}}""",
+                $"analytics userProperty Budget_Cat {AnalyticsCategories.CoinCategory(coins - bet + win)}",
+                "analytics userProperty Luck_Cat BROKE",
                 .. login,
                 """engine event Notifications {"Accepted":"True"}""",
                 "analytics userProperty Like_Game Yes",
@@ -25,7 +39,7 @@ public class AnalyticsStories
                 """engine event RateUs {"Action":"Rate"}""",
             ],
             ServiceRecords.Described(ServiceRecords.Analytics(player)));
-        Assert.Contains("LogScreen: RateUs", player.Log.Select(line => line.Split("] : ")[^1]));
+        Assert.Contains(player.Log, line => line.EndsWith("LogScreen: RateUs", StringComparison.Ordinal));
     });
 
     [Fact]

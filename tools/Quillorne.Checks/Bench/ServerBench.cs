@@ -66,6 +66,8 @@ internal static class ServerBench
             var rate = counts.Sum() / stop.Elapsed.TotalSeconds;
 
             var passed = p99 <= MostP99Milliseconds && rate >= LeastSpinsPerSecond;
+            var (bareP50, bareP99) = BareCommits(Path.Combine(folder, "bare.db"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a bare durable SQLite commit on this disk: p50 {bareP50:F2} ms, p99 {bareP99:F2} ms"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench (server): one player {spins} spins, p50 {p50:F2} ms, p99 {p99:F2} ms (at most {MostP99Milliseconds}); " +
                 $"{Crowd} players {counts.Sum()} spins in {stop.Elapsed.TotalSeconds:F1} s, {rate:F0} a second (at least {LeastSpinsPerSecond}); {(passed ? "ok" : "missed")}"));
@@ -76,6 +78,27 @@ internal static class ServerBench
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>What the disk allows: one-row commits with the server's journal settings, for comparison.</summary>
+    private static (double P50, double P99) BareCommits(string file)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; CREATE TABLE t (v INTEGER);";
+        command.ExecuteNonQuery();
+        command.CommandText = "INSERT INTO t (v) VALUES (1)";
+        var times = new List<double>();
+        for (var commit = 0; commit < 500; commit++)
+        {
+            var clock = Stopwatch.StartNew();
+            command.ExecuteNonQuery();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
+        times.Sort();
+        return (times[times.Count / 2], times[(int)(times.Count * 0.99)]);
     }
 
     /// <summary>A player that signs in, gets coins for a long run and then only spins.</summary>

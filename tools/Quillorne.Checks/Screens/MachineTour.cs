@@ -5,8 +5,7 @@ internal sealed class MachineTour : Tour
 {
     public override void Play(Player player, Action<string> shoot)
     {
-        player.WaitForMachine();
-        player.WaitForNoPopup();
+        player.WaitForFirstMachine();
         player.Wait(1.5f);
         shoot("Machine");
 

@@ -67,6 +67,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
             $"---SlotUI is NULL: {false} IsLocked: {IsLocked} IsDownloaded: {downloaded} IsDownloading: {IsDownloading} IsReady: {ready} QueuedForDL: {_queued} SlotUiId: {view.SlotItem?.Id} SlotItemId: {Id}",
             "Update Item");
         view.JackpotView.Active = false;
+        view.JackpotView.SlotId = Id;
 
         (view.Face.Sprite, view.SlotAnimSkeletonAnimation.Sprite, view.TitleText.Text) = (Face, Picture, Title);
         view.ItemButton.Name = Name;
@@ -76,6 +77,7 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
         view.SlotBlackenImage.Active = (!downloaded && IsDownloading) || !ready || _queued;
         view.ComingSoonLayer.Active = !ready;
         view.LockedLayer.Active = IsLocked && ready;
+        view.JackpotView.Active = ready && GameController.Instance.JackpotController.CheckIsJackpotActive(Id);
         view.TitleText.Tint = IsLocked && ready ? Color.Grey(0.6f) : Color.White;
         SetDownloadProgressUi(_progress);
         view.LockText.Text = ready ? $"Level {itemInfo.RequiredLevel}" : "";

@@ -46,8 +46,8 @@ public sealed partial class SlotItemUI
                 new Label(TextStyles.Heading.Sized(40), "0%").At(0, 40).Keep(out var percentage),
             }.Stretched().Keep(out var downloading),
         }.Stretched().Keep(out var button));
-        root.Add(new Image(Pictures.WellPill) { new Label(TextStyles.Amount.Sized(28)).Stretched(inset: 10).Keep(out var jackpot) }
-            .Sized(220, 50).At(0, CardHeight / 2 + 6).Keep(out var jackpotView));
+        var jackpot = new Label(TextStyles.Amount.Sized(30)).Stretched(inset: 14);
+        root.Add(new JackpotView(JackpotTypes.Grand, jackpot) { Surfaces.WellPill(), jackpot }.Sized(224, 52).At(0, CardHeight / 2 + 4).Hidden().Keep(out var jackpotView));
 
         (view.ItemButton, view.Face, view.SlotAnimSkeletonAnimation, view.TitleText) = (button, face, picture, title);
         (view.SlotBlackenImage, view.DownloadableLayer, view.LockedLayer, view.LockText) = (blacken, downloadable, locked, lockText);

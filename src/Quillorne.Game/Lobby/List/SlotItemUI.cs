@@ -46,7 +46,8 @@ public sealed partial class SlotItemUI : Component
 
     public Label LockText { get; private set; } = null!;
 
-    public SceneObject JackpotView { get; private set; } = null!;
+    /// <summary>The machine's live jackpot, above the card while it runs.</summary>
+    public JackpotView JackpotView { get; private set; } = null!;
 
     public Label JackpotText { get; private set; } = null!;
 

@@ -11,7 +11,7 @@ public sealed class JackpotPopup_BetButton : GlossButton
         Label.Inset = new Vector2(24, 4);
         Label.Y = -14;
         Add(new Label(TextStyles.On(hue, 20), caption) { MaxWidth = 220 }.At(0, 28));
-        Add(BetText = new Label(TextStyles.On(hue, 40) with { Top = Palette.Cream, Bottom = Palette.Gold }) { MaxWidth = 220 }.At(0, -12));
+        Add(BetText = new Label(TextStyles.On(hue, 40) with { Top = Palette.Cream, Bottom = Palette.Gold }) { MaxWidth = 220 }.Named("BetText").At(0, -12));
         Clicked += BetButtonClick;
     }
 

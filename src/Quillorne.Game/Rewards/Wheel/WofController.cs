@@ -95,8 +95,10 @@ public sealed partial class WofController : SceneObject
         var loading = Game.LoadingController;
         if (!Game.LobbyController.IsLobbyReady)
         {
+            // The lobby takes the loading screen down once it is ready, but only when it does not think the wheel is up.
             _log.Write("Lobby not ready, show loading");
             loading.ShowLoading(LoadingType.Initial);
+            Game.LobbyController.WofOpened = false;
         }
         else if (Game.WillLoadEgyptAtStart && Game.CurrentSceneSlotGame is null)
         {
@@ -278,14 +280,16 @@ public sealed partial class WofController : SceneObject
             Game.LoadingController.HideLoading(true);
     }
 
-    /// <summary>The lobby's menu, the top bar, the machine's control bar and the popups step back while the wheel shows.</summary>
+    /// <summary>
+    /// The lobby's menu, the top bar and the machine's control bar step back while the wheel shows. Popups stay: they show
+    /// over the wheel, so that a message about it is seen and a popup that was asked for is never left waiting unseen.
+    /// </summary>
     private void ShowPanelsBehind(bool show)
     {
         if (!Game.IsInGame)
             Game.MainMenuController.Active = show;
         Game.TopPanelController.Active = show;
         Game.BottomPanelController.Active = show && Game.IsInGame;
-        Game.PopupManager.Active = show;
     }
 
     private void ContinueChain(WofView next, int[]? prize)

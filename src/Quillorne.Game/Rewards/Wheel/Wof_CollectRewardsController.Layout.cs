@@ -11,7 +11,7 @@ public sealed partial class Wof_CollectRewardsController
             DailyBonusText = Figure("DailyBonusText"),
             StatusBonusText = Figure("StatusBonusText"),
             TotalRewardText = new Label(TextStyles.Title.Sized(44)) { MaxWidth = 200 }.Named("TotalRewardText"),
-            CollectButton = new GlossButton(Hue.Green, "COLLECT", 230, 78).Named("CollectButton"),
+            CollectButton = new GlossButton(Hue.Green, "COLLECT", 230, 78) { Interactable = false }.Named("CollectButton"),
             CollectButtonShine = new Image(Pictures.Glow) { Additive = true }.Sized(300, 130).Tinted(Palette.Lime.WithAlpha(0.55f)).With(new Pulsing(0.08f, 0.8f)),
             Size = new Vector2(1240, 118),
         };

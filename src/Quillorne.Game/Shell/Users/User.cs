@@ -6,9 +6,6 @@ namespace Quillorne.Game;
 /// </summary>
 public sealed partial class User
 {
-    /// <summary>The server-corrected clock. The game controller points it at its own once it knows the server's time.</summary>
-    public static Func<DateTime> ServerNow { get; set; } = () => GameTime.Now;
-
     /// <summary>Empty until the first login.</summary>
     public string UserID { get; set; } = "";
 
@@ -86,7 +83,7 @@ public sealed partial class User
 
     public bool HasActiveMonthlySubscription =>
         SubscriptionData.SubscriptionType is (int)ProductType.MonthlyOffer1 or (int)ProductType.MonthlyOffer2
-        && SubscriptionData.SubscriptionEndDate > ServerNow();
+        && SubscriptionData.SubscriptionEndDate > GameController.SlotDateTimeNow;
 
     /// <summary>Whenever the login answer carried a real subscription start date.</summary>
     public bool WasVIP => InitialSubscriptionData.SubscriptionStartDate.Year > 2013;

@@ -4,7 +4,6 @@ namespace Quillorne.Game;
 public sealed partial class SceneSlotGame
 {
     private const int DefaultSpinCount = 5;
-    private const int MostDefaultLines = 50;
     private const float MaxBetDelay = 0.15f;
 
     private string LineKey => "S_" + MachineId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Line";
@@ -33,34 +32,8 @@ public sealed partial class SceneSlotGame
         return found;
     }
 
-    public bool FindHighestLineAndBetForGivenBudget(long budget, out int[] chosenLineAndBet)
-    {
-        var (bets, lines) = (Slot.TempBetList, Slot.SlotMachine.LineTable);
-
-        // Too poor for the cheapest pair: the lowest bet at the fewest lines, which the store can then help with.
-        if (bets[0] * lines[0] > budget)
-        {
-            chosenLineAndBet = [0, 0];
-            return false;
-        }
-
-        var line = 0;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            if (lines[i] <= MostDefaultLines && lines[i] * bets[0] < budget)
-                line = i;
-        }
-
-        var bet = 0;
-        for (var j = 0; j < bets.Count; j++)
-        {
-            if (bets[j] * lines[line] < budget)
-                bet = j;
-        }
-
-        chosenLineAndBet = [line, bet];
-        return true;
-    }
+    public bool FindHighestLineAndBetForGivenBudget(long budget, out int[] chosenLineAndBet) =>
+        LineAndBetChoice.Find(budget, Slot.TempBetList, Slot.SlotMachine.LineTable, out chosenLineAndBet);
 
     public void OnButtonLinesInc() => ChangeLines(Slot.Line + 1);
 

@@ -1,0 +1,39 @@
+namespace Quillorne.Game;
+
+/// <summary>The lines and bet a machine opens with: as many lines as a budget allows at the lowest bet, then the highest bet.</summary>
+public static class LineAndBetChoice
+{
+    /// <summary>More lines than this are never chosen for the player.</summary>
+    public const int MostLines = 50;
+
+    /// <summary>
+    /// The most lines, up to <see cref="MostLines"/>, whose cost at the lowest bet stays below the budget, then the highest bet
+    /// that keeps them below it. A budget that only equals a cost does not buy it. False, with the lowest bet at the fewest
+    /// lines, when not even that fits.
+    /// </summary>
+    public static bool Find(long budget, IReadOnlyList<long> bets, IReadOnlyList<int> lines, out int[] chosenLineAndBet)
+    {
+        if (bets.Count == 0 || lines.Count == 0 || bets[0] * lines[0] > budget)
+        {
+            chosenLineAndBet = [0, 0];
+            return false;
+        }
+
+        var line = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i] <= MostLines && lines[i] * bets[0] < budget)
+                line = i;
+        }
+
+        var bet = 0;
+        for (var j = 0; j < bets.Count; j++)
+        {
+            if (bets[j] * lines[line] < budget)
+                bet = j;
+        }
+
+        chosenLineAndBet = [line, bet];
+        return true;
+    }
+}

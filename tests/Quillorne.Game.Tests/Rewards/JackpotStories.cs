@@ -1,0 +1,61 @@
+namespace Quillorne.Game.Tests;
+
+public class JackpotStories
+{
+    private static readonly StoryOptions Jackpots = new() { Jackpots = true };
+
+    /// <summary>Slots of the content's jackpot wheels: a key on Minor and Major, the Grand badge, and a Minor coin slot.</summary>
+    private const int Key = 2, GrandBadge = 2, CoinSlot = 0;
+
+    [Fact]
+    public void A_grand_jackpot_turns_three_wheels_pays_the_counter_and_restarts_it() => Story.Play(Jackpots, player =>
+    {
+        EnterWithJackpotBet(player);
+        player.Debug("setUserJackpotMode", ("jackpotMode", "1"), ("jackpotStops", $"{Key},{Key},{GrandBadge}"));
+        var shown = player.Inside(() => GameController.Instance.JackpotController.JackpotInGame.GrandJackpot.ShownAmount);
+
+        player.Tap("Spin");
+        player.WaitForPopup(ContentType.NextWheel);
+        player.WaitForPopup(ContentType.JackpotWinner, within: 40);
+        Assert.Equal([-1, -1, 3], [player.JackpotWheelValueUnderPointer(0), player.JackpotWheelValueUnderPointer(1), player.JackpotWheelValueUnderPointer(2)]);
+        var answer = player.Network.To("/spin")[^1];
+        var prize = Newtonsoft.Json.JsonConvert.DeserializeObject<SpinResponseDTO>(answer.Answer)!.jackpotResponse!;
+        Assert.Equal((int)JackpotTypes.Grand, prize.winJackpotType);
+        Assert.InRange(prize.totalJackpotPrize, shown, shown + 1_000);
+        Assert.True(player.Inside(() =>
+            GameController.Instance.JackpotController.GetJackpotValues(JackpotTypes.Grand, 1)!.startDate == GameController.Instance.JackpotWofController.JackpotDate));
+
+        player.DoubleTap("JackpotWinner/CollectButton");
+        player.WaitForNoPopup();
+        Assert.False(player.Inside(() => GameController.Instance.JackpotWofController.IsActive));
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal(prize.totalJackpotPrize, player.ServerValue<long>("SELECT SUM(amount) FROM ledger WHERE reason = 'jackpot' AND user_id = (SELECT id FROM users WHERE public_id = $id)"));
+    });
+
+    [Fact]
+    public void Wheels_that_pay_coins_credit_the_server_total_once() => Story.Play(Jackpots, player =>
+    {
+        EnterWithJackpotBet(player);
+        player.Debug("setUserJackpotMode", ("jackpotMode", "1"), ("jackpotStops", $"{CoinSlot}"));
+        player.Tap("Spin");
+        player.WaitForPopup(ContentType.JackpotWofRewardClaim, within: 40);
+        Assert.Equal(500, player.JackpotWheelValueUnderPointer(0));
+        player.DoubleTap("JackpotWofRewardClaim/CollectButton");
+        player.WaitForNoPopup();
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    /// <summary>A new player leaves the wheel, lands in the first machine and takes its jackpot bet from the offer.</summary>
+    private static void EnterWithJackpotBet(Player player)
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.Debug("setUserBudget", ("newUserBudget", "2000000"));
+        player.Inside(() => GameController.Instance.SetGold(2_000_000, 0));
+        player.WaitForPopup(ContentType.Jackpot);
+        Assert.Equal("25,000", player.TextOf("BetButton2/BetText"));
+        player.Tap("BetButton2");
+        player.WaitForNoPopup();
+        Assert.Equal(25_000, player.Inside(() => GameController.Instance.CurrentSlotGame!.TotalBet));
+        Assert.False(player.Inside(() => GameController.Instance.JackpotController.JackpotInGame.GrandJackpot.DisabledBackground!.Active));
+    }
+}

@@ -1,0 +1,105 @@
+namespace Quillorne.Game.Tests;
+
+public class WheelStories
+{
+    private static readonly StoryOptions Wheel = new() { DailyWheel = true };
+
+    [Fact]
+    public void A_new_player_meets_the_wheel_first_and_the_pointers_show_the_prizes_that_are_credited() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        Assert.Equal(["1 TAP", "Day 1"], [player.TextOf("TapButton_Text"), player.TextOf("TapButton_DayText")]);
+        var before = player.ShownCoins;
+
+        player.TapLettersAndWaitForCollect();
+        var prizes = player.LastWheelPrizes;
+        Assert.Single(prizes.letterPrize);
+        Assert.Equal(WofView.Label(WofTypes.Wof1, prizes.firstWofPrize[0]), player.DailyWheelLabelUnderPointer(WofTypes.Wof1));
+        Assert.Empty(prizes.secondWofPrize);
+        Assert.Empty(prizes.thirdWofPrize);
+        Assert.Equal(WofRules.Credit(prizes.totalPrize), player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal));
+
+        player.DoubleTap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+        Assert.Equal(before + WofRules.Credit(prizes.totalPrize), player.ShownCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        player.WaitForMachine("EgyptSlot");
+        Assert.Single(player.Network.To("/claimWofPrize"));
+    });
+
+    [Fact]
+    public void Skipping_keeps_the_prizes_and_a_later_opening_shows_the_same_ones() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        var first = player.LastWheelPrizes;
+        player.SkipDailyWheel();
+        Assert.Empty(player.Network.To("/claimWofPrize"));
+
+        player.WaitForMachine("EgyptSlot");
+        player.Inside(() => GameController.Instance.WofController.OpenWof(null));
+        player.WaitUntil(() => player.Network.To("/getWofPrizes").Count(exchange => exchange.Status == 200) == 2);
+        player.WaitForDailyWheel();
+        Assert.Equivalent(first, player.LastWheelPrizes);
+    });
+
+    [Fact]
+    public void Five_days_in_a_row_give_five_taps_and_every_collect_matches_the_server() => Story.Play(Wheel, player =>
+    {
+        for (var day = 1; day <= 6; day++)
+        {
+            player.WaitForDailyWheel();
+            var taps = Math.Min(day, WofRules.MaxDay);
+            Assert.Equal(taps == 1 ? "1 TAP" : $"{taps} TAPs", player.TextOf("TapButton_Text"));
+            player.TapLettersAndWaitForCollect();
+            Assert.Equal(taps, player.LastWheelPrizes.letterPrize.Length);
+            Assert.Equal(WofView.Label(WofTypes.Wof1, player.LastWheelPrizes.firstWofPrize[0]), player.DailyWheelLabelUnderPointer(WofTypes.Wof1));
+            player.Tap("CollectButton");
+            player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+            Assert.Equal(player.ServerCoins, player.ShownCoins);
+
+            player.World.Skip(TimeSpan.FromDays(1));
+            player.Restart();
+        }
+    });
+
+    [Fact]
+    public void Extra_spins_come_before_the_daily_one_and_each_has_one_tap() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.Debug("setDailyReward", ("wofSpin", "2"));
+        player.SkipDailyWheel();
+        player.Restart();
+
+        foreach (var (extraLeft, taps) in ((int, int)[])[(2, 1), (1, 1), (0, 1)])
+        {
+            player.WaitForDailyWheel();
+            Assert.Equal(extraLeft, player.Inside(() => GameController.Instance.ActiveUser.WofSpin));
+            Assert.Equal(extraLeft > 0, !player.Sees("WofTaps"));
+            player.TapLettersAndWaitForCollect();
+            Assert.Equal(taps, player.LastWheelPrizes.letterPrize.Length);
+            player.Tap("CollectButton");
+            player.WaitUntil(() => player.Network.To("/claimWofPrize").Count(exchange => exchange.Status == 200) == 3 - extraLeft);
+            Assert.Equal(Math.Max(0, extraLeft - 1), player.ServerValue<long>("SELECT wof_spin FROM users WHERE public_id = $id"));
+            Assert.Equal(extraLeft > 0, player.ServerValue<string>("SELECT last_wof_claim FROM users WHERE public_id = $id").StartsWith("0001", StringComparison.Ordinal));
+        }
+
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
+    public void A_refused_claim_credits_nothing_says_so_and_keeps_the_spin() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        var before = player.ShownCoins;
+        player.Network.RefuseNext("/claimWofPrize", 409);
+        player.TapLettersAndWaitForCollect();
+        player.Tap("CollectButton");
+
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("Your spin is kept"));
+        Assert.Equal(before, player.ShownCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
+    });
+}

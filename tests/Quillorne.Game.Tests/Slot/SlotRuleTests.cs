@@ -1,0 +1,35 @@
+namespace Quillorne.Game.Tests;
+
+public class SlotRuleTests
+{
+    [Theory]
+    [InlineData(2_000, 2, 0, true)]
+    [InlineData(2_001, 3, 0, true)]
+    [InlineData(100, 0, 0, true)]
+    [InlineData(99, 0, 0, false)]
+    [InlineData(1_000_000, 3, 3, true)]
+    public void The_opening_choice_buys_the_most_lines_then_the_highest_bet_strictly_below_the_budget(long budget, int line, int bet, bool found)
+    {
+        Assert.Equal(found, LineAndBetChoice.Find(budget, [100, 200, 500, 1000], [1, 5, 10, 20], out var chosen));
+        Assert.Equal([line, bet], chosen);
+    }
+
+    [Fact]
+    public void The_opening_choice_never_takes_more_than_50_lines()
+    {
+        LineAndBetChoice.Find(long.MaxValue / 1000, [1, 2], [25, 50, 243], out var chosen);
+        Assert.Equal(1, chosen[0]);
+    }
+
+    [Theory]
+    [InlineData(new[] { 7, 7, 7 }, new[] { 3, 2, 1 })]
+    [InlineData(new[] { 5, 7, 7 }, new[] { 0, 2, 1 })]
+    [InlineData(new[] { 7, 7, 5 }, new[] { 2, 1, 0 })]
+    [InlineData(new[] { 7, 5, 7 }, new[] { 0, 0, 0 })]
+    public void Equal_neighbouring_cells_take_the_pieces_of_a_tall_symbol(int[] cells, int[] states)
+    {
+        var reel = new UISGReel();
+        reel.ApplyResult(cells);
+        Assert.Equal(states, reel.FinalStates);
+    }
+}

@@ -1,0 +1,78 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quillorne.Harness;
+
+// The daily wheel and the jackpots, as a player meets them.
+public sealed partial class Player
+{
+    /// <summary>The daily wheel is on screen with this opening's prizes, so its letters can be tapped.</summary>
+    public bool SeesDailyWheel => Inside(() => GameController.Instance?.WofController is { IsOpened: true, Active: true, HasPrizeAnswer: true });
+
+    public void WaitForDailyWheel(float within = Patience) => WaitUntil(() => SeesDailyWheel, within, "the daily wheel");
+
+    /// <summary>Leaves the wheel before the first tap; that spends nothing.</summary>
+    public void SkipDailyWheel()
+    {
+        Tap("WofController/SkipButton");
+        WaitInside(() => !GameController.Instance.WofController.IsOpened);
+    }
+
+    /// <summary>
+    /// For stories about something else: the wheel that a new day brings is left at once, and so is the jackpot bet offer
+    /// that a machine with jackpots opens with.
+    /// </summary>
+    public void SkipDailyWheelIfShown()
+    {
+        if (SeesDailyWheel && CanTap("WofController/SkipButton"))
+            SkipDailyWheel();
+        if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
+            ClosePopup(ContentType.Jackpot);
+    }
+
+    /// <summary>Taps covered letters until no tap is left, then waits for the wheels to stop and the collect button to light.</summary>
+    public void TapLettersAndWaitForCollect()
+    {
+        WaitForDailyWheel();
+        for (var letter = 1; Inside(() => GameController.Instance.WofController.TapsController.RemainingTaps) > 0; letter++)
+            Tap("Letter" + letter);
+        WaitInside(
+            () => GameController.Instance.WofController is { IsWofSpinning: false, CollectRewardsController: { Active: true, CollectButton.Interactable: true } },
+            what: "the collect button");
+    }
+
+    /// <summary>The label that the pointer shows on a daily wheel, read off the drawn disc.</summary>
+    public string DailyWheelLabelUnderPointer(WofTypes wheel) =>
+        Inside(() => GameController.Instance.WofController.WofViews.First(view => view.WofType == wheel).TextUnderPointer);
+
+    /// <summary>The value of the slot under a jackpot wheel's pointer, read off the drawn disc.</summary>
+    public int JackpotWheelValueUnderPointer(int wheel) => Inside(() => GameController.Instance.JackpotWofController.Wheels[wheel].ValueUnderPointer);
+
+    /// <summary>A value of this player's row in the server's store; the query names him as $id.</summary>
+    public T ServerValue<T>(string sql)
+    {
+        var id = UserId;
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(World.ServerFolder, "quillorne.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$id", id);
+        return (T)Convert.ChangeType(command.ExecuteScalar()!, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The last prize answer of the daily wheel that the game received.</summary>
+    public WofDTO LastWheelPrizes => Newtonsoft.Json.JsonConvert.DeserializeObject<WofDTO>(Network.To("/getWofPrizes").Last(exchange => exchange.Status == 200).Answer)!;
+
+    /// <summary>Sends a test request from inside the game and waits for its answer.</summary>
+    public void Debug(string name, params (string Field, string Value)[] fields)
+    {
+        var before = Network.To("/debug/" + name).Count(exchange => exchange.Status != 0);
+        Inside(() =>
+        {
+            var request = new MorHTTPRequest(ConnectionController.ServerUrl + "/debug/" + name, HttpMethod.Post);
+            foreach (var (field, value) in fields)
+                request.AddField(field, value);
+            request.SendRequest(MorRequestTypes.Critical);
+        });
+        WaitUntil(() => Network.To("/debug/" + name).Count(exchange => exchange.Status != 0) > before, what: "the answer of /debug/" + name);
+    }
+}
