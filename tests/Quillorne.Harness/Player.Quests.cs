@@ -14,9 +14,8 @@ public sealed partial class Player
     {
         WaitInside(() => GameController.Instance?.QuestController?.GetCurrentChainProgress(QuestController.DailyKey) is not null, what: "the daily chain");
         WaitFrames(30);
-        if (Inside(() => GameController.Instance.WofController.IsOpened))
-            Tap("SkipButton");
-        WaitInside(() => !GameController.Instance.WofController.IsOpened && !GameController.Instance.LoadingController.IsActive, what: "the wheel to close");
+        DeclineOffers();
+        WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to go");
         WaitFrames(30);
         DeclineOffers();
     }
@@ -25,7 +24,12 @@ public sealed partial class Player
     public void Spin()
     {
         if (Inside(() => GameController.Instance.CurrentSceneSlotGame is not { IsDestroyed: false }))
-            EnterMachine();
+        {
+            DeclineOffers();
+            Inside(() => GameController.Instance.LobbyController.LaunchSlot("EgyptSlot"));
+        }
+
+        WaitForMachine();
 
         DeclineOffers();
         Tap("BottomPanelController/Spin");
@@ -33,13 +37,19 @@ public sealed partial class Player
             && GameController.Instance.BottomPanelController.SpinButton is { Interactable: true, ActiveInHierarchy: true }, what: "the spin to end");
     }
 
-    /// <summary>Declines the jackpot bet offer of a machine's start; other popups close by themselves.</summary>
+    /// <summary>Declines the wheel, the jackpot bet offer and the notification prompt that greet a player; other popups close by themselves.</summary>
     public void DeclineOffers() => WaitUntil(() =>
     {
-        if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
-            ClosePopup(ContentType.Jackpot);
-        return Inside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null);
-    }, what: "no popup over the machine");
+        DeclineGreetings();
+        return Inside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null && !GameController.Instance.WofController.IsOpened);
+    }, what: "no popup over the game");
+
+    private void DeclineGreetings()
+    {
+        SkipDailyWheelIfShown();
+        if (Popup == ContentType.Notification && CanTap("Notification/NoButton"))
+            Tap("Notification/NoButton");
+    }
 
     /// <summary>The progress of each task of the day's quests as the game counts it, in quest order.</summary>
     public long[] ShownQuestProgress => Inside(() =>
