@@ -151,6 +151,22 @@ public class QuestStories
     });
 
     [Fact]
+    public void A_bonus_quest_unlocked_while_the_popup_is_open_takes_its_row() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        player.FinishServerDay();
+        player.Network.DelayNextAnswer("/quest/refreshQuest", 3);
+        player.Restart();
+        player.WaitForQuests();
+        OpenQuests(player);
+        Assert.True(player.Sees("DailyQuest/BonusMissionInfo"));
+        Assert.False(player.Sees("DailyQuest/BonusQuest"));
+
+        player.WaitFor("DailyQuest/BonusQuest/Claim");
+        Assert.False(player.Sees("DailyQuest/BonusMissionInfo"));
+    });
+
+    [Fact]
     public void The_countdown_keeps_pace_with_the_clock_at_sixty_frames_a_second() => Story.Play(player =>
     {
         player.WaitForQuests();
