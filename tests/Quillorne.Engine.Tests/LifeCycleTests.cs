@@ -142,6 +142,18 @@ public class LifeCycleTests : TestStage
         Assert.Equal(1680, Stage.Root.Size.X, 0.01f);
     }
 
+    [Fact]
+    public void Holding_takes_a_lone_object_as_one_child_and_a_list_as_its_children()
+    {
+        SceneObject Row() => new("row") { new SceneObject("a"), new SceneObject("b") };
+        List<SceneObject> list = [new SceneObject("x"), new SceneObject("y")];
+
+        Assert.Equal(["row"], new SceneObject().Holding(Row()).Children.Select(child => child.Name));
+        Assert.Equal(["row"], new SceneObject().Holding([Row()]).Children.Select(child => child.Name));
+        Assert.Equal(["row", "row"], new SceneObject().Holding(Row(), Row()).Children.Select(child => child.Name));
+        Assert.Equal(["x", "y"], new SceneObject().Holding(list).Children.Select(child => child.Name));
+    }
+
     private sealed class Probe(string name, List<string> heard) : SceneObject(name)
     {
         public string? FailIn { get; init; }

@@ -49,12 +49,12 @@ public static class Building
 
         public T With(Component component) => item.Set(o => o.Add(component));
 
-        public T Holding(params IEnumerable<SceneObject> children) => item.Set(o => o.AddRange(children));
-
         /// <summary>
-        /// One child. A scene object is itself a list of its children, so without this the list overload would take it
-        /// for the list and adopt its children instead.
+        /// Adds the children in order. A lone scene object is taken as one child, although it is also a list of its own.
         /// </summary>
-        public T Holding(SceneObject child) => item.Set(o => o.Add(child));
+        public T Holding(params SceneObject[] children) => item.Set(o => o.AddRange(children));
+
+        /// <summary>Adds the children of a list that is not a scene object, in order.</summary>
+        public T Holding(IEnumerable<SceneObject> children) => item.Set(o => o.AddRange(children));
     }
 }

@@ -3,8 +3,9 @@ namespace Quillorne.Game.Tests;
 public class PopupStories
 {
     [Fact]
-    public void Stacked_requests_open_next_and_queued_ones_in_turn() => Story.Play(player =>
+    public void Stacked_requests_open_next_and_queued_ones_in_turn() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.LaunchWaitingForServer();
         player.Inside(() => Request("A"));
         player.WaitForPopup(ContentType.GeneralInfo);
         player.Inside(() =>
@@ -28,8 +29,9 @@ public class PopupStories
     });
 
     [Fact]
-    public void A_double_click_runs_a_button_once_and_it_is_heard() => Story.Play(player =>
+    public void A_double_click_runs_a_button_once_and_it_is_heard() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.LaunchWaitingForServer();
         var events = new List<string>();
         player.Inside(() => Nav.Popup.Register(new GeneralInfoParams
         {

@@ -69,8 +69,9 @@ public class ShellStories
     });
 
     [Fact]
-    public void A_popup_that_loads_its_content_first_opens_after_the_overlay_or_not_at_all() => Story.Play(player =>
+    public void A_popup_that_loads_its_content_first_opens_after_the_overlay_or_not_at_all() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.LaunchWaitingForServer();
         player.Inside(() =>
         {
             var view = new SlowPopup();
@@ -101,8 +102,9 @@ public class ShellStories
     });
 
     [Fact]
-    public void Backdrops_blur_or_veil_and_a_wrong_close_leaves_the_popup_open() => Story.Play(player =>
+    public void Backdrops_blur_or_veil_and_a_wrong_close_leaves_the_popup_open() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.LaunchWaitingForServer();
         player.Inside(() => Nav.Popup.Register(new GeneralInfoParams { Header = "BLURRED", Button1Text = "OK" }));
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.Inside(() => Nav.Popup.BackgroundImage is { Active: true, IsBlurred: true } backdrop && backdrop.Tint == Color.White));
@@ -126,8 +128,9 @@ public class ShellStories
     });
 
     [Fact]
-    public void Tabs_show_one_panel_at_a_time_and_come_back_in_the_order_they_were_taken_out() => Story.Play(player =>
+    public void Tabs_show_one_panel_at_a_time_and_come_back_in_the_order_they_were_taken_out() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.LaunchWaitingForServer();
         var selections = player.Inside(() =>
         {
             var raised = new List<string>();

@@ -39,8 +39,9 @@ public class WindowSemaphoreStories
     });
 
     [Fact]
-    public void A_callback_that_unregisters_itself_runs_once_and_the_popup_bit_spans_a_chain_of_popups() => Story.Play(player =>
+    public void A_callback_that_unregisters_itself_runs_once_and_the_popup_bit_spans_a_chain_of_popups() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
+        player.LaunchWaitingForServer();
         var heard = player.Inside(() =>
         {
             var semaphore = GameController.Instance.WindowFlowController;

@@ -1,13 +1,16 @@
 namespace Quillorne.Checks;
 
+/// <summary>The message popups and the loading overlay, over the loading screen: blurred, then veiled.</summary>
 internal sealed class MessagesTour : Tour
 {
+    public override StoryOptions Options => base.Options with { Launch = false };
+
     public override void Play(Player player, Action<string> shoot)
     {
-        // Over the game's own stage, so that the pictures show the blurred backdrop and the veil over something.
+        player.LaunchWaitingForServer();
+        player.Wait(1);
         player.Inside(() =>
         {
-            Stage.Root.Add(Layers.Screen(Layers.Lobby, new RoyalBackdrop()));
             Nav.Popup.Register(new GeneralInfoParams
             {
                 Header = "A GIFT FOR YOU",
