@@ -178,13 +178,9 @@ public sealed partial class SpinController
             _gameController.JackpotWofController.Open(answer.jackpotResponse!);
         _spinStopperRoutine = CoroutineController.Instance.StartChildCoroutine(SpinStopper());
         StopEnabled?.Invoke();
+        // The wheels wait until the spin has ended and nothing else shows.
         if (IsJackpot)
-        {
-            // The wheels wait until the spin has ended and nothing else shows.
-            var wheels = _gameController.JackpotWofController;
-            wheels.JackpotResponse = answer.jackpotResponse;
-            CoroutineController.Instance.StartChildCoroutine(wheels.ShowJackpotWofCoroutine());
-        }
+            _gameController.JackpotWofController.Open(answer.jackpotResponse!);
 
         SpinResponseReceived?.Invoke(answer);
     }
