@@ -21,5 +21,6 @@ internal static class PopupCatalogue
         [ContentType.NextWheel] = NextWheelPopup.Build(),
         [ContentType.JackpotWofRewardClaim] = JackpotWofRewardClaimPopup.Build(),
         [ContentType.JackpotWinner] = JackpotWinnerPopup.Build(),
+        [ContentType.Leaderboard] = LeaderboardPopup.Build(),
     };
 }
