@@ -100,6 +100,17 @@ public sealed class JackpotBarController : SceneObject
             view.DisabledBackground?.Active = slot.TotalBet < data.minBet;
     }
 
+    /// <summary>The bonus game and the double game take the bar away while they show, and bring it back after.</summary>
+    protected override void OnCreated()
+    {
+        GameController.BonusGameStarted += HideForSideGame;
+        GameController.BonusGameEnded += ShowJackpotPanel;
+        UIDoubleGame.DoubleGameOpen += HideForSideGame;
+        UIDoubleGame.DoubleGameClose += ShowJackpotPanel;
+    }
+
+    private void HideForSideGame() => HideJackpotPanel(true, ToggleSlideTime);
+
     /// <summary>The total bet can change any frame; the covers follow it while the bar is out.</summary>
     protected override void Update()
     {
