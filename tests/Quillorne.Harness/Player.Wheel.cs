@@ -22,6 +22,7 @@ public sealed partial class Player
     {
         if (SeesDailyWheel && CanTap("WofController/SkipButton"))
             SkipDailyWheel();
+        DeclineNotificationsIfShown();
     }
 
     /// <summary>Taps covered letters until no tap is left, then waits for the wheels to stop and the collect button to light.</summary>
