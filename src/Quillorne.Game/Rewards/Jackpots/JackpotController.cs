@@ -10,7 +10,6 @@ public sealed partial class JackpotController : SceneObject
     private const string PollRoutine = "NewsFeedPoll";
 
     private readonly MorLog _log = new(nameof(JackpotController), DebugLevels.Log);
-    private SceneSlotGame? _offeredIn;
 
     private JackpotController() : base(nameof(JackpotController))
     {
@@ -50,21 +49,7 @@ public sealed partial class JackpotController : SceneObject
     protected override void OnCreated()
     {
         GameController.LoginSucceded += OnLoginSucceded;
-        GameController.NewSlotMachineStarted += OnNewSlotMachineStarted;
         JackpotWinnerNotification.StartNotificationLoop();
-    }
-
-    /// <summary>A machine with jackpots first offers its bets, once for each time it is entered; one without has no bar.</summary>
-    private void OnNewSlotMachineStarted(SceneSlotGame scene)
-    {
-        if (scene == _offeredIn)
-            return;
-        _offeredIn = scene;
-        var machine = GameController.Instance.CurrentSlotMachine;
-        if (CheckIsJackpotActive(machine.Id))
-            Nav.Popup.Register(new JackpotParams { SlotId = machine.Id, CurrentSlotMachine = machine });
-        else
-            JackpotInGame.HideJackpotPanel(true, 0.3f);
     }
 
     /// <summary>Each login starts the poll again, and only one poll runs however often the player logs in.</summary>
