@@ -45,10 +45,13 @@ public sealed partial class Player
                 && !game.LoadingController.IsActive),
             within,
             "the lobby");
-        if (Inside(IsInShownLobby))
-            return;
-        PressBack();
-        WaitInside(IsInShownLobby, within, "the lobby after leaving the first machine");
+        if (!Inside(IsInShownLobby))
+        {
+            PressBack();
+            WaitInside(IsInShownLobby, within, "the lobby after leaving the first machine");
+        }
+
+        DeclineNotificationsIfAsked(within);
     }
 
     private static bool IsInShownLobby() =>

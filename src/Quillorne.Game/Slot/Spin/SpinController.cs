@@ -174,13 +174,15 @@ public sealed partial class SpinController
         _gameController.SetLuck(answer.tempLuck);
         _gameController.CurrentBudget = answer.currentBudget;
         ApplyResult();
-        if (IsJackpot)
-            _gameController.JackpotWofController.Open(answer.jackpotResponse!);
         _spinStopperRoutine = CoroutineController.Instance.StartChildCoroutine(SpinStopper());
         StopEnabled?.Invoke();
-        // The wheels wait until the spin has ended and nothing else shows.
         if (IsJackpot)
-            _gameController.JackpotWofController.Open(answer.jackpotResponse!);
+        {
+            // The wheels wait until the spin has ended and nothing else shows.
+            var wheels = _gameController.JackpotWofController;
+            wheels.JackpotResponse = answer.jackpotResponse;
+            CoroutineController.Instance.StartChildCoroutine(wheels.ShowJackpotWofCoroutine());
+        }
 
         SpinResponseReceived?.Invoke(answer);
     }
