@@ -21,5 +21,7 @@ internal static class PopupCatalogue
         [ContentType.NextWheel] = NextWheelPopup.Build(),
         [ContentType.JackpotWofRewardClaim] = JackpotWofRewardClaimPopup.Build(),
         [ContentType.JackpotWinner] = JackpotWinnerPopup.Build(),
+        [ContentType.PaymentResult] = PaymentResultPopup.Build(),
+        [ContentType.PiggyBank] = PiggyPopup.Build(),
     };
 }
