@@ -42,7 +42,7 @@ public sealed partial class PaymentSceneController
                 {
                     new GlossButton(Hue.Blue, "LOWER BET", 250, 70).Named("LowerBet").Keep(out var lowerBet),
                     new GlossButton(Hue.Blue, "LOBBY", 250, 70).Named("MainMenu").Keep(out var lobby),
-                    new GlossButton(Hue.Green, "MORE COINS", 250, 70).Named("StoreButton").Keep(out var more),
+                    new GlossButton(Hue.Green, "MORE COINS", 250, 70).Named("MoreCoins").Keep(out var more),
                 },
             }, "OUT OF COINS").Keep(out var frame),
         }.Stretched().Hidden();
