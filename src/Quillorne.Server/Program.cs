@@ -9,7 +9,7 @@ string? Value(string option)
 
 var options = new ServerOptions
 {
-    DataFolder = Value("--data-dir") ?? "data",
+    DataFolder = Value("--data-dir") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Quillorne", "server"),
     Url = Value("--urls") ?? "http://127.0.0.1:3000",
     DebugRequests = args.Contains("--debug-requests"),
     Seed = Value("--seed") is { } seed ? int.Parse(seed, CultureInfo.InvariantCulture) : null,

@@ -51,6 +51,9 @@ public sealed class Network(World world) : HttpMessageHandler
     /// <summary>Asked, with the path, about each request that has no planned fault.</summary>
     public Func<string, Fault?>? Weather { get; set; }
 
+    /// <summary>Asked, with the path, about every answer, after any fault: how the world of the story differs from the server's.</summary>
+    public Func<string, Func<byte[], byte[]>?>? Rewrite { get; set; }
+
     public List<Exchange> Exchanges { get; } = [];
 
     public List<Exchange> To(string path) => Exchanges.FindAll(exchange => Matches(exchange.Path, path));
@@ -134,6 +137,7 @@ public sealed class Network(World world) : HttpMessageHandler
             : Forward(request, body);
         var bytes = Read(response.Content);
         bytes = fault.Tamper?.Invoke(bytes) ?? bytes;
+        bytes = Rewrite?.Invoke(exchange.Path)?.Invoke(bytes) ?? bytes;
         response.Content = new ByteArrayContent(bytes);
         (exchange.Status, exchange.Answer) = ((int)response.StatusCode, request.Method == HttpMethod.Post ? Encoding.UTF8.GetString(bytes) : "");
         if (!fault.LosesAnswer)

@@ -34,6 +34,34 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>From the lobby into a machine by the road its card takes: its details, then its scene, then in.</summary>
+    public void EnterMachineDirectly(string name)
+    {
+        Inside(() =>
+        {
+            var info = LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).First(slot => slot.Name == name);
+            var loader = SlotLoader.Instance;
+            SlotMachineDTO? details = null;
+            void Received(SlotMachineDTO? received)
+            {
+                loader.SlotDetailsReceived -= Received;
+                details = received;
+                loader.SlotLoadHasFinished += Loaded;
+                loader.StartLoadSlot(info);
+            }
+
+            void Loaded(SlotItemInfo loaded, SlotMachineDTO? _, BundleTemplate template)
+            {
+                loader.SlotLoadHasFinished -= Loaded;
+                GameController.Instance.ChangeSlotMachine(loaded, details!, template);
+            }
+
+            loader.SlotDetailsReceived += Received;
+            loader.DownloadSlotDetails(info.Id);
+        });
+        WaitForFirstMachine();
+    }
+
     /// <summary>From the lobby into the first machine, by its card.</summary>
     public void EnterMachine() => EnterMachine("EgyptSlot");
 
@@ -51,6 +79,9 @@ public sealed partial class Player
 
     /// <summary>Forces the server's next paid spins to five scatters on the middle row, or stops doing so.</summary>
     public void ForceFreeSpins(bool on) => Force("/debug/setUserFreeSpinMode", () => DebugRequestsHelper.DebugSetFreeSpinMode(on, null));
+
+    /// <summary>Forces the server's next paid spins to five bonus symbols on the middle row, or stops doing so.</summary>
+    public void ForceBonusGame(bool on) => Force("/debug/setUserBonusMode", () => DebugRequestsHelper.DebugSetBonusMode(on, null));
 
     private void Force(string path, Action ask)
     {

@@ -14,27 +14,41 @@ public sealed partial class Player
     {
         WaitInside(() => GameController.Instance?.QuestController?.GetCurrentChainProgress(QuestController.DailyKey) is not null, what: "the daily chain");
         WaitFrames(30);
-        if (Inside(() => GameController.Instance.WofController.IsOpened))
-            Tap("SkipButton");
-        WaitInside(() => !GameController.Instance.WofController.IsOpened && !GameController.Instance.LoadingController.IsActive, what: "the wheel to close");
+        DeclineOffers();
+        WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to go");
+        WaitFrames(30);
+        DeclineOffers();
     }
 
     /// <summary>One spin through the spin button, waited for to its end and the splashes after it; from the lobby it enters a machine first.</summary>
     public void Spin()
     {
         if (Inside(() => GameController.Instance.CurrentSceneSlotGame is not { IsDestroyed: false }))
-            EnterMachine();
-
-        // The jackpot bet offer of a machine's start is declined; other popups close by themselves.
-        WaitUntil(() =>
         {
-            if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
-                ClosePopup(ContentType.Jackpot);
-            return Inside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null);
-        }, what: "no popup over the machine");
+            DeclineOffers();
+            Inside(() => GameController.Instance.LobbyController.LaunchSlot("EgyptSlot"));
+        }
+
+        WaitForMachine();
+
+        DeclineOffers();
         Tap("BottomPanelController/Spin");
         WaitInside(() => GameController.Instance.CurrentSceneSlotGame is { } scene && !scene.Slot.SpinController.InSpin
             && GameController.Instance.BottomPanelController.SpinButton is { Interactable: true, ActiveInHierarchy: true }, what: "the spin to end");
+    }
+
+    /// <summary>Declines the wheel, the jackpot bet offer and the notification prompt that greet a player; other popups close by themselves.</summary>
+    public void DeclineOffers() => WaitUntil(() =>
+    {
+        DeclineGreetings();
+        return Inside(() => Nav.Popup.IsIdle && Nav.Popup.ActivePopupView is null && !GameController.Instance.WofController.IsOpened);
+    }, what: "no popup over the game");
+
+    private void DeclineGreetings()
+    {
+        SkipDailyWheelIfShown();
+        if (Popup == ContentType.Notification && CanTap("Notification/NoButton"))
+            Tap("Notification/NoButton");
     }
 
     /// <summary>The progress of each task of the day's quests as the game counts it, in quest order.</summary>

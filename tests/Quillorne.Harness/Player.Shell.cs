@@ -29,7 +29,7 @@ public sealed partial class Player
     }
 
     /// <summary>Waits until the start-up road has ended: in the first machine on a first run, in the lobby after that.</summary>
-    public void WaitUntilSignedIn(float within = Patience) => WaitPastTheWheel(
+    public void WaitUntilSignedIn(float within = Patience) => WaitInside(
         () => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive && !game.WofController.IsOpened,
         within,
         "the end of the start-up");
@@ -40,26 +40,20 @@ public sealed partial class Player
     /// </summary>
     public void WaitForLobby(float within = Patience)
     {
-        WaitPastTheWheel(() => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists()), within, "the lobby");
-        if (Inside(IsInShownLobby))
-            return;
-        PressBack();
-        WaitPastTheWheel(IsInShownLobby, within, "the lobby after leaving the first machine");
+        WaitInside(
+            () => IsInShownLobby() || (GameController.Instance is { IsInGame: true } game && game.CurrentSceneSlotGame.Exists() && Nav.Popup.IsIdle
+                && !game.LoadingController.IsActive),
+            within,
+            "the lobby");
+        if (!Inside(IsInShownLobby))
+        {
+            PressBack();
+            WaitInside(IsInShownLobby, within, "the lobby after leaving the first machine");
+        }
+
+        DeclineNotificationsIfAsked(within);
     }
 
     private static bool IsInShownLobby() =>
         GameController.Instance is { InLobby: true, IsLoggedIn: true, IsInGame: false } game && !game.LoadingController.IsActive && !game.WofController.IsOpened;
-
-    /// <summary>Waits for a condition, leaving the daily wheel by its skip button whenever it comes up on the way.</summary>
-    private void WaitPastTheWheel(Func<bool> condition, float within, string what) => WaitUntil(
-        () =>
-        {
-            if (Inside(condition))
-                return true;
-            if (Inside(() => GameController.Instance?.WofController.IsOpened ?? false) && CanTap("SkipButton"))
-                Tap("SkipButton");
-            return false;
-        },
-        within,
-        what);
 }

@@ -17,16 +17,12 @@ public sealed partial class Player
         WaitInside(() => !GameController.Instance.WofController.IsOpened);
     }
 
-    /// <summary>
-    /// For stories about something else: the wheel that a new day brings is left at once, and so is the jackpot bet offer
-    /// that a machine with jackpots opens with.
-    /// </summary>
+    /// <summary>For stories about something else: the wheel that a new day brings is left at once.</summary>
     public void SkipDailyWheelIfShown()
     {
         if (SeesDailyWheel && CanTap("WofController/SkipButton"))
             SkipDailyWheel();
-        if (Popup == ContentType.Jackpot && CanTap("Jackpot/CloseButton"))
-            ClosePopup(ContentType.Jackpot);
+        DeclineNotificationsIfShown();
     }
 
     /// <summary>Taps covered letters until no tap is left, then waits for the wheels to stop and the collect button to light.</summary>

@@ -10,10 +10,10 @@ public sealed partial class Player
     internal Player(World world, string dataFolder)
     {
         (World, DataFolder, Network) = (world, dataFolder, new Network(world));
-        Network.Weather = path => path switch
+        Network.Rewrite = path => path switch
         {
-            _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.DailyWheel => new Fault { Tamper = Edit(TakeTodaysSpin) },
-            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Jackpots => new Fault { Tamper = Edit(SwitchJackpotsOff) },
+            _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.DailyWheel => Edit(TakeTodaysSpin),
+            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Jackpots => Edit(SwitchJackpotsOff),
             _ => null,
         };
     }
@@ -129,12 +129,21 @@ public sealed partial class Player
 
     private static Func<byte[], byte[]> Edit(Action<Newtonsoft.Json.Linq.JObject> edit) => bytes =>
     {
-        var answer = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(bytes));
+        Newtonsoft.Json.Linq.JObject answer;
+        try
+        {
+            answer = Newtonsoft.Json.Linq.JObject.Parse(System.Text.Encoding.UTF8.GetString(bytes));
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return bytes;
+        }
+
         edit(answer);
-        return System.Text.Encoding.UTF8.GetBytes(answer.ToString());
+        return System.Text.Encoding.UTF8.GetBytes(answer.ToString(Newtonsoft.Json.Formatting.None));
     };
 
-    /// <summary>A refused login has no user record to change.</summary>
+    /// <summary>A refused login has no user record to change, and a garbled answer is left as it is.</summary>
     private static void TakeTodaysSpin(Newtonsoft.Json.Linq.JObject answer)
     {
         if (answer.ContainsKey("lastWofClaimDate"))

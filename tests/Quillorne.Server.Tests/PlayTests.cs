@@ -29,6 +29,20 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public async Task The_bets_of_the_jackpot_offer_are_on_offer_above_the_level_cap()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("jackpot-bets");
+        await player.SignIn();
+        await player.Enter();
+        var perLine = Egypt.Odds.JackpotMinBet / Egypt.Odds.LineTable[^1];
+
+        Assert.Equal(HttpStatusCode.OK, (await player.SpinAnswer(25, perLine, player.NextKey())).StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, (await player.SpinAnswer(25, 5 * perLine, player.NextKey())).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await player.SpinAnswer(25, 2 * perLine, player.NextKey())).StatusCode);
+    }
+
+    [Fact]
     public async Task Free_spins_cost_nothing_keep_their_bet_and_are_played_out_at_the_next_login()
     {
         await using var server = await TestServer.Start();

@@ -52,6 +52,18 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public async Task The_version_answer_names_this_server_as_the_release_one()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("version");
+
+        var info = await TestPlayer.Expect<ServerVersionInfoDTO>(await player.Post("/getServerVersionInfo", TestPlayer.Form(("clientVersion", "1.5"))));
+        Assert.Equal(server.Address.GetLeftPart(UriPartial.Authority), info.serverUrl);
+        Assert.Equal(info.serverUrl + "/content", info.assetBundleUrl);
+        Assert.Equal(HttpStatusCode.BadRequest, (await player.Post("/getServerVersionInfo", TestPlayer.Form(("clientVersion", "one")))).StatusCode);
+    }
+
+    [Fact]
     public async Task Debug_requests_exist_only_when_asked_for()
     {
         await using var server = await TestServer.Start(debugRequests: false);

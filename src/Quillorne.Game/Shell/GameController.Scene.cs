@@ -71,7 +71,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Bars, MainMenuController);
         yield return Layers.Screen(Layers.Bars, TopMenuController);
         yield return BonusRewardController;
-        yield return Layers.Screen(Layers.Lobby, LobbyController.Holding([LobbyScroll]));
+        yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));
         yield return AssetBundleController;
         yield return Layers.Screen(Layers.Bars, BottomPanelController);
         yield return Layers.Screen(Layers.Splashes, SplashController);

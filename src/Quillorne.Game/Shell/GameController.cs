@@ -74,7 +74,7 @@ public sealed partial class GameController : SceneObject
         else if (IsInGame)
         {
             // In a machine the key leaves for the lobby, as the menu's lobby button does, unless a feature holds the screen.
-            if (CurrentSceneSlotGame.Exists() && TopPanelController.IsButtonsActive && !JackpotWofController.ActiveInHierarchy)
+            if (CurrentSceneSlotGame.Exists() && TopPanelController.IsButtonsActive && !JackpotWofController.IsActive)
                 LobbyLinks.ReturnToLobby();
         }
         else if (LobbyTransform.ActiveInHierarchy)

@@ -26,7 +26,7 @@ internal static class AccountRules
     /// <summary>The versions the client must have, and this server's own addresses for the release environment.</summary>
     private static Answer VersionInfo(Request request)
     {
-        request.NumberField("clientVersion", 0, int.MaxValue);
+        request.DecimalField("clientVersion", 0, 1_000_000);
         var origin = $"{request.Http.Request.Scheme}://{request.Http.Request.Host}";
         return Answer.Ok(new ServerVersionInfoDTO
         {

@@ -104,3 +104,11 @@ internal static class JackpotWheels
         return Answer.Ok();
     }
 }
+
+/// <summary>What the jackpots add to a machine's return, for the odds check.</summary>
+public static class JackpotOdds
+{
+    /// <summary>The expected jackpot prize of a spin at the jackpot bet, as a share of that bet; 0 for a machine without jackpots.</summary>
+    public static double ReturnShare(Economy economy, MachineOdds odds) =>
+        odds.JackpotMinBet > 0 ? JackpotWheels.ExpectedPrize(economy, odds) / economy.Jackpots.OneIn / odds.JackpotMinBet : 0;
+}

@@ -39,6 +39,14 @@ internal sealed class Request(Db db, ServerContext server, IFormCollection? form
             : throw Refusal.BadInput($"The field {name} is not a whole number from {min} to {max}.");
     }
 
+    public double DecimalField(string name, double min, double max)
+    {
+        var text = RequiredField(name, 24);
+        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max
+            ? value
+            : throw Refusal.BadInput($"The field {name} is not a number from {min} to {max}.");
+    }
+
     /// <summary>The JSON body as <typeparamref name="T"/>; anything else is bad input.</summary>
     public T Body<T>() where T : class
     {

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Quillorne.Server;
@@ -7,7 +6,8 @@ namespace Quillorne.Server;
 /// <summary>
 /// The server's one SQLite file. Requests run one at a time on the one connection, each in a savepoint of its own, and the
 /// requests that queued up meanwhile share one commit: a commit is durable before any of their answers leaves, two copies
-/// of a request never interleave, and a durable commit is paid once for many players.
+/// of a request never interleave, and a durable commit is paid once for many players. The request that finds the store
+/// idle does the writing itself, for itself and whoever queues behind it, so that a lone player waits for no other thread.
 /// </summary>
 internal sealed class Store : IDisposable
 {
@@ -16,8 +16,10 @@ internal sealed class Store : IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _commands = [];
-    private readonly Channel<Work> _queue = Channel.CreateUnbounded<Work>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _writer;
+    private readonly Lock _gate = new();
+    private readonly List<Work> _queue = [];
+    private bool _writing;
+    private bool _closed;
     private readonly Task _checkpointer;
     private readonly CancellationTokenSource _stopping = new();
 
@@ -33,7 +35,6 @@ internal sealed class Store : IDisposable
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
         Migrate();
         Secret = LoadSecret();
-        _writer = Task.Run(Write);
         _checkpointer = Task.Run(() => Checkpoint(_connection.ConnectionString, _stopping.Token));
     }
 
@@ -46,9 +47,18 @@ internal sealed class Store : IDisposable
     public async Task<T> InTransaction<T>(Func<Db, T> work)
     {
         var item = new Work(db => work(db));
-        if (!_queue.Writer.TryWrite(item))
+        bool lead;
+        lock (_gate)
         {
-            throw new ObjectDisposedException(nameof(Store));
+            ObjectDisposedException.ThrowIf(_closed, this);
+            _queue.Add(item);
+            lead = !_writing;
+            _writing = true;
+        }
+
+        if (lead)
+        {
+            WriteQueued(item);
         }
 
         return (T)(await item.Done.Task)!;
@@ -56,8 +66,25 @@ internal sealed class Store : IDisposable
 
     public void Dispose()
     {
-        _queue.Writer.TryComplete();
-        _writer.GetAwaiter().GetResult();
+        lock (_gate)
+        {
+            _closed = true;
+        }
+
+        // A writer still at work finishes its batches; wait for it before the connection goes.
+        while (true)
+        {
+            lock (_gate)
+            {
+                if (!_writing)
+                {
+                    break;
+                }
+            }
+
+            Thread.Yield();
+        }
+
         _stopping.Cancel();
         _checkpointer.GetAwaiter().GetResult();
         _stopping.Dispose();
@@ -95,14 +122,32 @@ internal sealed class Store : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private async Task Write()
+    /// <summary>
+    /// Commits batches until nobody is waiting any more. A request that writes stops once its own answer is durable and
+    /// hands whatever still waits to a writer of its own, so that its player is not kept for others.
+    /// </summary>
+    private void WriteQueued(Work? mine)
     {
         var batch = new List<Work>(Batch);
-        while (await _queue.Reader.WaitToReadAsync())
+        while (true)
         {
-            while (batch.Count < Batch && _queue.Reader.TryRead(out var item))
+            lock (_gate)
             {
-                batch.Add(item);
+                var count = Math.Min(Batch, _queue.Count);
+                if (count == 0)
+                {
+                    _writing = false;
+                    return;
+                }
+
+                if (mine is { Done.Task.IsCompleted: true })
+                {
+                    _ = Task.Run(() => WriteQueued(null));
+                    return;
+                }
+
+                batch.AddRange(_queue.GetRange(0, count));
+                _queue.RemoveRange(0, count);
             }
 
             Commit(batch);

@@ -33,7 +33,8 @@ internal static class WheelRules
         var isExtra = player.WofSpin > 0;
         if (!isExtra && !IsDailySpinDue(player, request.Now))
             throw Refusal.Conflict($"The next daily spin is due at {player.LastWofClaim.AddDays(1):O}.", ErrorCodes.WofAlreadyClaimed);
-        if (Kept(request.Db, player.Id) is { } kept && kept.IsExtra == isExtra)
+        // Kept prizes hold for the same kind of spin on the same day of the streak; a day on, the spin has more taps.
+        if (Kept(request.Db, player.Id) is { } kept && kept.IsExtra == isExtra && kept.Prizes.letterPrize.Length == Taps(player, isExtra))
             return Answer.Ok(kept.Prizes);
         var prizes = Draw(request, player, isExtra);
         request.Db.Execute(
@@ -67,8 +68,7 @@ internal static class WheelRules
     {
         var wheel = request.Server.Economy.Wheel;
         var dice = request.Server.Dice;
-        var taps = isExtra ? 1 : WofRules.Day(player.ConsecutiveLogins);
-        var letters = Enumerable.Range(0, taps).Select(_ => Pick(dice, wheel.Letters)).ToArray();
+        var letters = Enumerable.Range(0, Taps(player, isExtra)).Select(_ => Pick(dice, wheel.Letters)).ToArray();
         var linked = false;
         var first = Pick(dice, wheel.First.data ?? []);
         int[] second = wheel.Second.requirements?.hasFbRequirement == true && linked ? [Pick(dice, wheel.Second.data ?? [])] : [];
@@ -85,6 +85,9 @@ internal static class WheelRules
             totalPrize = total,
         };
     }
+
+    /// <summary>An extra spin has one tap; the daily spin one for each day of the streak, up to five.</summary>
+    private static int Taps(Player player, bool isExtra) => isExtra ? 1 : WofRules.Day(player.ConsecutiveLogins);
 
     private static int Pick(Dice dice, int[] values) => values.Length == 0 ? 0 : values[dice.Next(values.Length)];
 

@@ -203,7 +203,7 @@ public sealed partial class LocalWebView : SceneObject, IWebView
             _content.Add(BlockLabel(block));
     }
 
-    private Label BlockLabel(WebBlock block)
+    private SceneObject BlockLabel(WebBlock block)
     {
         var style = block.Kind switch
         {
@@ -211,7 +211,7 @@ public sealed partial class LocalWebView : SceneObject, IWebView
             WebBlockKind.Subheading => _look.Subheading,
             _ => _look.Body,
         };
-        var text = new StringBuilder(block.Marker.Length > 0 ? block.Marker + "  " : "");
+        var text = new StringBuilder();
         foreach (var run in block.Runs)
         {
             if (run.Href is null)
@@ -233,7 +233,31 @@ public sealed partial class LocalWebView : SceneObject, IWebView
             TakesPointer = block.Runs.Any(run => run.Href is not null),
         };
         label.LinkClicked += id => Follow(_links[int.Parse(id, System.Globalization.CultureInfo.InvariantCulture)]);
-        return label.Stretched(Axes.Horizontal, block.Kind == WebBlockKind.ListItem ? ListIndent : 0);
+        if (block.Kind != WebBlockKind.ListItem)
+            return label.Stretched(Axes.Horizontal);
+        var marker = new Label(style, block.Marker) { Name = "Marker", Align = TextAlign.Right };
+        return new ListEntry(marker, label).Stretched(Axes.Horizontal);
+    }
+
+    /// <summary>A list item hangs its lines beside its marker.</summary>
+    private sealed class ListEntry : SceneObject
+    {
+        private const float MarkerWidth = 34;
+        private const float Indent = ListIndent + MarkerWidth + 12;
+
+        private readonly Label _marker;
+        private readonly Label _text;
+
+        public ListEntry(Label marker, Label text) : base("ListItem")
+        {
+            (_marker, _text) = (marker, text);
+            Add(marker.Sized(MarkerWidth, 0).Docked(Anchors.TopLeft, ListIndent));
+            Add(text.Docked(Anchors.TopRight));
+        }
+
+        protected override Vector2 NaturalSize => new(0, Math.Max(_text.Size.Y, _marker.Size.Y));
+
+        protected override void Arrange() => _text.Width = Math.Max(1, Width - Indent);
     }
 }
 

@@ -27,7 +27,7 @@ public class ContentStories
         File.WriteAllBytes(cached, bytes);
 
         player.Launch();
-        player.WaitForLobby();
+        player.ReachLobby();
         player.EnterMachine("EgyptSlot");
         Assert.Equal(2, player.Network.To(Bundle).Count);
         Assert.True(player.IsBundleLoaded("egyptslot"));
@@ -81,17 +81,16 @@ public class ContentStories
     {
         player.WaitForMachine("EgyptSlot");
         player.LeaveMachine();
-        var first = player.TextOf("SlotPackageContainer");
+        var first = Cards(player);
 
-        player.Drag("Viewport", -1100, 0, 0.4f);
+        player.Drag("FruitsSlot", -1100, 0, 0.4f);
         player.Wait(3);
-        var scrolled = player.TextOf("SlotPackageContainer");
-        Assert.DoesNotContain("EGYPT", scrolled);
+        Assert.DoesNotContain("EgyptSlot", Cards(player));
         Assert.Equal(5, player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Children.Count(card => card.Active)));
 
-        player.Drag("Viewport", 2400, 0, 0.4f);
+        player.Drag(Cards(player).Split(' ')[1], 2400, 0, 0.4f);
         player.Wait(3);
-        Assert.Equal(first, player.TextOf("SlotPackageContainer"));
+        Assert.Equal(first, Cards(player));
         Assert.Equal(
             player.Inside(() => 44 + 284f * GameController.Instance.LobbyScroll.ChildCount),
             player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width));
@@ -103,26 +102,20 @@ public class ContentStories
         player.WaitForMachine("EgyptSlot");
         player.WaitUntil(() => player.CachedBundle("lobby") is not null);
         player.Quit();
+        player.SkipFirstRun();
         Directory.Delete(Path.Combine(player.DataFolder, "bundles", "lobby"), recursive: true);
         var asked = player.Network.To("/content/Android/lobby").Count;
         player.Network.Weather = path => path.EndsWith("/lobby", StringComparison.Ordinal) ? new Fault { Answer = (503, "") } : null;
         player.Launch();
 
-        for (var retry = 0; retry < 10; retry++)
-        {
-            player.Tap("NoInternetOverlay/TryAgain");
-            player.Wait(3.5f);
-        }
-
-        player.WaitForPopup(ContentType.GeneralInfo);
-        Assert.Contains("could not be loaded", player.TextOf("GeneralInfo"));
+        player.WaitUntil(() => player.TapWhenShown("NoInternetOverlay/TryAgain") && player.SeesText("CONTENT MISSING"), within: 120);
         Assert.Single(player.Log, line => line.Contains("Retry count exceeded for bundle: lobby", StringComparison.Ordinal));
         Assert.Equal(asked + 11, player.Network.To("/content/Android/lobby").Count);
 
         player.Network.Weather = null;
         player.Tap("GeneralInfo/Button1");
-        player.WaitForLobby();
-        Assert.True(player.Sees("EgyptSlot"));
+        player.WaitUntil(() => player.IsBundleLoaded("lobby"));
+        player.WaitInside(() => GameController.Instance.LobbyScroll.LobbyNonVipItemList.Count > 0);
     });
 
     [Fact]
@@ -133,7 +126,7 @@ public class ContentStories
         player.Network.EditNextAnswer("/getGeneralInfo", answer =>
             answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]![0]!["RequiredLevel"] = 2);
         player.Launch();
-        player.WaitForLobby();
+        player.ReachLobby();
         Assert.True(player.Sees("EgyptSlot/LockedLayer"));
 
         player.Inside(() => GameController.Instance.LevelController.GainXp(
@@ -184,7 +177,7 @@ public class ContentStories
         });
         player.Network.DelayNextAnswer(Bundle, 4);
         player.Launch();
-        player.WaitForLobby();
+        player.ReachLobby();
 
         foreach (var card in (string[])["EgyptSlot", "FruitsSlot", "CasinoSlot"])
         {
@@ -203,6 +196,10 @@ public class ContentStories
         Assert.Equal(2, player.Network.To(Bundle).Count);
         player.EnterMachine("EgyptSlot");
     });
+
+    /// <summary>The machines whose cards have an object, left to right.</summary>
+    private static string Cards(Player player) => player.Inside(() => string.Join(" ", GameController.Instance.LobbyScroll.SlotPackageContainer.Children
+        .Where(card => card.Active).OrderBy(card => card.X).Select(card => card.Find<SlotItemUI>()!.ItemButton.Name)));
 
     private static bool BadConnectionShows(Player player) => player.Inside(() => GameController.Instance.BadConnectionOverlay.IsShowing);
 

@@ -4,7 +4,7 @@ using System.Text;
 namespace Quillorne.Game.Tests;
 
 /// <summary>The download manager on a bare stage in this process, against a content host that can stall.</summary>
-[Collection(nameof(DownloadManagerTests))]
+[Collection(InProcessStage.Name)]
 public sealed class DownloadManagerTests : IDisposable
 {
     private const float Frame = 1 / 60f;

@@ -126,6 +126,47 @@ public class QuestStories
     });
 
     [Fact]
+    public void Notices_pass_at_each_step_of_progress_and_a_task_waits_in_the_queue_once() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        player.WaitForNoPopup();
+        var passed = player.Inside(() =>
+        {
+            var notice = GameController.Instance.DailyQuestProgressNotification;
+            var task = SpinQuest().TaskProgresses[0];
+            (task.Task.TargetValue, task.Progress) = (50, 0);
+            notice.Passed.Clear();
+            for (var step = 0; step < 50; step++)
+                task.IncrementProgress(1);
+            return notice.Passed.ToArray();
+        });
+        Assert.Equal([1L, 5, 10, 15, 20, 25, 30, 35, 40, 45, 50], passed);
+
+        // The task waited once in the queue, and shows its latest values: complete.
+        player.Wait(0.7f);
+        Assert.True(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+        Assert.True(player.SeesText("QUEST COMPLETE!"));
+        player.Wait(2);
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+    });
+
+    [Fact]
+    public void A_bonus_quest_unlocked_while_the_popup_is_open_takes_its_row() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        player.FinishServerDay();
+        player.Network.DelayNextAnswer("/quest/refreshQuest", 3);
+        player.Restart();
+        player.WaitForQuests();
+        OpenQuests(player);
+        Assert.True(player.Sees("DailyQuest/BonusMissionInfo"));
+        Assert.False(player.Sees("DailyQuest/BonusQuest"));
+
+        player.WaitFor("DailyQuest/BonusQuest/Claim");
+        Assert.False(player.Sees("DailyQuest/BonusMissionInfo"));
+    });
+
+    [Fact]
     public void The_countdown_keeps_pace_with_the_clock_at_sixty_frames_a_second() => Story.Play(player =>
     {
         player.WaitForQuests();

@@ -26,7 +26,7 @@ public class JackpotStories
             GameController.Instance.JackpotController.GetJackpotValues(JackpotTypes.Grand, 1)!.startDate == GameController.Instance.JackpotWofController.JackpotDate));
 
         player.DoubleTap("JackpotWinner/CollectButton");
-        player.WaitForNoPopup();
+        CollectLevelGifts(player);
         Assert.False(player.Inside(() => GameController.Instance.JackpotWofController.IsActive));
         Assert.Equal(player.ServerCoins, player.ShownCoins);
         Assert.Equal(prize.totalJackpotPrize, player.ServerValue<long>("SELECT SUM(amount) FROM ledger WHERE reason = 'jackpot' AND user_id = (SELECT id FROM users WHERE public_id = $id)"));
@@ -41,9 +41,23 @@ public class JackpotStories
         player.WaitForPopup(ContentType.JackpotWofRewardClaim, within: 40);
         Assert.Equal(500, player.JackpotWheelValueUnderPointer(0));
         player.DoubleTap("JackpotWofRewardClaim/CollectButton");
-        player.WaitForNoPopup();
+        CollectLevelGifts(player);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
+
+    /// <summary>The jackpot bet is high enough to raise a new player's level on the same spin: its gift is collected too.</summary>
+    private static void CollectLevelGifts(Player player)
+    {
+        player.WaitUntil(() => player.Popup is null or ContentType.LevelUp);
+        while (player.Popup == ContentType.LevelUp)
+        {
+            player.WaitForPopup(ContentType.LevelUp);
+            player.Tap("LevelUp/Collect");
+            player.Wait(1);
+        }
+
+        player.WaitForNoPopup();
+    }
 
     /// <summary>A new player leaves the wheel, lands in the first machine and takes its jackpot bet from the offer.</summary>
     private static void EnterWithJackpotBet(Player player)

@@ -2,6 +2,11 @@ namespace Quillorne.Game.Tests;
 
 public class WheelStories
 {
+    private const string WheelCredits = "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'daily wheel' AND user_id = (SELECT id FROM users WHERE public_id = $id)";
+
+    private const string BalanceAfterClaim = "SELECT SUM(amount) FROM ledger WHERE user_id = (SELECT id FROM users WHERE public_id = $id) " +
+        "AND id <= (SELECT MAX(id) FROM ledger WHERE reason = 'daily wheel')";
+
     private static readonly StoryOptions Wheel = new() { DailyWheel = true };
 
     [Fact]
@@ -9,8 +14,6 @@ public class WheelStories
     {
         player.WaitForDailyWheel();
         Assert.Equal(["1 TAP", "Day 1"], [player.TextOf("TapButton_Text"), player.TextOf("TapButton_DayText")]);
-        var before = player.ShownCoins;
-
         player.TapLettersAndWaitForCollect();
         var prizes = player.LastWheelPrizes;
         Assert.Single(prizes.letterPrize);
@@ -19,10 +22,13 @@ public class WheelStories
         Assert.Empty(prizes.thirdWofPrize);
         Assert.Equal(WofRules.Credit(prizes.totalPrize), player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal));
 
+        // The first machine opens and spins right after the wheel, so the balances are compared as of the collect.
+        var budgets = new List<long>();
+        player.Inside(() => GameController.GoldChanged += (budget, _) => budgets.Add(budget));
         player.DoubleTap("CollectButton");
         player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
-        Assert.Equal(before + WofRules.Credit(prizes.totalPrize), player.ShownCoins);
-        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal(WofRules.Credit(prizes.totalPrize), player.ServerValue<long>(WheelCredits));
+        Assert.Equal(player.ServerValue<long>(BalanceAfterClaim), budgets[0]);
         player.WaitForMachine("EgyptSlot");
         Assert.Single(player.Network.To("/claimWofPrize"));
     });
@@ -99,6 +105,7 @@ public class WheelStories
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("Your spin is kept"));
         Assert.Equal(before, player.ShownCoins);
+        Assert.Equal(0, player.ServerValue<long>(WheelCredits));
         Assert.Equal(player.ServerCoins, player.ShownCoins);
         Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
     });

@@ -6,6 +6,7 @@ public class LoadingStories
     public void A_loading_popup_hidden_before_it_opened_never_shows_and_reports_its_close() => Story.Play(player =>
     {
         player.WaitUntilSignedIn();
+        player.WaitForNoPopup();
         var closed = 0;
         player.Inside(() =>
         {
@@ -23,6 +24,7 @@ public class LoadingStories
     public void A_loading_popup_waits_for_no_other_popup_and_closes_when_the_answer_comes() => Story.Play(player =>
     {
         player.WaitUntilSignedIn();
+        player.WaitForNoPopup();
         player.Inside(() => Messages.Show("NOTE", "Something else is showing."));
         player.WaitForPopup(ContentType.GeneralInfo);
         player.Inside(() => GameController.Instance.LoadingController.ShowInGameLoading());

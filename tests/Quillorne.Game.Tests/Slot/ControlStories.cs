@@ -28,11 +28,12 @@ public class ControlStories
     public void A_swipe_over_the_reels_longer_than_100_pixels_spins() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
-        player.Drag("SceneSlotGame", 0, 95);
+        var overTheReels = new Vector2(500, 330);
+        player.Drag(overTheReels, new Vector2(0, 95), 0.25f);
         player.Wait(1);
         Assert.Empty(player.Network.To("/spin"));
 
-        player.Drag("SceneSlotGame", 30, -140);
+        player.Drag(overTheReels, new Vector2(30, -140), 0.25f);
         player.WaitUntil(() => player.Network.To("/spin").Count == 1 && player.ReelsAtRest, within: 10);
     });
 
@@ -51,8 +52,7 @@ public class ControlStories
 
         player.Restart();
         player.WaitForLobbyPastTheWheel();
-        player.EnterMachine("EgyptSlot");
-        player.WaitForFirstMachine();
+        player.EnterMachineDirectly("EgyptSlot");
 
         Assert.Equal(lines, player.TextOf("LINES"));
         Assert.Equal(bet, player.TextOf("BET"));

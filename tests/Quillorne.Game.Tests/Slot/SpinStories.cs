@@ -66,6 +66,38 @@ public class SpinStories
         player.WaitUntil(() => player.CanTap("Spin"), within: 5);
     });
 
+    [Fact]
+    public void A_bonus_spin_hands_the_machine_back_to_the_player() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceBonusGame(false);
+        player.WaitInside(() => !SlotGame.Instance.InBonusGame && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true }, within: 15);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.Network.To("/spin").Count == 2 && player.ReelsAtRest, within: 15);
+    });
+
+    [Fact]
+    public void Free_spins_play_by_themselves_charge_nothing_and_end_with_the_servers_coins() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceFreeSpins(true);
+        player.Tap("Spin");
+        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
+        player.ForceFreeSpins(false);
+        var free = player.Inside(() => SlotGame.Instance.FreeSpinTotalCount);
+        player.WaitInside(() => GameController.Instance.FreeSpinUiController.ActiveInHierarchy, within: 10);
+        player.WaitInside(() => !GameController.Instance.FreeSpinUiController.ActiveInHierarchy
+            && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true }, within: 180);
+
+        Assert.True(player.Network.To("/spin").Count >= 1 + free);
+        player.WaitInside(() => GameController.Instance.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
     [Theory]
     [InlineData(0.02f, -1f)]
     [InlineData(0.4f, -1f)]

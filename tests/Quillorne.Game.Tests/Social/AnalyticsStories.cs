@@ -6,7 +6,7 @@ public class AnalyticsStories
     public void A_release_game_reports_the_install_the_login_the_first_machine_a_spin_and_the_rate_us_answers_in_order() => Story.Play(player =>
     {
         // The first run walks into the first machine and spins once; the second opens in the lobby.
-        player.WaitForMachine();
+        FirstRun.Machine(player);
         player.WaitForNoPopup();
         player.ForceFiveOfAKind(true);
         var (bet, coins) = (player.Inside(() => SlotGame.Instance.TotalBet), player.Coins);
@@ -16,7 +16,7 @@ public class AnalyticsStories
         var (win, table, userId) = (player.Inside(() => SlotGame.Instance.TotalSpinWin), player.Inside(() => GameController.Instance.TargetPayoutTable), player.UserId);
         var band = AnalyticsCategories.WinCategory(bet, win);
         player.Restart();
-        player.WaitForLobby();
+        FirstRun.Lobby(player);
         RateAndAllowNotifications(player);
 
         string[] login = ["analytics userProperty REF_Network Organic", $"analytics userId {userId}", $"engine userId {userId}"];

@@ -40,7 +40,7 @@ public class OutsideServiceStories
         player.Quit();
         player.World.Skip(TimeSpan.FromDays(3));
         player.Launch();
-        player.WaitForLobby();
+        FirstRun.Lobby(player);
 
         Assert.Equal("3", player.Network.To("/loginUser")[^1].Field("retentionDays"));
         Assert.Contains("[OneSignalController] : Came from RETENTION push notification. Retention Level: 3 days", player.Log);
@@ -54,7 +54,7 @@ public class OutsideServiceStories
         player.Quit();
 
         player.Launch(EgyptLink);
-        player.WaitInside(() => GameController.Instance.IsInGame && GameController.Instance.CurrentSlotMachine.Name == "EgyptSlot", within: 120);
+        FirstRun.WaitPastTheWheel(player, () => player.Inside(() => GameController.Instance.IsInGame && GameController.Instance.CurrentSlotMachine.Name == "EgyptSlot"));
         Assert.Null(player.Inside(() => GameController.Instance.DeeplinkController.PendingLink?.AbsoluteUri));
     });
 

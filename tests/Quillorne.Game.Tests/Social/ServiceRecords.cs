@@ -29,10 +29,40 @@ internal static class ServiceRecords
 /// <summary>A new player's first run walks straight into the first machine; the lobby shows from the second run on.</summary>
 internal static class FirstRun
 {
+    private const float JackpotOfferWait = 15;
+    private const float Step = 0.25f;
+
+
     public static void ThenLobby(Player player)
     {
-        player.WaitInside(() => (GameController.Instance is { IsLoggedIn: true, IsInGame: true } && LobbyController.Instance.IsLobbyReady) || GameController.Instance.InLobby, within: 120);
+        WaitPastTheWheel(player, () => player.Inside(() => (GameController.Instance is { IsLoggedIn: true, IsInGame: true } && LobbyController.Instance.IsLobbyReady)
+            || GameController.Instance.InLobby));
         player.Restart();
-        player.WaitForLobby();
+        Lobby(player);
     }
+
+    /// <summary>The lobby, with the daily wheel that a new day brings left at once.</summary>
+    public static void Lobby(Player player) => WaitPastTheWheel(player, () => player.Inside(() => GameController.Instance is { InLobby: true, IsLoggedIn: true } game
+        && !game.LoadingController.IsActive && !game.WofController.IsOpened));
+
+    /// <summary>The first machine, with the jackpot bet offer that it opens with closed.</summary>
+    public static void Machine(Player player)
+    {
+        WaitPastTheWheel(player, () => player.Inside(() => GameController.Instance is { IsInGame: true } && SlotGame.Instance is not null));
+        for (var waited = 0f; waited < JackpotOfferWait && player.Popup != ContentType.Jackpot; waited += Step)
+            player.Wait(Step);
+        while (player.Popup == ContentType.Jackpot)
+        {
+            player.ClosePopup(ContentType.Jackpot);
+            player.Wait(1);
+        }
+    }
+
+    /// <summary>The condition is tested outside the game, and reads the game through its own lambda.</summary>
+    public static void WaitPastTheWheel(Player player, Func<bool> arrived) => player.WaitUntil(() =>
+    {
+        if (player.Inside(() => GameController.Instance?.WofController is { IsOpened: true, SkipButton.Active: true }) && player.CanTap("WofController/SkipButton"))
+            player.Tap("WofController/SkipButton");
+        return arrived();
+    }, within: 120);
 }

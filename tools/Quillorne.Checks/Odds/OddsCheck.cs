@@ -21,7 +21,8 @@ internal static class OddsCheck
 
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var catalogue = MachineCatalogue.Load(Path.Combine(content, "machines"));
-        var economy = EconomyCheck.Run(catalogue, Economy.Load(Path.Combine(content, "economy")), seed);
+        var economyTables = Economy.Load(Path.Combine(content, "economy"));
+        var economy = EconomyCheck.Run(catalogue, economyTables, seed);
         var machines = catalogue.All
             .Where(machine => machine.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
         var runs = machines.Where(machine => machine.Odds is not null)
@@ -40,6 +41,14 @@ internal static class OddsCheck
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{machine.Name,-18} {figures.Lines,3} lines  return {figures.Return:P2} ± {figures.ReturnError:P2}  wins {figures.HitRate:P1}  " +
                 $"free spins 1 in {figures.FreeSpinsEvery:F0}  bonus 1 in {figures.BonusEvery:F0}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}"));
+            if (most && JackpotOdds.ReturnShare(economyTables, machine.Odds!) is > 0 and var jackpots)
+            {
+                // At the jackpot bet the jackpots come on top of the lines; together they must stay below an even return.
+                var total = figures.Return + jackpots;
+                misses += total + 2 * figures.ReturnError >= 1 ? 1 : 0;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{machine.Name,-18} jackpots add {jackpots:P2} at a bet of {machine.Odds!.JackpotMinBet:N0}: return {total:P2}  {(total + 2 * figures.ReturnError < 1 ? "ok" : "at or over 100 %")}"));
+            }
         }
 
         var missing = machines.Where(machine => machine.Odds is null).Select(machine => machine.Name).ToList();

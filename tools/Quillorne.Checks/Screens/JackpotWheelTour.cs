@@ -1,42 +1,73 @@
 namespace Quillorne.Checks;
 
-/// <summary>A Grand jackpot: Minor stops on a key, Major on a key, Grand on its own jackpot; then the prize popup.</summary>
+/// <summary>
+/// A new player's first machine with jackpots: the bet offer, the live bar, then a Grand jackpot through all three wheels
+/// and, on a second spin, wheels that pay coins.
+/// </summary>
 internal sealed class JackpotWheelTour : Tour
 {
+    public override StoryOptions Options => base.Options with { Jackpots = true };
+
     public override void Play(Player player, Action<string> shoot)
     {
-        WheelScenes.QuietStartUp(player);
-        WheelScenes.StartJackpotWheels(player, first: 4, second: 9, third: 5, won: JackpotTypes.Grand, prize: 12_408_775);
-        player.WaitInside(() => GameController.Instance.JackpotWofController.IsActive);
-        player.Wait(1.2f);
+        player.WaitForMachine("EgyptSlot");
+        player.Debug("setUserBudget", ("newUserBudget", "2000000"));
+        player.Inside(() => GameController.Instance.SetGold(2_000_000, 0));
+        player.WaitForPopup(ContentType.Jackpot);
+        player.Wait(0.5f);
+        shoot(nameof(ContentType.Jackpot));
+        player.Tap("BetButton2");
+        player.WaitForNoPopup();
+        player.Wait(1);
+        shoot("JackpotBar");
+
+        player.Debug("setUserJackpotMode", ("jackpotMode", "1"), ("jackpotStops", "2,2,2"));
+        player.Tap("Spin");
+        player.WaitInside(() => GameController.Instance.JackpotWofController.IsActive, within: 30);
+        player.Wait(2.5f);
         shoot("JackpotWheel");
-        player.WaitForPopup(ContentType.NextWheel, within: 10);
+        player.WaitForPopup(ContentType.NextWheel, within: 20);
         shoot(nameof(ContentType.NextWheel));
-        player.Wait(3.2f);
-        shoot("JackpotWheelMajor");
-        player.WaitForPopup(ContentType.JackpotWinner, within: 30);
+        player.WaitInside(() => GameController.Instance.JackpotWofController.CurrentSpinningWof == JackpotWofTypes.GrandWof, within: 40);
+        player.Wait(4.5f);
+        shoot("JackpotWheelGrand");
+        player.WaitForPopup(ContentType.JackpotWinner, within: 40);
         player.Wait(1);
         shoot(nameof(ContentType.JackpotWinner));
         player.Tap("JackpotWinner/CollectButton");
-        player.WaitForNoPopup();
+        CollectLevelGifts(player);
 
-        WheelScenes.StartJackpotWheels(player, first: 8, second: -1, third: -1, won: JackpotTypes.None, prize: 36_000);
-        player.WaitForPopup(ContentType.JackpotWofRewardClaim, within: 30);
+        player.Debug("setUserJackpotMode", ("jackpotMode", "1"), ("jackpotStops", "2,0"));
+        player.Tap("Spin");
+        player.WaitForPopup(ContentType.JackpotWofRewardClaim, within: 60);
         player.Wait(1);
         shoot(nameof(ContentType.JackpotWofRewardClaim));
     }
+
+    private static void CollectLevelGifts(Player player)
+    {
+        player.WaitUntil(() => player.Popup is null or ContentType.LevelUp);
+        while (player.Popup == ContentType.LevelUp)
+        {
+            player.WaitForPopup(ContentType.LevelUp);
+            player.Tap("LevelUp/Collect");
+            player.Wait(1);
+        }
+
+        player.WaitForNoPopup();
+    }
 }
 
-/// <summary>Another player's win, as the toast tells it.</summary>
+/// <summary>Another player's win, as the toast tells it over the lobby.</summary>
 internal sealed class JackpotToastTour : Tour
 {
     public override void Play(Player player, Action<string> shoot)
     {
-        WheelScenes.QuietStartUp(player);
+        player.WaitForMachine("EgyptSlot");
         player.Inside(() =>
         {
             var toast = GameController.Instance.JackpotController.JackpotWinnerNotification;
-            toast.NewsFeedContentList.Add(new JackpotNewsFeedDataDTO { userName = "Lucky Lou", winAmount = 4_120_336, jackpotType = JackpotTypes.Major, slotId = 2 });
+            toast.NewsFeedContentList.Add(new JackpotNewsFeedDataDTO { userName = "House Bot Ada", winAmount = 4_120_336, jackpotType = JackpotTypes.Major, slotId = 1 });
             toast.ShowNotification();
         });
         player.Wait(1.5f);

@@ -14,14 +14,14 @@ internal sealed class LobbyCardsTour : Tour
         player.Network.EditNextAnswer("/getGeneralInfo", answer =>
             answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]![0]!["RequiredLevel"] = 5);
         player.Launch();
-        player.WaitForLobby();
+        player.ReachLobby();
         player.Tap(Card);
         player.Wait(1);
         shoot("LobbyLocked");
 
         player.Quit();
         player.Launch();
-        player.WaitForLobby();
+        player.ReachLobby();
         player.Wait(1.5f);
         shoot("LobbyToDownload");
 

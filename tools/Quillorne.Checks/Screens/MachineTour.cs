@@ -12,7 +12,7 @@ internal sealed class MachineTour : Tour
         player.ForceFiveOfAKind(true);
         player.Tap("Spin");
         player.WaitUntil(() => player.ReelsAtRest, within: 15);
-        player.Wait(1.1f);
+        player.Wait(1.4f);
         shoot("MachineWin");
 
         // Scatters: the reels blur, then the later ones wait under a light for the third, and free spins follow.

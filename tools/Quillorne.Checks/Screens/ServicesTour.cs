@@ -6,9 +6,9 @@ internal sealed class ServicesTour : Tour
     public override void Play(Player player, Action<string> shoot)
     {
         // The first run walks into the first machine; the prompt waits for the lobby of the second.
-        player.WaitInside(() => GameController.Instance is { IsLoggedIn: true, IsInGame: true }, within: 120);
+        PastTheWheel(player, () => player.Inside(() => GameController.Instance is { IsLoggedIn: true, IsInGame: true }));
         player.Restart();
-        player.WaitForLobby();
+        PastTheWheel(player, () => player.Popup == ContentType.Notification);
         player.WaitForPopup(ContentType.Notification);
         player.Wait(0.5f);
         shoot("Notification");
@@ -39,8 +39,11 @@ internal sealed class ServicesTour : Tour
         player.ClosePopup(ContentType.SupportRegistration);
         player.WaitForNoPopup();
 
+        player.Network.DelayNextAnswer(ServicePaths.SupportPage, 5);
         player.Inside(() => GameController.Instance.TopMenuController.OpenExternalSupportPortal());
         player.WaitForPopup(ContentType.HTMLScreen);
+        player.Wait(1);
+        shoot("HTMLScreen-Loading");
         player.WaitInside(() => !Nav.Popup.GetDefinition<HTMLScreenPopup>().IsClosing && Driver.Find("Heading") is not null);
         player.Wait(0.5f);
         shoot("HTMLScreen");
@@ -56,4 +59,12 @@ internal sealed class ServicesTour : Tour
         player.Wait(0.5f);
         shoot("HTMLScreen-Failed");
     }
+
+    /// <summary>The daily wheel that a new day brings is left at once.</summary>
+    private static void PastTheWheel(Player player, Func<bool> arrived) => player.WaitUntil(() =>
+    {
+        if (player.Inside(() => GameController.Instance?.WofController is { IsOpened: true, SkipButton.Active: true }) && player.CanTap("WofController/SkipButton"))
+            player.Tap("WofController/SkipButton");
+        return arrived();
+    }, within: 120);
 }

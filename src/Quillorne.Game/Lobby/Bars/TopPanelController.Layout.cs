@@ -94,7 +94,7 @@ public sealed partial class TopPanelController
             LevelBar = level,
             DiamodParticles = [sparklesA, sparklesB],
             LevelUpFlash = flash,
-        }.Stretched().Holding([bar]);
+        }.Stretched().Holding(bar);
 
         avatar.OnClick(panel.ShowProfilePopup);
         piggy.OnClick(panel.PiggyButtonClick);

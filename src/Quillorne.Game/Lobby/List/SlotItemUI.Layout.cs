@@ -46,7 +46,7 @@ public sealed partial class SlotItemUI
                 new Label(TextStyles.Heading.Sized(40), "0%").At(0, 40).Keep(out var percentage),
             }.Stretched().Keep(out var downloading),
         }.Stretched().Keep(out var button));
-        var jackpot = new Label(TextStyles.Amount.Sized(30)).Stretched(inset: 14);
+        var jackpot = new Label(TextStyles.Amount.Sized(32)) { Stretch = Axes.Both, Inset = new Vector2(18, 5) };
         root.Add(new JackpotView(JackpotTypes.Grand, jackpot) { Surfaces.WellPill(), jackpot }.Sized(224, 52).At(0, CardHeight / 2 + 4).Hidden().Keep(out var jackpotView));
 
         (view.ItemButton, view.Face, view.SlotAnimSkeletonAnimation, view.TitleText) = (button, face, picture, title);

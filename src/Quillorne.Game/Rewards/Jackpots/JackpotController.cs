@@ -49,18 +49,7 @@ public sealed partial class JackpotController : SceneObject
     protected override void OnCreated()
     {
         GameController.LoginSucceded += OnLoginSucceded;
-        GameController.NewSlotMachineStarted += OnNewSlotMachineStarted;
         JackpotWinnerNotification.StartNotificationLoop();
-    }
-
-    /// <summary>A machine with jackpots first offers its bets; one without has no bar.</summary>
-    private void OnNewSlotMachineStarted(SceneSlotGame scene)
-    {
-        var machine = GameController.Instance.CurrentSlotMachine;
-        if (CheckIsJackpotActive(machine.Id))
-            Nav.Popup.Register(new JackpotParams { SlotId = machine.Id, CurrentSlotMachine = machine });
-        else
-            JackpotInGame.HideJackpotPanel(true, 0.3f);
     }
 
     /// <summary>Each login starts the poll again, and only one poll runs however often the player logs in.</summary>

@@ -68,7 +68,7 @@ public sealed class JackpotWinnerNotification : SceneObject
             FbImage = picture,
             Toast = toast,
             Stretch = Axes.Both,
-        }.Holding([toast]);
+        }.Holding(toast);
     }
 
     /// <summary>Runs the queue's check for the rest of the run, on the shared routine runner.</summary>

@@ -70,13 +70,6 @@ public sealed partial class Jackpot_WofController : SceneObject
         _ => 0,
     };
 
-    /// <summary>Called by the spin road for a jackpot spin, right after the reels were given the result.</summary>
-    public void Open(JackpotResponseDTO answer)
-    {
-        JackpotResponse = answer;
-        CoroutineController.Instance.StartChildCoroutine(ShowJackpotWofCoroutine());
-    }
-
     /// <summary>The whole sequence; the spin road starts it on the shared routine runner once a jackpot answer is applied.</summary>
     public IEnumerator<Wait> ShowJackpotWofCoroutine()
     {
@@ -174,10 +167,15 @@ public sealed partial class Jackpot_WofController : SceneObject
         {
             var next = type + 1;
             CurrentSpinningWof = next;
-            Nav.Popup.Register(new NavParams(ContentType.NextWheel, NavigationType.Stack));
+            var notice = new NavParams(ContentType.NextWheel, NavigationType.Stack);
+            Nav.Popup.Register(notice);
             After(Wait.Seconds(NoticeTime), () =>
             {
-                Nav.Popup.Close(ContentType.NextWheel);
+                // Another popup may have come first; a notice that is still waiting is taken back rather than shown late.
+                if (Nav.Popup.ActiveParams == notice)
+                    Nav.Popup.Close();
+                else
+                    Nav.Popup.Withdraw(notice);
                 After(Wait.Seconds(SlideDelay), () => Slide(next));
             });
             After(Wait.Seconds(NoticeTime + SlideDelay + DecorationsDelay), () => NextSpin(next));

@@ -69,6 +69,7 @@ public sealed partial class DailyQuestPopup : AsyncPopupView
             return;
         _questController.ChainExpired -= OnChainExpired;
         _questController.QuestFinished -= OnQuestFinished;
+        _questController.QuestProgressRefreshed -= OnBonusQuestArrived;
         _questController.SyncedQuestTimers -= OnSyncedQuestTimers;
         _questController.QuestRewardClaimed -= OnQuestRewardClaimed;
         GameController.ApplicationFocusEvent -= OnApplicationFocus;
@@ -164,18 +165,33 @@ public sealed partial class DailyQuestPopup : AsyncPopupView
             _questItems[quest] = row;
         }
 
-        BonusMissionInfo.Active = ring.SpecialQuestProgress is not null;
-        if (ring.SpecialQuestProgress is null && ring.QuestProgresses.Count > MaxRows)
-        {
-            BonusQuestItem = QuestItem.Build("BonusQuest");
-            BonusLayoutGroup.Add(BonusQuestItem);
-            BonusQuestItem.ClaimClicked += CollectIndexOfQuest;
-            BonusQuestItem.CreateQuest(ring.QuestProgresses[^1], ring.QuestProgresses.Count - 1);
-        }
-
+        ShowBonusQuest();
         _questController.QuestFinished -= OnQuestFinished;
         _questController.QuestFinished += OnQuestFinished;
+        _questController.QuestProgressRefreshed -= OnBonusQuestArrived;
+        _questController.QuestProgressRefreshed += OnBonusQuestArrived;
     }
+
+    /// <summary>The bonus quest held apart, or its row once it has joined the ring.</summary>
+    private void ShowBonusQuest()
+    {
+        if (_currentDailyChain is not { } ring)
+            return;
+        BonusMissionInfo.Active = ring.SpecialQuestProgress is not null;
+        if (BonusQuestItem is not null || ring.SpecialQuestProgress is not null || ring.QuestProgresses.Count <= MaxRows)
+            return;
+        BonusQuestItem = QuestItem.Build("BonusQuest");
+        BonusLayoutGroup.Add(BonusQuestItem);
+        BonusQuestItem.ClaimClicked += CollectIndexOfQuest;
+        BonusQuestItem.CreateQuest(ring.QuestProgresses[^1], ring.QuestProgresses.Count - 1);
+    }
+
+    /// <summary>The bonus quest unlocked while the popup is open takes its row as soon as the controller has moved it.</summary>
+    private void OnBonusQuestArrived(QuestProgressDTO quest) => After(Wait.NextFrame, () =>
+    {
+        if (IsOpen && QuestInProgressPage.Active)
+            ShowBonusQuest();
+    });
 
     private void ShowCompletedPage()
     {

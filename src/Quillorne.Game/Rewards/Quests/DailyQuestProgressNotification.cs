@@ -41,6 +41,9 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     /// <summary>The task last shown, for whoever watches the notice.</summary>
     public string ShownText { get; private set; } = "";
 
+    /// <summary>The progress values of every report that passed its task's threshold, in order.</summary>
+    public List<long> Passed { get; } = [];
+
     public void AddToQueue(TaskProgress task)
     {
         var handle = _questController?.GetTaskHandle(task);
@@ -56,6 +59,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
                 Stage.Settings.DeleteKey(handle);
         }
 
+        Passed.Add(task.Progress);
         var values = new NotificationData(task.Progress, task.Task.TargetValue, task.Task.Description);
         if (!_notificationData.ContainsKey(task))
             _taskProgresses.Enqueue(task);

@@ -100,6 +100,10 @@ public sealed class Wof_TapsController : SceneObject
         }
 
         TapsCounter++;
+
+        // An answer with fewer letters than taps ends the tapping when they run out, rather than leave taps that do nothing.
+        if (GameController.Instance.WofController.WofLettersController.LetterPrize.Count == 0)
+            TapsCounter += Math.Max(0, RemainingTaps);
         if (RemainingTaps > 0)
         {
             SetTitle(RemainingTaps);

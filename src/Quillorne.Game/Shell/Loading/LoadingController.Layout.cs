@@ -32,6 +32,6 @@ public sealed partial class LoadingController
             new Label(TextStyles.Note, "Coins are for play only and have no value outside the game.").Anchored(Anchors.Bottom, 0, 26),
             dialog,
         }.Stretched().Blocking();
-        return new LoadingController { LoadingView = view, UpdateAvailableDialog = dialog, Caption = caption, Spinner = spinner }.Stretched().Holding([view]);
+        return new LoadingController { LoadingView = view, UpdateAvailableDialog = dialog, Caption = caption, Spinner = spinner }.Stretched().Holding(view);
     }
 }

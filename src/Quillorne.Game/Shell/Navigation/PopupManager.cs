@@ -22,7 +22,8 @@ public sealed class PopupManager : ContentManagerBase
     public static PopupManager Build(ContentDefinitionDictionary definitions)
     {
         var manager = new PopupManager { Definitions = definitions };
-        return manager.Holding([manager.PopupRaycastBlocker, manager.BackgroundImage, .. definitions.Select(entry => entry.Value.Named(entry.Key.ToString()))]);
+        IEnumerable<SceneObject> children = [manager.PopupRaycastBlocker, manager.BackgroundImage, .. definitions.Select(entry => entry.Value.Named(entry.Key.ToString()))];
+        return manager.Holding(children);
     }
 
     /// <summary>The one way to open a popup. It opens at the end of the frame, or when those before it have closed.</summary>

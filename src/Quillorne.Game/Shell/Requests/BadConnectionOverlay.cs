@@ -26,7 +26,7 @@ public sealed partial class BadConnectionOverlay : SceneObject
                 new Label(TextStyles.Heading.Sized(24), "Slow connection..."),
             },
         }.Sized(PanelWidth, PanelHeight).Anchored(Anchors.Top, 0, -FromTop).Hidden();
-        return new BadConnectionOverlay { BadConnectionPanel = panel }.Stretched().Holding([panel]);
+        return new BadConnectionOverlay { BadConnectionPanel = panel }.Stretched().Holding(panel);
     }
 
     public void Show()

@@ -8,7 +8,7 @@ public sealed partial class SceneSlotGame
     private const int InfiniteAbove = 100;
     private const float WaitAfterWin = 1.7f, WaitAfterSplash = 3, WaitAfterLoss = 0.5f;
     private const float MostCountingTime = 10;
-    private const float CoinsPerBetWon = 6, MostCoins = 120, CoinShowerTime = 0.8f;
+    private const float CoinsPerBetWon = 3, MostCoins = 50, CoinShowerTime = 0.8f;
     private const long FanfareBets = 5;
 
     private bool _isAutoSpinInfinite;

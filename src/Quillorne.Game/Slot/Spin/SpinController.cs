@@ -174,8 +174,6 @@ public sealed partial class SpinController
         _gameController.SetLuck(answer.tempLuck);
         _gameController.CurrentBudget = answer.currentBudget;
         ApplyResult();
-        if (IsJackpot)
-            _gameController.JackpotWofController.Open(answer.jackpotResponse!);
         _spinStopperRoutine = CoroutineController.Instance.StartChildCoroutine(SpinStopper());
         StopEnabled?.Invoke();
         if (IsJackpot)

@@ -24,8 +24,10 @@ public sealed record SplashInfo(SplashType SplashType, long Value, SpinResult? S
 public sealed partial class SplashController : SceneObject
 {
     private const string QueueRoutine = "ControlSplash";
+    private const long JackpotRumble = 500;
 
     private readonly Queue<SplashInfo> _splashQueue = [];
+    private readonly Vibrator _vibrator = new();
 
     private SplashController() : base(nameof(SplashController))
     {
@@ -76,6 +78,8 @@ public sealed partial class SplashController : SceneObject
             IsActive = true;
             CurrentSplash = splash;
             IsSplashActive?.Invoke(true);
+            if (splash.SplashType == SplashType.Jackpot)
+                _vibrator.Vibrate(Vibrator.Intensity.Soft, JackpotRumble);
             yield return Wait.NextFrame;
             (LastSplash, CurrentSplash) = (splash, null);
             IsSplashActive?.Invoke(false);

@@ -17,6 +17,9 @@ public sealed partial class NotificationPopup : PopupView
 
     public required Image SlotImage { get; init; }
 
+    /// <summary>The prompt has been asked for and has not opened yet.</summary>
+    public static bool IsWaitingForLobby => _waitingForLobby;
+
     /// <summary>Asks as soon as the lobby shows with nothing over it.</summary>
     public static void AskWhenLobbyIsFree()
     {
@@ -28,6 +31,7 @@ public sealed partial class NotificationPopup : PopupView
 
     public override void Open(NavParams request)
     {
+        _waitingForLobby = false;
         (OpenCallback, CloseCallback) = (request.OpenCallback, request.CloseCallback);
         base.Open(request);
     }
@@ -60,7 +64,6 @@ public sealed partial class NotificationPopup : PopupView
         }
         while (!LobbyIsFree());
 
-        _waitingForLobby = false;
         Nav.Popup.Register(ContentType.Notification, NavigationType.Queue);
     }
 

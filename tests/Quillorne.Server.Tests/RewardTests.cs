@@ -1,0 +1,147 @@
+using System.Net;
+using Newtonsoft.Json;
+
+namespace Quillorne.Server.Tests;
+
+/// <summary>The daily wheel's prizes and claims, and the jackpot wheels, pools and feed.</summary>
+public sealed class RewardTests
+{
+    private const int JackpotLineBet = 1000;
+
+    [Fact]
+    public async Task The_wheel_keeps_its_prizes_until_claimed_and_books_them_once()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("wheel");
+        await player.SignIn();
+
+        var first = await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()));
+        var again = await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()));
+        Assert.Equal(JsonConvert.SerializeObject(first), JsonConvert.SerializeObject(again));
+        Assert.Single(first.letterPrize);
+        Assert.Empty(first.secondWofPrize);
+        Assert.Empty(first.thirdWofPrize);
+        Assert.Equal(WofRules.Total(first.firstWofPrize[0], WofRules.Multiplier(first.letterPrize, first.thirdWofPrize), 1), WofRules.Credit(first.totalPrize));
+
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/claimWofPrize", null, player.NextKey())).StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, (await player.Post("/claimWofPrize", null, player.NextKey())).StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, (await player.Post("/getWofPrizes", null, player.NextKey())).StatusCode);
+        Assert.Equal(WofRules.Credit(first.totalPrize), player.LedgerSumOf("daily wheel"));
+        Assert.Equal(player.StoredBudget, player.LedgerSum);
+
+        server.Clock.Advance(TimeSpan.FromDays(1));
+        var tomorrow = await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()));
+        Assert.NotEmpty(tomorrow.firstWofPrize);
+    }
+
+    [Fact]
+    public async Task Kept_prizes_are_drawn_again_when_the_streak_gives_the_spin_more_taps()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("streak");
+        await player.SignIn();
+        Assert.Single((await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()))).letterPrize);
+        await player.Debug("setUserConsecutiveLoginDay", "newUserConsecutiveLoginDay", "9");
+        Assert.Equal(WofRules.MaxDay, (await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()))).letterPrize.Length);
+    }
+
+    [Fact]
+    public async Task Extra_spins_are_spent_before_the_daily_one_with_one_letter_each()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("extra");
+        await player.SignIn();
+        await player.Debug("setDailyReward", "wofSpin", "2");
+        await player.Debug("setUserConsecutiveLoginDay", "newUserConsecutiveLoginDay", "4");
+
+        foreach (var (letters, extraLeft) in ((int, long)[])[(1, 1), (1, 0), (4, 0)])
+        {
+            var prizes = await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()));
+            Assert.Equal(letters, prizes.letterPrize.Length);
+            Assert.Equal(HttpStatusCode.OK, (await player.Post("/claimWofPrize", null, player.NextKey())).StatusCode);
+            Assert.Equal(extraLeft, server.Query<long>("SELECT wof_spin FROM users WHERE id = $id", ("$id", player.UserRowId)));
+        }
+
+        Assert.Equal(3, player.Rows("daily wheel"));
+    }
+
+    [Theory]
+    [InlineData("2,2,2", 3, "jackpot")]
+    [InlineData("4", 1, "jackpot")]
+    [InlineData("0", 0, "jackpot wheel")]
+    [InlineData("2,0", 0, "jackpot wheel")]
+    public async Task Forced_stops_decide_the_jackpot_and_the_prize_together(string stops, int won, string reason)
+    {
+        await using var server = await TestServer.Start();
+        var player = await JackpotPlayer(server, "jackpot-" + stops);
+        await player.Post("/debug/setUserJackpotMode", TestPlayer.Form(("jackpotMode", "1"), ("jackpotStops", stops)), player.NextKey());
+
+        var before = player.StoredBudget;
+        var spin = await player.Spin(25, JackpotLineBet);
+        var jackpot = spin.jackpotResponse!;
+        Assert.Equal(won, jackpot.winJackpotType);
+        Assert.Equal(jackpot.totalJackpotPrize, player.LedgerSumOf(reason));
+        Assert.Equal(spin.currentBudget, player.StoredBudget);
+        Assert.Equal(player.StoredBudget, player.LedgerSum);
+        Assert.True(spin.currentBudget > before - 25 * JackpotLineBet);
+        var stopsGiven = stops.Split(',').Length;
+        Assert.Equal(stopsGiven >= 2, jackpot.secondJackpotWofRewardIndex >= 0);
+        Assert.Equal(stopsGiven >= 3, jackpot.thirdJackpotWofRewardIndex >= 0);
+    }
+
+    [Fact]
+    public async Task A_won_pool_pays_what_its_counter_shows_restarts_for_everyone_and_reaches_the_feed()
+    {
+        await using var server = await TestServer.Start();
+        var winner = await JackpotPlayer(server, "winner");
+        var other = await JackpotPlayer(server, "other");
+        var grandBefore = GrandOf(await GeneralInfo(other));
+        server.Clock.Advance(TimeSpan.FromMinutes(5));
+
+        await winner.Post("/debug/setUserJackpotMode", TestPlayer.Form(("jackpotMode", "1"), ("jackpotStops", "2,2,2")), winner.NextKey());
+        var prize = (await winner.Spin(25, JackpotLineBet)).jackpotResponse!.totalJackpotPrize;
+        Assert.Equal(JackpotRules.LiveAmount(grandBefore.startValue, grandBefore.increaseAmountPerSecond, grandBefore.startDate, server.Clock.GetUtcNow().UtcDateTime), prize);
+
+        var grandAfter = GrandOf(await GeneralInfo(other));
+        Assert.Equal(server.Clock.GetUtcNow().UtcDateTime, grandAfter.startDate, TimeSpan.FromSeconds(1));
+        var feed = await TestPlayer.Expect<NewsFeedDataListDTO>(await other.Post("/newsFeed/getNewsFeed", null, other.NextKey()));
+        var win = JsonConvert.DeserializeObject<JackpotNewsFeedDataDTO>(Assert.Single(feed.newsFeedItems!).newsFeedContent!)!;
+        Assert.Equal((winner.Id, JackpotTypes.Grand, prize), (win.userId, win.jackpotType, win.winAmount));
+        var again = await TestPlayer.Expect<NewsFeedDataListDTO>(await other.Post("/newsFeed/getNewsFeed", null, other.NextKey()));
+        Assert.Empty(again.newsFeedItems!);
+    }
+
+    [Fact]
+    public async Task A_bet_below_the_jackpot_bet_never_opens_the_wheels_and_the_odds_stay_below_an_even_return()
+    {
+        await using var server = await TestServer.Start();
+        var player = await JackpotPlayer(server, "small");
+        await player.Post("/debug/setUserJackpotMode", TestPlayer.Form(("jackpotMode", "1"), ("jackpotStops", "2,2,2")), player.NextKey());
+        Assert.Null((await player.Spin(25, 5)).jackpotResponse);
+
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var economy = Economy.Load(Path.Combine(content, "economy"));
+        var machines = MachineCatalogue.Load(Path.Combine(content, "machines")).All.Where(machine => machine.Odds is { JackpotMinBet: > 0 }).ToList();
+        Assert.True(machines.Count > 11, "most machines have jackpots");
+        Assert.All(machines, machine =>
+        {
+            Assert.Equal(0, machine.Odds!.JackpotMinBet % machine.Odds.LineTable[^1]);
+            Assert.InRange(JackpotOdds.ReturnShare(economy, machine.Odds), 0.005, 0.03);
+        });
+    }
+
+    private static async Task<TestPlayer> JackpotPlayer(TestServer server, string device)
+    {
+        var player = server.NewPlayer(device);
+        await player.SignIn();
+        await player.Debug("setUserBudget", "newUserBudget", "10000000");
+        await player.Enter();
+        return player;
+    }
+
+    private static async Task<GeneralInfoDTO> GeneralInfo(TestPlayer player) =>
+        await TestPlayer.Expect<GeneralInfoDTO>(await player.Post("/getGeneralInfo", null, player.NextKey()));
+
+    private static JackpotValueDTO GrandOf(GeneralInfoDTO info) =>
+        info.jackpotData!.jackpotData!.Single(machine => machine.slotId == 1).values!.Single(value => value.jackpotType == (int)JackpotTypes.Grand);
+}
