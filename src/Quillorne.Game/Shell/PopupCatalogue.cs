@@ -23,5 +23,11 @@ internal static class PopupCatalogue
         [ContentType.JackpotWinner] = JackpotWinnerPopup.Build(),
         [ContentType.PaymentResult] = PaymentResultPopup.Build(),
         [ContentType.PiggyBank] = PiggyPopup.Build(),
+        [ContentType.SpecialDeal] = SpecialDealPopup.Build(),
+        [ContentType.WelcomeOffer] = WelcomeOfferPopup.Build(),
+        [ContentType.ExtraSpin] = ExtraSpinPopup.Build(),
+        [ContentType.SubscriptionPromotion] = SubscriptionPromotionPopup.Build(),
+        [ContentType.SubscribeCollect] = SubscriptionCollectPopup.Build(),
+        [ContentType.VIP] = VIPPopup.Build(),
     };
 }
