@@ -37,9 +37,9 @@ public sealed class InGameProductItem : SceneObject
         return item.Holding(
             Surfaces.Card(),
             new Hero(Pictures.MoneyBag, 110).At(0, 92),
-            item.CoinAmountText.At(0, 6),
-            new SceneObject("Extra") { new Image(Pictures.Pill(Hue.Red)).Stretched(), item.ExtraText }.Sized(120, 40).At(0, -40),
-            item.StatusPointsText.At(0, -76),
+            item.CoinAmountText.At(0, 14),
+            new SceneObject("Extra") { new Image(Pictures.Pill(Hue.Red)).Stretched(), item.ExtraText }.Sized(120, 40).At(0, -26),
+            item.StatusPointsText.At(0, -62),
             buy.At(0, -CardHeight / 2 + 46));
     }
 

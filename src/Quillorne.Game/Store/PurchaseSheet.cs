@@ -37,7 +37,7 @@ public sealed partial class PurchaseSheet : SceneObject, IPurchaseSheet
         ProductType.ExtraSpin => $"One extra spin of the daily wheel and {product.CoinsAmount:n0} coins",
         ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2 => $"Monthly subscription: {product.CoinsAmount:n0} coins every day",
         ProductType.RenewableOffer1 => "VIP subscription, renewed monthly",
-        _ => $"{product.CoinsAmount:n0} coins",
+        _ => $"{new StoreProductExt(product.ProductType).GetTotalCoinAmount():n0} coins",
     };
 
     private void Answer(bool bought)

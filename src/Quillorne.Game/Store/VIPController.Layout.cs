@@ -4,6 +4,7 @@ public sealed partial class VIPController
 {
     private const float SegmentWidth = 470;
     private const float SegmentHeight = 96;
+    private const float TextWidth = SegmentWidth - 140;
 
     private VIPController() : base(nameof(VIPController))
     {
@@ -35,7 +36,7 @@ public sealed partial class VIPController
 
     public static VIPController Build()
     {
-        var goldText = new Label(TextStyles.Body.Sized(21)) { MaxWidth = SegmentWidth - 110 };
+        var goldText = new Label(TextStyles.Body.Sized(21)) { MaxWidth = TextWidth };
         var xpText = new Label(TextStyles.On(Hue.Green, 30));
         var buy = new GlossButton(Hue.Green, "BECOME VIP", 330, 80).Named("BecomeVip");
         var about = new Paragraph("", 780, TextStyles.Body.Sized(19));
@@ -46,16 +47,16 @@ public sealed partial class VIPController
             GoldRankSegText = goldText,
             ExtraSpinPercentText = xpText,
             PriceText = new Label(TextStyles.Heading.Sized(30)).Named("VipPrice"),
-            VIPRoomSeg = Segment("VIPRoomSeg", Pictures.Crown, new Label(TextStyles.Body.Sized(24), "The VIP room of machines opens")).At(-260, 150),
+            VIPRoomSeg = Segment("VIPRoomSeg", Pictures.Crown, new Label(TextStyles.Body.Sized(24), "The VIP room of machines opens") { MaxWidth = TextWidth }).At(-260, 150),
             GoldRankSeg = Segment("GoldRankSeg", Pictures.Star, goldText).At(260, 150),
-            FreeSpinSeg = Segment("FreeSpinSeg", Pictures.Gem, new Row(gap: 10) { xpText, new Label(TextStyles.Body.Sized(24), "experience on every spin") }).At(-260, 40),
-            PiggyBankSeg = Segment("PiggyBankSeg", Pictures.PiggyLarge, new Label(TextStyles.Body.Sized(24), "Your piggy bank holds twice as much")).At(260, 40),
-            BuyButton = buy.At(0, -110),
+            FreeSpinSeg = Segment("FreeSpinSeg", Pictures.Gem, new Row(gap: 10) { xpText, new Label(TextStyles.Body.Sized(24), "experience on every spin") { MaxWidth = TextWidth - 90 } }).At(-260, 40),
+            PiggyBankSeg = Segment("PiggyBankSeg", Pictures.PiggyLarge, new Label(TextStyles.Body.Sized(24), "Your piggy bank holds twice as much") { MaxWidth = TextWidth }).At(260, 40),
+            BuyButton = buy.At(0, -104),
             TryFreeForAWeekBanner = new SceneObject("TryFreeForAWeek")
             {
                 new Image(Pictures.Ribbon).Stretched(),
                 new Label(TextStyles.On(Hue.Red, 22), "THE VIP LIFE AWAITS").At(0, 4),
-            }.Sized(340, 50).At(0, -52),
+            }.Sized(340, 50).At(0, -46),
             AboutText = about,
             AboutSubs = new SceneObject("AboutSubs")
             {
@@ -71,7 +72,7 @@ public sealed partial class VIPController
             window.GoldRankSeg,
             window.FreeSpinSeg,
             window.PiggyBankSeg,
-            window.PriceText.At(0, -40),
+            window.PriceText.At(0, -176),
             window.TryFreeForAWeekBanner,
             window.BuyButton,
             new Row(gap: 20)
@@ -79,7 +80,7 @@ public sealed partial class VIPController
                 new GlossButton(Hue.Blue, "INFO", 180, 58).Named("VipInfo").Keep(out var info),
                 new GlossButton(Hue.Blue, "RESTORE", 180, 58).Named("VipRestore").Keep(out var restore),
                 new GlossButton(Hue.Red, "SKIP", 180, 58).Named("VipSkip").Keep(out var skip),
-            }.At(0, -200),
+            }.At(0, -250),
             window.AboutSubs);
         buy.OnClick(window.OnVIPSubscriptionClick);
         info.OnClick(window.OnInfoClick);
@@ -93,6 +94,6 @@ public sealed partial class VIPController
     {
         Surfaces.Card(),
         new Image(picture).Sized(70).At(-SegmentWidth / 2 + 56, 0).With(new Bobbing(3)),
-        text.At(40, 0),
+        text.At(48, 0),
     }.Sized(SegmentWidth, SegmentHeight);
 }
