@@ -18,12 +18,32 @@ public sealed partial class Player
         WaitFor("PurchaseSheet/Buy");
     }
 
+    public bool IsVip => Inside(() => GameController.Instance.ActiveUser.IsVIP);
+
+    public bool HasMonthlySubscription => Inside(() => GameController.Instance.ActiveUser.HasActiveMonthlySubscription);
+
+    public long PiggyBank => Inside(() => GameController.Instance.ActiveUser.PiggyBank);
+
+    /// <summary>Confirms on the test store's sheet and closes the result popup with its button.</summary>
+    public void ConfirmPurchase(bool thenNoPopup = true)
+    {
+        WaitFor("PurchaseSheet/Buy");
+        Tap("PurchaseSheet/Buy");
+        WaitForPopup(ContentType.PaymentResult, within: 15);
+        WaitForResultAndAcknowledge(thenNoPopup);
+    }
+
     /// <summary>Closes the purchase's result popup with its button.</summary>
-    public void AcknowledgePayment()
+    public void AcknowledgePayment() => WaitForResultAndAcknowledge(thenNoPopup: true);
+
+    private void WaitForResultAndAcknowledge(bool thenNoPopup)
     {
         WaitForPopup(ContentType.PaymentResult, within: 15);
         Tap("Ok");
-        WaitForNoPopup();
+        if (thenNoPopup)
+            WaitForNoPopup();
+        else
+            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
 
         // The coin counter of a machine starts its count one fixed step after the credit.
         WaitFrames(3);

@@ -63,12 +63,29 @@ public sealed partial class CampaignController : SceneObject
         _log.Write("ShowAutoPopups");
         ShowSubscriptionCollectPopup();
         ShowExtraSpin?.Invoke();
+        OfferExtraSpin();
         if (CheckProductRequirementsForAutoPopup(ProductType.WelcomeOffer1) == CampaignState.Show)
             ShowWelcomeOffer();
         else if (FindSpecialDeal() is { } deal && CheckProductRequirementsForAutoPopup(deal) == CampaignState.Show)
             ShowSpecialDealPopup();
         ShowNotificationRewardPopup();
         ShowReferralRewardPopup();
+    }
+
+    /// <summary>A returning player with no spin of the daily wheel left is offered one, at most once in each cooldown.</summary>
+    private void OfferExtraSpin()
+    {
+        if (Game.SessionCount <= 1 || Game.WofController.IsThereAnySpin() || CheckProductRequirementsForAutoPopup(ProductType.ExtraSpin) != CampaignState.Show)
+            return;
+        Nav.Popup.Register(new ExtraSpinParams
+        {
+            ExtraSpinProduct = Game.StoreController.StoreProducts?.FirstOrDefault(product => product.ProductType == ProductType.ExtraSpin),
+            CloseCallback = success =>
+            {
+                if (success)
+                    Game.LoadingController.ShowInGameLoading();
+            },
+        });
     }
 
     public CampaignState CheckProductRequirements(ProductType type)

@@ -222,7 +222,15 @@ public sealed partial class PaymentSceneController : SceneObject
     {
         Sounds.Click.Play();
         CloseStore();
-        Nav.Popup.Register(new SubscriptionPromotionParams { ProductType = ProductType.MonthlyOffer1 });
+        Nav.Popup.Register(new SubscriptionPromotionParams
+        {
+            ProductType = ProductType.MonthlyOffer1,
+            CloseCallback = success =>
+            {
+                if (success && !Game.ActiveUser.HasActiveMonthlySubscription)
+                    Game.LoadingController.ShowInGameLoading();
+            },
+        });
     }
 
     public void VipButtonClick()
