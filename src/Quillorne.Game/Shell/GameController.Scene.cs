@@ -83,6 +83,8 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Toasts, DailyQuestProgressNotification);
         foreach (var screen in RewardScreens())
             yield return screen;
+        foreach (var screen in StoreScreens())
+            yield return screen;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));
         yield return AnalyticsController;
         yield return AdjustController;

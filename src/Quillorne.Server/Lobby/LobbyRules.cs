@@ -22,7 +22,7 @@ internal static class LobbyRules
         {
             gameInfo = new GameInfoDTO
             {
-                levelCaps = economy.Levels,
+                levelCaps = PurchaseRules.LevelCaps(request, economy.Levels),
                 hourlyBonusRewards = economy.HourlyBonus.Rewards,
                 hourlyBonusTimeInterval = economy.HourlyBonus.IntervalSeconds,
             },
@@ -102,7 +102,7 @@ internal static class LobbyRules
             vipXpMultiplier = economy.VipXpMultiplier,
             shouldShowVip = economy.ShouldShowVip,
             currentServerTime = request.Now,
-            storeProducts = [],
+            storeProducts = PurchaseRules.Products(request),
             rankBenefits = economy.Ranks,
             specialWinMultipliers = economy.SpecialWinMultipliers,
         };
