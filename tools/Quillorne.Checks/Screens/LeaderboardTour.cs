@@ -21,6 +21,15 @@ internal sealed class LeaderboardTour : Tour
         player.WaitForPopup(ContentType.Leaderboard);
         player.Wait(1.5f);
         shoot(nameof(ContentType.Leaderboard));
+        player.Tap("CurrentElement/EditNameButton");
+        player.WaitForPopup(ContentType.NameChange);
+        player.Tap("EditUserNameButton");
+        player.Inside(() => NameChangeController.UserNameInputField!.Text = "Ada Lovelace");
+        player.Wait(1);
+        shoot(nameof(ContentType.NameChange));
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForPopup(ContentType.Leaderboard);
+        player.Wait(1);
         player.Inside(() => Nav.Popup.Close());
         player.WaitForNoPopup();
 
