@@ -46,6 +46,7 @@ public sealed class GameServer : IAsyncDisposable
         WheelRules.Map(app, pipeline);
         WinnersFeed.Map(app, pipeline);
         PurchaseRules.Map(app, pipeline);
+        LeaderboardRules.Map(app, pipeline);
         if (options.DebugRequests)
         {
             DebugRules.Map(app, pipeline);

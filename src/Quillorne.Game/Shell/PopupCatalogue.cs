@@ -29,5 +29,6 @@ internal static class PopupCatalogue
         [ContentType.SubscriptionPromotion] = SubscriptionPromotionPopup.Build(),
         [ContentType.SubscribeCollect] = SubscriptionCollectPopup.Build(),
         [ContentType.VIP] = VIPPopup.Build(),
+        [ContentType.Leaderboard] = LeaderboardPopup.Build(),
     };
 }
