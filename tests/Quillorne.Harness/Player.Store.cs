@@ -18,6 +18,16 @@ public sealed partial class Player
         WaitFor("PurchaseSheet/Buy");
     }
 
+    /// <summary>Edits an answer leaving its dates and numbers as the server wrote them.</summary>
+    private static Func<byte[], byte[]> KeepingDatesEdit(Action<Newtonsoft.Json.Linq.JObject> edit) => bytes =>
+    {
+        var settings = new Newtonsoft.Json.JsonSerializerSettings { DateParseHandling = Newtonsoft.Json.DateParseHandling.None, FloatParseHandling = Newtonsoft.Json.FloatParseHandling.Decimal };
+        if (Newtonsoft.Json.JsonConvert.DeserializeObject<Newtonsoft.Json.Linq.JObject>(System.Text.Encoding.UTF8.GetString(bytes), settings) is not { } answer)
+            return bytes;
+        edit(answer);
+        return System.Text.Encoding.UTF8.GetBytes(answer.ToString(Newtonsoft.Json.Formatting.None));
+    };
+
     public bool IsVip => Inside(() => GameController.Instance.ActiveUser.IsVIP);
 
     public bool HasMonthlySubscription => Inside(() => GameController.Instance.ActiveUser.HasActiveMonthlySubscription);

@@ -13,13 +13,13 @@ public sealed partial class Player
         Network.Rewrite = path => path switch
         {
             _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.DailyWheel => Edit(TakeTodaysSpin),
-            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !(world.Options.Jackpots && world.Options.Offers) => Edit(answer =>
+            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Jackpots => Edit(answer =>
             {
-                if (!world.Options.Jackpots)
-                    SwitchJackpotsOff(answer);
+                SwitchJackpotsOff(answer);
                 if (!world.Options.Offers)
                     LockOffers(answer);
             }),
+            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Offers => KeepingDatesEdit(LockOffers),
             _ => null,
         };
     }
