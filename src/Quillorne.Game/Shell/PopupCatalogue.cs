@@ -31,5 +31,6 @@ internal static class PopupCatalogue
         [ContentType.VIP] = VIPPopup.Build(),
         [ContentType.Leaderboard] = LeaderboardPopup.Build(),
         [ContentType.NameChange] = NameChangePopup.Build(),
+        [ContentType.RankUp] = RankUpPopup.Build(),
     };
 }

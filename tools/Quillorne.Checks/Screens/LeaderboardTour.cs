@@ -35,10 +35,16 @@ internal sealed class LeaderboardTour : Tour
 
         player.Inside(() =>
         {
-            GameController.Instance.ActiveUser.LBPrize = 1_234_567;
-            GameController.Instance.LeaderboardController.GetUserPrizeFromServer();
+            GameController.Instance.ActiveUser.Rank = Ranks.Ruby;
+            Nav.Popup.Register(ContentType.RankUp, NavigationType.Stack);
         });
+        player.WaitForPopup(ContentType.RankUp);
         player.Wait(1);
+        shoot(nameof(ContentType.RankUp));
+        player.Tap("AwesomeButton");
+        player.WaitForNoPopup();
+        player.Inside(() => GameController.Instance.ActiveUser.Rank = Ranks.Bronze);
+
         player.Inside(() =>
         {
             GameController.Instance.ActiveUser.LBPrize = 1_234_567;
