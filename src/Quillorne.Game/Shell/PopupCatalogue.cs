@@ -32,5 +32,6 @@ internal static class PopupCatalogue
         [ContentType.Leaderboard] = LeaderboardPopup.Build(),
         [ContentType.NameChange] = NameChangePopup.Build(),
         [ContentType.RankUp] = RankUpPopup.Build(),
+        [ContentType.Profile] = ProfilePopup.Build(),
     };
 }

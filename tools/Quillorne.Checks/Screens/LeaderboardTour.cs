@@ -33,6 +33,16 @@ internal sealed class LeaderboardTour : Tour
         player.Inside(() => Nav.Popup.Close());
         player.WaitForNoPopup();
 
+        player.Tap("AvatarHolder");
+        player.WaitForPopup(ContentType.Profile);
+        player.Wait(1.2f);
+        shoot(nameof(ContentType.Profile));
+        player.Tap("BenefitsTab");
+        player.Wait(1.2f);
+        shoot("Benefits");
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForNoPopup();
+
         player.Inside(() =>
         {
             GameController.Instance.ActiveUser.Rank = Ranks.Ruby;
