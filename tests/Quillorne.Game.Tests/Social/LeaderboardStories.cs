@@ -60,6 +60,29 @@ public class LeaderboardStories
         Assert.Equal(before, second.TextOf("NameChange/UserName"));
     });
 
+    [Fact]
+    public void A_rows_profile_shows_only_its_statistics_and_closing_it_brings_the_leaderboard_back() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Tap("AvatarHolder");
+        player.WaitForPopup(ContentType.Profile);
+        Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
+        player.ClosePopup(ContentType.Profile);
+        player.WaitForNoPopup();
+
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+        var name = player.TextOf("Row0/NameText");
+        player.Tap("Row0");
+        player.WaitForPopup(ContentType.Profile);
+        Assert.Equal(name, player.TextOf("UserName"));
+        Assert.False(player.Sees("BenefitsTab") || player.Sees("FAQTab"));
+        player.ClosePopup(ContentType.Profile);
+        player.WaitForPopup(ContentType.Leaderboard);
+    });
+
     /// <summary>From the first machine to the lobby, the leaderboard's own row and its pencil, and a name typed and saved.</summary>
     private static void ChangeName(Player player, string name)
     {
