@@ -50,10 +50,19 @@ public sealed partial class Player
     {
         WaitForPopup(ContentType.PaymentResult, within: 15);
         Tap("Ok");
+        WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
+
+        // Status points bought can climb a rank, whose popup comes first.
+        WaitFrames(10);
+        while (Popup == ContentType.RankUp)
+        {
+            Tap("AwesomeButton");
+            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp);
+            WaitFrames(10);
+        }
+
         if (thenNoPopup)
             WaitForNoPopup();
-        else
-            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
 
         // The coin counter of a machine starts its count one fixed step after the credit.
         WaitFrames(3);
