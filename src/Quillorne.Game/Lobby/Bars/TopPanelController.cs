@@ -79,7 +79,7 @@ public sealed partial class TopPanelController : SceneObject
 
     public void BuyButtonClick() => Game.PaymentSceneController.OpenStore(PaymentPlace.Store, null);
 
-    public void OnMenuClicked() => OpenIfBuilt(ContentType.MainMenu, "MENU");
+    public void OnMenuClicked() => Game.TopMenuController.Toggle();
 
     protected override void OnFirstFrame()
     {

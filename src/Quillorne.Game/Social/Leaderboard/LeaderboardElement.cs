@@ -61,16 +61,16 @@ public sealed class LeaderboardElement : Button
 
     public static LeaderboardElement Build(bool pinned = false)
     {
-        var coins = new Amount(Pictures.Coin, 28, 240).Keep(out var amount);
+        var coins = new Amount(Pictures.Coin, 28, 240).Named("Coins").Keep(out var amount);
         var row = new LeaderboardElement
         {
             BackgroundImage = new Image(Pictures.Inset).Stretched().Faded(0.55f),
             PlaceBackground = new Image(Pictures.Icon("1st-place-medal")).Sized(58).Anchored(Anchors.Left, 50, 0),
-            PlaceText = new Label(TextStyles.Heading.Sized(30)) { MaxWidth = 84 }.Anchored(Anchors.Left, 50, 0),
+            PlaceText = new Label(TextStyles.Heading.Sized(30)) { MaxWidth = 84 }.Named("PlaceText").Anchored(Anchors.Left, 50, 0),
             DefaultAvatar = new Image(Pictures.Icon("bust-in-silhouette")).Sized(52).Anchored(Anchors.Left, 130, 0),
             FacebookProfileImage = new Image(Pictures.Disc).Sized(56).Anchored(Anchors.Left, 130, 0).Hidden(),
             VIPCrown = new Image(Pictures.Crown).Sized(32).Anchored(Anchors.Left, 150, 26).Hidden(),
-            NameText = new Label(TextStyles.Body.Sized(26)) { MaxWidth = 330, Align = TextAlign.Left }.Anchored(Anchors.Left, 345, 0),
+            NameText = new Label(TextStyles.Body.Sized(26)) { MaxWidth = 330, Align = TextAlign.Left }.Named("NameText").Anchored(Anchors.Left, 345, 0),
             DifferenceImage = new Image(Pictures.Icon("up-arrow")).Sized(26).Anchored(Anchors.Left, 545, 0).Hidden(),
             DifferenceText = new Label(TextStyles.Caption.Sized(22)) { MaxWidth = 70, Align = TextAlign.Left }.Anchored(Anchors.Left, 600, 0).Hidden(),
             GainedCoinText = amount.Label,
