@@ -63,7 +63,6 @@ internal sealed class StoreTour : Tour
 
             player.Wait(1);
         }
-
     }
 
     /// <summary>Built inside the game: a request made outside it would be of a copy of the game's types.</summary>
