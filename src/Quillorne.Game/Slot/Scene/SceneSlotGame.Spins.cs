@@ -246,6 +246,7 @@ public sealed partial class SceneSlotGame
     {
         yield return Wait.While(() => Slot.InBonusGame);
         _freeSpinUiController.Hide();
+        _freeSpinUiController.RenewCounter();
         _activeGameUI = Bar;
         Bar.Show();
     }

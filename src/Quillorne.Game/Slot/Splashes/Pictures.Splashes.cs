@@ -1,0 +1,12 @@
+namespace Quillorne.Game;
+
+public static partial class Pictures
+{
+    public static Sprite FiveOfAKind => Icon("star-struck");
+    public static Sprite BigWinGem => Icon("gem-stone");
+    public static Sprite FreeSpinsWon => Icon("party-popper");
+    public static Sprite SeriesTotal => Icon("trophy");
+    public static Sprite BonusStart => Icon("treasure-chest");
+    public static Sprite BonusTotal => Icon("money-bag");
+    public static Sprite JackpotCrown => Icon("crown");
+}
