@@ -80,11 +80,13 @@ public sealed partial class FreeSpinUIController : SceneObject, IUserInterface
         FreeSpinStart?.Invoke();
     }
 
-    /// <summary>Books the series' total into the spin's win, unless the last spin opened a bonus game or won a jackpot.</summary>
+    /// <summary>
+    /// Books the series' total into the spin's win, unless a bonus game is running: the series then ends when that game has
+    /// closed, and books its total at that hiding.
+    /// </summary>
     public void Hide()
     {
-        var result = SceneSlotGame.Instance.Exists() ? SceneSlotGame.Instance.SpinResult : null;
-        if (result is null || (!result.BonusGame && !result.Jackpot))
+        if (!CurrentSlotGame.Exists() || !CurrentSlotGame.InBonusGame)
         {
             if (CurrentSlotGame.Exists())
                 CurrentSlotGame.TotalSpinWin += _totalFreeSpinReward;

@@ -9,4 +9,7 @@ public static partial class Pictures
     public static Sprite BonusStart => Icon("treasure-chest");
     public static Sprite BonusTotal => Icon("money-bag");
     public static Sprite JackpotCrown => Icon("crown");
+    public static Sprite BonusMultiplier => Icon("sparkles");
+    public static Sprite BonusTakeAll => Icon("four-leaf-clover");
+    public static Sprite BonusGameOver => Icon("collision");
 }

@@ -9,6 +9,10 @@ public static class SplashSounds
     public static AudioClip BonusGame => Get("bonus-game");
     public static AudioClip Jackpot => Get("jackpot");
     public static AudioClip Ping => Get("ping");
+    public static AudioClip PickOpen => Get("pick-open");
+    public static AudioClip GameOver => Get("game-over");
+    public static AudioClip CardFlip => Get("card-flip");
+    public static AudioClip BonusMusic => Get("bonus-music");
 
     /// <summary>The fanfare of each big-win tier, from big to extra.</summary>
     public static AudioClip Tier(int tier) => Get("tier-" + tier.ToString(System.Globalization.CultureInfo.InvariantCulture));
