@@ -12,8 +12,11 @@ public sealed partial class LobbyController
 
     private static SlotLoader Loader => SlotLoader.Instance;
 
-    private void ApplyHourlyBonus(GameInfoDTO? info)
+    private static void ApplyHourlyBonus(GameInfoDTO? info)
     {
+        BonusRewardController.HourlyBonusRewards = info?.hourlyBonusRewards ?? [];
+        if (info is { hourlyBonusTimeInterval: > 0 } interval)
+            BonusRewardController.HourlyBonusTimeInterval = interval.hourlyBonusTimeInterval;
     }
 
     /// <summary>A new player goes straight into the first machine: download it, fetch its details, load it, then open it.</summary>

@@ -40,6 +40,6 @@ internal sealed class LobbyCardsTour : Tour
 
         player.WaitInside(() => GameController.Instance.LobbyScroll.GetSlot(1)!.Slot! is { IsDownloading: false, IsDownloaded: true });
         player.Wait(1);
-        shoot("Lobby");
+        shoot("LobbyCardReady");
     }
 }

@@ -77,9 +77,9 @@ public sealed partial class TopPanelController : SceneObject
             Game.LoadingController.ShowInGameLoading();
     });
 
-    public void BuyButtonClick() => OpenIfBuilt(ContentType.PaymentScene, "STORE");
+    public void BuyButtonClick() => Game.PaymentSceneController.OpenStore(PaymentPlace.Store, null);
 
-    public void OnMenuClicked() => OpenIfBuilt(ContentType.MainMenu, "MENU");
+    public void OnMenuClicked() => Game.TopMenuController.Toggle();
 
     protected override void OnFirstFrame()
     {

@@ -22,17 +22,4 @@ public sealed partial class MainMenuController
 
         Nav.Popup.Register(new DailyQuestParams());
     }
-
-    protected override void OnCreated()
-    {
-        Stretch = Axes.Both;
-        Add(QuestButton.Docked(Anchors.BottomLeft, QuestButtonMargin, 8).OnClick(OpenQuestPopup));
-    }
-
-    protected override void Update()
-    {
-        var game = GameController.Instance;
-        QuestButton.Active = game.IsLoggedIn;
-        QuestButton.Y = game.IsInGame ? OverControlBar : 8;
-    }
 }

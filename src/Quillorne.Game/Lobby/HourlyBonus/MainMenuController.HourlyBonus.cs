@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace Quillorne.Game;
+
+// The lobby menu's hourly bonus: the collect button or the countdown, the cycle's points, the chime, and the claim.
+public sealed partial class MainMenuController
+{
+    private const float ChimeInterval = 8;
+    private const float HourlyBonusMargin = 6;
+
+    private readonly MorLog _hourlyLog = new(nameof(MainMenuController), DebugLevels.Log);
+    private readonly List<Routine> _chimes = [];
+    private Routine? _countdown;
+    private bool _hourlyListening;
+
+    public HourlyBonusView HourlyBonus { get; } = new();
+
+    public bool HourlyRewardAvailable { get; private set; }
+
+    /// <summary>The step's base reward, ten percent more every five levels, times the rank's bonus factor; halfway rounds to even.</summary>
+    public static int GetHourlyBonusRewardAmount(long baseReward, int level, double rankFactor)
+    {
+        var tier = (float)Math.Floor(level / 5f);
+        var x = baseReward * (tier / 10f + 1f);
+        var y = (float)(x * rankFactor);
+        return (int)Math.Round(y, MidpointRounding.ToEven);
+    }
+
+    public int GetHourlyBonusRewardAmount()
+    {
+        var game = GameController.Instance;
+        var user = game.ActiveUser;
+        return GetHourlyBonusRewardAmount(BonusRewardController.BaseReward(user.ConsecutiveHourlyBonus), user.Level, game.CurrentRankBenefits?.BonusPrizes ?? 1);
+    }
+
+    public string GetRewardText() => string.Format(CultureInfo.InvariantCulture, "Collect {0:n0}", GetHourlyBonusRewardAmount());
+
+    /// <summary>Brings the button, the countdown and the points in line with the clock.</summary>
+    public void ArrangeHourlyBonusUI()
+    {
+        if (GameController.Instance.OrNull() is not { IsLoggedIn: true } game)
+            return;
+        var user = game.ActiveUser;
+        var due = user.LastHourlyBonusDate.AddSeconds(BonusRewardController.HourlyBonusTimeInterval);
+        var remaining = due - GameController.SlotDateTimeNow;
+        if (remaining > TimeSpan.Zero)
+        {
+            HourlyBonus.HourlyBonusRewardAmountText.Text = GetHourlyBonusRewardAmount().ToString("n0", CultureInfo.InvariantCulture);
+            HourlyBonus.BonusRewardButton.Active = false;
+            HourlyBonus.HourlyBonusRemainingTime.Active = true;
+            HourlyRewardAvailable = false;
+            StopChimes();
+            CoroutineController.Instance.StopChildCoroutine(_countdown);
+            _countdown = CoroutineController.Instance.StartChildCoroutine(StartRewardTimer(due));
+            LobbyController.Instance.OrNull()?.StopBouncingCoins();
+        }
+        else
+        {
+            HourlyBonus.HourlyBonusRemainingTime.Active = false;
+            HourlyBonus.BonusRewardButton.Active = true;
+            HourlyBonus.RewardButtonText.Text = GetRewardText();
+            LobbyController.Instance.OrNull()?.ShowBouncingCoins();
+            HourlyBonus.BonusRewardButton.Interactable = true;
+            HourlyRewardAvailable = true;
+            if (!game.WofController.IsOpened)
+                _chimes.Add(StartRoutine(PlayHourlyRewardAudioRoutine()));
+        }
+
+        UpdatePointImages();
+    }
+
+    public void UpdatePointImages() => HourlyBonus.LightPoints(GameController.Instance.ActiveUser.ConsecutiveHourlyBonus);
+
+    public void OnHourlyBonusRewardButtonClicked()
+    {
+        HourlyBonus.BonusRewardButton.Interactable = false;
+        HourlyRewardAvailable = false;
+        Sounds.Click.Play();
+        GameController.Instance.BonusRewardController.GetHourlyReward();
+    }
+
+    /// <summary>
+    /// A refused claim gives the button back at once, so the player is never left with a dead button until the lobby opens again.
+    /// </summary>
+    public void BonusRewardControllerOnRewardReceived(RewardRequestDTO? answer)
+    {
+        if (answer is null)
+        {
+            _hourlyLog.Error("rewardRequestData is NULL. Hourly Reward may NOT work properly!");
+            HourlyBonus.BonusRewardButton.Interactable = true;
+            HourlyRewardAvailable = HourlyBonus.BonusRewardButton.Active;
+            return;
+        }
+
+        LobbyController.Instance.OrNull()?.CollectBouncingCoins();
+        GameController.Instance.ActiveUser.LastHourlyBonusDate = answer.time;
+        ArrangeHourlyBonusUI();
+    }
+
+    private IEnumerator<Wait> StartRewardTimer(DateTime due)
+    {
+        while (true)
+        {
+            var remaining = due - GameController.SlotDateTimeNow;
+            if (remaining <= TimeSpan.Zero)
+            {
+                ArrangeHourlyBonusUI();
+                yield break;
+            }
+
+            HourlyBonus.HourlyBonusRemainingTimeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", remaining.Hours, remaining.Minutes, remaining.Seconds);
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    private IEnumerator<Wait> PlayHourlyRewardAudioRoutine()
+    {
+        while (HourlyRewardAvailable)
+        {
+            yield return Wait.Seconds(ChimeInterval);
+            if (HourlyRewardAvailable && !GameController.Instance.WofController.IsOpened)
+                GameController.Instance.AudioController.PlayAudioClip(AudioClipType.Effect, Sounds.Reward);
+        }
+    }
+
+    private void StopChimes()
+    {
+        foreach (var chime in _chimes)
+            chime.Stop();
+        _chimes.Clear();
+    }
+
+    private void ListenToHourlyBonus()
+    {
+        if (_hourlyListening)
+            return;
+        _hourlyListening = true;
+        GameController.GeneralDataReceived += ArrangeHourlyBonusUI;
+        BonusRewardController.RewardReceived += BonusRewardControllerOnRewardReceived;
+        LobbyController.LobbyOpened += ArrangeHourlyBonusUI;
+        GameController.RankChanged += _ => ArrangeHourlyBonusUI();
+        HourlyBonus.BonusRewardButton.OnClick(OnHourlyBonusRewardButtonClicked);
+    }
+
+    private void StopHourlyBonus()
+    {
+        CoroutineController.Instance.OrNull()?.StopChildCoroutine(_countdown);
+        _countdown = null;
+        StopChimes();
+    }
+}

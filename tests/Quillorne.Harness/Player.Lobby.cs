@@ -1,0 +1,11 @@
+using System.Globalization;
+
+namespace Quillorne.Harness;
+
+// What lobby stories need of the server's store beyond the debug requests.
+public sealed partial class Player
+{
+    /// <summary>Puts the player at a VIP rank on the server, so the VIP room's machines let him in.</summary>
+    public void GiveServerRank(Ranks rank) =>
+        ReadServer(db => db.Execute("UPDATE users SET rank = $state WHERE public_id = $id", UserId, ((int)rank).ToString(CultureInfo.InvariantCulture)));
+}
