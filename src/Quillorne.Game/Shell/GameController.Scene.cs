@@ -54,7 +54,7 @@ public sealed partial class GameController
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
     /// <summary>Which covering windows are up. It reads the popup manager's state when first used.</summary>
-    public WindowSemaphore WindowFlowController => field ??= new WindowSemaphore(PopupManager);
+    public WindowSemaphore WindowFlowController => field ??= new WindowSemaphore(PopupManager).Watching(this);
 
     /// <summary>The root of the lobby's objects: hidden while a machine is open.</summary>
     public SceneObject LobbyTransform => LobbyController;
