@@ -45,6 +45,8 @@ public sealed class GameServer : IAsyncDisposable
         ServiceRules.Map(app, pipeline, server);
         WheelRules.Map(app, pipeline);
         WinnersFeed.Map(app, pipeline);
+        PurchaseRules.Map(app, pipeline);
+        LeaderboardRules.Map(app, pipeline);
         if (options.DebugRequests)
         {
             DebugRules.Map(app, pipeline);

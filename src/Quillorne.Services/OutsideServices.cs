@@ -13,6 +13,8 @@ public sealed record OutsideServices
 
     public required IWebViews WebViews { get; init; }
 
+    public required IPurchases Purchases { get; init; }
+
     /// <summary>The stand-ins, which keep everything in the data folder and send nothing anywhere.</summary>
     public static OutsideServices Local(string dataFolder, WebViewLook look, IDevice device) => new()
     {
@@ -21,5 +23,6 @@ public sealed record OutsideServices
         Attribution = new LocalAttribution(dataFolder),
         Push = new LocalPush(dataFolder),
         WebViews = new LocalWebViews(look, device.OpenAddress),
+        Purchases = new LocalTestStore(dataFolder),
     };
 }

@@ -13,7 +13,13 @@ public sealed partial class Player
         Network.Rewrite = path => path switch
         {
             _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.DailyWheel => Edit(TakeTodaysSpin),
-            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Jackpots => Edit(SwitchJackpotsOff),
+            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Jackpots => Edit(answer =>
+            {
+                SwitchJackpotsOff(answer);
+                if (!world.Options.Offers)
+                    LockOffers(answer);
+            }),
+            _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Offers => KeepingDatesEdit(LockOffers),
             _ => null,
         };
     }
@@ -148,6 +154,16 @@ public sealed partial class Player
     {
         if (answer.ContainsKey("lastWofClaimDate"))
             (answer["lastWofClaimDate"], answer["wofSpin"]) = ("3000-01-01T00:00:00.000Z", 0);
+    }
+
+    /// <summary>The offers that the lobby shows by itself wait for a level no story reaches.</summary>
+    private static void LockOffers(Newtonsoft.Json.Linq.JObject answer)
+    {
+        foreach (var product in answer.SelectTokens("clientConfigData.storeProducts[*]"))
+        {
+            if ((int?)product["ProductType"] is >= (int)ProductType.SpecialOffer1 and <= (int)ProductType.ExtraSpin)
+                product["LevelRequirement"] = 9999;
+        }
     }
 
     private static void SwitchJackpotsOff(Newtonsoft.Json.Linq.JObject answer)

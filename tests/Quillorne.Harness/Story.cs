@@ -17,6 +17,9 @@ public sealed record StoryOptions
     /// <summary>False, for stories about something else, has the lobby data say that no machine has jackpots.</summary>
     public bool Jackpots { get; init; }
 
+    /// <summary>Whether the lobby's offers (special deals, the welcome offer, the extra spin) may show by themselves.</summary>
+    public bool Offers { get; init; }
+
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     public float FrameTime { get; init; } = 1 / 60f;

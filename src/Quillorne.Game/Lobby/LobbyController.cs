@@ -175,6 +175,7 @@ public sealed partial class LobbyController : SceneObject
             : GameTime.Now - game.ClientConfigData.CurrentServerTime;
 
         ApplyRewards(info);
+        game.LeaderboardController.SetPeriod(info.leaderboardData);
         if (game.IsFirstTime)
         {
             var machines = SlotPackageInfos.FirstOrDefault()?.SlotItemInfos;

@@ -45,6 +45,8 @@ public sealed partial class GameController
 
     public DeeplinkRouter DeeplinkController { get; } = DeeplinkRouter.Build();
 
+    public LeaderboardController LeaderboardController { get; } = new();
+
     public HTMLScreen HtmlScreen { get; } = HTMLScreen.Build();
 
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
@@ -81,10 +83,13 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Toasts, DailyQuestProgressNotification);
         foreach (var screen in RewardScreens())
             yield return screen;
+        foreach (var screen in StoreScreens())
+            yield return screen;
         yield return Layers.Screen(Layers.Popups, Nav.Build(PopupManager));
         yield return AnalyticsController;
         yield return AdjustController;
         yield return DeeplinkController;
+        yield return Layers.Screen(Layers.Bars, LeaderboardController);
         yield return Layers.Screen(Layers.WebPages, HtmlScreen);
         if (QuillorneGame.Options.ShowConsole)
             yield return MorConsole.Build().Ordered(Layers.Console);

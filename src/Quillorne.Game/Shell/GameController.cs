@@ -67,7 +67,15 @@ public sealed partial class GameController : SceneObject
     /// <summary>The back key: closes a popup that has a close button, leaves a machine, and quits the lobby when pressed twice.</summary>
     private void HandleAndroidQuitButton()
     {
-        if (Nav.Popup.ActivePopupView is { PopupCloseButton: not null })
+        if (PurchaseSheet.IsShowing)
+        {
+            PurchaseSheet.CancelClicked();
+        }
+        else if (PaymentSceneController.IsOpened)
+        {
+            PaymentSceneController.CloseStore();
+        }
+        else if (Nav.Popup.ActivePopupView is { PopupCloseButton: not null })
         {
             Nav.Popup.Close();
         }

@@ -21,5 +21,14 @@ internal static class PopupCatalogue
         [ContentType.NextWheel] = NextWheelPopup.Build(),
         [ContentType.JackpotWofRewardClaim] = JackpotWofRewardClaimPopup.Build(),
         [ContentType.JackpotWinner] = JackpotWinnerPopup.Build(),
+        [ContentType.PaymentResult] = PaymentResultPopup.Build(),
+        [ContentType.PiggyBank] = PiggyPopup.Build(),
+        [ContentType.SpecialDeal] = SpecialDealPopup.Build(),
+        [ContentType.WelcomeOffer] = WelcomeOfferPopup.Build(),
+        [ContentType.ExtraSpin] = ExtraSpinPopup.Build(),
+        [ContentType.SubscriptionPromotion] = SubscriptionPromotionPopup.Build(),
+        [ContentType.SubscribeCollect] = SubscriptionCollectPopup.Build(),
+        [ContentType.VIP] = VIPPopup.Build(),
+        [ContentType.Leaderboard] = LeaderboardPopup.Build(),
     };
 }

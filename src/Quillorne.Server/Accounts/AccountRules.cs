@@ -73,7 +73,7 @@ internal static class AccountRules
     private static Answer Login(Request request)
     {
         var player = Owner(request);
-        request.NumberField("retentionDays", 0, 10_000);
+        var retentionDays = (int)request.NumberField("retentionDays", 0, 10_000);
         var login = Sessions.NewLogin(request.Db, player.Id, request.Now);
         Sessions.Issue(request, player.Id, login);
         SlotRules.PlayOut(request, player);
@@ -88,6 +88,7 @@ internal static class AccountRules
         player.Save(request.Db);
         var user = player.ToDTO(request.Db);
         Quests.QuestRules.FillLogin(request, player, user);
+        PurchaseRules.FillLogin(request, player, user, retentionDays);
         return Answer.Ok(user);
     }
 

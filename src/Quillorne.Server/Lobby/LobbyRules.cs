@@ -22,7 +22,7 @@ internal static class LobbyRules
         {
             gameInfo = new GameInfoDTO
             {
-                levelCaps = economy.Levels,
+                levelCaps = PurchaseRules.LevelCaps(request, economy.Levels),
                 hourlyBonusRewards = economy.HourlyBonus.Rewards,
                 hourlyBonusTimeInterval = economy.HourlyBonus.IntervalSeconds,
             },
@@ -47,8 +47,8 @@ internal static class LobbyRules
             clientConfigData = ClientConfig(request, economy),
             leaderboardData = new LeaderboardDataDTO
             {
-                nextLbReset = NextMonday(request.Now).ToString("O", System.Globalization.CultureInfo.InvariantCulture),
-                lbResetInDays = 7,
+                nextLbReset = LeaderboardRules.WeekEnd(request.Now).ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+                lbResetInDays = LeaderboardRules.PeriodDays,
             },
         });
     }
@@ -102,7 +102,7 @@ internal static class LobbyRules
             vipXpMultiplier = economy.VipXpMultiplier,
             shouldShowVip = economy.ShouldShowVip,
             currentServerTime = request.Now,
-            storeProducts = [],
+            storeProducts = PurchaseRules.Products(request),
             rankBenefits = economy.Ranks,
             specialWinMultipliers = economy.SpecialWinMultipliers,
         };
@@ -126,11 +126,5 @@ internal static class LobbyRules
         player.LastHourlyBonus = request.Now;
         player.Save(request.Db);
         return Answer.Ok(new RewardRequestDTO { reward = reward, time = request.Now });
-    }
-
-    private static DateTime NextMonday(DateTime now)
-    {
-        var days = ((int)DayOfWeek.Monday - (int)now.DayOfWeek + 7) % 7;
-        return now.Date.AddDays(days == 0 ? 7 : days);
     }
 }

@@ -17,14 +17,15 @@ public sealed record QuestPlayer(int Level, long TotalBet, IReadOnlyList<QuestMa
 
 /// <summary>Builds the daily chain: a ring a day, each with its quests, a bonus quest held apart, and every second one a chest.</summary>
 /// <param name="next">A whole number from 0 up to, not including, its argument.</param>
-public sealed class QuestChainFactory(Func<int, int> next)
+public sealed class QuestChainFactory(Func<int, int> next, QuestTuning? tuning = null)
 {
     public const int DailyChainId = 0;
     public const int Rings = 7;
     public const int QuestsPerRing = 3;
 
     private const int ChestEvery = 2;
-    private const double BonusTargetFactor = 2;
+
+    private readonly QuestTuning _tuning = tuning ?? new QuestTuning();
 
     private static readonly TaskType[] Kinds = Enum.GetValues<TaskType>();
     private static readonly TaskType[] FirstDay = [TaskType.Spin, TaskType.SpendCoins];
@@ -62,48 +63,48 @@ public sealed class QuestChainFactory(Func<int, int> next)
             quests.Add(new QuestProgress([new TaskProgress(task)], QuestReward(player, bonus), end, false));
         }
 
-        var chest = day % ChestEvery == 0 ? new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * (40 + 10 * day))) : new QuestReward();
+        var chest = day % ChestEvery == 0 ? new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * (_tuning.ChestBets + _tuning.ChestBetsPerDay * day))) : new QuestReward();
         var special = quests[^1];
         quests.RemoveAt(quests.Count - 1);
         return new ChainProgress(quests, chest, end, special, false);
     }
 
     private QuestReward QuestReward(QuestPlayer player, bool bonus) => bonus
-        ? new QuestReward([new(QuestRewardType.Coin, Round(player.TotalBet * Between(20, 30))), new(QuestRewardType.ExtraSpin, 1)])
-        : new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * Between(6, 12)));
+        ? new QuestReward([new(QuestRewardType.Coin, Round(player.TotalBet * Between(_tuning.BonusRewardBets))), new(QuestRewardType.ExtraSpin, _tuning.BonusExtraSpins)])
+        : new QuestReward(QuestRewardType.Coin, Round(player.TotalBet * Between(_tuning.QuestRewardBets)));
 
     private TaskBase? CreateTask(TaskType kind, QuestPlayer player, bool bonus)
     {
-        var scale = bonus ? BonusTargetFactor : 1;
+        var (t, scale) = (_tuning, bonus ? _tuning.BonusTargetFactor : 1);
         var machine = player.Enterable.OrderBy(_ => next(int.MaxValue)).FirstOrDefault();
         var (choice, slotId) = machine is null || next(2) == 0 ? (SlotChoosingLogicType.Any, -1) : (SlotChoosingLogicType.Specific, machine.Id);
-        int Target(int least, int most) => (int)Math.Min(int.MaxValue, Between(least, most) * scale);
-        int Coins(int least, int most) => (int)Math.Min(int.MaxValue, Round(player.TotalBet * Between(least, most) * scale));
+        int Target(int[] range) => (int)Math.Min(int.MaxValue, Between(range) * scale);
+        int Coins(int[] range) => (int)Math.Min(int.MaxValue, Round(player.TotalBet * Between(range) * scale));
         const int easy = 0, none = 0;
         return kind switch
         {
-            TaskType.Spin => new SpinTask(Target(4, 6) * 5, Difficulty(bonus), "", easy, none, MinBet(player), false, choice, slotId),
+            TaskType.Spin => new SpinTask(Target([t.Spins[0] / t.SpinStep, t.Spins[1] / t.SpinStep]) * t.SpinStep, Difficulty(bonus), "", easy, none, MinBet(player), false, choice, slotId),
             TaskType.WinFromSpin => next(3) switch
             {
-                0 => new WinFromSpinTask(Target(2, 4), Difficulty(bonus), "", easy, none, SpinRewardType.BigWin),
-                1 => new WinFromSpinTask(Target(1, 2), Difficulty(bonus), "", easy, none, SpinRewardType.FiveInRow),
-                _ => new WinFromSpinTask(Target(1, 2), Difficulty(bonus), "", easy, none, SpinRewardType.Bonus),
+                0 => new WinFromSpinTask(Target(t.BigWins), Difficulty(bonus), "", easy, none, SpinRewardType.BigWin),
+                1 => new WinFromSpinTask(Target(t.FiveOfAKinds), Difficulty(bonus), "", easy, none, SpinRewardType.FiveInRow),
+                _ => new WinFromSpinTask(Target(t.BonusGames), Difficulty(bonus), "", easy, none, SpinRewardType.Bonus),
             },
             TaskType.WinJackpot => new WinJackpotTask(1, TaskDifficulty.Hard, "", easy, none, SlotChoosingLogicType.Any, -1, JackpotTypes.Any),
-            TaskType.EarnCoins => new EarnCoinsTask(Coins(15, 30), Difficulty(bonus), "", easy, none, choice, slotId),
-            TaskType.SpendCoins => new SpendCoinsTask(Coins(30, 60), Difficulty(bonus), "", easy, none, choice, slotId),
-            TaskType.CollectHourlyRewards => new CollectHourlyRewardsTask(Target(1, 2), Difficulty(bonus), "", easy, none),
+            TaskType.EarnCoins => new EarnCoinsTask(Coins(t.EarnBets), Difficulty(bonus), "", easy, none, choice, slotId),
+            TaskType.SpendCoins => new SpendCoinsTask(Coins(t.SpendBets), Difficulty(bonus), "", easy, none, choice, slotId),
+            TaskType.CollectHourlyRewards => new CollectHourlyRewardsTask(Target(t.HourlyBonuses), Difficulty(bonus), "", easy, none),
             TaskType.UnlockSlot => player.NextLocked is { } next
                 ? new UnlockSlotTask(next.Place, TaskDifficulty.Hard, "", easy, none, SlotChoosingLogicType.Newest, next.Id)
                 : null,
             TaskType.ReachLevel => new ReachLevelTask(player.Level + 1, Difficulty(bonus), "", easy, none),
-            TaskType.Gamble => new GambleTask(Target(2, 3), Difficulty(bonus), "", easy, none),
+            TaskType.Gamble => new GambleTask(Target(t.Gambles), Difficulty(bonus), "", easy, none),
             _ => null,
         };
     }
 
-    /// <summary>A whole number from <paramref name="least"/> to <paramref name="most"/>, both included.</summary>
-    private int Between(int least, int most) => least + next(most - least + 1);
+    /// <summary>A whole number from the least to the most of a pair, both included.</summary>
+    private int Between(int[] range) => range[0] + next(Math.Max(1, range[1] - range[0] + 1));
 
     private static TaskDifficulty Difficulty(bool bonus) => bonus ? TaskDifficulty.Hard : TaskDifficulty.Normal;
 

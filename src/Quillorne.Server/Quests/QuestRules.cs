@@ -175,16 +175,18 @@ internal static class QuestRules
     private static QuestBook Open(Request request, Player player)
     {
         var book = QuestStore.Load(request.Db, player.Id);
-        book.Settle(request.Now, Sizing(request, player), new QuestChainFactory(request.Server.Dice.Next));
+        book.Settle(request.Now, Sizing(request, player), new QuestChainFactory(request.Server.Dice.Next, Tuning(request)));
         return book;
     }
 
     private static void Close(Request request, Player player, QuestBook book) => QuestStore.Save(request.Db, player.Id, book);
 
-    /// <summary>The player's level, a quarter of his largest full bet, and the machines in the lobby's order.</summary>
+    private static QuestTuning Tuning(Request request) => QuestTuning.Load(request.Server.Options.ContentFolder);
+
+    /// <summary>The player's level, a share of his largest full bet, and the machines in the lobby's order.</summary>
     private static QuestPlayer Sizing(Request request, Player player)
     {
-        const int share = 4;
+        var share = Math.Max(1, Tuning(request).BetShare);
         var server = request.Server;
         var machines = Machines(server);
         var lines = server.Machines.All.Where(machine => machine.Odds is { LineTable.Length: > 0 } && machine.RequiredLevel <= player.Level)

@@ -183,7 +183,7 @@ internal static class SlotRules
             var gain = LevelRules.Gain(levels, player.Level, player.Xp, LevelRules.SpinExperience(totalBet, 1));
             Ledger.Book(request, player, gain.GiftCoins, Reasons.LevelGift, machine.Id);
             (player.Level, player.Xp) = (gain.Level, gain.Xp);
-            player.PiggyBank = LevelRules.PiggyBank(player.PiggyBank, totalBet, server.Economy.PiggyBankConstant, LevelRules.Row(levels, player.Level).pigBankCap);
+            player.PiggyBank = LevelRules.PiggyBank(player.PiggyBank, totalBet, server.Economy.PiggyBankConstant, PurchaseRules.PiggyCap(request, player, LevelRules.Row(levels, player.Level).pigBankCap));
             request.Db.Execute("INSERT INTO machine_spins (user_id, machine_id, spins) VALUES ($user, $machine, 1) ON CONFLICT DO UPDATE SET spins = spins + 1",
                 ("$user", player.Id), ("$machine", machine.Id));
         }

@@ -110,5 +110,7 @@ internal static class Schema
             at TEXT NOT NULL);
         """,
         WheelRules.Tables + JackpotPools.Tables + WinnersFeed.Tables,
+        StoreBook.Tables,
+        LeaderboardRules.Tables,
     ];
 }

@@ -10,7 +10,7 @@ public class AudioStories
         player.WaitForLobby();
         Assert.Contains("sound/lobby-music", player.Heard);
         player.Tap("StoreButton");
-        player.WaitForPopup(ContentType.GeneralInfo);
+        player.WaitFor("StorePaymentView");
         Assert.Contains("sound/click", player.Heard);
 
         player.Inside(() =>
@@ -24,7 +24,7 @@ public class AudioStories
         player.Launch();
         player.WaitForLobby();
         player.Tap("StoreButton");
-        player.WaitForPopup(ContentType.GeneralInfo);
+        player.WaitFor("StorePaymentView");
         Assert.DoesNotContain("sound/lobby-music", player.Heard);
         Assert.DoesNotContain("sound/click", player.Heard);
         Assert.Equal("Off Off", player.Inside(() => $"{AudioController.Instance.SoundStatus} {AudioController.Instance.MusicStatus}"));

@@ -47,4 +47,29 @@ public class LevelStories
         player.WaitForNoPopup(within: 12);
         Assert.Equal(before + gifts, player.ShownCoins);
     });
+
+    [Fact]
+    public void A_spin_that_levels_up_shows_the_popup_after_the_spin_and_pays_its_gift_once() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        var gift = player.Inside(() =>
+        {
+            var game = GameController.Instance;
+            game.ActiveUser.Xp = game.LevelController.GetCurrentLevelCap() - 1;
+            return (long)game.GameInfo.LevelCaps[game.ActiveUser.Level - 1].giftCoinAmount;
+        });
+
+        player.Tap("Spin");
+        player.WaitInside(() => SlotGame.Instance.SpinController.InSpin, within: 2);
+        Assert.NotEqual(ContentType.LevelUp, player.Popup);
+        player.WaitForPopup(ContentType.LevelUp, within: 30);
+        Assert.True(player.Inside(() => !SlotGame.Instance.SpinController.InSpin));
+        Assert.Equal(gift.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), player.TextOf("LevelUp/Amount"));
+        var before = player.Inside(() => GameController.Instance.GetGold());
+
+        player.Tap("LevelUp/Collect");
+        player.WaitForNoPopup();
+        Assert.Equal(before + gift, player.Inside(() => GameController.Instance.GetGold()));
+        Assert.Equal(2, player.Level);
+    });
 }

@@ -77,7 +77,7 @@ public sealed partial class TopPanelController : SceneObject
             Game.LoadingController.ShowInGameLoading();
     });
 
-    public void BuyButtonClick() => OpenIfBuilt(ContentType.PaymentScene, "STORE");
+    public void BuyButtonClick() => Game.PaymentSceneController.OpenStore(PaymentPlace.Store, null);
 
     public void OnMenuClicked() => Game.TopMenuController.Toggle();
 

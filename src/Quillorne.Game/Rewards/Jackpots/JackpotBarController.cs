@@ -37,7 +37,7 @@ public sealed class JackpotBarController : SceneObject
         var (grand, grandCover) = Pill(JackpotTypes.Grand, Hue.Red);
         var (major, majorCover) = Pill(JackpotTypes.Major, Hue.Purple);
         var container = new Row(gap: 18) { minorCover, grandCover, majorCover }.Named("Container").Anchored(Anchors.Top, 0, HiddenY);
-        var toggle = new IconButton(Pictures.Minus, Hue.Purple, 44, round: true).Named("JackpotPanelToggleButton").Anchored(Anchors.TopRight, -420, -95);
+        var toggle = new IconButton(Pictures.Minus, Hue.Purple, 44, round: true).Named("JackpotPanelToggleButton").Anchored(Anchors.Top, 486, -95);
         var bar = new JackpotBarController
         {
             Container = container,
@@ -100,6 +100,17 @@ public sealed class JackpotBarController : SceneObject
             view.DisabledBackground?.Active = slot.TotalBet < data.minBet;
     }
 
+    /// <summary>The bonus game and the double game take the bar away while they show, and bring it back after.</summary>
+    protected override void OnCreated()
+    {
+        GameController.BonusGameStarted += HideForSideGame;
+        GameController.BonusGameEnded += ShowJackpotPanel;
+        UIDoubleGame.DoubleGameOpen += HideForSideGame;
+        UIDoubleGame.DoubleGameClose += ShowJackpotPanel;
+    }
+
+    private void HideForSideGame() => HideJackpotPanel(true, ToggleSlideTime);
+
     /// <summary>The total bet can change any frame; the covers follow it while the bar is out.</summary>
     protected override void Update()
     {
@@ -111,17 +122,17 @@ public sealed class JackpotBarController : SceneObject
 
     private static (JackpotView View, SceneObject Pill) Pill(JackpotTypes type, Hue hue)
     {
-        var amount = new Label(TextStyles.On(hue, 28) with { Top = Palette.Cream, Bottom = Palette.Gold }) { MaxWidth = 170, Align = TextAlign.Right }.Docked(Anchors.Right, -24, 0);
+        var amount = new Label(TextStyles.On(hue, 28) with { Top = Palette.Cream, Bottom = Palette.Gold }) { MaxWidth = 168, Align = TextAlign.Right }.Docked(Anchors.Right, -22, 0);
         var cover = new Image(Pictures.Pill(Hue.Purple)).Stretched().Tinted(Color.Rgb(0x6b6b7a)).Faded(0.75f).Named("DisabledBackground").Hidden();
         var view = new JackpotView(type, amount, cover) { Stretch = Axes.Both };
         var pill = new SceneObject(type + "Pill")
         {
             new Image(Pictures.Pill(hue)).Stretched(),
-            new Label(TextStyles.On(hue, 22), type.ToString().ToUpperInvariant()).Docked(Anchors.Left, 22, 0),
+            new Label(TextStyles.On(hue, 20), type.ToString().ToUpperInvariant()) { MaxWidth = 80 }.Docked(Anchors.Left, 20, 0),
             view,
             amount,
             cover,
-        }.Sized(262, 48);
+        }.Sized(292, 48);
         return (view, pill);
     }
 }

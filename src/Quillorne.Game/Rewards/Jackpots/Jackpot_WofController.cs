@@ -26,6 +26,7 @@ public sealed partial class Jackpot_WofController : SceneObject
     private readonly MorLog _log = new("WofController", DebugLevels.Log);
     private readonly AudioSource _music = new(Sounds.JackpotMusic) { Loop = true };
     private Tween? _bob;
+    private bool _doubleGameShows;
 
     /// <summary>Fired when the sequence ends, before the prize popup opens: the jackpot won and the coins.</summary>
     public static event Action<JackpotTypes, long>? JackpotRewardClaimed;
@@ -97,12 +98,18 @@ public sealed partial class Jackpot_WofController : SceneObject
         Show();
     }
 
-    /// <summary>The spin, the splashes, popups and the bonus game all have the screen before the wheels do.</summary>
-    private static bool NothingElseShows()
+    /// <summary>The spin, the splashes, popups, the bonus game and the double game all have the screen before the wheels do.</summary>
+    private bool NothingElseShows()
     {
         var slot = Game.CurrentSlotGame;
         return slot is not { SpinController.InSpin: true } && !Game.SplashController.IsActive && Nav.Popup.ActivePopupView is null
-            && slot is not { InBonusGame: true };
+            && slot is not { InBonusGame: true } && !_doubleGameShows;
+    }
+
+    protected override void OnCreated()
+    {
+        UIDoubleGame.DoubleGameOpen += () => _doubleGameShows = true;
+        UIDoubleGame.DoubleGameClose += () => _doubleGameShows = false;
     }
 
     private void Initialize()

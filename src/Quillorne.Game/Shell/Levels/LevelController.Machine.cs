@@ -6,6 +6,7 @@ public sealed partial class LevelController
     private const float SplashCheckDelay = 0.2f;
 
     private int _splashRegisterCount;
+    private bool _jackpotPending;
 
     /// <summary>The share of each total bet that goes into the piggy bank, from the lobby data.</summary>
     public static double PiggyBankConstant { get; set; }
@@ -58,6 +59,10 @@ public sealed partial class LevelController
         }
     }
 
+    /// <summary>
+    /// Every show that the spin started holds the popup: its splashes, its jackpot wheels, its free spins and its bonus game.
+    /// The popup opens once, when the last of them is over.
+    /// </summary>
     private void CheckPopupConditions(SceneSlotGame machine, Action show)
     {
         if (machine.SpinResult is not { } result)
@@ -66,30 +71,55 @@ public sealed partial class LevelController
             return;
         }
 
+        // A jackpot wait from an earlier spin whose wheels never closed, as when the machine was left, holds nothing now.
+        (var shown, var holds, _jackpotPending) = (false, false, false);
+        if (result.BigWin || result.FiveInRow)
+        {
+            (holds, _splashRegisterCount) = (true, _splashRegisterCount + 1);
+            RegisterToSplashEnd(force: false, SplashCheckDelay, ShowWhenDone);
+        }
+
+        if (result.Jackpot)
+        {
+            (holds, _jackpotPending) = (true, true);
+            GameController.Instance.JackpotWofController.JackpotClosedEvent += OnJackpotClosed;
+        }
+
         if (result.FreeSpin > 0)
         {
-            _splashRegisterCount++;
-            CoroutineController.Instance.StartChildCoroutine(AfterFreeSpins(show));
+            (holds, _splashRegisterCount) = (true, _splashRegisterCount + 1);
+            CoroutineController.Instance.StartChildCoroutine(AfterFreeSpins(ShowWhenDone));
         }
-        else if (result.BonusGame)
+
+        if (result.BonusGame)
         {
-            _splashRegisterCount++;
+            (holds, _splashRegisterCount) = (true, _splashRegisterCount + 1);
             SceneSlotGame.MiniGameHidden += OnBonusGameHidden;
         }
-        else if (result.BigWin || result.FiveInRow)
-        {
-            _splashRegisterCount++;
-            RegisterToSplashEnd(force: false, SplashCheckDelay, show);
-        }
-        else
-        {
+
+        if (!holds)
             show();
+
+        void ShowWhenDone()
+        {
+            if (shown || _jackpotPending)
+                return;
+            shown = true;
+            show();
+        }
+
+        void OnJackpotClosed()
+        {
+            GameController.Instance.JackpotWofController.JackpotClosedEvent -= OnJackpotClosed;
+            _jackpotPending = false;
+            if (_splashRegisterCount == 0)
+                ShowWhenDone();
         }
 
         void OnBonusGameHidden(long coins, int machineId)
         {
             SceneSlotGame.MiniGameHidden -= OnBonusGameHidden;
-            RegisterToSplashEnd(force: true, 0, show);
+            RegisterToSplashEnd(force: true, 0, ShowWhenDone);
         }
     }
 

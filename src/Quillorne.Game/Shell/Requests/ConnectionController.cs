@@ -47,6 +47,7 @@ public static class ConnectionController
     public static string ClaimReferralRewardUrl => Join("/account/claimRefReward");
     public static string ClaimRetentionRewardUrl => Join("/account/claimRetentionReward");
     public static string GetPurchaseEffectUrl => Join("/getPurchaseEffect");
+    public static string BookPurchaseUrl => Join("/store/bookPurchase");
 
     // Social network and outside services
     public static string SetAttribution => Join("/account/setUserAttribution");

@@ -8,6 +8,8 @@ public sealed partial class SlotGame : SceneObject
     /// <summary>A symbol and the margin above it.</summary>
     public const float RowPitch = SymbolManager.Side + 25;
 
+    private const float JackpotBarSlide = 0.3f;
+
     private GameController _gameController = null!;
 
     public SlotGame() : base(nameof(SlotGame)) => SpinController = null!;
@@ -172,8 +174,11 @@ public sealed partial class SlotGame : SceneObject
         SetAllLines();
         _gameController.RegisterSlotGame(this);
         SpinController.SpinEnd += OnSpinEnd;
-
-        // The jackpot controller offers the machine's jackpot bets, or puts its bar away, once the machine has started.
+        var jackpots = _gameController.JackpotController;
+        if (jackpots.CheckIsJackpotActive(SlotMachine.Id))
+            Nav.Popup.Register(new JackpotParams { SlotId = SlotMachine.Id, CurrentSlotMachine = SlotMachine });
+        else
+            jackpots.JackpotInGame.HideJackpotPanel(true, JackpotBarSlide);
     }
 
     protected override void OnDestroyed()

@@ -24,7 +24,10 @@ public sealed partial class SceneSlotGame
             case SlotReturnCode.NoGold:
                 Bar.InfoText.Active = false;
                 ButtonEnable(true);
-                OfferLowerBet();
+                if (GameController.Instance.StoreController.HasFailedToStart)
+                    OfferLowerBet();
+                else
+                    GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.InGame, null);
                 break;
             case SlotReturnCode.InSpin:
                 _log.Error("Slot is in spin now.");

@@ -1,0 +1,41 @@
+namespace Quillorne.Game;
+
+public sealed class PaymentResultParams() : NavParams(ContentType.PaymentResult, NavigationType.Queue)
+{
+    public bool IsPaymentSuccessful { get; set; }
+}
+
+/// <summary>The popup every purchase ends with. Whoever sold the product credits it when this closes, however it closes.</summary>
+public sealed partial class PaymentResultPopup : PopupView
+{
+    public required Image PaymentResultImage { get; init; }
+
+    public required Label HeaderText { get; init; }
+
+    public required Label ButtonText { get; init; }
+
+    public required Label DetailText { get; init; }
+
+    public required ParticleSystem Confetti { get; init; }
+
+    public override void Open(NavParams request)
+    {
+        var successful = ((PaymentResultParams)request).IsPaymentSuccessful;
+        PaymentResultImage.Sprite = successful ? Pictures.PaymentSuccessful : Pictures.PaymentFailed;
+        (successful ? Sounds.Fanfare : Sounds.Refused).Play();
+        (OpenCallback, CloseCallback) = (request.OpenCallback, request.CloseCallback);
+        base.Open(request);
+        IsSuccess = successful;
+        HeaderText.Text = successful ? "Payment Successful" : "Payment Failed";
+        DetailText.Text = successful ? "Thank you! Your purchase is on its way to you." : "Nothing was bought and nothing was charged.";
+        ButtonText.Text = "Ok";
+        if (successful)
+            Confetti.Play();
+    }
+
+    public void OkButtonClick()
+    {
+        Sounds.Click.Play();
+        ClosePopup();
+    }
+}

@@ -1,0 +1,123 @@
+namespace Quillorne.Game;
+
+// Completing one purchase: the server books it, then the service forgets it, then the game hears of it.
+public sealed partial class StoreController
+{
+    private void BookOnServer(LocalProduct product)
+    {
+        var request = new MorHTTPRequest(ConnectionController.BookPurchaseUrl, HttpMethod.Post, (_, response) => OnBooked(product, response));
+        request.AddField(StorePaths.TransactionIdField, product.TransactionId);
+        request.AddField(StorePaths.StoreIdField, product.Purchase.Product.Id);
+        request.AddField(StorePaths.ReceiptField, product.Purchase.Receipt);
+        request.SendRequest(MorRequestTypes.Critical);
+    }
+
+    private void OnBooked(LocalProduct product, HttpResponse response)
+    {
+        var booking = response.StatusCode == 200 ? QuillorneUtils.JsonMapper.ToObject<PurchaseBookingDTO>(response.Text) : null;
+        if (booking is null)
+        {
+            _log.Error($"The server did not book {product.StoreProduct.ProductType}: {response.StatusCode}");
+            // A refusal is final (a one-time offer bought already, a VIP buying again): the store gives the purchase up.
+            // A fault of the server keeps it for the next start.
+            if (response.StatusCode is >= 400 and < 500)
+                Service.ConfirmPendingPurchase(product.TransactionId);
+            Finish(() => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.None));
+            return;
+        }
+
+        if (!booking.credited)
+        {
+            // Booked under an earlier sign-in, whose balance the game already shows.
+            Service.ConfirmPendingPurchase(product.TransactionId);
+            Finish(product.IsNewPayment == 1 ? () => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.None) : null);
+            return;
+        }
+
+        if (product.StoreProduct.IsAutoRenewSubscription || StoreRules.IsMonthly(product.StoreProduct.ProductType))
+            FetchPurchaseEffect(product);
+        else
+            Finish(() => CompletePendingPurchase(product, effect: null));
+    }
+
+    private void FetchPurchaseEffect(LocalProduct product)
+    {
+        var request = new MorHTTPRequest(ConnectionController.GetPurchaseEffectUrl, HttpMethod.Post, (_, response) =>
+        {
+            var effect = response.StatusCode == 200 ? QuillorneUtils.JsonMapper.ToObject<PurchaseEffectDTO>(response.Text) : null;
+            Finish(() => CompletePendingPurchase(product, effect));
+        });
+        request.AddField(StorePaths.TransactionIdField, product.TransactionId);
+        request.SendRequest(MorRequestTypes.Critical);
+    }
+
+    private void Finish(Action? then)
+    {
+        _isInProgress = false;
+        then?.Invoke();
+    }
+
+    /// <summary>Confirms the booked purchase with the service and announces it, or credits it when no view waits.</summary>
+    public bool CompletePendingPurchase(LocalProduct product, PurchaseEffectDTO? effect)
+    {
+        if (!IsInitialized() || !product.Purchase.HasReceipt)
+            return false;
+        Service.ConfirmPendingPurchase(product.TransactionId);
+        var type = product.StoreProduct.ProductType;
+        var user = GameController.Instance.ActiveUser;
+        var viewWaits = WaitingViews > 0;
+        if (type == ProductType.RenewableOffer1 && effect?.subscriptionData is { } vip)
+        {
+            var wasVip = user.IsVIP;
+            user.SubscriptionData = new SubscriptionData(vip, shouldCheckType: true);
+            WaitForSubscriptionPaymentResult = viewWaits;
+            FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
+        }
+
+        var bought = new StoreProductExt(type);
+        _log.Warning("_userInitiated: " + (product.IsNewPayment == 1), "CompletePendingPurchase");
+        _log.Warning("storeProduct" + QuillorneUtils.GetLog(bought), "CompletePendingPurchase");
+        if (viewWaits)
+        {
+            PurchaseItemSuccessful?.Invoke(bought);
+            return true;
+        }
+
+        CreditWithoutView(bought, effect);
+        PurchaseItemSuccessful?.Invoke(bought);
+        return true;
+    }
+
+    /// <summary>
+    /// A purchase that no view waits for, such as one reported at start after the game stopped: credited here, as the server
+    /// booked it, in every environment.
+    /// </summary>
+    private static void CreditWithoutView(StoreProductExt bought, PurchaseEffectDTO? effect)
+    {
+        var game = GameController.Instance;
+        var user = game.ActiveUser;
+        switch (bought.ProductType)
+        {
+            case ProductType.RenewableOffer1 or ProductType.RenewableOffer2:
+                break;
+            case ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2:
+                if (effect?.subscriptionData is { } monthly)
+                    user.SubscriptionData = new SubscriptionData(monthly, shouldCheckType: true);
+                game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
+                break;
+            case ProductType.PiggyBank:
+                game.SetGold(game.GetGold() + user.PiggyBank, 1);
+                user.PiggyBank = 0;
+                game.TopPanelController.ChangePigBankFill(0);
+                break;
+            default:
+                if (bought.ProductType == ProductType.ExtraSpin)
+                    game.UserController.ChangeWofSpinCount(1);
+                if (StoreRules.IsOneTime(bought.ProductType))
+                    user.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
+                game.SetGold(game.GetGold() + bought.GetTotalCoinAmount(), 1);
+                game.SetStatusPoints(game.GetStatusPoints() + bought.StatusPoints);
+                break;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+namespace Quillorne.Game;
+
+public sealed partial class VIPController
+{
+    private const float SegmentWidth = 470;
+    private const float SegmentHeight = 96;
+    private const float TextWidth = SegmentWidth - 140;
+
+    private VIPController() : base(nameof(VIPController))
+    {
+    }
+
+    public SceneObject Header { get; private init; } = null!;
+
+    public Label GoldRankSegText { get; private init; } = null!;
+
+    public Label ExtraSpinPercentText { get; private init; } = null!;
+
+    public Label PriceText { get; private init; } = null!;
+
+    public SceneObject VIPRoomSeg { get; private init; } = null!;
+
+    public SceneObject GoldRankSeg { get; private init; } = null!;
+
+    public SceneObject PiggyBankSeg { get; private init; } = null!;
+
+    public SceneObject FreeSpinSeg { get; private init; } = null!;
+
+    public GlossButton BuyButton { get; private init; } = null!;
+
+    public SceneObject TryFreeForAWeekBanner { get; private init; } = null!;
+
+    public SceneObject AboutSubs { get; private init; } = null!;
+
+    public Label AboutText { get; private init; } = null!;
+
+    public static VIPController Build()
+    {
+        var goldText = new Label(TextStyles.Body.Sized(21)) { MaxWidth = TextWidth };
+        var xpText = new Label(TextStyles.On(Hue.Green, 30));
+        var buy = new GlossButton(Hue.Green, "BECOME VIP", 330, 80).Named("BecomeVip");
+        var about = new Paragraph("", 780, TextStyles.Body.Sized(19));
+        var aboutOk = new GlossButton(Hue.Green, "OK", 220, 64).Named("AboutOk");
+        var window = new VIPController
+        {
+            Header = new Label(TextStyles.Title.Sized(52), "BECOME A VIP").At(0, 270),
+            GoldRankSegText = goldText,
+            ExtraSpinPercentText = xpText,
+            PriceText = new Label(TextStyles.Heading.Sized(30)).Named("VipPrice"),
+            VIPRoomSeg = Segment("VIPRoomSeg", Pictures.Crown, new Label(TextStyles.Body.Sized(24), "The VIP room of machines opens") { MaxWidth = TextWidth }).At(-260, 150),
+            GoldRankSeg = Segment("GoldRankSeg", Pictures.Star, goldText).At(260, 150),
+            FreeSpinSeg = Segment("FreeSpinSeg", Pictures.Gem, new Row(gap: 10) { xpText, new Label(TextStyles.Body.Sized(24), "experience on every spin") { MaxWidth = TextWidth - 90 } }).At(-260, 40),
+            PiggyBankSeg = Segment("PiggyBankSeg", Pictures.PiggyLarge, new Label(TextStyles.Body.Sized(24), "Your piggy bank holds twice as much") { MaxWidth = TextWidth }).At(260, 40),
+            BuyButton = buy.At(0, -104),
+            TryFreeForAWeekBanner = new SceneObject("TryFreeForAWeek")
+            {
+                new Image(Pictures.Ribbon).Stretched(),
+                new Label(TextStyles.On(Hue.Red, 22), "THE VIP LIFE AWAITS").At(0, 4),
+            }.Sized(340, 50).At(0, -46),
+            AboutText = about,
+            AboutSubs = new SceneObject("AboutSubs")
+            {
+                Surfaces.Panel(),
+                new Label(TextStyles.Heading.Sized(32), "ABOUT SUBSCRIPTION").At(0, 250),
+                about.At(0, 20),
+                aboutOk.At(0, -250),
+            }.Sized(880, 600).Hidden(),
+        };
+        window.Holding(
+            window.Header,
+            window.VIPRoomSeg,
+            window.GoldRankSeg,
+            window.FreeSpinSeg,
+            window.PiggyBankSeg,
+            window.PriceText.At(0, -176),
+            window.TryFreeForAWeekBanner,
+            window.BuyButton,
+            new Row(gap: 20)
+            {
+                new GlossButton(Hue.Blue, "INFO", 180, 58).Named("VipInfo").Keep(out var info),
+                new GlossButton(Hue.Blue, "RESTORE", 180, 58).Named("VipRestore").Keep(out var restore),
+                new GlossButton(Hue.Red, "SKIP", 180, 58).Named("VipSkip").Keep(out var skip),
+            }.At(0, -250),
+            window.AboutSubs);
+        buy.OnClick(window.OnVIPSubscriptionClick);
+        info.OnClick(window.OnInfoClick);
+        restore.OnClick(window.OnRestoreClick);
+        skip.OnClick(window.OnSkipClick);
+        aboutOk.OnClick(window.OnAboutOkClick);
+        return window.Sized(1100, 640);
+    }
+
+    private static SceneObject Segment(string name, Sprite picture, SceneObject text) => new SceneObject(name)
+    {
+        Surfaces.Card(),
+        new Image(picture).Sized(70).At(-SegmentWidth / 2 + 56, 0).With(new Bobbing(3)),
+        text.At(48, 0),
+    }.Sized(SegmentWidth, SegmentHeight);
+}

@@ -1,0 +1,172 @@
+namespace Quillorne.Game.Tests;
+
+public class StoreStories
+{
+    private const string Booking = "/store/bookPurchase";
+
+    [Fact]
+    public void A_pack_bought_by_clicks_is_credited_once_and_is_still_there_after_a_spin_and_a_restart() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        var pack = player.CoinsOf(ProductType.Pack2);
+        player.ChoosePack(ProductType.Pack2);
+        Assert.True(player.SeesText(PurchaseSheet.NoChargeText));
+
+        player.Tap("PurchaseSheet/Buy");
+        player.AcknowledgePayment();
+        Assert.Equal(before + pack, player.ShownCoins);
+        Assert.Single(player.Network.To(Booking));
+        Assert.Equal(0, player.PendingPurchases);
+
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 1, within: 10);
+        var afterSpin = player.Coins;
+        Assert.True(afterSpin >= before + pack - player.Inside(() => SlotGame.Instance.TotalBet));
+
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        Assert.Equal(afterSpin, player.Coins);
+    });
+
+    [Fact]
+    public void A_cancelled_purchase_shows_the_failure_and_changes_nothing() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        player.ChoosePack(ProductType.Pack6);
+
+        player.Tap("PurchaseSheet/Cancel");
+        player.WaitForPopup(ContentType.PaymentResult);
+        Assert.True(player.SeesText("Payment Failed"));
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+
+        Assert.Equal(before, player.ShownCoins);
+        Assert.Empty(player.Network.To(Booking));
+        Assert.Equal(0, player.PendingPurchases);
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_purchase_reaches_the_player_once_when_the_game_is_killed_before_its_result(bool afterBooking) => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        var pack = player.CoinsOf(ProductType.Pack4);
+        player.ChoosePack(ProductType.Pack4);
+        if (afterBooking)
+            player.Network.LoseNextAnswer(Booking);
+        player.Tap("PurchaseSheet/Buy");
+        if (afterBooking)
+            player.WaitUntil(() => player.Network.To(Booking).Count == 1, within: 5);
+        player.Kill();
+
+        player.Launch();
+        player.WaitForLobbyPastTheWheel();
+        player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
+        player.WaitForNoPopup();
+        Assert.Equal(before + pack, player.ShownCoins);
+
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        Assert.Equal(before + pack, player.Coins);
+    });
+}
+
+public class OfferStories
+{
+    [Fact]
+    public void Breaking_the_piggy_bank_moves_its_coins_to_the_balance_once() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        for (var spin = 1; spin <= 3; spin++)
+        {
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == spin, within: 10);
+        }
+
+        player.WaitFrames(5);
+        var (before, piggy) = (player.Coins, player.PiggyBank);
+        Assert.True(piggy > 0);
+        player.Tap("PiggyBankButton");
+        player.WaitForPopup(ContentType.PiggyBank);
+        player.Tap("BreakPiggy");
+        player.ConfirmPurchase();
+
+        Assert.Equal(before + piggy, player.Coins);
+        Assert.Equal(0, player.PiggyBank);
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        Assert.Equal(before + piggy, player.Coins);
+        Assert.Equal(0, player.PiggyBank);
+    });
+
+    [Fact]
+    public void The_vip_subscription_bought_from_the_store_makes_a_vip_who_stays_one_after_a_restart() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Tap("StoreButton");
+        player.Tap("Vip");
+        player.WaitForPopup(ContentType.VIP);
+        player.Wait(2.5f);
+        player.Tap("BecomeVip");
+        player.ConfirmPurchase();
+
+        Assert.True(player.IsVip);
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        Assert.True(player.IsVip);
+    });
+
+    [Fact]
+    public void A_monthly_subscription_is_bought_from_its_offer_and_its_first_daily_reward_is_collected_at_once() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        var daily = player.CoinsOf(ProductType.MonthlyOffer1);
+        player.Tap("StoreButton");
+        player.Tap("MonthlyOffer");
+        player.WaitForPopup(ContentType.SubscriptionPromotion);
+        player.Tap("SubscriptionAction");
+        player.ConfirmPurchase(thenNoPopup: false);
+
+        player.WaitForPopup(ContentType.SubscribeCollect);
+        Assert.True(player.HasMonthlySubscription);
+        daily = player.Inside(() => new StoreProductExt(ProductType.MonthlyOffer1).GetTotalCoinAmount());
+        player.Tap("SubscriptionAction");
+        player.WaitForNoPopup();
+        player.WaitUntil(() => player.Network.To("/account/claimSubscriptionReward").Count == 1 && player.Coins == before + daily, within: 5);
+
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        player.Wait(2);
+        Assert.True(player.HasMonthlySubscription);
+        Assert.Equal(before + daily, player.Coins);
+        Assert.NotEqual(ContentType.SubscribeCollect, player.Popup);
+    });
+
+    [Fact]
+    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        player.WaitForFirstMachine();
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        if (player.Popup == ContentType.ExtraSpin)
+            player.ClosePopup(ContentType.ExtraSpin);
+        player.WaitForPopup(ContentType.WelcomeOffer);
+        var before = player.Coins;
+        var card = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer2).GetTotalCoinAmount());
+        player.Wait(0.5f);
+        player.Tap("WelcomeCard0/Buy");
+        player.ConfirmPurchase();
+
+        Assert.Equal(before + card, player.Coins);
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        player.Wait(2);
+        Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
+        Assert.Equal(before + card, player.Coins);
+    });
+}

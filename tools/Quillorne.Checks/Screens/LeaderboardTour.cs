@@ -1,0 +1,49 @@
+namespace Quillorne.Checks;
+
+/// <summary>The weekly leaderboard: the lobby's trophy, the board with the house players and the own row, and a week's prize.</summary>
+internal sealed class LeaderboardTour : Tour
+{
+    public override void Play(Player player, Action<string> shoot)
+    {
+        player.WaitForFirstMachine();
+        player.Wait(2);
+        player.LeaveMachine();
+        player.Wait(2);
+        player.Inside(() =>
+        {
+            Nav.Popup.EmptyQueue();
+            Nav.Popup.Close();
+        });
+        player.WaitForNoPopup();
+        shoot("LeaderboardButton");
+
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+        player.Wait(1.5f);
+        shoot(nameof(ContentType.Leaderboard));
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForNoPopup();
+
+        player.Inside(() =>
+        {
+            GameController.Instance.ActiveUser.LBPrize = 1_234_567;
+            GameController.Instance.LeaderboardController.GetUserPrizeFromServer();
+        });
+        player.Wait(1);
+        player.Inside(() =>
+        {
+            GameController.Instance.ActiveUser.LBPrize = 1_234_567;
+            Nav.Popup.Register(new GeneralInfoParams
+            {
+                Header = "LEADERBOARD REWARD",
+                MainText = "You have won 1,234,567 coins from leaderboard.",
+                Picture = Pictures.Icon("trophy"),
+                Button1Text = "COLLECT",
+                Button1Action = Nav.Popup.Close,
+            });
+        });
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Wait(1);
+        shoot("LeaderboardReward");
+    }
+}

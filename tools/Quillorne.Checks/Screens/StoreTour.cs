@@ -1,0 +1,58 @@
+namespace Quillorne.Checks;
+
+/// <summary>The store, the out-of-coins store, the test store's sheet, and every popup of the store and its offers.</summary>
+internal sealed class StoreTour : Tour
+{
+    public override void Play(Player player, Action<string> shoot)
+    {
+        player.WaitForFirstMachine();
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        player.Wait(1);
+        shoot("Store");
+
+        player.Tap("ProductPack3");
+        player.Tap("StorePaymentView/BuyButton");
+        player.WaitFor("PurchaseSheet/Buy");
+        player.Wait(0.6f);
+        shoot("PurchaseSheet");
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        player.Wait(0.6f);
+        shoot("PaymentResult");
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+
+        player.Inside(() => GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.InGame, null));
+        player.WaitFor("InGamePaymentView");
+        player.Wait(0.6f);
+        shoot("OutOfCoins");
+        player.Tap("CloseInGame");
+
+        player.Inside(() => GameController.Instance.ActiveUser.PiggyBank = 12345);
+        foreach (var type in (ContentType[])[ContentType.PiggyBank, ContentType.SpecialDeal, ContentType.WelcomeOffer, ContentType.ExtraSpin, ContentType.SubscriptionPromotion, ContentType.VIP])
+        {
+            player.Inside(() => Nav.Popup.Register(Request(type)));
+            player.WaitForPopup(type);
+            player.Wait(type == ContentType.VIP ? 2.5f : 0.8f);
+            shoot(type.ToString());
+            player.Inside(() => Nav.Popup.Close());
+            player.WaitForNoPopup();
+        }
+
+        player.Inside(() => Nav.Popup.Register(new PaymentResultParams { IsPaymentSuccessful = false }));
+        player.WaitForPopup(ContentType.PaymentResult);
+        player.Wait(0.6f);
+        shoot("PaymentFailed");
+    }
+
+    /// <summary>Built inside the game: a request made outside it would be of a copy of the game's types.</summary>
+    private static NavParams Request(ContentType type) => type switch
+    {
+        ContentType.SpecialDeal => new SpecialDealParams { ProductType = ProductType.SpecialOffer1 },
+        ContentType.WelcomeOffer => new WelcomeOfferParams { AvailableProducts = [ProductType.WelcomeOffer2, ProductType.WelcomeOffer3, ProductType.WelcomeOffer1] },
+        ContentType.ExtraSpin => new ExtraSpinParams(),
+        ContentType.SubscriptionPromotion => new SubscriptionPromotionParams { ProductType = ProductType.MonthlyOffer1 },
+        _ => new NavParams(type, NavigationType.Queue),
+    };
+}
