@@ -39,11 +39,9 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
             return;
         }
 
-        // The offer of an extra spin is the store's popup; until it is there the wheel's time is all there is to show.
-        if (!Nav.Popup.Definitions.ContainsKey(ContentType.ExtraSpin))
-            return;
-        Nav.Popup.Register(new NavParams(ContentType.ExtraSpin, NavigationType.Queue)
+        Nav.Popup.Register(new ExtraSpinParams
         {
+            ExtraSpinProduct = GameController.Instance.ClientConfigData.StoreProducts.FirstOrDefault(product => product.ProductType == ProductType.ExtraSpin),
             CloseCallback = success =>
             {
                 if (!success)
