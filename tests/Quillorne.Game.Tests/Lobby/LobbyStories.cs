@@ -1,8 +1,14 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
 namespace Quillorne.Game.Tests;
 
-public class LobbyStories
+public class LobbyStories(ITestOutputHelper output)
 {
     private const string Collect = "HourlyBonusView/Collect";
+
+    /// <summary>From the tap on a downloaded machine's card to its reels, in game time.</summary>
+    private const float EnteringAtMost = 0.7f;
 
     [Fact]
     public void The_hourly_bonus_is_collected_once_and_then_counts_down() => Story.Play(new StoryOptions { Launch = false }, player =>
@@ -117,5 +123,23 @@ public class LobbyStories
         player.ReachLobby();
         Assert.Null(player.Machine);
         Assert.False(player.IsBundleLoaded("egyptslot"));
+    });
+
+    [Fact]
+    public void A_downloaded_machine_opens_within_a_moment_of_the_tap() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.EnterMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.Wait(1);
+
+        var (tapped, clock) = (player.World.Played, Stopwatch.StartNew());
+        player.Tap("EgyptSlot");
+        player.WaitForFirstMachine();
+        var took = player.World.Played - tapped;
+        output.WriteLine($"Entering a downloaded machine: {took:0.00} s of game time, {clock.Elapsed.TotalSeconds:0.00} s of wall time");
+        Assert.InRange(took, 0, EnteringAtMost);
     });
 }
