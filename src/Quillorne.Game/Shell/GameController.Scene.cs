@@ -54,7 +54,7 @@ public sealed partial class GameController
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
     /// <summary>Which covering windows are up. It reads the popup manager's state when first used.</summary>
-    public WindowSemaphore WindowFlowController => field ??= new WindowSemaphore(PopupManager);
+    public WindowSemaphore WindowFlowController => field ??= new WindowSemaphore(PopupManager).Watching(this);
 
     /// <summary>The root of the lobby's objects: hidden while a machine is open.</summary>
     public SceneObject LobbyTransform => LobbyController;
@@ -73,7 +73,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Overlays, BadConnectionOverlay);
         yield return Layers.Screen(Layers.Bars, TopPanelController);
         yield return Layers.Screen(Layers.Bars, MainMenuController);
-        yield return Layers.Screen(Layers.Bars, TopMenuController);
+        yield return Layers.Screen(Layers.Bars + 1, TopMenuController);
         yield return BonusRewardController;
         yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));
         yield return AssetBundleController;
