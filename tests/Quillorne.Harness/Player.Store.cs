@@ -52,7 +52,17 @@ public sealed partial class Player
         Tap("Ok");
         WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
 
-        // Status points bought can climb a rank, whose popup comes first.
+        DismissRankUp();
+        if (thenNoPopup)
+            WaitForNoPopup();
+
+        // The coin counter of a machine starts its count one fixed step after the credit.
+        WaitFrames(3);
+    }
+
+    /// <summary>Status points bought can climb a rank, whose popup comes first: it is closed with its button.</summary>
+    public void DismissRankUp()
+    {
         WaitFrames(10);
         while (Popup == ContentType.RankUp)
         {
@@ -60,11 +70,5 @@ public sealed partial class Player
             WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp);
             WaitFrames(10);
         }
-
-        if (thenNoPopup)
-            WaitForNoPopup();
-
-        // The coin counter of a machine starts its count one fixed step after the credit.
-        WaitFrames(3);
     }
 }

@@ -66,6 +66,9 @@ public class StoreStories
         player.Launch();
         player.WaitForLobbyPastTheWheel();
         player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
+        player.DismissRankUp();
+        player.Wait(1);
+        player.DeclineNotificationsIfShown();
         player.WaitForNoPopup();
         Assert.Equal(before + pack, player.ShownCoins);
 
