@@ -30,5 +30,8 @@ internal static class PopupCatalogue
         [ContentType.SubscribeCollect] = SubscriptionCollectPopup.Build(),
         [ContentType.VIP] = VIPPopup.Build(),
         [ContentType.Leaderboard] = LeaderboardPopup.Build(),
+        [ContentType.NameChange] = NameChangePopup.Build(),
+        [ContentType.RankUp] = RankUpPopup.Build(),
+        [ContentType.Profile] = ProfilePopup.Build(),
     };
 }

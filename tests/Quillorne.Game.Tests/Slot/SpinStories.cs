@@ -74,8 +74,9 @@ public class SpinStories
         player.Tap("Spin");
         player.WaitUntil(() => player.ReelsAtRest, within: 15);
         player.ForceBonusGame(false);
-        player.WaitInside(() => !SlotGame.Instance.InBonusGame && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true }, within: 15);
-        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        player.PlayBonusGame(within: 30);
+        player.WaitUntil(() => player.ControlsUsable, within: 30);
+        player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
         player.Tap("Spin");
         player.WaitUntil(() => player.Network.To("/spin").Count == 2 && player.ReelsAtRest, within: 15);
     });

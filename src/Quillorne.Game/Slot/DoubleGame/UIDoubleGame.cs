@@ -2,5 +2,5 @@ namespace Quillorne.Game;
 
 public sealed partial class UIDoubleGame : SceneObject
 {
-    public static UIDoubleGame Build() => new();
+    public static UIDoubleGame Build() => new() { Active = false };
 }

@@ -10,6 +10,7 @@ public sealed partial class SceneSlotGame
     private const float MostCountingTime = 10;
     private const float CoinsPerBetWon = 3, MostCoins = 50, CoinShowerTime = 0.8f;
     private const long FanfareBets = 5;
+    private const float BonusGameCloseDelay = 2;
 
     private bool _isAutoSpinInfinite;
     private bool _showFreeSpinAfterBonus;
@@ -249,6 +250,7 @@ public sealed partial class SceneSlotGame
     {
         yield return Wait.While(() => Slot.InBonusGame);
         _freeSpinUiController.Hide();
+        _freeSpinUiController.RenewCounter();
         _activeGameUI = Bar;
         Bar.Show();
     }
@@ -273,20 +275,33 @@ public sealed partial class SceneSlotGame
         if (!this.Exists())
             return;
         _activeGameUI?.Hide();
+        if (_activeGameUI == _freeSpinUiController)
+            _freeSpinUiController.HidedByMiniGame = true;
         MiniGameShown?.Invoke();
         GameController.Instance.FireBonusGame(true);
+        MiniGame.MiniGameFinish += MiniGameOnFinish;
+        MiniGame.StartMiniGame();
+    }
 
-        // No pick game is built into this machine yet: it closes at once and wins nothing.
-        Slot.BonusGameWin = 0;
+    private void MiniGameOnFinish()
+    {
+        MiniGame.MiniGameFinish -= MiniGameOnFinish;
         CoroutineController.Instance.StartChildCoroutine(CloseBonusGame());
     }
 
     private IEnumerator<Wait> CloseBonusGame()
     {
-        yield return Wait.NextFrame;
+        yield return Wait.Seconds(BonusGameCloseDelay);
         if (!this.Exists())
             yield break;
+        MiniGame.HideMiniGame();
         var win = Slot.BonusGameWin * Slot.RealBet;
+        if (_activeGameUI == _freeSpinUiController)
+        {
+            _freeSpinUiController.ResetTotalWin = false;
+            _freeSpinUiController.AddToFreeSpinReward(win);
+        }
+
         _activeGameUI?.Show();
         ButtonEnable(true);
         if (Slot.FreeSpinTotalCount <= 0)

@@ -54,6 +54,9 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
     /// <summary>The machine's jackpot; none when it has no jackpot.</summary>
     public JackpotDataDTO? JackpotData { get; private set; }
 
+    /// <summary>The machine's bonus pick game, made when it first opens.</summary>
+    public MiniGameController MiniGame => field ??= AddMiniGame();
+
     private static BottomPanelController Bar => BottomPanelController.Instance;
 
     private int MachineId => Slot.SlotMachine.Id;
@@ -125,6 +128,13 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
     }
 
     protected override void Update() => Win.Update();
+
+    private MiniGameController AddMiniGame()
+    {
+        var game = MiniGameController.Build(Art, Stage.Random);
+        Add(game);
+        return game;
+    }
 
     private void ResetUI()
     {

@@ -143,21 +143,28 @@ public sealed partial class SpinController
             _slotGame.Wins.Add(new WinItem(win.Line, win.Symbol, win.Matches, win.Coins));
         SpinWin = evaluation.LineWin;
 
-        if (_slotGame.InFreeSpin)
+        // The last spin of a series belongs to it too, though no free spin is left by the time it lands.
+        var won = SpinWin;
+        if (_booking.FreeSpin)
         {
             _slotGame.FreeSpinTotalWins += SpinWin;
             FreeSpinRewardChanged?.Invoke(_slotGame.FreeSpinTotalWins);
+            won = _slotGame.FreeSpinTotalWins;
         }
         else
         {
-            var (balance, server) = (_slotGame.Budget, _gameController.CurrentBudget);
-            _log.Write($"Old Budget: {balance}, Budget [Server]: {server}, SpinWin [Client]: {SpinWin}, NewBudget [Client]: {balance + SpinWin}");
-            if (balance + SpinWin != server)
-                _log.Error($"CLIENT & SERVER DO NOT MATCH! ---> Diff: {server - balance - SpinWin}");
             _slotGame.TotalSpinWin += SpinWin;
+        }
+
+        if (!_slotGame.InFreeSpin)
+        {
+            var (balance, server) = (_slotGame.Budget, _gameController.CurrentBudget);
+            _log.Write($"Old Budget: {balance}, Budget [Server]: {server}, SpinWin [Client]: {won}, NewBudget [Client]: {balance + won}");
+            if (balance + won != server)
+                _log.Error($"CLIENT & SERVER DO NOT MATCH! ---> Diff: {server - balance - won}");
             if (IsJackpot)
             {
-                _slotGame.Budget = balance + SpinWin;
+                _slotGame.Budget = balance + won;
             }
             else
             {

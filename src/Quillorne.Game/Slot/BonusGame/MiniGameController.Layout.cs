@@ -1,0 +1,98 @@
+namespace Quillorne.Game;
+
+// The bonus game's stage: the machine's own place behind a gold-rimmed board, its counters on top and a row of items a step.
+public sealed partial class MiniGameController
+{
+    public const int ItemsPerStep = 5;
+
+    private const float FadeTime = 0.4f;
+    private const float BoardWidth = 860, RowGap = 14, ItemGap = 26, MostBoardHeight = 560;
+    private const float PunchScale = 1.4f, PunchTime = 0.3f;
+
+    private SceneObject _stage = null!;
+    private SceneObject _rows = null!;
+    private readonly List<MiniGameItemController> _items = [];
+
+    public Label MultiplierText { get; private set; } = null!;
+
+    public Label PickLeft { get; private set; } = null!;
+
+    public Label StepText { get; private set; } = null!;
+
+    public Label TotalWinText { get; private set; } = null!;
+
+    public IReadOnlyList<MiniGameItemController> Items => _items;
+
+    public static MiniGameController Build(MachineArt? art, Random random)
+    {
+        var game = new MiniGameController(random) { Stretch = Axes.Both, TakesPointer = true };
+        game.Add(game._stage = new SceneObject("Stage") { Stretch = Axes.Both });
+        if (art is not null)
+            game._stage.Add(new MachineBackdrop(art));
+        else
+            game._stage.Add(new RoyalBackdrop());
+        game.Add(new Solid(Palette.Night.WithAlpha(0.55f)).Stretched());
+        game.Add(new SceneObject("Board")
+        {
+            new PopupFrame(new SceneObject("Rows").Keep(out game._rows).Sized(BoardWidth, MostBoardHeight), "BONUS GAME"),
+        }.At(0, -40));
+        game.Add(new SceneObject("Counters")
+        {
+            Counter("MULTIPLIER", -390, out var multiplier, Pictures.BonusMultiplier),
+            Counter("PICKS LEFT", -130, out var picks, Pictures.Star),
+            Counter("STEP", 130, out var step, null),
+            Counter("TOTAL WIN", 390, out var total, Pictures.Coin),
+        }.At(0, 300));
+        (game.MultiplierText, game.PickLeft, game.StepText, game.TotalWinText) = (multiplier, picks, step, total);
+        return game;
+    }
+
+    private static SceneObject Counter(string caption, float x, out Label value, Sprite? icon)
+    {
+        var well = new SceneObject(caption.Replace(" ", "", StringComparison.Ordinal))
+        {
+            Surfaces.Well(),
+            new Label(TextStyles.Caption.Sized(18).Colored(Palette.Mist), caption).At(0, 24),
+            new Label(TextStyles.Amount.Sized(38), "0") { MaxWidth = 170 }.Keep(out value).At(icon is null ? 0 : 16, -10),
+        }.Sized(230, 84).At(x, 0);
+        if (icon is not null)
+            well.Add(new Image(icon).Sized(40).At(-82, -10));
+        return well;
+    }
+
+    /// <summary>One row a step, each of five items that only that step can pick, in the machine's bonus picture.</summary>
+    private void BuildItems()
+    {
+        if (_items.Count == _maxPlay * ItemsPerStep)
+            return;
+        _rows.DestroyChildren();
+        _items.Clear();
+        var pitch = MiniGameItemController.Side + RowGap;
+        var scale = Math.Min(1, MostBoardHeight / (pitch * _maxPlay));
+        var art = SceneSlotGame.Instance.Exists() ? SceneSlotGame.Instance.Art : null;
+        var closed = art is not null && art.Symbols.Count >= 3 ? art.Sprite(art.Symbols[^3].Sprite) : null;
+        for (var step = 0; step < _maxPlay; step++)
+        {
+            var row = new SceneObject("Step" + Digits(step + 1)).At(0, ((_maxPlay - 1) / 2f - step) * pitch * scale);
+            row.SetScale(scale);
+            for (var i = 0; i < ItemsPerStep; i++)
+            {
+                var phases = Enumerable.Range(0, _maxPlay).Select(k => k == step).ToList();
+                var item = new MiniGameItemController(this, phases) { ClosedPicture = closed }.Named($"Item{step + 1}-{i + 1}");
+                item.At((i - (ItemsPerStep - 1) / 2f) * (MiniGameItemController.Side + ItemGap), 0);
+                row.Add(item);
+                _items.Add(item);
+            }
+
+            _rows.Add(row);
+        }
+
+    }
+
+    private void PunchMultiplier()
+    {
+        MultiplierText.CancelTweens();
+        MultiplierText.SetScale(PunchScale);
+        MultiplierText.ScaleTo(1, PunchTime, Ease.OutBack);
+    }
+}
