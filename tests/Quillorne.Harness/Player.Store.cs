@@ -46,14 +46,25 @@ public sealed partial class Player
     /// <summary>Closes the purchase's result popup with its button.</summary>
     public void AcknowledgePayment() => WaitForResultAndAcknowledge(thenNoPopup: true);
 
+    /// <summary>The status points of a purchase may lift the rank, whose popup comes next; this closes it.</summary>
+    public void DismissRankUps()
+    {
+        Wait(0.5f);
+        while (Popup == ContentType.RankUp)
+        {
+            Inside(() => Nav.Popup.Close());
+            Wait(0.5f);
+        }
+    }
+
     private void WaitForResultAndAcknowledge(bool thenNoPopup)
     {
         WaitForPopup(ContentType.PaymentResult, within: 15);
         Tap("Ok");
+        WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
+        DismissRankUps();
         if (thenNoPopup)
             WaitForNoPopup();
-        else
-            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
 
         // The coin counter of a machine starts its count one fixed step after the credit.
         WaitFrames(3);
