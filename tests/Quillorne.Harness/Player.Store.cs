@@ -49,11 +49,13 @@ public sealed partial class Player
     /// <summary>The status points of a purchase may lift the rank, whose popup comes next; this closes it.</summary>
     public void DismissRankUps()
     {
-        Wait(0.5f);
+        // Status points bought can climb a rank, whose popup comes first.
+        WaitFrames(10);
         while (Popup == ContentType.RankUp)
         {
-            Inside(() => Nav.Popup.Close());
-            Wait(0.5f);
+            Tap("AwesomeButton");
+            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp);
+            WaitFrames(10);
         }
     }
 
