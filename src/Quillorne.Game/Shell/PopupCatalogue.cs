@@ -30,5 +30,6 @@ internal static class PopupCatalogue
         [ContentType.SubscribeCollect] = SubscriptionCollectPopup.Build(),
         [ContentType.VIP] = VIPPopup.Build(),
         [ContentType.Leaderboard] = LeaderboardPopup.Build(),
+        [ContentType.PayTablePanel] = PayTablePopup.Build(),
     };
 }
