@@ -47,6 +47,7 @@ public sealed class GameServer : IAsyncDisposable
         WinnersFeed.Map(app, pipeline);
         PurchaseRules.Map(app, pipeline);
         LeaderboardRules.Map(app, pipeline);
+        ProfileRules.Map(app, pipeline);
         if (options.DebugRequests)
         {
             DebugRules.Map(app, pipeline);

@@ -13,6 +13,10 @@ internal sealed class LobbyBundle : IBundleSource
     public const float CardWidth = 250;
     public const float CardHeight = 400;
 
+    /// <summary>The faces of the announcement slider's two cards: the daily wheel's and the social connect's.</summary>
+    public const string WheelCardFace = "lobby/wheel-card";
+    public const string ConnectCardFace = "lobby/connect-card";
+
     private const string CardsFile = "content/lobby/cards.json";
 
     public IEnumerable<BundleRecipe> Recipes(ContentFolder content) =>
@@ -42,6 +46,8 @@ internal sealed class LobbyBundle : IBundleSource
         }
 
         bundle.Sprite("lobby/download", new(96, 96) { Bleed = 8 }, DownloadBadge);
+        bundle.Sprite(WheelCardFace, new(CardWidth, CardHeight) { Bleed = 14 }, sheet => Face(sheet, [Rgb(0xff9ad0), Rgb(0xe83a8c), Rgb(0x9c1058)]));
+        bundle.Sprite(ConnectCardFace, new(CardWidth, CardHeight) { Bleed = 14 }, sheet => Face(sheet, [Rgb(0x9ad8ff), Rgb(0x3a7ae8), Rgb(0x18318c)]));
         bundle.Data("SlotItem", new { Kind = "SlotItem" });
         bundle.Data("SlotPackage", new { Kind = "SlotPackage" });
         bundle.Data("LobbyAtlas", new { Kind = "LobbyAtlas", Titles = titles });

@@ -47,6 +47,8 @@ public sealed partial class GameController
 
     public LeaderboardController LeaderboardController { get; } = new();
 
+    public NameChangeController NameChangeController { get; } = new();
+
     public HTMLScreen HtmlScreen { get; } = HTMLScreen.Build();
 
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
@@ -71,7 +73,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Overlays, BadConnectionOverlay);
         yield return Layers.Screen(Layers.Bars, TopPanelController);
         yield return Layers.Screen(Layers.Bars, MainMenuController);
-        yield return Layers.Screen(Layers.Bars, TopMenuController);
+        yield return Layers.Screen(Layers.Bars + 1, TopMenuController);
         yield return BonusRewardController;
         yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));
         yield return AssetBundleController;
@@ -90,6 +92,7 @@ public sealed partial class GameController
         yield return AdjustController;
         yield return DeeplinkController;
         yield return Layers.Screen(Layers.Bars, LeaderboardController);
+        yield return NameChangeController;
         yield return Layers.Screen(Layers.WebPages, HtmlScreen);
         if (QuillorneGame.Options.ShowConsole)
             yield return MorConsole.Build().Ordered(Layers.Console);

@@ -30,6 +30,9 @@ internal static class PopupCatalogue
         [ContentType.SubscribeCollect] = SubscriptionCollectPopup.Build(),
         [ContentType.VIP] = VIPPopup.Build(),
         [ContentType.Leaderboard] = LeaderboardPopup.Build(),
+        [ContentType.NameChange] = NameChangePopup.Build(),
+        [ContentType.RankUp] = RankUpPopup.Build(),
+        [ContentType.Profile] = ProfilePopup.Build(),
         [ContentType.PayTablePanel] = PayTablePopup.Build(),
     };
 }

@@ -47,6 +47,7 @@ public sealed partial class CampaignController : SceneObject
     private void OnLobbyOpened()
     {
         _log.Write("Lobby Ready!");
+        ArrangeCampaignAdvertisements();
         if (Game.StoreController.StoreProductsList is not null)
         {
             ShowAutoPopups(true);

@@ -36,6 +36,7 @@ public sealed class SpecialDealPopup : PopupView
         {
             GameController.Instance.ActiveUser.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
             PurchaseHandshake.Credit(product);
+            GameController.Instance.CampaignController.ArrangeCampaignAdvertisements();
         }), () => PurchaseHandshake.ShowResult(false), closing: this);
         IsSuccess = true;
         ClosePopup();

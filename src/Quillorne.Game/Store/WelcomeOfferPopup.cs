@@ -83,6 +83,7 @@ public sealed class WelcomeOfferItem : SceneObject
             PurchaseHandshake.ShowResult(true, () =>
             {
                 game.ActiveUser.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
+                game.CampaignController.ArrangeCampaignAdvertisements();
                 PurchaseHandshake.Credit(product);
             });
             game.PaymentSceneController.CloseStore();

@@ -31,6 +31,7 @@ public static class ServerPaths
     public const string GetWofPrizes = "/getWofPrizes";
     public const string ClaimWofPrize = "/claimWofPrize";
     public const string GetNewsFeed = "/newsFeed/getNewsFeed";
+    public const string GetUserProfile = "/account/getUserProfile";
     public const string GetLeaderboard = "/leaderboard/getLeaderboard";
     public const string AddUserLeaderboard = "/leaderboard/addUserLeaderboard";
     public const string GetLbPrize = "/getLbPrize";

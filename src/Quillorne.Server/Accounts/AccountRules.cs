@@ -120,7 +120,7 @@ internal static class AccountRules
         var player = Player.Load(request.Db, request.Session.UserId);
         if (request.Field("userName") is { } name)
         {
-            player.UserName = name.Trim() is { Length: > 0 and <= 24 } trimmed ? trimmed : throw Refusal.BadInput("A name has 1 to 24 letters.", ErrorCodes.MissingUserName);
+            player.UserName = PlayerNames.Check(request.Db, name, player.Id);
         }
 
         if (request.Field("email") is { } email)

@@ -18,6 +18,9 @@ public class WheelStories
         var prizes = player.LastWheelPrizes;
         Assert.Single(prizes.letterPrize);
         Assert.Equal(WofView.Label(WofTypes.Wof1, prizes.firstWofPrize[0]), player.DailyWheelLabelUnderPointer(WofTypes.Wof1));
+        var labelAngles = player.Inside(() => GameController.Instance.WofController.WofViews
+            .SelectMany(view => Enumerable.Range(0, view.Slots).Select(slot => view.WofWheel.Face(slot).Rotation + view.WofWheel.Rotation)).ToList());
+        Assert.All(labelAngles, angle => Assert.True(MathF.Cos(float.DegreesToRadians(angle)) > -0.02f, $"a label reads upside down at {angle}°"));
         Assert.Empty(prizes.secondWofPrize);
         Assert.Empty(prizes.thirdWofPrize);
         Assert.Equal(WofRules.Credit(prizes.totalPrize), player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal));

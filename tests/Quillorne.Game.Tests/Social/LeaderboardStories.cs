@@ -42,4 +42,36 @@ public class LeaderboardStories
         Assert.Null(player.Popup);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
+
+    [Fact]
+    public void A_name_taken_on_another_device_is_refused_and_the_old_name_stays() => Story.Play(House, first =>
+    {
+        ChangeName(first, "Ada");
+        first.WaitUntil(() => first.Inside(() => GameController.Instance.ActiveUser.UserName) == "Ada");
+        Assert.False(first.SeesText(NameChangeController.TakenName));
+
+        var second = first.World.AddPlayer();
+        second.Launch();
+        second.WaitForMachine("EgyptSlot");
+        var before = second.Inside(() => GameController.Instance.ActiveUser.UserName);
+        ChangeName(second, "ada");
+        second.WaitUntil(() => second.SeesText(NameChangeController.TakenName));
+        Assert.Equal(before, second.Inside(() => GameController.Instance.ActiveUser.UserName));
+        Assert.Equal(before, second.TextOf("NameChange/UserName"));
+    });
+
+    /// <summary>From the first machine to the lobby, the leaderboard's own row and its pencil, and a name typed and saved.</summary>
+    private static void ChangeName(Player player, string name)
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+        player.Tap("CurrentElement/EditNameButton");
+        player.WaitForPopup(ContentType.NameChange);
+        player.Tap("EditUserNameButton");
+        player.Inside(() => NameChangeController.UserNameInputField!.Text = name);
+        player.Tap("SaveButton");
+    }
 }

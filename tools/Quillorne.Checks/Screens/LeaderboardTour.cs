@@ -21,15 +21,40 @@ internal sealed class LeaderboardTour : Tour
         player.WaitForPopup(ContentType.Leaderboard);
         player.Wait(1.5f);
         shoot(nameof(ContentType.Leaderboard));
+        player.Tap("CurrentElement/EditNameButton");
+        player.WaitForPopup(ContentType.NameChange);
+        player.Tap("EditUserNameButton");
+        player.Inside(() => NameChangeController.UserNameInputField!.Text = "Ada Lovelace");
+        player.Wait(1);
+        shoot(nameof(ContentType.NameChange));
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForPopup(ContentType.Leaderboard);
+        player.Wait(1);
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForNoPopup();
+
+        player.Tap("AvatarHolder");
+        player.WaitForPopup(ContentType.Profile);
+        player.Wait(1.2f);
+        shoot(nameof(ContentType.Profile));
+        player.Tap("BenefitsTab");
+        player.Wait(1.2f);
+        shoot("Benefits");
         player.Inside(() => Nav.Popup.Close());
         player.WaitForNoPopup();
 
         player.Inside(() =>
         {
-            GameController.Instance.ActiveUser.LBPrize = 1_234_567;
-            GameController.Instance.LeaderboardController.GetUserPrizeFromServer();
+            GameController.Instance.ActiveUser.Rank = Ranks.Ruby;
+            Nav.Popup.Register(ContentType.RankUp, NavigationType.Stack);
         });
+        player.WaitForPopup(ContentType.RankUp);
         player.Wait(1);
+        shoot(nameof(ContentType.RankUp));
+        player.Tap("AwesomeButton");
+        player.WaitForNoPopup();
+        player.Inside(() => GameController.Instance.ActiveUser.Rank = Ranks.Bronze);
+
         player.Inside(() =>
         {
             GameController.Instance.ActiveUser.LBPrize = 1_234_567;

@@ -3,6 +3,8 @@ namespace Quillorne.Checks;
 /// <summary>The store, the out-of-coins store, the test store's sheet, and every popup of the store and its offers.</summary>
 internal sealed class StoreTour : Tour
 {
+    public override StoryOptions Options => base.Options with { Offers = true };
+
     public override void Play(Player player, Action<string> shoot)
     {
         player.WaitForFirstMachine();
@@ -44,6 +46,23 @@ internal sealed class StoreTour : Tour
         player.WaitForPopup(ContentType.PaymentResult);
         player.Wait(0.6f);
         shoot("PaymentFailed");
+        player.Inside(() => Nav.Popup.Close());
+
+        // The lobby of a second run shows the offers by themselves.
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        player.Wait(2);
+        for (var look = 0; look < 8; look++)
+        {
+            if (player.Popup is { } shown)
+            {
+                if (shown == ContentType.WelcomeOffer)
+                    shoot("WelcomeOffer-Lobby");
+                player.Inside(() => Nav.Popup.Close());
+            }
+
+            player.Wait(1);
+        }
     }
 
     /// <summary>Built inside the game: a request made outside it would be of a copy of the game's types.</summary>

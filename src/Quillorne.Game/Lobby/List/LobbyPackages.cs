@@ -34,6 +34,8 @@ public static class LobbyPackages
             }
 
             SlotItemTemplate = itemTemplate;
+            GameController.Instance.LobbyScroll.SliderTemplate ??=
+                new Template<Lobby_AnnouncementController>(() => Lobby_AnnouncementController.Build(itemTemplate.Bundle));
             StartLoadPackages(lobby.SlotPackageInfos ?? [], packageTemplate, itemTemplate, packageHasLoaded);
         }));
     }

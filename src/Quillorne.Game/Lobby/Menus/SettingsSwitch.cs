@@ -7,8 +7,8 @@ public sealed class SettingsSwitch : Toggle
     public const float KnobOff = 40;
 
     private const float TrackWidth = 160;
-    private const float TrackHeight = 52;
-    private const float KnobSide = 46;
+    private const float TrackHeight = 46;
+    private const float KnobSide = 40;
     private const float KnobTime = 0.15f;
 
     private readonly Image _track;

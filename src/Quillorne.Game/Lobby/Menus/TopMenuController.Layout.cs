@@ -5,11 +5,11 @@ public sealed partial class TopMenuController
 {
     private const float PanelWidth = 400;
     private const float RowWidth = PanelWidth - 48;
-    private const float ButtonHeight = 60;
-    private const float SwitchHeight = 60;
-    private const float TitleHeight = 48;
-    private const float PanelPadding = 24;
-    private const float Gap = 10;
+    private const float ButtonHeight = 54;
+    private const float SwitchHeight = 54;
+    private const float TitleHeight = 40;
+    private const float PanelPadding = 20;
+    private const float Gap = 6;
 
     public Solid InputBlocker { get; private set; } = null!;
 
@@ -23,20 +23,20 @@ public sealed partial class TopMenuController
 
     public SettingsSwitch NotificationToggle { get; } = new("NOTIFICATIONS", RowWidth);
 
-    public GlossButton RateUsButton { get; } = new(Hue.Blue, "RATE US", RowWidth, ButtonHeight);
+    public GlossButton RateUsButton { get; } = new(Hue.Blue, "RATE US", RowWidth, ButtonHeight) { Name = nameof(RateUsButton) };
 
-    public GlossButton ContactUsButton { get; } = new(Hue.Blue, "SUPPORT", RowWidth, ButtonHeight);
+    public GlossButton ContactUsButton { get; } = new(Hue.Blue, "SUPPORT", RowWidth, ButtonHeight) { Name = nameof(ContactUsButton) };
 
-    public GlossButton PayTableButton { get; } = new(Hue.Purple, "PAY TABLE", RowWidth, ButtonHeight);
+    public GlossButton PayTableButton { get; } = new(Hue.Purple, "PAY TABLE", RowWidth, ButtonHeight) { Name = nameof(PayTableButton) };
 
-    public GlossButton LobbyButton { get; } = new(Hue.Green, "LOBBY", RowWidth, ButtonHeight);
+    public GlossButton LobbyButton { get; } = new(Hue.Green, "LOBBY", RowWidth, ButtonHeight) { Name = nameof(LobbyButton) };
 
     private void BuildLayout()
     {
         InputBlocker = new Solid(Color.Black.WithAlpha(0.35f)).Stretched().Blocking().Named("InputBlocker");
         InputBlocker.PointerClicked += _ => OnInputBlockerClicked();
         var rows = new Column(Gap) { Padding = PanelPadding, Alignment = Anchors.Top }.Stretched().Holding(
-            new Label(TextStyles.Title.Sized(40), "SETTINGS") { Size = new Vector2(RowWidth, TitleHeight) },
+            new Label(TextStyles.Title.Sized(36), "SETTINGS") { Size = new Vector2(RowWidth, TitleHeight) },
             SoundToggle,
             MusicToggle,
             VibrationToggle,

@@ -31,10 +31,14 @@ public sealed class WheelRim : SceneObject
 
 /// <summary>
 /// A turning disc with one label or picture a slot. Slot 1 rests under the pointer at rotation 0, the others follow
-/// anticlockwise, so a clockwise turn brings them up in order.
+/// anticlockwise, so a clockwise turn brings them up in order. Each label reads outwards on the right half of the
+/// window and inwards on the left, so that none is ever upside down.
 /// </summary>
 public sealed class SlotRing : SceneObject
 {
+    /// <summary>A label standing straight up or down keeps reading outwards, so that it does not flicker there.</summary>
+    private const float Upright = 0.01f;
+
     private readonly float _labelRadius;
     private readonly List<SceneObject> _faces = [];
 
@@ -48,10 +52,11 @@ public sealed class SlotRing : SceneObject
             var angle = slot * DegreesPerSlot;
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(90 + angle));
             face.Position = new Vector2(cos, sin) * labelRadius;
-            face.Rotation = angle + 90;
             Add(face);
             _faces.Add(face);
         }
+
+        TurnLabelsUpright();
     }
 
     public int Slots { get; }
@@ -65,6 +70,17 @@ public sealed class SlotRing : SceneObject
     public int SlotUnderPointer => (int)MathF.Round(-Rotation / DegreesPerSlot) is var slot ? ((slot % Slots) + Slots) % Slots : 0;
 
     public float LabelRadius => _labelRadius;
+
+    /// <summary>Whether the label of slot <paramref name="index"/> (from 0) is turned to read from the rim inwards.</summary>
+    public bool ReadsInwards(int index) => MathF.Cos(float.DegreesToRadians(90 + index * DegreesPerSlot + Rotation)) < -Upright;
+
+    protected override void LateUpdate() => TurnLabelsUpright();
+
+    private void TurnLabelsUpright()
+    {
+        for (var slot = 0; slot < _faces.Count; slot++)
+            _faces[slot].Rotation = slot * DegreesPerSlot + (ReadsInwards(slot) ? 270 : 90);
+    }
 }
 
 /// <summary>Kicks the pointer back and ticks each time a slot boundary of the watched disc passes under it.</summary>

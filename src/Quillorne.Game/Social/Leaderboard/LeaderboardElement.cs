@@ -79,6 +79,14 @@ public sealed class LeaderboardElement : Button
             row.DefaultAvatar, row.FacebookProfileImage, row.VIPCrown, row.NameText, row.DifferenceImage, row.DifferenceText,
             coins.Anchored(Anchors.Right, -135, 0)]);
         row.Clicked += row.OnClick;
+        if (pinned)
+        {
+            var edit = new IconButton(Pictures.Icon("pencil"), Hue.Blue, 48).Named("EditNameButton").Anchored(Anchors.Left, 525, 0);
+            row.Add(edit.OnClick(OpenNameChange));
+            row.DifferenceImage.X += 50;
+            row.DifferenceText.X += 50;
+        }
+
         return row;
     }
 
@@ -133,6 +141,14 @@ public sealed class LeaderboardElement : Button
         DifferenceImage.Sprite = Pictures.Icon(difference > 0 ? "up-arrow" : "down-arrow");
         DifferenceText.Text = difference > 0 ? "+" + difference.ToString(CultureInfo.CurrentCulture) : difference.ToString(CultureInfo.CurrentCulture);
         DifferenceText.Tint = difference > 0 ? Gained : Lost;
+    }
+
+    /// <summary>The pinned row's pencil: the name popup takes the leaderboard's place, and the leaderboard comes back after it.</summary>
+    private static void OpenNameChange()
+    {
+        var leaderboard = GameController.Instance.LeaderboardController;
+        Nav.Popup.Register(new NavParams(ContentType.NameChange, NavigationType.Stack) { CloseCallback = _ => leaderboard.ToggleLeaderboard() });
+        Nav.Popup.Close(ContentType.Leaderboard);
     }
 
     /// <summary>Opens this player's profile, whose close brings the leaderboard back.</summary>

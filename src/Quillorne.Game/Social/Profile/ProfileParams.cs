@@ -8,4 +8,7 @@ public sealed class ProfileParams() : NavParams(ContentType.Profile, NavigationT
     public Sprite? Texture { get; set; }
 
     public bool isVIP { get; set; }
+
+    /// <summary>The tab to show first: 0 the profile, 1 the benefits, 2 the questions.</summary>
+    public int ActiveTabIndex { get; set; }
 }

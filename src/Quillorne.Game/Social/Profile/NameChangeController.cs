@@ -1,0 +1,60 @@
+namespace Quillorne.Game;
+
+/// <summary>
+/// Submits a new display name and tells the open name popup what to show. The client checks only that the name is not empty;
+/// the server decides the rest and refuses a taken name.
+/// </summary>
+public sealed class NameChangeController : SceneObject
+{
+    public const string EmptyName = "Please enter your user name.";
+    public const string TakenName = "Username is already taken.";
+
+    public NameChangeController() : base(nameof(NameChangeController))
+    {
+    }
+
+    /// <summary>The name field of the open popup, or none.</summary>
+    public static TextField? UserNameInputField { get; set; }
+
+    public static event Action<string>? NameError;
+
+    public static event Action? ShowUserName;
+
+    public static event Action? HideErrorText;
+
+    public static event Action? DisableInput;
+
+    /// <summary>Opens the name popup before any queued one.</summary>
+    public void open() => Nav.Popup.Register(ContentType.NameChange, NavigationType.Stack);
+
+    public void UserNameUpdateCompleted(string text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            NameError?.Invoke(EmptyName);
+            return;
+        }
+
+        DisableInput?.Invoke();
+        GameController.Instance.UpdateUserPersonalInfo(text, null, null, UserNameUpdated);
+    }
+
+    /// <summary>An answer after the popup closed changes nothing: the name to take over was the closed field's.</summary>
+    public void UserNameUpdated(HttpRequest request, HttpResponse response)
+    {
+        HideErrorText?.Invoke();
+        var user = GameController.Instance.ActiveUser;
+        if (UserNameInputField is not { } field || user.UserName == field.Text)
+            return;
+        if (response.StatusCode == 200)
+        {
+            user.UserName = field.Text;
+            return;
+        }
+
+        NameError?.Invoke(TakenName);
+        ShowUserName?.Invoke();
+    }
+
+    public static void ClearActions() => (NameError, ShowUserName, HideErrorText, DisableInput) = (null, null, null, null);
+}

@@ -1,0 +1,105 @@
+namespace Quillorne.Game;
+
+/// <summary>The name that the leaderboard and the profiles show, changed with the pencil and sent when the edit is finished.</summary>
+public sealed class NameChangePopup : PopupView
+{
+    private const float FieldWidth = 520;
+
+    private NameChangePopup()
+    {
+    }
+
+    public InputBox UserNameInputField { get; private init; } = null!;
+
+    public Paragraph ErrorText { get; private init; } = null!;
+
+    public IconButton EditUserNameButton { get; private init; } = null!;
+
+    public GlossButton SaveButton { get; private init; } = null!;
+
+    public static NameChangePopup Build()
+    {
+        var popup = new NameChangePopup
+        {
+            Title = "CHANGE NAME",
+            Body = new Column(gap: 18)
+            {
+                new Hero(Pictures.Icon("bust-in-silhouette"), 120),
+                new Paragraph("Pick the name that other players see on the leaderboard and in your profile.", FieldWidth + 40),
+                new Row(gap: 12)
+                {
+                    new InputBox("Your name", FieldWidth).Named("UserName").Keep(out var field),
+                    new IconButton(Pictures.Icon("pencil"), Hue.Blue, 62).Named("EditUserNameButton").Keep(out var edit),
+                },
+                new Paragraph("", FieldWidth, TextStyles.Note.Colored(Palette.Coral)).Named("ErrorText").Keep(out var error),
+                new GlossButton(Hue.Green, "SAVE").Named("SaveButton").Keep(out var save),
+            },
+            UserNameInputField = field,
+            ErrorText = error,
+            EditUserNameButton = edit,
+            SaveButton = save,
+        };
+        field.CharacterLimit = 40;
+        edit.OnClick(popup.ActivateUserNameEdit);
+        save.OnClick(popup.FinishEdit);
+        field.Submitted += popup.FinishEdit;
+        return popup;
+    }
+
+    private static NameChangeController Controller => GameController.Instance.NameChangeController;
+
+    public override void Open(NavParams request)
+    {
+        NameChangeController.ClearActions();
+        NameChangeController.NameError += NameError;
+        NameChangeController.ShowUserName += RefreshUserName;
+        NameChangeController.HideErrorText += HideError;
+        NameChangeController.DisableInput += DisableEdit;
+        NameChangeController.UserNameInputField = UserNameInputField;
+        base.Open(request);
+        HideError();
+        DisableEdit();
+        RefreshUserName();
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        NameChangeController.ClearActions();
+        NameChangeController.UserNameInputField = null;
+        DisableEdit();
+    }
+
+    public void RefreshUserName() => UserNameInputField.Text = GameController.Instance.ActiveUser.UserName ?? "";
+
+    public void NameError(string text)
+    {
+        ErrorText.Text = text;
+        ErrorText.Active = true;
+    }
+
+    public void ActivateUserNameEdit()
+    {
+        UserNameInputField.InputEnabled = true;
+        SaveButton.Interactable = true;
+        UserNameInputField.Focus();
+    }
+
+    /// <summary>A finished edit is sent once: the field stops being editable until the pencil is pressed again.</summary>
+    private void FinishEdit()
+    {
+        if (!UserNameInputField.InputEnabled)
+            return;
+        Controller.UserNameUpdateCompleted(UserNameInputField.Text);
+    }
+
+    private void HideError() => ErrorText.Active = false;
+
+    private void DisableEdit()
+    {
+        UserNameInputField.InputEnabled = false;
+        SaveButton.Interactable = false;
+        if (Input.FocusedField == UserNameInputField)
+            Input.FocusedField = null;
+    }
+}

@@ -1,0 +1,276 @@
+using System.Globalization;
+using Quillorne.MorTabControl;
+
+namespace Quillorne.Game;
+
+/// <summary>
+/// One player's profile, fetched while the loading popup shows: his statistics for anyone, and for the player himself also the
+/// rank benefits and the questions page. A profile without a picture shows the silhouette, never the previous player's picture.
+/// </summary>
+public sealed class ProfilePopup : AsyncPopupView
+{
+    private const float PanelWidth = 860;
+    private const float PanelHeight = 400;
+
+    private readonly MorLog _log = new(nameof(ProfilePopup), DebugLevels.Log);
+    private string _id = "";
+    private bool _profileRequestResponse;
+    private bool _profileRequestSuccess;
+
+    private ProfilePopup()
+    {
+    }
+
+    public TabControl TabControl { get; private init; } = null!;
+
+    public SceneObject ProfileView { get; private init; } = null!;
+
+    public SceneObject BenefitsView { get; private init; } = null!;
+
+    public SceneObject FAQView { get; private init; } = null!;
+
+    public Image VIPCrown { get; private init; } = null!;
+
+    public Image DefaultAvatarImage { get; private init; } = null!;
+
+    public Image FbProfilePictureImage { get; private init; } = null!;
+
+    public Label UserNameText { get; private init; } = null!;
+
+    public Label RankNameText { get; private init; } = null!;
+
+    public Image RankBorderImage { get; private init; } = null!;
+
+    public Label XpBarLevelText { get; private init; } = null!;
+
+    public ProgressBar XpBar { get; private init; } = null!;
+
+    public Label StatCoinsValue { get; private init; } = null!;
+
+    public Label StatFavoriteGameValue { get; private init; } = null!;
+
+    public Label StatGreatestWinValue { get; private init; } = null!;
+
+    public Label StatWinningSpinsValue { get; private init; } = null!;
+
+    public Label StatStartDateValue { get; private init; } = null!;
+
+    public Label StatusPointsText { get; private init; } = null!;
+
+    public ProgressBar RankBar { get; private init; } = null!;
+
+    public Column RankItemContainer { get; private init; } = null!;
+
+    public Profile? CurrentProfile { get; private set; }
+
+    public Sprite? Texture { get; private set; }
+
+    public static ProfilePopup Build()
+    {
+        static Column Stat(string caption, out Label value) => new Column(gap: 2)
+        {
+            new Label(TextStyles.Caption.Sized(18), caption),
+            new Label(TextStyles.Amount.Sized(30), "-") { MaxWidth = 250 }.Keep(out value),
+        };
+
+        var profile = new SceneObject("ProfileView")
+        {
+            new Image(Pictures.Ring).Sized(150).Anchored(Anchors.Left, 110, 40).Keep(out var border),
+            new Image(Pictures.Icon("bust-in-silhouette")).Sized(110).Anchored(Anchors.Left, 110, 40).Keep(out var avatar),
+            new Image(Pictures.Disc).Sized(120).Anchored(Anchors.Left, 110, 40).Hidden().Keep(out var picture),
+            new Image(Pictures.Crown).Sized(56).Anchored(Anchors.Left, 150, 115).Hidden().Keep(out var crown),
+            new Label(TextStyles.Heading.Sized(26)) { MaxWidth = 200 }.Named("RankName").Anchored(Anchors.Left, 110, -60).Keep(out var rankName),
+            new Column(gap: 8)
+            {
+                new Label(TextStyles.Title.Sized(40)) { MaxWidth = 560 }.Named("UserName").Keep(out var name),
+                new Label(TextStyles.Caption.Sized(22), "Level 1").Named("Level").Keep(out var level),
+                new ProgressBar(Hue.Green, 520, 26).Named("XpBar").Keep(out var xp),
+            }.Anchored(Anchors.Top, 110, -75),
+            new Row(gap: 30)
+            {
+                Stat("COINS", out var coins),
+                Stat("FAVOURITE GAME", out var favourite),
+                Stat("GREATEST WIN", out var greatest),
+            }.Anchored(Anchors.Bottom, 110, 150),
+            new Row(gap: 30)
+            {
+                Stat("WINNING SPINS", out var winning),
+                Stat("PLAYING SINCE", out var since),
+            }.Anchored(Anchors.Bottom, 110, 60),
+        }.Sized(PanelWidth, PanelHeight);
+
+        var benefits = new SceneObject("BenefitsView")
+        {
+            new Column(gap: 6)
+            {
+                new Label(TextStyles.Caption.Sized(22), "STATUS POINTS TO THE NEXT RANK"),
+                new ProgressBar(Hue.Blue, 640, 30).Named("RankBar").Keep(out var rankBar),
+                new Label(TextStyles.Body.Sized(22)).Named("StatusPoints").Keep(out var points),
+            }.Anchored(Anchors.Top, 0, -50),
+            new SceneObject("Ranks")
+            {
+                Surfaces.Well(),
+                new ScrollView(Axes.Vertical, new Column(gap: 4).Keep(out var rows)).Stretched(inset: 8),
+            }.Sized(PanelWidth - 40, PanelHeight - 130).Anchored(Anchors.Bottom, 0, (PanelHeight - 130) / 2 + 4),
+        }.Sized(PanelWidth, PanelHeight);
+
+        var faq = new SceneObject("FAQView")
+        {
+            new Column(gap: 14)
+            {
+                new Paragraph("How do I climb a rank? Every purchase and some rewards give status points; enough of them raise your rank.", 760),
+                new Paragraph("What does a rank bring? More coins from the store, bigger bonus prizes and, from Gold on, the VIP room.", 760),
+                new Paragraph("Are the coins real money? No: coins are for play only and cannot be paid out.", 760),
+            },
+        }.Sized(PanelWidth, PanelHeight);
+
+        var tabs = new TabControl(
+            new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), profile),
+            new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), benefits),
+            new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), faq));
+        return new ProfilePopup
+        {
+            Title = "PROFILE",
+            Body = new Column(gap: 10) { tabs, new SceneObject("Panels") { profile, benefits, faq }.Sized(PanelWidth, PanelHeight) },
+            TabControl = tabs,
+            ProfileView = profile,
+            BenefitsView = benefits,
+            FAQView = faq,
+            VIPCrown = crown,
+            DefaultAvatarImage = avatar,
+            FbProfilePictureImage = picture,
+            RankBorderImage = border,
+            RankNameText = rankName,
+            UserNameText = name,
+            XpBarLevelText = level,
+            XpBar = xp,
+            StatCoinsValue = coins,
+            StatFavoriteGameValue = favourite,
+            StatGreatestWinValue = greatest,
+            StatWinningSpinsValue = winning,
+            StatStartDateValue = since,
+            StatusPointsText = points,
+            RankBar = rankBar,
+            RankItemContainer = rows,
+        };
+    }
+
+    protected override IEnumerator<Wait> InitializeContent()
+    {
+        yield return Wait.For(base.InitializeContent());
+        _profileRequestSuccess = false;
+        var request = NavParams as ProfileParams;
+        _id = request?.ID ?? GameController.Instance.ActiveUser.UserID;
+        (OpenCallback, CloseCallback) = (NavParams.OpenCallback, NavParams.CloseCallback);
+        _profileRequestResponse = false;
+        var sent = new MorHTTPRequest(ConnectionController.GetUserProfileUrl, HttpMethod.Post, OnGetUserProfileRequestFinished);
+        sent.AddField("userId", _id);
+        sent.SendRequest(MorRequestTypes.Critical);
+        while (!_profileRequestResponse)
+            yield return Wait.FixedStep;
+        if (!_profileRequestSuccess)
+            Close();
+    }
+
+    private void OnGetUserProfileRequestFinished(HttpRequest request, HttpResponse response)
+    {
+        _profileRequestResponse = true;
+        if (response.StatusCode != 200 || QuillorneUtils.JsonMapper.ToObject<ProfileDTO>(response.Text) is not { } record)
+        {
+            _log.Error("OnGetUserProfileRequestFinished ===> ERROR :: " + response.StatusCode);
+            return;
+        }
+
+        CurrentProfile = new Profile(record);
+        _profileRequestSuccess = true;
+    }
+
+    public override void Open(NavParams request)
+    {
+        var given = request as ProfileParams;
+        VIPCrown.Active = given?.isVIP ?? false;
+        Texture = given?.Texture;
+        var own = _id == GameController.Instance.ActiveUser.UserID;
+        if (own)
+        {
+            TabControl.EnableAllEntries();
+        }
+        else
+        {
+            TabControl.DisableEntry(1);
+            TabControl.DisableEntry(1);
+        }
+
+        base.Open(request);
+        SetProfileViewDetails(own);
+        if (own)
+            SetBenefitViewDetails();
+        TabControl.SelectTab(given?.ActiveTabIndex ?? GameController.Instance.TopPanelController.ProfileTab);
+    }
+
+    private void SetProfileViewDetails(bool own)
+    {
+        if (CurrentProfile is not { } profile)
+            return;
+        var machine = LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).FirstOrDefault(item => item.Id == profile.FavoriteGame);
+        StatFavoriteGameValue.Text = profile.FavoriteGame < 0 ? "-" : machine?.Name?.Replace("Slot", "", StringComparison.Ordinal) ?? StatFavoriteGameValue.Text;
+        RankNameText.Text = profile.Rank.ToString();
+        RankBorderImage.Tint = RankColors.Of(profile.Rank);
+        StatCoinsValue.Text = profile.Budget.ToString("n0", CultureInfo.CurrentCulture);
+        StatGreatestWinValue.Text = profile.GreatestWin.ToString("n0", CultureInfo.CurrentCulture);
+        StatWinningSpinsValue.Text = profile.WinningSpins.ToString("n0", CultureInfo.CurrentCulture);
+        StatStartDateValue.Text = profile.StartDate.ToString("d", CultureInfo.CurrentCulture);
+        XpBarLevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", profile.Level);
+        var cap = GameController.Instance.LevelController.GetCurrentLevelCap();
+        XpBar.Value = own && cap > 0 ? (float)GameController.Instance.ActiveUser.Xp / cap : 0;
+        UserNameText.Text = profile.UserName;
+        DefaultAvatarImage.Active = Texture is null;
+        FbProfilePictureImage.Active = Texture is not null;
+        if (Texture is not null)
+            FbProfilePictureImage.Sprite = Texture;
+    }
+
+    /// <summary>Every rank with what it brings, the player's own marked, and the points towards the next one.</summary>
+    private void SetBenefitViewDetails()
+    {
+        if (CurrentProfile is not { } profile)
+            return;
+        var table = GameController.Instance.ClientConfigData.RankBenefits;
+        if (RankItemContainer.Children.Count == 0)
+        {
+            foreach (var benefits in table.Values)
+                RankItemContainer.Add(RankRow(benefits));
+        }
+
+        var highest = table.Count == 0 ? profile.Rank : table.Keys.Max();
+        var target = profile.Rank >= highest ? profile.Rank : profile.Rank + 1;
+        if (profile.Rank >= highest || !table.TryGetValue(target, out var next) || next.RequiredStatusPoints <= 0)
+        {
+            StatusPointsText.Text = profile.StatusPoints.ToString(CultureInfo.CurrentCulture);
+            RankBar.Value = 1;
+        }
+        else
+        {
+            StatusPointsText.Text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}  ({2} to {3})", profile.StatusPoints, next.RequiredStatusPoints, profile.Rank, target);
+            RankBar.Value = Math.Max(0.014f, (float)profile.StatusPoints / next.RequiredStatusPoints);
+        }
+
+        foreach (var row in RankItemContainer.Children)
+            row.Children[0].Active = row.Name == profile.Rank.ToString();
+    }
+
+    private static SceneObject RankRow(RankBenefits benefits)
+    {
+        var colour = RankColors.Of(benefits.Rank);
+        var name = benefits.Rank == Ranks.RoyalDiamond ? "ROYAL DIAMOND" : benefits.Rank.ToString().ToUpperInvariant();
+        static string Percent(double multiplier) => "+" + ((multiplier - 1) * 100).ToString("G15", CultureInfo.CurrentCulture) + "%";
+        return new SceneObject(benefits.Rank.ToString())
+        {
+            Surfaces.Card().Hidden(),
+            new Label(TextStyles.Heading.Sized(24).Colored(colour), name) { MaxWidth = 220 }.Anchored(Anchors.Left, 130, 0),
+            new Label(TextStyles.Body.Sized(22), Percent(benefits.ExtraCoins) + " coins") { MaxWidth = 160 }.Anchored(Anchors.Left, 340, 0),
+            new Label(TextStyles.Body.Sized(22), Percent(benefits.BonusPrizes) + " bonus") { MaxWidth = 160 }.Anchored(Anchors.Left, 510, 0),
+            new Label(TextStyles.Body.Sized(22), benefits.IsVipRoomAvailable ? "VIP room" : "-") { MaxWidth = 140 }.Anchored(Anchors.Left, 680, 0),
+        }.Sized(PanelWidth - 70, 52);
+    }
+}

@@ -1,0 +1,67 @@
+namespace Quillorne.Game;
+
+// The offers' banners in the lobby's two rows.
+public sealed partial class CampaignController
+{
+    private bool _waitsForLobby;
+
+    /// <summary>
+    /// Places the special deal's and the welcome offer's banners, or takes them away. A banner whose place lies past the end
+    /// of a short row goes last.
+    /// </summary>
+    public void ArrangeCampaignAdvertisements()
+    {
+        var scroll = Game.LobbyScroll;
+        if (scroll.LobbyNonVipItemList.Count == 0)
+        {
+            _log.Warning("Waiting for Looby Ready");
+            if (!_waitsForLobby)
+            {
+                _waitsForLobby = true;
+                LobbyController.LobbyReady += OnLobbyReady;
+            }
+
+            return;
+        }
+
+        scroll.PreRefresh();
+        _log.Write("ArrangeCampaignAdvertisements");
+        var welcomeAt = 6;
+        if (FindSpecialDeal() is not { } deal || CheckProductRequirements(deal) != CampaignState.Show)
+        {
+            InsertItem(0, 0, LobbyItemType.SpecialDeal, SpecialDealLobbyItem.Template, removeOnly: true);
+        }
+        else
+        {
+            InsertItem(deal == ProductType.SpecialOffer1 ? 5 : 8, 4, LobbyItemType.SpecialDeal, SpecialDealLobbyItem.Template, removeOnly: false);
+            welcomeAt = deal == ProductType.SpecialOffer1 ? 7 : 6;
+        }
+
+        InsertItem(welcomeAt, 2, LobbyItemType.Welcome, WelcomeOfferLobbyItem.Template, removeOnly: !IsWelcomeOfferOn);
+        if (scroll.IsLoaded)
+            scroll.RefreshList();
+    }
+
+    private void OnLobbyReady(bool ready)
+    {
+        LobbyController.LobbyReady -= OnLobbyReady;
+        _waitsForLobby = false;
+        ArrangeCampaignAdvertisements();
+    }
+
+    private static void InsertItem(int nonVipAt, int vipAt, LobbyItemType type, Template banner, bool removeOnly)
+    {
+        var scroll = Game.LobbyScroll;
+        var kept = new List<LobbyItem>();
+        foreach (var list in (List<LobbyItem>[])[scroll.LobbyNonVipItemList, scroll.LobbyVipItemList])
+        {
+            kept.AddRange(list.Where(item => item.Type == type && item.ConcreteObject is not null));
+            list.RemoveAll(item => item.Type == type);
+        }
+
+        if (removeOnly)
+            return;
+        scroll.LobbyNonVipItemList.Insert(Math.Min(nonVipAt, scroll.LobbyNonVipItemList.Count), kept.FirstOrDefault() ?? new LobbyItem(type, banner));
+        scroll.LobbyVipItemList.Insert(Math.Min(vipAt, scroll.LobbyVipItemList.Count), kept.Skip(1).FirstOrDefault() ?? new LobbyItem(type, banner));
+    }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Quillorne.Game.Tests;
+
+public class LobbyStories(ITestOutputHelper output)
+{
+    private const string Collect = "HourlyBonusView/Collect";
+
+    /// <summary>From the tap on a downloaded machine's card to its reels, in game time.</summary>
+    private const float EnteringAtMost = 0.7f;
+
+    [Fact]
+    public void The_hourly_bonus_is_collected_once_and_then_counts_down() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var before = player.ServerCoins;
+        var offered = player.Inside(() => GameController.Instance.MainMenuController.GetHourlyBonusRewardAmount());
+
+        player.Tap(Collect);
+        Assert.False(player.CanTap(Collect));
+        player.Wait(3);
+
+        var claims = player.Network.To("/checkHourlyBonusReward");
+        Assert.Equal(200, Assert.Single(claims).Status);
+        Assert.Equal(before + offered, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.Coins);
+        Assert.False(player.Sees(Collect));
+        Assert.Matches(@"^00:59:5\d$", player.Inside(() => GameController.Instance.MainMenuController.HourlyBonus.HourlyBonusRemainingTimeText.Text));
+        Assert.Equal(2, player.Inside(() => GameController.Instance.ActiveUser.ConsecutiveHourlyBonus));
+    });
+
+    [Fact]
+    public void A_refused_hourly_claim_gives_the_button_back_and_changes_nothing() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var coins = player.Coins;
+        player.Network.RefuseNext("/checkHourlyBonusReward", 409);
+
+        player.Tap(Collect);
+        player.Wait(2);
+
+        Assert.Equal(coins, player.Coins);
+        Assert.Equal(1, player.Inside(() => GameController.Instance.ActiveUser.ConsecutiveHourlyBonus));
+        Assert.True(player.CanTap(Collect));
+
+        player.Tap(Collect);
+        player.Wait(3);
+        Assert.Equal(player.ServerCoins, player.Coins);
+        Assert.True(player.Coins > coins);
+    });
+
+    [Fact]
+    public void A_refused_way_into_a_machine_brings_the_lobby_back_with_a_message() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.EnterMachine("EgyptSlot");
+        player.LeaveMachine();
+
+        player.Network.RefuseNext("/enterSlot", 503);
+        player.Tap("EgyptSlot");
+        player.WaitForPopup(ContentType.GeneralInfo);
+
+        Assert.True(player.SeesText("could not be opened"));
+        Assert.False(player.Inside(() => GameController.Instance.LoadingController.IsActive));
+        player.ClosePopup(ContentType.GeneralInfo);
+        player.EnterMachine("EgyptSlot");
+        Assert.Equal("EgyptSlot", player.Machine);
+    });
+
+    [Fact]
+    public void A_player_of_a_VIP_rank_walks_into_the_VIP_room_and_back() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.GiveServerRank(Ranks.Platinum);
+        player.Quit();
+        player.Launch();
+        player.WaitForLobby();
+
+        player.Tap("RoomButton");
+        player.Wait(1);
+        Assert.True(player.Sees("CrystalSlot"));
+        Assert.False(player.Sees("EgyptSlot"));
+        Assert.Equal("LOBBY", player.TextOf("RoomButton/Label"));
+
+        player.Tap("RoomButton");
+        player.Wait(1);
+        Assert.True(player.Sees("EgyptSlot"));
+        Assert.False(player.Sees("CrystalSlot"));
+    });
+
+    [Fact]
+    public void The_menu_keeps_its_settings_and_leads_from_a_machine_back_to_the_lobby() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.Tap("MenuButton");
+        Assert.False(player.CanTap("LobbyButton"));
+        player.Tap("VIBRATION");
+        player.Tap("MUSIC");
+        player.Tap("TopMenuController/InputBlocker");
+
+        player.Quit();
+        player.Launch();
+        player.WaitForLobby();
+        Assert.True(player.Inside(() => TopMenuController.CanVibrate));
+        Assert.Equal(MusicStatus.Off, player.Inside(() => GameController.Instance.AudioController.MusicStatus));
+
+        player.EnterMachine("EgyptSlot");
+        player.Tap("MenuButton");
+        Assert.Equal(SettingsSwitch.KnobOn, player.Inside(() => GameController.Instance.TopMenuController.VibrationToggle.Knob.X));
+        Assert.Equal(SettingsSwitch.KnobOff, player.Inside(() => GameController.Instance.TopMenuController.MusicToggle.Knob.X));
+        player.Tap("LobbyButton");
+        player.ReachLobby();
+        Assert.Null(player.Machine);
+        Assert.False(player.IsBundleLoaded("egyptslot"));
+    });
+
+    [Fact]
+    public void A_downloaded_machine_opens_within_a_moment_of_the_tap() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.EnterMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.Wait(1);
+
+        var (tapped, clock) = (player.World.Played, Stopwatch.StartNew());
+        player.Tap("EgyptSlot");
+        player.WaitForFirstMachine();
+        var took = player.World.Played - tapped;
+        output.WriteLine($"Entering a downloaded machine: {took:0.00} s of game time, {clock.Elapsed.TotalSeconds:0.00} s of wall time");
+        Assert.InRange(took, 0, EnteringAtMost);
+    });
+}
