@@ -40,6 +40,36 @@ internal sealed class SideGamesTour : Tour
         player.Wait(1.2f);
         shoot("BonusGame");
         player.PlayBonusGame();
+        player.SkipSplashes();
         player.WaitUntil(() => player.ControlsUsable, within: 60);
+
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceFiveOfAKind(false);
+        player.SkipSplashes();
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+        player.Tap("Gamble");
+        player.Tap("Red");
+        player.Wait(0.3f);
+        shoot("DoubleGameFlip");
+        player.Wait(0.4f);
+        shoot("DoubleGame");
+        player.Wait(2.5f);
+        if (player.Inside(() => GameController.Instance.DoubleGame.ActiveInHierarchy))
+            player.Tap("TakeWin");
+        player.WaitUntil(() => player.ControlsUsable, within: 30);
+
+        player.Inside(() => GameController.Instance.PayTableController.ShowPayTable());
+        player.WaitForPopup(ContentType.PayTablePanel);
+        player.Wait(0.6f);
+        shoot("PayTablePanel");
+        player.Tap("NextPage");
+        player.Wait(0.4f);
+        shoot("PayTableSpecials");
+        player.Tap("NextPage");
+        player.Tap("NextPage");
+        player.Wait(0.4f);
+        shoot("PayTableLines");
     }
 }

@@ -6,7 +6,7 @@ public sealed partial class MiniGameController
     public const int ItemsPerStep = 5;
 
     private const float FadeTime = 0.4f;
-    private const float BoardWidth = 760, RowGap = 14, ItemGap = 26, MostBoardHeight = 410;
+    private const float BoardWidth = 760, RowGap = 14, ItemGap = 26, MostBoardHeight = 370;
     private const float PunchScale = 1.4f, PunchTime = 0.3f;
 
     private SceneObject _stage = null!;
@@ -35,7 +35,7 @@ public sealed partial class MiniGameController
         game.Add(new SceneObject("Board")
         {
             new PopupFrame(new SceneObject("Rows").Keep(out game._rows).Sized(BoardWidth, MostBoardHeight), "BONUS GAME"),
-        }.At(0, -100));
+        }.At(0, -62));
         game.Add(new SceneObject("Counters")
         {
             Counter("MULTIPLIER", -390, out var multiplier, Pictures.BonusMultiplier),

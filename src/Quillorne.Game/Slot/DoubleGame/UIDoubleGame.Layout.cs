@@ -62,8 +62,8 @@ public sealed partial class UIDoubleGame
             new Label(TextStyles.Body.Sized(22), "") { MaxWidth = 420 }.Keep(out var doubleText).At(200, 40),
             new GlossButton(Hue.Red, "RED", 190, 66).Named("Red").Keep(out var red).OnClick(() => game.OnButtonDouble(0)).At(95, -10),
             new GlossButton(Hue.Blue, "BLACK", 190, 66).Named("Black").Keep(out var black).OnClick(() => game.OnButtonDouble(1)).At(305, -10),
-            new Label(TextStyles.Body.Sized(20), "") { MaxWidth = 420, Wrap = true }.Keep(out var quadText).At(200, -78),
-            suits.At(200, -135),
+            new Label(TextStyles.Body.Sized(20), "") { MaxWidth = 420, Wrap = true }.Keep(out var quadText).At(200, -68),
+            suits.At(200, -150),
             new GlossButton(Hue.Green, "TAKE WIN", 240, 64).Named("TakeWin").Keep(out var take).OnClick(game.OnButtonTake).At(-290, -225),
         }.Sized(900, 520), "DOUBLE OR NOTHING"));
         game.Add(game.NotificationParent = new SceneObject("NotificationParent").Stretched());
