@@ -46,23 +46,10 @@ public sealed partial class Player
     /// <summary>Closes the purchase's result popup with its button.</summary>
     public void AcknowledgePayment() => WaitForResultAndAcknowledge(thenNoPopup: true);
 
-    private void WaitForResultAndAcknowledge(bool thenNoPopup)
+    /// <summary>The status points of a purchase may lift the rank, whose popup comes next; this closes it.</summary>
+    public void DismissRankUps()
     {
-        WaitForPopup(ContentType.PaymentResult, within: 15);
-        Tap("Ok");
-        WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
-
-        DismissRankUp();
-        if (thenNoPopup)
-            WaitForNoPopup();
-
-        // The coin counter of a machine starts its count one fixed step after the credit.
-        WaitFrames(3);
-    }
-
-    /// <summary>Status points bought can climb a rank, whose popup comes first: it is closed with its button.</summary>
-    public void DismissRankUp()
-    {
+        // Status points bought can climb a rank, whose popup comes first.
         WaitFrames(10);
         while (Popup == ContentType.RankUp)
         {
@@ -70,5 +57,18 @@ public sealed partial class Player
             WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp);
             WaitFrames(10);
         }
+    }
+
+    private void WaitForResultAndAcknowledge(bool thenNoPopup)
+    {
+        WaitForPopup(ContentType.PaymentResult, within: 15);
+        Tap("Ok");
+        WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
+        DismissRankUps();
+        if (thenNoPopup)
+            WaitForNoPopup();
+
+        // The coin counter of a machine starts its count one fixed step after the credit.
+        WaitFrames(3);
     }
 }
