@@ -46,14 +46,27 @@ public sealed partial class Player
     /// <summary>Closes the purchase's result popup with its button.</summary>
     public void AcknowledgePayment() => WaitForResultAndAcknowledge(thenNoPopup: true);
 
+    /// <summary>The status points of a purchase may lift the rank, whose popup comes next; this closes it.</summary>
+    public void DismissRankUps()
+    {
+        // Status points bought can climb a rank, whose popup comes first.
+        WaitFrames(10);
+        while (Popup == ContentType.RankUp)
+        {
+            Tap("AwesomeButton");
+            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp);
+            WaitFrames(10);
+        }
+    }
+
     private void WaitForResultAndAcknowledge(bool thenNoPopup)
     {
         WaitForPopup(ContentType.PaymentResult, within: 15);
         Tap("Ok");
+        WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
+        DismissRankUps();
         if (thenNoPopup)
             WaitForNoPopup();
-        else
-            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
 
         // The coin counter of a machine starts its count one fixed step after the credit.
         WaitFrames(3);

@@ -150,23 +150,23 @@ public class ShellStories
 
         player.Tap("FAQTab");
         Assert.Equal([false, false, true], Panels());
-        Assert.False(player.Inside(() => Stage.Root.Find<TabItem>()!.Parent!.Children.OfType<TabItem>().Last().Interactable));
+        Assert.False(player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().Children.OfType<TabItem>().Last().Interactable));
 
-        player.Inside(() => Stage.Root.Find<TabControl>()!.SelectTab(3));
-        player.Inside(() => Stage.Root.Find<TabControl>()!.SelectTab(1));
+        player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().SelectTab(3));
+        player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().SelectTab(1));
         Assert.Equal([false, false, true], Panels());
         player.WaitFrames(3);
         Assert.Equal([false, true, false], Panels());
 
         player.Inside(() =>
         {
-            var tabs = Stage.Root.Find<TabControl>()!;
+            var tabs = Stage.Root.Children.OfType<TabControl>().First();
             tabs.DisableEntry(1);
             tabs.DisableEntry(1);
         });
-        Assert.Equal(1, player.Inside(() => Stage.Root.Find<TabControl>()!.EntryCount));
-        player.Inside(() => Stage.Root.Find<TabControl>()!.EnableAllEntries());
-        Assert.Equal(3, player.Inside(() => Stage.Root.Find<TabControl>()!.EntryCount));
+        Assert.Equal(1, player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().EntryCount));
+        player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().EnableAllEntries());
+        Assert.Equal(3, player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().EntryCount));
         Assert.Contains("sound/click", player.Heard);
 
         List<bool> Panels() => player.Inside(() => new[] { "ProfilePanel", "BenefitsPanel", "FAQPanel" }.Select(name => Stage.Root.Find(name)!.Active).ToList());

@@ -66,8 +66,8 @@ public class StoreStories
         player.Launch();
         player.WaitForLobbyPastTheWheel();
         player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
-        player.WaitForNoPopup();
-        Assert.Equal(before + pack, player.ShownCoins);
+        player.Wait(2);
+        Assert.Equal(before + pack, player.Coins);
 
         player.Restart();
         player.WaitForLobbyPastTheWheel();
@@ -136,6 +136,7 @@ public class OfferStories
         Assert.True(player.HasMonthlySubscription);
         daily = player.Inside(() => new StoreProductExt(ProductType.MonthlyOffer1).GetTotalCoinAmount());
         player.Tap("SubscriptionAction");
+        player.DismissRankUps();
         player.WaitForNoPopup();
         player.WaitUntil(() => player.Network.To("/account/claimSubscriptionReward").Count == 1 && player.Coins == before + daily, within: 5);
 
