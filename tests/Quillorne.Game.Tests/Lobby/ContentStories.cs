@@ -199,7 +199,7 @@ public class ContentStories
 
     /// <summary>The machines whose cards have an object, left to right.</summary>
     private static string Cards(Player player) => player.Inside(() => string.Join(" ", GameController.Instance.LobbyScroll.SlotPackageContainer.Children
-        .Where(card => card.Active).OrderBy(card => card.X).Select(card => card.Find<SlotItemUI>()!.ItemButton.Name)));
+        .Where(card => card.Active).OrderBy(card => card.X).Select(card => card.Find<SlotItemUI>()?.ItemButton.Name ?? card.Name)));
 
     private static bool BadConnectionShows(Player player) => player.Inside(() => GameController.Instance.BadConnectionOverlay.IsShowing);
 
