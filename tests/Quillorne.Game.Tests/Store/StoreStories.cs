@@ -66,7 +66,7 @@ public class StoreStories
         player.Launch();
         player.WaitForLobbyPastTheWheel();
         player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
-        player.WaitForNoPopup();
+        player.WaitForNoPopupPastRankUp();
         Assert.Equal(before + pack, player.ShownCoins);
 
         player.Restart();
@@ -132,7 +132,7 @@ public class OfferStories
         player.Tap("SubscriptionAction");
         player.ConfirmPurchase(thenNoPopup: false);
 
-        player.WaitForPopup(ContentType.SubscribeCollect);
+        player.WaitForPopupPastRankUp(ContentType.SubscribeCollect);
         Assert.True(player.HasMonthlySubscription);
         daily = player.Inside(() => new StoreProductExt(ProductType.MonthlyOffer1).GetTotalCoinAmount());
         player.Tap("SubscriptionAction");
