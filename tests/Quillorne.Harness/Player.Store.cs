@@ -46,40 +46,29 @@ public sealed partial class Player
     /// <summary>Closes the purchase's result popup with its button.</summary>
     public void AcknowledgePayment() => WaitForResultAndAcknowledge(thenNoPopup: true);
 
+    /// <summary>The status points of a purchase may lift the rank, whose popup comes next; this closes it.</summary>
+    public void DismissRankUps()
+    {
+        // Status points bought can climb a rank, whose popup comes first.
+        WaitFrames(10);
+        while (Popup == ContentType.RankUp)
+        {
+            Tap("AwesomeButton");
+            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp);
+            WaitFrames(10);
+        }
+    }
+
     private void WaitForResultAndAcknowledge(bool thenNoPopup)
     {
         WaitForPopup(ContentType.PaymentResult, within: 15);
         Tap("Ok");
+        WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
+        DismissRankUps();
         if (thenNoPopup)
-            WaitForNoPopupPastRankUp();
-        else
-            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
+            WaitForNoPopup();
 
         // The coin counter of a machine starts its count one fixed step after the credit.
         WaitFrames(3);
-    }
-
-    /// <summary>
-    /// Waits until no popup is left. For stories about something else: the rank-up that a purchase's status points bring is
-    /// acknowledged on the way with its own button.
-    /// </summary>
-    public void WaitForNoPopupPastRankUp(float within = Patience) =>
-        WaitPastRankUp(() => Inside(() => Nav.Popup.IsIdle && !Nav.Popup.PopupRaycastBlocker.Active), within, "no popup");
-
-    /// <summary>Waits until this popup shows, acknowledging on the way a rank-up that has stepped in front of it.</summary>
-    public void WaitForPopupPastRankUp(ContentType type, float within = Patience) => WaitPastRankUp(
-        () => Inside(() => GameController.Instance?.PopupManager.ActivePopupView is { IsOpen: true, ActiveInHierarchy: true, Scale.X: 1 } view && view.ContentType == type),
-        within,
-        $"the {type} popup");
-
-    private void WaitPastRankUp(Func<bool> condition, float within, string what)
-    {
-        for (var deadline = World.Played + within; !condition(); WaitFrames(10))
-        {
-            if (World.Played > deadline)
-                throw new StoryException($"Waited {within} s in vain for {what}");
-            if (Popup == ContentType.RankUp && CanTap("RankUp/AwesomeButton"))
-                Tap("RankUp/AwesomeButton");
-        }
     }
 }

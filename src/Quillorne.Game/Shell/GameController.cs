@@ -79,6 +79,10 @@ public sealed partial class GameController : SceneObject
         {
             Nav.Popup.Close();
         }
+        else if (IsInGame && SceneSlotGame.UiState == 1)
+        {
+            DoubleGame.OnButtonTake();
+        }
         else if (IsInGame)
         {
             // In a machine the key leaves for the lobby, as the menu's lobby button does, unless a feature holds the screen.

@@ -33,5 +33,6 @@ internal static class PopupCatalogue
         [ContentType.NameChange] = NameChangePopup.Build(),
         [ContentType.RankUp] = RankUpPopup.Build(),
         [ContentType.Profile] = ProfilePopup.Build(),
+        [ContentType.PayTablePanel] = PayTablePopup.Build(),
     };
 }

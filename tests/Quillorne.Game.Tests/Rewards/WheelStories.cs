@@ -34,6 +34,7 @@ public class WheelStories
         Assert.Equal(player.ServerValue<long>(BalanceAfterClaim), budgets[0]);
         player.WaitForMachine("EgyptSlot");
         Assert.Single(player.Network.To("/claimWofPrize"));
+        Assert.Empty(player.Network.To("/spin"));
     });
 
     [Fact]

@@ -4,8 +4,6 @@ namespace Quillorne.Game.Tests;
 
 public class ShellStories
 {
-    private const string StoryTabs = "StoryTabs";
-
     [Fact]
     public void The_console_shows_only_when_asked_for_and_keeps_the_last_101_lines() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
@@ -141,8 +139,8 @@ public class ShellStories
             var tabs = new TabControl(
                 new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), panels[0]),
                 new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), panels[1]),
-                new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), panels[2])).Named(StoryTabs);
-            // In front of the game's own screens, which the start-up has put up by now; the profile popup among them has tabs of its own.
+                new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), panels[2]));
+            // In front of the game's own screens, which the start-up has put up by now.
             Stage.Root.AddRange([tabs.Ordered(Layers.Console), .. panels]);
             return raised;
         });
@@ -152,23 +150,23 @@ public class ShellStories
 
         player.Tap("FAQTab");
         Assert.Equal([false, false, true], Panels());
-        Assert.False(player.Inside(() => ((TabControl)Stage.Root.Find(StoryTabs)!).Children.OfType<TabItem>().Last().Interactable));
+        Assert.False(player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().Children.OfType<TabItem>().Last().Interactable));
 
-        player.Inside(() => ((TabControl)Stage.Root.Find(StoryTabs)!).SelectTab(3));
-        player.Inside(() => ((TabControl)Stage.Root.Find(StoryTabs)!).SelectTab(1));
+        player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().SelectTab(3));
+        player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().SelectTab(1));
         Assert.Equal([false, false, true], Panels());
         player.WaitFrames(3);
         Assert.Equal([false, true, false], Panels());
 
         player.Inside(() =>
         {
-            var tabs = (TabControl)Stage.Root.Find(StoryTabs)!;
+            var tabs = Stage.Root.Children.OfType<TabControl>().First();
             tabs.DisableEntry(1);
             tabs.DisableEntry(1);
         });
-        Assert.Equal(1, player.Inside(() => ((TabControl)Stage.Root.Find(StoryTabs)!).EntryCount));
-        player.Inside(() => ((TabControl)Stage.Root.Find(StoryTabs)!).EnableAllEntries());
-        Assert.Equal(3, player.Inside(() => ((TabControl)Stage.Root.Find(StoryTabs)!).EntryCount));
+        Assert.Equal(1, player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().EntryCount));
+        player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().EnableAllEntries());
+        Assert.Equal(3, player.Inside(() => Stage.Root.Children.OfType<TabControl>().First().EntryCount));
         Assert.Contains("sound/click", player.Heard);
 
         List<bool> Panels() => player.Inside(() => new[] { "ProfilePanel", "BenefitsPanel", "FAQPanel" }.Select(name => Stage.Root.Find(name)!.Active).ToList());

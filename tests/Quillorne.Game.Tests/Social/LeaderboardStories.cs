@@ -60,6 +60,55 @@ public class LeaderboardStories
         Assert.Equal(before, second.TextOf("NameChange/UserName"));
     });
 
+    [Fact]
+    public void A_rows_profile_shows_only_its_statistics_and_closing_it_brings_the_leaderboard_back() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Tap("AvatarHolder");
+        player.WaitForPopup(ContentType.Profile);
+        Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
+        player.ClosePopup(ContentType.Profile);
+        player.WaitForNoPopup();
+
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+        var name = player.TextOf("Row0/NameText");
+        player.Tap("Row0");
+        player.WaitForPopup(ContentType.Profile);
+        Assert.Equal(name, player.TextOf("UserName"));
+        Assert.False(player.Sees("BenefitsTab") || player.Sees("FAQTab"));
+        player.ClosePopup(ContentType.Profile);
+        player.WaitForPopup(ContentType.Leaderboard);
+    });
+
+    [Fact]
+    public void Rows_keep_their_movement_until_their_place_changes_and_a_newcomer_counts_from_below_the_list() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        var moves = player.Inside(() =>
+        {
+            var board = GameController.Instance.LeaderboardController;
+            var me = GameController.Instance.ActiveUser.UserID;
+            static LeaderboardMemberDTO Row(string id) => new() { userId = id, userName = id, platformUserID = "" };
+            LeaderboardMemberDTO[] first = [.. Enumerable.Range(1, 10).Select(n => Row("p" + n))];
+            board.PopulateLeaderboardUserDataList([], []);
+            board.PopulateLeaderboardUserDataList([.. first], [new LeaderboardMemberWithRankDTO { userId = me, rank = 12 }]);
+            var firstMoves = board.LeaderboardUserDataList.Select(row => row.RankDifference).ToArray();
+
+            // p9 climbs to third, a newcomer takes ninth; p1 and p2 stay; the neighbour copy of p1 is listed once.
+            LeaderboardMemberDTO[] second = [first[0], first[1], first[8], first[2], first[3], first[4], first[5], first[6], Row("new"), first[7]];
+            board.PopulateLeaderboardUserDataList(second, [new LeaderboardMemberWithRankDTO { userId = "p1", rank = 1 }, new LeaderboardMemberWithRankDTO { userId = me, rank = 11 }]);
+            var secondMoves = board.LeaderboardUserDataList.Select(row => row.RankDifference).ToArray();
+            var ownMove = board.ActiveLeaderboardUserData!.RankDifference;
+            board.PopulateLeaderboardUserDataList(second, [new LeaderboardMemberWithRankDTO { userId = me, rank = 11 }]);
+            var thirdMoves = board.LeaderboardUserDataList.Select(row => row.RankDifference).ToArray();
+            return string.Join(" | ", string.Join(",", firstMoves), string.Join(",", secondMoves), ownMove, string.Join(",", thirdMoves), board.LeaderboardUserDataList.Count);
+        });
+        Assert.Equal("0,0,0,0,0,0,0,0,0,0 | 0,0,6,-1,-1,-1,-1,-1,3,-2 | 1 | 0,0,6,-1,-1,-1,-1,-1,3,-2 | 10", moves);
+    });
+
     /// <summary>From the first machine to the lobby, the leaderboard's own row and its pencil, and a name typed and saved.</summary>
     private static void ChangeName(Player player, string name)
     {

@@ -66,7 +66,8 @@ public class StoreStories
         player.Launch();
         player.WaitForLobbyPastTheWheel();
         player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
-        player.WaitForNoPopupPastRankUp();
+        player.DismissRankUps();
+        player.WaitForNoPopup();
         Assert.Equal(before + pack, player.ShownCoins);
 
         player.Restart();
@@ -132,10 +133,11 @@ public class OfferStories
         player.Tap("SubscriptionAction");
         player.ConfirmPurchase(thenNoPopup: false);
 
-        player.WaitForPopupPastRankUp(ContentType.SubscribeCollect);
+        player.WaitForPopup(ContentType.SubscribeCollect);
         Assert.True(player.HasMonthlySubscription);
         daily = player.Inside(() => new StoreProductExt(ProductType.MonthlyOffer1).GetTotalCoinAmount());
         player.Tap("SubscriptionAction");
+        player.DismissRankUps();
         player.WaitForNoPopup();
         player.WaitUntil(() => player.Network.To("/account/claimSubscriptionReward").Count == 1 && player.Coins == before + daily, within: 5);
 

@@ -76,8 +76,7 @@ public sealed partial class TopMenuController : SceneObject
     {
         Sounds.Click.Play();
         CloseMenu(false);
-        if (Nav.Popup.Definitions.ContainsKey(ContentType.PayTablePanel))
-            Nav.Popup.Register(new NavParams(ContentType.PayTablePanel, NavigationType.Stack));
+        GameController.Instance.PayTableController.ShowPayTable();
     }
 
     /// <summary>Sound is switched before the click, so turning it off is silent.</summary>

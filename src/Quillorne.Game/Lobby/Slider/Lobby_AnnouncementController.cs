@@ -109,7 +109,11 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
         _slideAllow = true;
         _isWofRoutineWorking = false;
         StartCountdown();
-        StartSliding();
+        // Without a way to connect an account the social page would be a dead button: the wheel's page stands alone.
+        if (SocialLogin is null)
+            DisableLobbyAnoncumentSlider();
+        else
+            StartSliding();
     }
 
     protected override void OnDisabled()

@@ -15,6 +15,7 @@ public sealed partial class WofController : SceneObject
     private const float TapsShownY = -250;
     private const float TapsHiddenY = -460;
     private const float LettersAway = 700;
+    private const double TapThroughGuard = 0.5;
 
     private readonly MorLog _log = new(nameof(WofController), DebugLevels.Log);
     private WofView _wof1View = null!;
@@ -27,6 +28,7 @@ public sealed partial class WofController : SceneObject
     private int _opening;
     private int _answeredOpening = -1;
     private SpentSpin? _spentSpin;
+    private double _closedAt = double.NegativeInfinity;
 
     /// <summary>Fired by <see cref="HideWof"/>.</summary>
     public static event Action? WofClosed;
@@ -34,6 +36,12 @@ public sealed partial class WofController : SceneObject
     public bool IsInitialized { get; private set; }
 
     public bool IsOpened { get; private set; }
+
+    /// <summary>
+    /// For a moment after the wheel closes, so that the rest of a double click on its buttons does not reach
+    /// the machine's controls beneath them.
+    /// </summary>
+    public bool IsJustClosed => GameTime.Elapsed - _closedAt < TapThroughGuard;
 
     public WofData WofData { get; set; } = new();
 
@@ -88,6 +96,7 @@ public sealed partial class WofController : SceneObject
     public void HideWof()
     {
         _log.Write("Hide Wof");
+        _closedAt = GameTime.Elapsed;
         WofClosed?.Invoke();
         Active = false;
         ShowPanelsBehind(true);

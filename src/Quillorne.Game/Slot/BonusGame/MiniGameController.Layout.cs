@@ -6,7 +6,7 @@ public sealed partial class MiniGameController
     public const int ItemsPerStep = 5;
 
     private const float FadeTime = 0.4f;
-    private const float BoardWidth = 860, RowGap = 14, ItemGap = 26, MostBoardHeight = 560;
+    private const float BoardWidth = 760, RowGap = 14, ItemGap = 26, MostBoardHeight = 370;
     private const float PunchScale = 1.4f, PunchTime = 0.3f;
 
     private SceneObject _stage = null!;
@@ -35,14 +35,14 @@ public sealed partial class MiniGameController
         game.Add(new SceneObject("Board")
         {
             new PopupFrame(new SceneObject("Rows").Keep(out game._rows).Sized(BoardWidth, MostBoardHeight), "BONUS GAME"),
-        }.At(0, -40));
+        }.At(0, -62));
         game.Add(new SceneObject("Counters")
         {
             Counter("MULTIPLIER", -390, out var multiplier, Pictures.BonusMultiplier),
             Counter("PICKS LEFT", -130, out var picks, Pictures.Star),
             Counter("STEP", 130, out var step, null),
             Counter("TOTAL WIN", 390, out var total, Pictures.Coin),
-        }.At(0, 300));
+        }.At(0, 246));
         (game.MultiplierText, game.PickLeft, game.StepText, game.TotalWinText) = (multiplier, picks, step, total);
         return game;
     }
@@ -54,7 +54,7 @@ public sealed partial class MiniGameController
             Surfaces.Well(),
             new Label(TextStyles.Caption.Sized(18).Colored(Palette.Mist), caption).At(0, 24),
             new Label(TextStyles.Amount.Sized(38), "0") { MaxWidth = 170 }.Keep(out value).At(icon is null ? 0 : 16, -10),
-        }.Sized(230, 84).At(x, 0);
+        }.Sized(230, 78).At(x, 0);
         if (icon is not null)
             well.Add(new Image(icon).Sized(40).At(-82, -10));
         return well;

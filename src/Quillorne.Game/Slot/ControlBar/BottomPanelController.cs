@@ -180,7 +180,7 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
             return;
         }
 
-        if (!SpinButton.Interactable)
+        if (!SpinButton.Interactable || IsWheelJustClosed)
             return;
         AudioController.Instance.PlayButtonAudio(Sounds.Click);
         (_spinDown, _holdStartTime) = (true, GameTime.Elapsed);
@@ -201,6 +201,8 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
             return;
         }
 
+        if (IsWheelJustClosed)
+            return;
         SceneSlotGame.Instance.OnButtonSpin();
         CancelCoinTextAnimation();
         AudioController.Instance.StopAudioClip(AudioClipType.Effect, true, 0.1f);
@@ -223,8 +225,13 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
     }
 
     /// <summary>A line or bet button: the spin button comes back, a sound plays, and the scene does the rest.</summary>
+    /// <summary>The daily wheel closed under a click a moment ago: the rest of that double click is not meant for the bar.</summary>
+    private static bool IsWheelJustClosed => GameController.Instance.WofController.IsJustClosed;
+
     private void Adjust(Action change, AudioClip? sound = null)
     {
+        if (IsWheelJustClosed)
+            return;
         ShowSpinButton(true);
         if (sound is null)
             AudioController.Instance.GeneralButtonAudioSource.Play();

@@ -84,9 +84,13 @@ public sealed partial class SceneSlotGame
     public void OnButtonDouble()
     {
         Slot.InDoubleGame = true;
+        GameController.Instance.DoubleGame.Show(Slot.TotalSpinWin);
         Win.ChangeTo(Slot.TotalSpinWin);
         Bar.ShowGoodLuck(false);
     }
+
+    /// <summary>A win outside free spins and the bonus game may be gambled.</summary>
+    private void OfferGamble() => Bar.GambleButton.Active = Slot.TotalSpinWin > 0 && !Slot.InBonusGame && !Slot.InFreeSpin && !Slot.InDoubleGame;
 
     /// <summary>Books a gamble's result.</summary>
     public void OnDoubleGameEnd(long delta)
@@ -125,8 +129,7 @@ public sealed partial class SceneSlotGame
             Bar.ShowGoodLuck(false);
         }
 
-        // The gamble waits for its game; until then the button stays away rather than do nothing.
-        Bar.GambleButton.Active = false;
+        OfferGamble();
 
         if (Slot.InBonusGame)
         {
@@ -331,6 +334,7 @@ public sealed partial class SceneSlotGame
 
         MiniGameHidden?.Invoke(win, MachineId);
         GameController.Instance.FireBonusGame(false);
+        OfferGamble();
     }
 
     private void OfferLowerBet()

@@ -1,0 +1,159 @@
+namespace Quillorne.Game.Tests;
+
+/// <summary>The crossings where a machine's side games meet: each ends with the machine usable and the server's coins shown.</summary>
+public class SideGameStories
+{
+    private static void WinBig(Player player)
+    {
+        player.WaitForFirstMachine();
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceFiveOfAKind(false);
+    }
+
+    private static void EndsUsable(Player player, float within = 60)
+    {
+        player.WaitUntil(() => player.ControlsUsable, within);
+        player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
+    }
+
+    private static long ServerStake(Player player) => player.ServerValue<long>("SELECT stake FROM play WHERE user_id = (SELECT id FROM users WHERE public_id = $id)");
+
+    [Fact]
+    public void A_big_win_climbs_to_its_tier_can_be_skipped_and_hands_the_machine_back() => Story.Play(player =>
+    {
+        WinBig(player);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 15);
+        var win = player.Inside(() => GameController.Instance.SplashController.CurrentSplash!.Value);
+        player.Tap("SkipWin");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash is null, within: 5);
+        Assert.Equal(win, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+        EndsUsable(player);
+        Assert.True(player.Inside(() => BottomPanelController.Instance.GambleButton.ActiveInHierarchy));
+    });
+
+    [Theory]
+    [InlineData("Red")]
+    [InlineData("Heart")]
+    public void A_gamble_books_what_the_server_decided_and_taking_the_win_closes_it(string bet) => Story.Play(player =>
+    {
+        WinBig(player);
+        player.SkipSplashes();
+        EndsUsable(player);
+        var stake = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+        Assert.Equal(stake, ServerStake(player));
+
+        player.Tap("Gamble");
+        player.WaitInside(() => GameController.Instance.DoubleGame.ActiveInHierarchy);
+        player.Tap(bet);
+        player.WaitUntil(() => player.Network.To("/gamble2x").Count + player.Network.To("/gamble4x").Count == 1, within: 5);
+        player.Wait(2.5f);
+        if (player.Inside(() => GameController.Instance.DoubleGame.ActiveInHierarchy))
+            player.Tap("TakeWin");
+        player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy, within: 10);
+        EndsUsable(player);
+        var gambled = player.ServerValue<long>(
+            "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason IN ('gamble won', 'gamble lost') AND user_id = (SELECT id FROM users WHERE public_id = $id)");
+        Assert.Equal(stake + gambled, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Fact]
+    public void A_refused_gamble_keeps_the_stake_and_gives_the_buttons_back() => Story.Play(player =>
+    {
+        WinBig(player);
+        player.SkipSplashes();
+        EndsUsable(player);
+        var stake = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+        player.Tap("Gamble");
+        player.Network.Next("/gamble2x", new Fault { Answer = (409, "{}") });
+        player.Tap("Black");
+        player.WaitInside(() => GameController.Instance.DoubleGame.Buttons.All(button => button.Interactable), within: 5);
+        Assert.Equal(stake, player.Inside(() => GameController.Instance.DoubleGame.CoinWins));
+        player.PressBack();
+        player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy, within: 5);
+        EndsUsable(player);
+        Assert.Equal(stake, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Fact]
+    public void A_series_shows_its_whole_total_with_the_last_spin_and_may_be_gambled() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceFreeSpins(true);
+        player.Tap("Spin");
+        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
+        player.ForceFreeSpins(false);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 240);
+        var shown = player.Inside(() => GameController.Instance.SplashController.CurrentSplash!.Value);
+        player.SkipSplashes();
+        EndsUsable(player);
+
+        // The server's stake after a series is the series' whole win: the splash, the win field and the gamble agree with it.
+        Assert.Equal(ServerStake(player), shown);
+        Assert.Equal(shown, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+        if (shown > 0)
+        {
+            player.Tap("Gamble");
+            player.Tap("TakeWin");
+            EndsUsable(player);
+        }
+    });
+
+    [Fact]
+    public void A_bonus_game_books_the_servers_win_and_its_win_may_be_gambled() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceBonusGame(false);
+        player.PlayBonusGame(within: 60);
+        var end = player.Network.To("/minigameEnd");
+        Assert.Single(end);
+        player.SkipSplashes();
+        EndsUsable(player);
+        Assert.Equal(ServerStake(player), player.Inside(() => SlotGame.Instance.TotalSpinWin));
+        if (player.Inside(() => SlotGame.Instance.TotalSpinWin) > 0)
+        {
+            player.Tap("Gamble");
+            player.Tap("TakeWin");
+            EndsUsable(player);
+        }
+    });
+
+    [Fact]
+    public void A_refused_bonus_game_is_asked_again_then_closes_with_a_word_and_the_machine_goes_on() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Network.Weather = path => path.EndsWith("/minigame", StringComparison.Ordinal) ? new Fault { Answer = (500, "{}") } : null;
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceBonusGame(false);
+        player.WaitForPopup(ContentType.GeneralInfo, within: 60);
+        Assert.Equal(MiniGameController.ResultTries, player.Network.To("/minigame").Count);
+        player.Network.Weather = null;
+        player.Tap("Button1");
+        EndsUsable(player);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 2, within: 15);
+        EndsUsable(player);
+    });
+
+    [Fact]
+    public void The_pay_table_turns_its_pages_and_opens_again_after_the_back_key() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Inside(() => GameController.Instance.PayTableController.ShowPayTable());
+        player.WaitForPopup(ContentType.PayTablePanel);
+        Assert.Contains("5. ", player.Inside(() => string.Join("|", PayTablePopup.PayTexts(SlotGame.Instance.SlotMachine.SymbolList[0]))));
+        player.Tap("NextPage");
+        Assert.Equal(1, player.Inside(() => GameController.Instance.PayTableController.CurrentPage));
+        player.PressBack();
+        player.WaitForNoPopup();
+        player.Inside(() => GameController.Instance.PayTableController.ShowPayTable());
+        player.WaitForPopup(ContentType.PayTablePanel);
+        Assert.Equal(0, player.Inside(() => GameController.Instance.PayTableController.CurrentPage));
+    });
+}
