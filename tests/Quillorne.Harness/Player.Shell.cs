@@ -3,11 +3,12 @@ namespace Quillorne.Harness;
 // Start-up, the session and the top bar.
 public sealed partial class Player
 {
-    /// <summary>The balance that the top bar shows once its counter has settled.</summary>
+    /// <summary>The balance that the top bar shows once its counter has settled; behind a machine's splashes it counts only after they end.</summary>
     public long ShownCoins
     {
         get
         {
+            WaitInside(() => GameController.Instance.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0, what: "the splashes to end");
             WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished, what: "the coin counter to settle");
             return Inside(() => long.Parse(GameController.Instance.TopPanelController.BudgetText.Text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture));
         }

@@ -12,7 +12,14 @@ public sealed partial class Player
         (World, DataFolder, Network) = (world, dataFolder, new Network(world));
         Network.Rewrite = path => path switch
         {
-            _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.DailyWheel => Edit(TakeTodaysSpin),
+            _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.DailyWheel => Edit(answer =>
+            {
+                TakeTodaysSpin(answer);
+                if (!world.Options.LeaderboardPrizes)
+                    TakeLeaderboardPrize(answer);
+            }),
+            _ when path.EndsWith("/loginUser", StringComparison.Ordinal) && !world.Options.LeaderboardPrizes => KeepingDatesEdit(TakeLeaderboardPrize),
+            _ when path.EndsWith("/getLbPrize", StringComparison.Ordinal) && !world.Options.LeaderboardPrizes => KeepingDatesEdit(TakeLeaderboardPrize),
             _ when path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && !world.Options.Jackpots => Edit(answer =>
             {
                 SwitchJackpotsOff(answer);
@@ -154,6 +161,13 @@ public sealed partial class Player
     {
         if (answer.ContainsKey("lastWofClaimDate"))
             (answer["lastWofClaimDate"], answer["wofSpin"]) = ("3000-01-01T00:00:00.000Z", 0);
+    }
+
+    /// <summary>Keeps the prize of a past leaderboard week from the game, which then neither shows nor claims it.</summary>
+    private static void TakeLeaderboardPrize(Newtonsoft.Json.Linq.JObject answer)
+    {
+        if (answer.ContainsKey("lbPrize"))
+            answer["lbPrize"] = 0;
     }
 
     /// <summary>The offers that the lobby shows by itself wait for a level no story reaches.</summary>

@@ -17,6 +17,9 @@ public sealed record StoryOptions
     /// <summary>False, for stories about something else, has the lobby data say that no machine has jackpots.</summary>
     public bool Jackpots { get; init; }
 
+    /// <summary>False, for stories about something else, has the server's answers say that no leaderboard prize waits.</summary>
+    public bool LeaderboardPrizes { get; init; }
+
     /// <summary>Whether the lobby's offers (special deals, the welcome offer, the extra spin) may show by themselves.</summary>
     public bool Offers { get; init; }
 

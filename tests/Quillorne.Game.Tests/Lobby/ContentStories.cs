@@ -197,7 +197,7 @@ public class ContentStories
         player.EnterMachine("EgyptSlot");
     });
 
-    /// <summary>The machines whose cards have an object, left to right.</summary>
+    /// <summary>The entries that have an object, left to right: machines by their button, the others (such as the announcements) by their own name.</summary>
     private static string Cards(Player player) => player.Inside(() => string.Join(" ", GameController.Instance.LobbyScroll.SlotPackageContainer.Children
         .Where(card => card.Active).OrderBy(card => card.X).Select(card => card.Find<SlotItemUI>()?.ItemButton.Name ?? card.Name)));
 

@@ -44,7 +44,8 @@ public class LevelStories
 
         player.WaitForPopup(ContentType.LevelUp);
         Assert.Equal(rows, player.Level);
-        player.WaitForNoPopup(within: 12);
+        player.WaitForLevelUpToClose(within: 12);
+        player.WaitForNoPopup();
         Assert.Equal(before + gifts, player.ShownCoins);
     });
 

@@ -2,7 +2,7 @@ namespace Quillorne.Game.Tests;
 
 public class LeaderboardStories
 {
-    private static readonly StoryOptions House = new() { EmbeddedServer = true };
+    private static readonly StoryOptions House = new() { EmbeddedServer = true, LeaderboardPrizes = true };
 
     [Fact]
     public void A_winner_climbs_the_board_and_collects_the_weeks_prize_once_it_ends() => Story.Play(House, player =>

@@ -66,8 +66,9 @@ public class StoreStories
         player.Launch();
         player.WaitForLobbyPastTheWheel();
         player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
-        player.Wait(2);
-        Assert.Equal(before + pack, player.Coins);
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+        Assert.Equal(before + pack, player.ShownCoins);
 
         player.Restart();
         player.WaitForLobbyPastTheWheel();
