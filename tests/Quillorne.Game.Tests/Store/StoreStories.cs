@@ -67,6 +67,8 @@ public class StoreStories
         player.WaitForLobbyPastTheWheel();
         player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
         player.DismissRankUps();
+        player.Wait(1);
+        player.DeclineNotificationsIfShown();
         player.WaitForNoPopup();
         Assert.Equal(before + pack, player.ShownCoins);
 
