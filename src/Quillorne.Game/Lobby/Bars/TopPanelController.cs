@@ -69,9 +69,9 @@ public sealed partial class TopPanelController : SceneObject
         ShowProfilePopup();
     }
 
-    public void ShowProfilePopup() => OpenIfBuilt(ContentType.Profile, "PROFILE");
+    public void ShowProfilePopup() => Open(ContentType.Profile);
 
-    public void PiggyButtonClick() => OpenIfBuilt(ContentType.PiggyBank, "PIGGY BANK", success =>
+    public void PiggyButtonClick() => Open(ContentType.PiggyBank, success =>
     {
         if (success)
             Game.LoadingController.ShowInGameLoading();
@@ -182,12 +182,6 @@ public sealed partial class TopPanelController : SceneObject
 
     private static Tween TweenFill(ProgressBar bar, float to, float seconds) => bar.TweenValue(bar.Value, to, seconds, value => bar.Value = value, Ease.OutCubic);
 
-    /// <summary>Opens the view of this kind when the game has one; until then the player is told so, never left with a dead button.</summary>
-    private void OpenIfBuilt(ContentType type, string header, Action<bool>? closed = null)
-    {
-        if (Nav.Popup.Definitions.ContainsKey(type))
-            Nav.Popup.Register(new NavParams(type, NavigationType.Queue) { CloseCallback = closed });
-        else
-            Messages.Show(header, "This part of the game opens soon.\nKeep spinning in the meantime!", picture: Pictures.SlotMachine);
-    }
+    private static void Open(ContentType type, Action<bool>? closed = null) =>
+        Nav.Popup.Register(new NavParams(type, NavigationType.Queue) { CloseCallback = closed });
 }
