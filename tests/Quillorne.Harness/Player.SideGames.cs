@@ -23,7 +23,9 @@ public sealed partial class Player
     /// <summary>Skips every splash on screen until the queue has run empty.</summary>
     public void SkipSplashes(float within = Patience)
     {
-        for (var deadline = World.Played + within; Inside(() => GameController.Instance.SplashController.IsActive); WaitFrames(10))
+        WaitFrames(2);
+        for (var deadline = World.Played + within; Inside(() => GameController.Instance.SplashController is var splashes
+            && (splashes.IsActive || splashes.GetSplashQueueCount() > 0)); WaitFrames(10))
         {
             if (World.Played > deadline)
                 throw new StoryException($"The splashes took more than {within} s");
@@ -32,7 +34,8 @@ public sealed partial class Player
     }
 
     /// <summary>The machine takes taps again: no splash, side game or popup in the way, and the spin button usable.</summary>
-    public bool ControlsUsable => Inside(() => !GameController.Instance.SplashController.IsActive && !SlotGame.Instance.InBonusGame
+    public bool ControlsUsable => Inside(() => GameController.Instance.SplashController is { IsActive: false, CurrentSplash: null } splashes
+        && splashes.GetSplashQueueCount() == 0 && !SlotGame.Instance.InBonusGame
         && !SlotGame.Instance.InDoubleGame && Nav.Popup.ActivePopupView is null && !GameController.Instance.FreeSpinUiController.Active
         && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true });
 }

@@ -34,12 +34,13 @@ internal sealed class LobbyBundle : IBundleSource
         var titles = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var machineFile in bundle.Content.JsonFiles("machines"))
         {
+            // A machine's own file may carry its card, so that a new machine is one new file.
             var machine = ContentFolder.ReadJson<Machine>(machineFile);
-            if (!cards.TryGetValue(machine.Name, out var card))
-                throw new ContentException(file, machine.Name, "the machine has no lobby card");
+            var (cardFile, cardField) = machine.Card is null ? (file, machine.Name) : (machineFile, "card");
+            var card = machine.Card ?? cards.GetValueOrDefault(machine.Name) ?? throw new ContentException(machineFile, "card", "the machine has no lobby card");
             if (!bundle.Content.Illustrations.Has(card.Picture))
-                throw new ContentException(file, $"{machine.Name}.picture", "the illustration package has no such picture");
-            var colors = card.Colors.Select(color => Parse(file, machine.Name, color)).ToArray();
+                throw new ContentException(cardFile, $"{cardField}.picture", "the illustration package has no such picture");
+            var colors = card.Colors.Select(color => Parse(cardFile, cardField, color)).ToArray();
             titles[machine.Name] = machine.Title;
             bundle.Sprite(FaceName(machine.Name), new(CardWidth, CardHeight) { Bleed = 14 }, sheet => Face(sheet, colors));
             bundle.Sprite(PictureName(machine.Name), new(200, 200) { Bleed = 10 }, sheet => sheet.Illustration(card.Picture, sheet.Centre, 200));
@@ -93,5 +94,5 @@ internal sealed class LobbyBundle : IBundleSource
 
     private sealed record Card(string Picture, string[] Colors);
 
-    private sealed record Machine(string Name, string Title);
+    private sealed record Machine(string Name, string Title, Card? Card);
 }

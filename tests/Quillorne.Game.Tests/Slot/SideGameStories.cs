@@ -157,3 +157,45 @@ public class SideGameStories
         Assert.Equal(0, player.Inside(() => GameController.Instance.PayTableController.CurrentPage));
     });
 }
+
+public class SideGameCrossingStories
+{
+    [Fact]
+    public void A_game_killed_in_mid_series_comes_back_with_the_servers_coins_and_a_usable_machine() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceFreeSpins(true);
+        player.Tap("Spin");
+        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
+        player.ForceFreeSpins(false);
+        player.WaitUntil(() => player.Network.To("/spin").Count >= 3, within: 60);
+        player.Kill();
+
+        player.Launch();
+        player.WaitForLobbyPastTheWheel();
+        player.EnterMachine("EgyptSlot");
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+        player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.ControlsUsable, within: 30);
+        player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
+    });
+
+    [Fact]
+    public void Auto_spin_plays_through_a_bonus_game_and_a_series_and_hands_the_machine_back() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Hold("Spin", 1.2f);
+        player.Tap("AutoSpin10");
+        player.WaitUntil(() => player.InBonusGame, within: 30);
+        player.ForceBonusGame(false);
+        player.PlayBonusGame(within: 60);
+        player.ForceFreeSpins(true);
+        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 60);
+        player.ForceFreeSpins(false);
+        player.WaitUntil(() => player.Inside(() => SceneSlotGame.Instance.AutoSpinLeft) <= 0 && player.ControlsUsable, within: 400);
+        player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
+        Assert.True(player.Network.To("/spin").Count >= 10);
+    });
+}

@@ -27,11 +27,12 @@ public class SpinStories
 
         player.Tap("Spin");
         player.WaitUntil(() => player.ReelsAtRest, within: 30);
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
         player.WaitInside(() => SceneSlotGame.Instance.Win.IsFinished);
 
         var booked = player.Network.To("/spin").Where(exchange => exchange.Status == 200).Select(exchange => JObject.Parse(exchange.Answer));
         Assert.Single(booked.Select(answer => (long)answer["currentBudget"]!).Distinct());
-        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
         var win = player.Inside(() => SlotGame.Instance.TotalSpinWin);
         Assert.True(win > 0);
         Assert.Equal(before - totalBet + win, player.Coins);
