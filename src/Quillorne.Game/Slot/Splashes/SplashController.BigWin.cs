@@ -40,7 +40,7 @@ public sealed partial class SplashController
 
     private void BuildBigWin()
     {
-        Add(CoinFountain = Particles.CoinFountain(60).Sized(900, 10).At(0, -380));
+        Add(CoinFountain = Particles.CoinFountain(60).Sized(900, 10).At(0, -380).Set(fountain => fountain.Emitting = false));
         Add(WinSplash = new SceneObject("WinSplash")
         {
             new Image(Pictures.Rays).Sized(1300).Tinted(Palette.Gold.WithAlpha(0.55f)).With(new Spinning(20)),
