@@ -32,7 +32,7 @@ public class SpinStories
 
         var booked = player.Network.To("/spin").Where(exchange => exchange.Status == 200).Select(exchange => JObject.Parse(exchange.Answer));
         Assert.Single(booked.Select(answer => (long)answer["currentBudget"]!).Distinct());
-        player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
         var win = player.Inside(() => SlotGame.Instance.TotalSpinWin);
         Assert.True(win > 0);
         Assert.Equal(before - totalBet + win, player.Coins);

@@ -67,8 +67,7 @@ public class StoreStories
         player.WaitForLobbyPastTheWheel();
         player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
         player.DismissRankUps();
-        player.Wait(1);
-        player.DeclineNotificationsIfShown();
+        player.DeclineNotificationsIfAsked();
         player.WaitForNoPopup();
         Assert.Equal(before + pack, player.ShownCoins);
 
