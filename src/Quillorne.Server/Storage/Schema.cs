@@ -112,5 +112,6 @@ internal static class Schema
         WheelRules.Tables + JackpotPools.Tables + WinnersFeed.Tables,
         StoreBook.Tables,
         LeaderboardRules.Tables,
+        NetworkStore.Tables,
     ];
 }
