@@ -49,6 +49,7 @@ public sealed class GameServer : IAsyncDisposable
         LeaderboardRules.Map(app, pipeline);
         ProfileRules.Map(app, pipeline);
         SocialAccountRules.Map(app, pipeline);
+        NetworkRules.Map(app, server);
         if (options.DebugRequests)
         {
             DebugRules.Map(app, pipeline);

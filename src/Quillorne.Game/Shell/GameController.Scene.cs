@@ -94,6 +94,8 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Bars, LeaderboardController);
         yield return NameChangeController;
         yield return Layers.Screen(Layers.WebPages, HtmlScreen);
+        foreach (var screen in NetworkScreens())
+            yield return screen;
         if (QuillorneGame.Options.ShowConsole)
             yield return MorConsole.Build().Ordered(Layers.Console);
     }
