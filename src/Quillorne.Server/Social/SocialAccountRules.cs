@@ -16,7 +16,6 @@ internal static class SocialReasons
 internal static class SocialAccountRules
 {
     private const int MaxPlatformUserId = 64;
-    private const int MaxToken = 512;
     private const int MaxDeviceId = 128;
 
     public static void Map(IEndpointRouteBuilder routes, Pipeline pipeline)
@@ -104,7 +103,7 @@ internal static class SocialAccountRules
     private static string SignedInPlatformId(Request request)
     {
         var platformId = request.RequiredField(SocialPaths.PlatformUserIdField, MaxPlatformUserId);
-        var token = request.RequiredField(SocialPaths.AccessTokenField, MaxToken);
+        var token = request.Field(SocialPaths.AccessTokenField) ?? "";
         return SocialSignIns.PlatformIdOf(request, token) == platformId
             ? platformId
             : throw Refusal.Forbidden("The access token is not a sign-in to that social account.", ErrorCodes.MissingPlatformUserId);

@@ -4,8 +4,8 @@ namespace Quillorne.Server;
 internal static class SocialSignIns
 {
     /// <summary>The social id whose live sign-in the token is, or null.</summary>
-    public static string? PlatformIdOf(Request request, string token) => null;
+    public static string? PlatformIdOf(Request request, string token) => NetworkTokens.Holder(request.Db, request.Server, token, request.Now)?.NetworkId;
 
     /// <summary>The social ids that invited this one, the earliest first.</summary>
-    public static IReadOnlyList<string> InvitersOf(Request request, string platformUserId) => [];
+    public static IReadOnlyList<string> InvitersOf(Request request, string platformUserId) => NetworkGraph.InvitersOf(request.Db, platformUserId);
 }
