@@ -189,7 +189,8 @@ public sealed class ProfilePopup : AsyncPopupView
     {
         var given = request as ProfileParams;
         VIPCrown.Active = given?.isVIP ?? false;
-        Texture = given?.Texture;
+        // The top bar opens the player's own profile without parameters: its picture is the player's social one.
+        Texture = given is null ? GameController.Instance.TopPanelController.FbProfileImageTexture : given.Texture;
         var own = _id == GameController.Instance.ActiveUser.UserID;
         if (own)
         {
