@@ -23,8 +23,6 @@ public sealed partial class MorFB
     public MorFB(ISocialNetwork sdk)
     {
         _sdk = sdk;
-        if (sdk is LocalSocialNetwork local)
-            local.Dialogs ??= GameController.Instance.NetworkDialogs;
         IsGameShowing = true;
         _log.Warning("FB is initialized: " + sdk.IsInitialized);
         if (sdk.IsInitialized)
