@@ -114,6 +114,8 @@ internal static class NetworkProbe
 {
     public static MorFB? Wrapper { get; private set; }
 
+    public static SocialSharing? Sharing { get; private set; }
+
     public static List<string> Events { get; } = [];
 
     public static void Start(IEnumerator<Wait> routine) => CoroutineController.Instance.StartChildCoroutine(routine);
@@ -126,5 +128,8 @@ internal static class NetworkProbe
         MorFB.LoggedInCompleted += success => Events.Add("logged-in:" + success);
         MorFB.UserLoggedOut += () => Events.Add("logged-out");
         Wrapper = new MorFB();
+        Sharing = new SocialSharing(Wrapper);
+        Sharing.FacebookShareStarted += (success, type) => Events.Add($"started:{success}:{type}");
+        Sharing.FacebookShareCompleted += (success, id, type) => Events.Add($"completed:{success}:{id}:{type}");
     }
 }
