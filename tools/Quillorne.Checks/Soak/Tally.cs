@@ -25,6 +25,8 @@ internal sealed class Tally
 
     public int Kills { get; set; }
 
+    public int Quits { get; set; }
+
     public double DaysPassed { get; set; }
 
     public int Spins { get; set; }
@@ -39,7 +41,7 @@ internal sealed class Tally
         output.WriteLine($"  buttons     {Buttons.Count} different, {Taps} taps, {DoubleTaps} double taps, {Escapes} escapes, {Drags} drags");
         output.WriteLine($"  spins       {Spins} answered, of {Requests} requests");
         output.WriteLine($"  faults      {Faults.Values.Sum()}: {string.Join(", ", Faults.Select(pair => $"{pair.Key} {pair.Value}"))}");
-        output.WriteLine($"  restarts    {ServerRestarts} of the server, {Kills} kills of the game, {DaysPassed:0.0} days passed");
+        output.WriteLine($"  restarts    {ServerRestarts} of the server, {Kills} kills and {Quits} quits of the game, {DaysPassed:0.0} days passed");
         output.WriteLine($"  checks      {Rests} rests checked, {Returns} returns to a finished spin");
     }
 
