@@ -90,7 +90,8 @@ internal sealed partial class Soaker
         var open = Inside(() => string.Join("|", LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? [])
             .Where(slot => slot.IsReady && !slot.IsVip && slot.RequiredLevel <= GameController.Instance.ActiveUser.Level)
             .Select(slot => slot.Name))).Split('|');
-        if (!TapFirst(open))
+        // None shows: another room may be open, or the list scrolled away.
+        if (!TapFirst(open) && (_dice.Next(3) > 0 || !TapFirst("RoomButton")))
             _player.Drag(new Vector2(640, 400), new Vector2(_dice.Next(2) == 0 ? 700 : -700, 0), 0.3f);
     }
 

@@ -213,7 +213,7 @@ internal sealed partial class Soaker(int seed, double minutes)
 
     /// <summary>
     /// True once the game has held still this long on the lobby or a machine: nothing asked of the server, nothing counting
-    /// or turning, and no popup, wheel, store or double-up game waiting to show or hand over what it holds.
+    /// or turning, and no popup, wheel, store, bonus or double-up game waiting to show or hand over what it holds.
     /// </summary>
     private bool IsAtRestFor(double seconds)
     {
@@ -237,7 +237,8 @@ internal sealed partial class Soaker(int seed, double minutes)
         && game.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0
         && game.PopupManager.IsIdle && !game.PaymentSceneController.IsOpened && !game.PurchaseSheet.IsShowing
         && (!game.IsInGame || !game.CurrentSceneSlotGame.Exists() || !SlotGame.Instance.Exists()
-            || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin && SceneSlotGame.UiState != 1)));
+            || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin
+                && SceneSlotGame.UiState != 1 && !SlotGame.Instance.InBonusGame)));
 
     private void CheckRest()
     {
