@@ -268,11 +268,14 @@ internal sealed partial class Soaker(int seed, double minutes)
         Compare("wheel spins", shown.WheelSpins, kept.WheelSpins);
         Compare("ledger sum", kept.LedgerSum, kept.Coins);
         if (differences.Count > 0)
-            throw new SoakFailure($"At rest on {Screen()}: {string.Join("; ", differences)}");
+            throw new SoakFailure($"At rest on {Screen()}: {string.Join("; ", differences)}\nRecent log:\n{RecentLog()}");
 
         if (World.Played - _lastReturn > ReturnEvery || _dice.Next(8) == 0)
             ReturnToSpinning();
     }
+
+    /// <summary>The game's last words about coins, levels and requests, without the lobby's chatter about its cards.</summary>
+    private string RecentLog() => string.Join("\n", _player.Log.Where(line => !line.StartsWith("[SlotItem]", StringComparison.Ordinal)).TakeLast(60));
 
     private record struct Figures(string Id, long Coins, long ShownCoins, long Level, long ShownLevel, long Xp, long Rank, long Piggy, long WheelSpins, long LedgerSum);
 
