@@ -7,6 +7,7 @@ try
     {
         "screens" => ScreensCheck.Run(options),
         "odds" => OddsCheck.Run(options),
+        "soak" => SoakCheck.Run(options),
         "bench" => ServerBench.Run(options),
         _ => throw new UsageException("expected one of: screens, odds, soak, bench"),
     };

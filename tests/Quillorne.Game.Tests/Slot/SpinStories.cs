@@ -85,12 +85,7 @@ public class SpinStories
     [Fact]
     public void Free_spins_play_by_themselves_charge_nothing_and_end_with_the_servers_coins() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceFreeSpins(true);
-        player.Tap("Spin");
-        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
-        player.ForceFreeSpins(false);
-        var free = player.Inside(() => SlotGame.Instance.FreeSpinTotalCount);
+        var free = player.StartFreeSpins();
         player.WaitInside(() => GameController.Instance.FreeSpinUiController.ActiveInHierarchy, within: 10);
         player.WaitInside(() => !GameController.Instance.FreeSpinUiController.ActiveInHierarchy
             && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true }, within: 180);

@@ -63,6 +63,12 @@ internal sealed class StoreTour : Tour
 
             player.Wait(1);
         }
+
+        // The offers' banners in the lobby's row, brought into view.
+        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(
+            GameController.Instance.LobbyScroll.CurrentList.FirstOrDefault(item => item.Type == LobbyItemType.SpecialDeal), null));
+        player.Wait(2);
+        shoot("LobbyBanners");
     }
 
     /// <summary>Built inside the game: a request made outside it would be of a copy of the game's types.</summary>

@@ -88,6 +88,7 @@ public sealed partial class TopPanelController : SceneObject
         LevelController.XpChanged += OnXpChanged;
         LevelController.PigBankChanged += OnPigBankChanged;
         LevelController.LevelUp += OnLevelUp;
+        Game.StoreController.SubscriptionVerified += OnSubscriptionVerified;
         Gold = new MorNumber(BudgetText, GoldRisingTime, GoldFallingTime, 1) { Current = User.Budget };
         LevelFill.Value = 0;
         PigBankFill.Value = 0;

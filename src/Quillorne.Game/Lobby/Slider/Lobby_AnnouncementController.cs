@@ -141,10 +141,11 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
         HideSpinCountObject();
     }
 
+    /// <summary>A spin that arrives while the countdown runs, such as one bought, ends the countdown.</summary>
     private void OnWofSpinCountChanged(int count)
     {
         if (count > 0)
-            SetSpinCountObject();
+            StopWofTimerAndActivate();
     }
 
     private void StartCountdown()
