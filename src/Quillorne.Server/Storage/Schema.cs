@@ -113,5 +113,6 @@ internal static class Schema
         StoreBook.Tables,
         LeaderboardRules.Tables,
         NetworkStore.Tables,
+        SocialLinks.Tables,
     ];
 }
