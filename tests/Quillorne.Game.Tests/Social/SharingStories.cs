@@ -1,19 +1,19 @@
 namespace Quillorne.Game.Tests;
 
-/// <summary>Sharing on the test network: the link share, the celebrate action behind its permission, and shared moments' addresses.</summary>
+/// <summary>Sharing through the social controller on the test network: the link share, the celebrate action behind its permission, and shared moments' addresses.</summary>
 public class SharingStories
 {
     [Fact]
     public void A_link_share_reports_the_post_and_a_cancel_reports_nothing_posted() => Story.Play(player =>
     {
         SignedIn(player, "Sharer");
-        player.Inside(() => NetworkProbe.Sharing!.ShareOnWall(new Uri("https://quillorne.example/win"), "BIG WIN!", "250,000 coins", null));
+        player.Inside(() => NetworkProbe.Social.ShareOnWall(new Uri("https://quillorne.example/win"), "BIG WIN!", "250,000 coins", null));
         player.Tap("NetworkDialogs/Post");
         player.WaitInside(() => NetworkProbe.Events.Any(line => line.StartsWith("completed:True:", StringComparison.Ordinal)));
         var posted = player.Inside(() => NetworkProbe.Events.Single(line => line.StartsWith("completed:", StringComparison.Ordinal)));
         Assert.Matches("^completed:True:[0-9]+_[0-9]+:ShareOnWall$", posted);
 
-        player.Inside(() => NetworkProbe.Sharing!.ShareOnWall(null, "BIG WIN!", "", null));
+        player.Inside(() => NetworkProbe.Social.ShareOnWall(null, "BIG WIN!", "", null));
         player.Tap("NetworkDialogs/CancelShare");
         player.WaitInside(() => NetworkProbe.Events.Contains("completed:False::ShareOnWall"));
     });
@@ -22,18 +22,18 @@ public class SharingStories
     public void A_refused_permission_is_asked_again_after_four_days_and_a_granted_one_posts_at_once() => Story.Play(player =>
     {
         SignedIn(player, "Celebrant");
-        player.Inside(() => NetworkProbe.Sharing!.ShareAction(new Dictionary<string, string> { ["score"] = "250000" }));
+        player.Inside(() => NetworkProbe.Social.ShareAction(new Dictionary<string, string> { ["score"] = "250000" }));
         Assert.True(player.Inside(() => NetworkProbe.Events.Contains("started:True:ShareAction")));
         player.Tap("NetworkDialogs/Refuse");
         player.WaitInside(() => Stage.Settings.HasKey(SocialSharing.PermissionAskedDateKey));
 
         player.World.Skip(TimeSpan.FromDays(3.9));
-        player.Inside(() => NetworkProbe.Sharing!.ShareAction(new Dictionary<string, string> { ["score"] = "250000" }));
+        player.Inside(() => NetworkProbe.Social.ShareAction(new Dictionary<string, string> { ["score"] = "250000" }));
         player.Wait(1);
         Assert.False(player.Sees("NetworkDialogs/Allow"));
 
         player.World.Skip(TimeSpan.FromDays(0.2));
-        player.Inside(() => NetworkProbe.Sharing!.ShareAction(new Dictionary<string, string> { ["score"] = "250000" }));
+        player.Inside(() => NetworkProbe.Social.ShareAction(new Dictionary<string, string> { ["score"] = "250000" }));
         player.Tap("NetworkDialogs/Allow");
         player.WaitInside(() => NetworkProbe.Events.Any(line => line.StartsWith("completed:", StringComparison.Ordinal)));
         Assert.Matches("^completed:True:[0-9]+_[0-9]+:ShareAction$", player.Inside(() => NetworkProbe.Events.Single(line => line.StartsWith("completed:", StringComparison.Ordinal))));
@@ -77,8 +77,7 @@ public class SharingStories
     private static void SignedIn(Player player, string name)
     {
         FirstRun.ThenLobby(player);
-        player.Inside(NetworkProbe.Make);
-        player.WaitInside(() => NetworkProbe.Events.Contains("initialised"));
+        NetworkProbe.Attach(player);
         player.Inside(() => NetworkProbe.Wrapper!.LogIn());
         player.Type("NetworkDialogs/Name", name);
         player.Type("NetworkDialogs/Password", "not-a-real-one");
