@@ -48,6 +48,7 @@ internal sealed partial class Soaker(int seed, double minutes)
                     player.WaitFrames(10);
                 if (player.IsRunning && IsAtRestFor(RestHold))
                     CheckRest();
+                Forget();
             }
 
             Reboot();
@@ -56,9 +57,29 @@ internal sealed partial class Soaker(int seed, double minutes)
         }
         finally
         {
-            Tally.Spins = player.Network.To("/spin").Count(exchange => exchange.Status == 200);
-            Tally.Requests = player.Network.Exchanges.Count;
+            Tally.Spins += player.Network.To("/spin").Count(exchange => exchange.Status == 200);
+            Tally.Requests += player.Network.Exchanges.Count;
         }
+    }
+
+    /// <summary>
+    /// Keeps hours of play within memory: the requests and log lines that are long settled are counted and let go, and the
+    /// last ones stay for the report of a failure.
+    /// </summary>
+    private void Forget()
+    {
+        const int Kept = 200;
+        var exchanges = _player.Network.Exchanges;
+        if (exchanges.Count > 4 * Kept)
+        {
+            var settled = exchanges.Count - Kept;
+            Tally.Spins += exchanges.Take(settled).Count(exchange => exchange.Status == 200 && exchange.Path.EndsWith("/spin", StringComparison.Ordinal));
+            Tally.Requests += settled;
+            exchanges.RemoveRange(0, settled);
+        }
+
+        if (_player.Log.Count > 20 * Kept)
+            _player.Log.RemoveRange(0, _player.Log.Count - Kept);
     }
 
     /// <summary>The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice.</summary>
