@@ -47,11 +47,18 @@ public class AnalyticsStories
     {
         player.Environment = ClientEnvironment.Development;
         player.Launch();
-        player.Wait(3);
+        FirstRun.Machine(player);
+        player.WaitForNoPopup();
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 30);
+        player.LeaveMachine();
+        player.DeclineNotificationsIfAsked();
         Rate(player);
 
         Assert.Empty(ServiceRecords.Analytics(player));
-        Assert.Equal("sandbox", (string?)ServiceRecords.Attribution(player).Single()["mode"]);
+        var attribution = ServiceRecords.Attribution(player);
+        Assert.All(attribution, record => Assert.Equal("sandbox", (string?)record["mode"]));
+        Assert.Contains(attribution, record => (string?)record["token"] == "reg1st");
     });
 
     [Fact]

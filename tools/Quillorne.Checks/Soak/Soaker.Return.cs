@@ -4,7 +4,7 @@ namespace Quillorne.Checks;
 internal sealed partial class Soaker
 {
     private static readonly string[] WayOut =
-        ["Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton"];
+        ["Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "TakeWin"];
 
     /// <summary>Goes the way a player would, by clicks alone, into a machine and through one whole spin.</summary>
     private void ReturnToSpinning()
@@ -43,6 +43,9 @@ internal sealed partial class Soaker
                     return true;
                 }
 
+                // A side game holds the screen: its own way out, or else whatever it offers, as a player would try.
+                if (!TapFirst(WayOut) && Clickable() is { Length: > 0 } offered)
+                    _player.TapAt(offered[_dice.Next(offered.Length)].Pixel);
                 return false;
             case "Machine" or "Loading" or "StartUp":
                 return false;
@@ -87,8 +90,9 @@ internal sealed partial class Soaker
         var open = Inside(() => string.Join("|", LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? [])
             .Where(slot => slot.IsReady && !slot.IsVip && slot.RequiredLevel <= GameController.Instance.ActiveUser.Level)
             .Select(slot => slot.Name))).Split('|');
-        if (!TapFirst(open))
-            _player.Drag(new Vector2(640, 400), new Vector2(700, 0), 0.3f);
+        // None shows: another room may be open, or the list scrolled away.
+        if (!TapFirst(open) && (_dice.Next(3) > 0 || !TapFirst("RoomButton")))
+            _player.Drag(new Vector2(640, 400), new Vector2(_dice.Next(2) == 0 ? 700 : -700, 0), 0.3f);
     }
 
     private bool TapFirst(params string[] paths)

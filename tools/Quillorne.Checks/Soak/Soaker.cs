@@ -42,6 +42,8 @@ internal sealed partial class Soaker(int seed, double minutes)
                 Disturb();
                 if (player.IsRunning)
                     Act();
+                if (player.IsRunning && player.Inside(() => Stage.QuitRequested))
+                    Quit();
                 else
                     player.WaitFrames(10);
                 if (player.IsRunning && IsAtRestFor(RestHold))
@@ -113,6 +115,14 @@ internal sealed partial class Soaker(int seed, double minutes)
                 Pass(TimeSpan.FromHours(_dice.Next(4) == 0 ? 20 + _dice.NextDouble() * 30 : _dice.NextDouble() * 4));
                 break;
         }
+    }
+
+    /// <summary>The game asked to close, as on a double Escape in the lobby: the window closes, and the player starts it again.</summary>
+    private void Quit()
+    {
+        Tally.Quits++;
+        _player.Quit();
+        _relaunchAt = World.Played + 1 + _dice.NextDouble() * 5;
     }
 
     private void Pass(TimeSpan time)
@@ -203,7 +213,7 @@ internal sealed partial class Soaker(int seed, double minutes)
 
     /// <summary>
     /// True once the game has held still this long on the lobby or a machine: nothing asked of the server, nothing counting
-    /// or turning, and no popup, wheel or store waiting to show or hand over what it holds.
+    /// or turning, and no popup, wheel, store, bonus or double-up game waiting to show or hand over what it holds.
     /// </summary>
     private bool IsAtRestFor(double seconds)
     {
@@ -223,11 +233,12 @@ internal sealed partial class Soaker(int seed, double minutes)
         && MorConnectionHelper.PendingCount == 0 && !Stage.Http.IsBusy
         && !game.LoadingController.IsActive && !game.NoInternetOverlay.IsShowing
         && !game.WofController.IsOpened && !game.JackpotWofController.IsActive
-        && game.TopPanelController.Gold.IsFinished
+        && game.TopPanelController.Gold.IsFinished && !game.TopPanelController.IsLevelCounting
         && game.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0
         && game.PopupManager.IsIdle && !game.PaymentSceneController.IsOpened && !game.PurchaseSheet.IsShowing
         && (!game.IsInGame || !game.CurrentSceneSlotGame.Exists() || !SlotGame.Instance.Exists()
-            || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin)));
+            || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin
+                && SceneSlotGame.UiState != 1 && !SlotGame.Instance.InBonusGame)));
 
     private void CheckRest()
     {
@@ -257,11 +268,14 @@ internal sealed partial class Soaker(int seed, double minutes)
         Compare("wheel spins", shown.WheelSpins, kept.WheelSpins);
         Compare("ledger sum", kept.LedgerSum, kept.Coins);
         if (differences.Count > 0)
-            throw new SoakFailure($"At rest on {Screen()}: {string.Join("; ", differences)}");
+            throw new SoakFailure($"At rest on {Screen()}: {string.Join("; ", differences)}\nRecent log:\n{RecentLog()}");
 
         if (World.Played - _lastReturn > ReturnEvery || _dice.Next(8) == 0)
             ReturnToSpinning();
     }
+
+    /// <summary>The game's last words about coins, levels and requests, without the lobby's chatter about its cards.</summary>
+    private string RecentLog() => string.Join("\n", _player.Log.Where(line => !line.StartsWith("[SlotItem]", StringComparison.Ordinal)).TakeLast(60));
 
     private record struct Figures(string Id, long Coins, long ShownCoins, long Level, long ShownLevel, long Xp, long Rank, long Piggy, long WheelSpins, long LedgerSum);
 
