@@ -113,10 +113,14 @@ public class OfferStories
         player.Tap("Vip");
         player.WaitForPopup(ContentType.VIP);
         player.Wait(2.5f);
+        var cap = player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap());
+        Assert.False(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
         player.Tap("BecomeVip");
         player.ConfirmPurchase();
 
         Assert.True(player.IsVip);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        Assert.Equal(2 * cap, player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap()));
         player.Restart();
         player.WaitForLobbyPastTheWheel();
         Assert.True(player.IsVip);
