@@ -74,14 +74,26 @@ public sealed partial class Player
 
     public bool ReelsAtRest => Inside(() => SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin);
 
-    /// <summary>Forces the server's next paid spins to five of a kind on the middle row, or stops doing so.</summary>
+    /// <summary>Forces the server's next spins, free ones too, to five of a kind on the middle row, or stops doing so.</summary>
     public void ForceFiveOfAKind(bool on) => Force("/debug/setUserFiveOfKindMode", () => DebugRequestsHelper.DebugSetFiveOfKindMode(on, null));
 
-    /// <summary>Forces the server's next paid spins to five scatters on the middle row, or stops doing so.</summary>
+    /// <summary>Forces the server's next spins, free ones too, to five scatters on the middle row, or stops doing so.</summary>
     public void ForceFreeSpins(bool on) => Force("/debug/setUserFreeSpinMode", () => DebugRequestsHelper.DebugSetFreeSpinMode(on, null));
 
-    /// <summary>Forces the server's next paid spins to five bonus symbols on the middle row, or stops doing so.</summary>
+    /// <summary>Forces the server's next spins, free ones too, to five bonus symbols on the middle row, or stops doing so.</summary>
     public void ForceBonusGame(bool on) => Force("/debug/setUserBonusMode", () => DebugRequestsHelper.DebugSetBonusMode(on, null));
+
+    /// <summary>Spins a series of free spins in the first machine and returns its length; the forcing stays on when asked.</summary>
+    public int StartFreeSpins(bool keepForcing = false)
+    {
+        WaitForFirstMachine();
+        ForceFreeSpins(true);
+        Tap("Spin");
+        WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
+        if (!keepForcing)
+            ForceFreeSpins(false);
+        return Inside(() => SlotGame.Instance.FreeSpinTotalCount);
+    }
 
     private void Force(string path, Action ask)
     {

@@ -37,7 +37,10 @@ public sealed partial class Player
             && GameController.Instance.BottomPanelController.SpinButton is { Interactable: true, ActiveInHierarchy: true }, what: "the spin to end");
     }
 
-    /// <summary>Declines the wheel, the jackpot bet offer and the notification prompt that greet a player; other popups close by themselves.</summary>
+    /// <summary>
+    /// Declines the wheel, the notification prompt and the rewards left unclaimed that greet a player in the lobby; other
+    /// popups close by themselves.
+    /// </summary>
     public void DeclineOffers() => WaitUntil(() =>
     {
         DeclineGreetings();
@@ -49,6 +52,8 @@ public sealed partial class Player
         SkipDailyWheelIfShown();
         if (Popup == ContentType.Notification && CanTap("Notification/NoButton"))
             Tap("Notification/NoButton");
+        if (Popup == ContentType.UnclaimedRewards && CanTap("UnclaimedRewards/CloseButton"))
+            ClosePopup(ContentType.UnclaimedRewards);
     }
 
     /// <summary>The progress of each task of the day's quests as the game counts it, in quest order.</summary>

@@ -46,16 +46,21 @@ public sealed partial class Player
     /// <summary>Closes the purchase's result popup with its button.</summary>
     public void AcknowledgePayment() => WaitForResultAndAcknowledge(thenNoPopup: true);
 
-    /// <summary>The status points of a purchase may lift the rank, whose popup comes next; this closes it.</summary>
+    /// <summary>
+    /// The status points of a purchase may lift the rank, whose popup comes next; this closes it. It waits until the popups
+    /// have settled: no status points are on their way, and no popup is open or waiting, or one has finished opening.
+    /// </summary>
     public void DismissRankUps()
     {
-        // Status points bought can climb a rank, whose popup comes first.
-        WaitFrames(10);
-        while (Popup == ContentType.RankUp)
+        while (true)
         {
+            WaitInside(
+                () => !GameController.Instance.StoreController.IsAddingVipStatusPoints && (Nav.Popup.IsIdle || Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 }),
+                what: "the popups after the purchase to settle");
+            if (Popup != ContentType.RankUp)
+                return;
             Tap("AwesomeButton");
-            WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp);
-            WaitFrames(10);
+            WaitInside(() => Nav.Popup.ActivePopupView is not { ContentType: ContentType.RankUp }, what: "the rank-up popup to close");
         }
     }
 

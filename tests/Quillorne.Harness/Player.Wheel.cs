@@ -36,12 +36,45 @@ public sealed partial class Player
             what: "the collect button");
     }
 
-    /// <summary>The label that the pointer shows on a daily wheel, read off the drawn disc.</summary>
-    public string DailyWheelLabelUnderPointer(WofTypes wheel) =>
-        Inside(() => GameController.Instance.WofController.WofViews.First(view => view.WofType == wheel).TextUnderPointer);
+    /// <summary>The label that the pointer shows on a daily wheel, found where the disc and the pointer are drawn.</summary>
+    public string DailyWheelLabelUnderPointer(WofTypes wheel) => Inside(() =>
+    {
+        var controller = GameController.Instance.WofController;
+        var view = controller.WofViews.First(each => each.WofType == wheel);
+        return view.RewardsTexts[DrawnSlotUnderPointer(view.WofWheel, controller.Pointer.Owner)].Text;
+    });
 
-    /// <summary>The value of the slot under a jackpot wheel's pointer, read off the drawn disc.</summary>
-    public int JackpotWheelValueUnderPointer(int wheel) => Inside(() => GameController.Instance.JackpotWofController.Wheels[wheel].ValueUnderPointer);
+    /// <summary>The value of the slot under a jackpot wheel's pointer, found where the disc and the pointer are drawn.</summary>
+    public int JackpotWheelValueUnderPointer(int wheel) => Inside(() =>
+    {
+        var view = GameController.Instance.JackpotWofController.Wheels[wheel];
+        return view.WofRewards[DrawnSlotUnderPointer(view.WofWheel, view.Find("Pointer")!)].Value;
+    });
+
+    /// <summary>
+    /// What a jackpot wheel's pointer shows: "Key", "Minor", "Major" or "Grand" for a picture, else the coin amount as written.
+    /// </summary>
+    public string JackpotWheelShowsUnderPointer(int wheel) => Inside(() =>
+    {
+        var controller = GameController.Instance.JackpotWofController;
+        var view = controller.Wheels[wheel];
+        var slot = view.WofRewards[DrawnSlotUnderPointer(view.WofWheel, view.Find("Pointer")!)];
+        if (slot.RewardText.Active)
+            return slot.RewardText.Text;
+        var picture = slot.RewardImage.Sprite;
+        return picture == controller.KeyRewardImage ? "Key"
+            : picture == controller.MinorRewardImage ? "Minor"
+            : picture == controller.MajorRewardImage ? "Major"
+            : picture == controller.GrandRewardImage ? "Grand" : "?";
+    });
+
+    /// <summary>The slot whose label lies in the direction of the drawn pointer, as seen from the disc's drawn centre.</summary>
+    private static int DrawnSlotUnderPointer(SlotRing ring, SceneObject pointer)
+    {
+        var centre = ring.WorldPosition;
+        var towardsPointer = Vector2.Normalize(pointer.WorldPosition - centre);
+        return Enumerable.Range(0, ring.Slots).MaxBy(slot => Vector2.Dot(Vector2.Normalize(ring.Face(slot).WorldPosition - centre), towardsPointer));
+    }
 
     /// <summary>A value of this player's row in the server's store; the query names him as $id.</summary>
     public T ServerValue<T>(string sql)

@@ -60,7 +60,7 @@ internal sealed class LobbyBundle : IBundleSource
             : throw new ContentException(file, $"{machine}.colors", $"\"{color}\" is not a colour such as \"#ffd447\"");
 
     /// <summary>A gold-rimmed card in the machine's colours, lit from behind where its picture stands.</summary>
-    private static void Face(Sheet sheet, SKColor[] colors)
+    internal static void Face(Sheet sheet, SKColor[] colors)
     {
         const float Radius = 26, Rim = 7;
         var face = sheet.Bounds.Inset(Rim);

@@ -12,7 +12,7 @@ public enum CampaignState
 
 /// <summary>
 /// Decides which offers the player sees outside the store, and runs the chain of popups that the lobby shows each time it
-/// opens: the subscription's collect, the extra wheel spin, the welcome offer or a special deal, and the rewards the server
+/// opens: the subscription's collect, the quest rewards left unclaimed, the extra wheel spin, the welcome offer or a special deal, and the rewards the server
 /// keeps for the player.
 /// </summary>
 public sealed partial class CampaignController : SceneObject
@@ -63,30 +63,15 @@ public sealed partial class CampaignController : SceneObject
     {
         _log.Write("ShowAutoPopups");
         ShowSubscriptionCollectPopup();
+        if (User.UnclaimedQuestRewards.Count > 0)
+            Nav.Popup.Register(new UnclaimedRewardsParams { Bypass = true });
         ShowExtraSpin?.Invoke();
-        OfferExtraSpin();
         if (CheckProductRequirementsForAutoPopup(ProductType.WelcomeOffer1) == CampaignState.Show)
             ShowWelcomeOffer();
         else if (FindSpecialDeal() is { } deal && CheckProductRequirementsForAutoPopup(deal) == CampaignState.Show)
             ShowSpecialDealPopup();
         ShowNotificationRewardPopup();
         ShowReferralRewardPopup();
-    }
-
-    /// <summary>A returning player with no spin of the daily wheel left is offered one, at most once in each cooldown.</summary>
-    private void OfferExtraSpin()
-    {
-        if (Game.SessionCount <= 1 || Game.WofController.IsThereAnySpin() || CheckProductRequirementsForAutoPopup(ProductType.ExtraSpin) != CampaignState.Show)
-            return;
-        Nav.Popup.Register(new ExtraSpinParams
-        {
-            ExtraSpinProduct = Game.StoreController.StoreProducts?.FirstOrDefault(product => product.ProductType == ProductType.ExtraSpin),
-            CloseCallback = success =>
-            {
-                if (success)
-                    Game.LoadingController.ShowInGameLoading();
-            },
-        });
     }
 
     public CampaignState CheckProductRequirements(ProductType type)

@@ -26,8 +26,8 @@ public sealed partial class PaymentSceneController
             new Label(TextStyles.Note.Sized(22), "Pick a pack, then press BUY").At(0, 252),
             new Row(gap: 12).Named("Cards").At(0, 30).Keep(out var cards),
             new GlossButton(Hue.Green, "BUY", 330, 86).Named("BuyButton").At(0, -250).Keep(out var buy),
-            new GlossButton(Hue.Blue, "MONTHLY OFFER", 280, 70).Named("MonthlyOffer").At(-430, -250).Keep(out var monthly),
-            new GlossButton(Hue.Blue, "VIP", 240, 70).Named("Vip").At(430, -250).Keep(out var vip),
+            OfferBanner("MonthlyOffer", Pictures.MonthlyBanner, Pictures.Calendar, "MONTHLY OFFER", "Coins every day", Hue.Blue).At(-430, -250).Keep(out var monthly),
+            OfferBanner("Vip", Pictures.VipBanner, Pictures.Crown, "VIP", "Bigger rewards", Hue.Purple).At(430, -250).Keep(out var vip),
             new CloseButton().Named("CloseStore").Anchored(Anchors.TopRight, -40, -40).Keep(out var closeStore),
         }.Stretched().Hidden();
 
@@ -67,4 +67,13 @@ public sealed partial class PaymentSceneController
         more.OnClick(screen.StoreButtonClick);
         return screen;
     }
+
+    /// <summary>A plate beside the buy button that leads to an offer of its own: its picture, its name and a line on it.</summary>
+    private static Button OfferBanner(string name, Sprite plate, Sprite picture, string title, string line, Hue hue) => new Button(name)
+    {
+        new Image(plate).Stretched(),
+        new Image(picture).Sized(70).Anchored(Anchors.Left, 50, 4).With(new Bobbing(3, 2.4f)),
+        new Label(TextStyles.On(hue, 30), title) { MaxWidth = 180 }.Anchored(Anchors.Left, 180, 12),
+        new Label(TextStyles.Caption.Sized(18).Colored(Palette.Cream), line) { MaxWidth = 180 }.Anchored(Anchors.Left, 180, -20),
+    }.Sized(280, 84);
 }

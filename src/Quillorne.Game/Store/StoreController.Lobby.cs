@@ -22,12 +22,17 @@ public sealed partial class StoreController
     {
         if (!statusChanged || !isVip)
             return;
+        IsAddingVipStatusPoints = true;
         CoroutineController.Instance.StartChildCoroutine(AddVipStatusPoints());
     }
+
+    /// <summary>A new VIP's status points wait for the purchase's result popup to close.</summary>
+    public bool IsAddingVipStatusPoints { get; private set; }
 
     private IEnumerator<Wait> AddVipStatusPoints()
     {
         yield return Wait.While(() => WaitForSubscriptionPaymentResult);
+        IsAddingVipStatusPoints = false;
         var game = GameController.Instance;
         game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
     }

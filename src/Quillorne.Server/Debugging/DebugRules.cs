@@ -57,7 +57,7 @@ internal static class DebugRules
         }
     });
 
-    /// <summary>While on, every paid spin shows the asked outcome on the middle row.</summary>
+    /// <summary>While on, every spin, paid or free, shows the asked outcome on the middle row.</summary>
     private static Answer Force(Request request, string field, ForcedOutcome outcome)
     {
         var on = request.NumberField(field, 0, 1) == 1;

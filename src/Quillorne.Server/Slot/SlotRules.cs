@@ -54,7 +54,7 @@ internal static class SlotRules
         }
 
         var levelBefore = player.Level;
-        var outcome = PlaySpin(request, player, play, machine, odds, free);
+        var outcome = PlaySpin(request, player, play, machine, odds, free, play.Forced);
         var jackpot = free ? null : JackpotWheels.Play(request, player, machine, CoinRules.TotalBet(play.LineBet, play.Lines));
         Quests.QuestRules.Spun(request, player, machine, odds, new(play.Lines, play.LineBet, free), outcome.Evaluation, jackpot, levelBefore);
         play.Save(request.Db);
@@ -153,7 +153,7 @@ internal static class SlotRules
             }
             else
             {
-                PlaySpin(request, player, play, machine, odds, free: true);
+                PlaySpin(request, player, play, machine, odds, free: true, ForcedOutcome.None);
             }
         }
 
@@ -162,12 +162,15 @@ internal static class SlotRules
         play.Save(request.Db);
     }
 
-    /// <summary>One spin: the bet and its experience unless free, the line win, new free spins and a bonus game, all booked.</summary>
-    private static SpinOutcome PlaySpin(Request request, Player player, PlayState play, Machine machine, MachineOdds odds, bool free)
+    /// <summary>
+    /// One spin: the bet and its experience unless free, the line win, new free spins and a bonus game, all booked. A test's
+    /// forced outcome holds for free spins too, so that a series can win another or open a bonus game on any of its spins.
+    /// </summary>
+    private static SpinOutcome PlaySpin(Request request, Player player, PlayState play, Machine machine, MachineOdds odds, bool free, ForcedOutcome forced)
     {
         var server = request.Server;
         var totalBet = CoinRules.TotalBet(play.LineBet, play.Lines);
-        var outcome = SpinEngine.Spin(odds, server.Dice, play.Lines, play.LineBet, free ? ForcedOutcome.None : play.Forced);
+        var outcome = SpinEngine.Spin(odds, server.Dice, play.Lines, play.LineBet, forced);
         var result = outcome.Evaluation;
         play.Stake = 0;
         play.GambleRounds = 0;
@@ -180,7 +183,7 @@ internal static class SlotRules
             play.SeriesWin = 0;
             Ledger.Book(request, player, -totalBet, Reasons.Bet, machine.Id);
             var levels = server.Economy.Levels;
-            var gain = LevelRules.Gain(levels, player.Level, player.Xp, LevelRules.SpinExperience(totalBet, 1));
+            var gain = LevelRules.Gain(levels, player.Level, player.Xp, LevelRules.SpinExperience(totalBet, StoreBook.IsVip(request.Db, player.Id, request.Now) ? server.Economy.VipXpMultiplier : 1));
             Ledger.Book(request, player, gain.GiftCoins, Reasons.LevelGift, machine.Id);
             (player.Level, player.Xp) = (gain.Level, gain.Xp);
             player.PiggyBank = LevelRules.PiggyBank(player.PiggyBank, totalBet, server.Economy.PiggyBankConstant, PurchaseRules.PiggyCap(request, player, LevelRules.Row(levels, player.Level).pigBankCap));

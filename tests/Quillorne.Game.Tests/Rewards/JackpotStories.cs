@@ -18,6 +18,7 @@ public class JackpotStories
         player.WaitForPopup(ContentType.NextWheel);
         player.WaitForPopup(ContentType.JackpotWinner, within: 40);
         Assert.Equal([-1, -1, 3], [player.JackpotWheelValueUnderPointer(0), player.JackpotWheelValueUnderPointer(1), player.JackpotWheelValueUnderPointer(2)]);
+        Assert.Equal(["Key", "Key", "Grand"], [player.JackpotWheelShowsUnderPointer(0), player.JackpotWheelShowsUnderPointer(1), player.JackpotWheelShowsUnderPointer(2)]);
         var answer = player.Network.To("/spin")[^1];
         var prize = Newtonsoft.Json.JsonConvert.DeserializeObject<SpinResponseDTO>(answer.Answer)!.jackpotResponse!;
         Assert.Equal((int)JackpotTypes.Grand, prize.winJackpotType);
@@ -40,6 +41,8 @@ public class JackpotStories
         player.Tap("Spin");
         player.WaitForPopup(ContentType.JackpotWofRewardClaim, within: 40);
         Assert.Equal(500, player.JackpotWheelValueUnderPointer(0));
+        var multiplier = player.Inside(() => GameController.Instance.JackpotController.GetJackpotData(-1)!.coinsRewardMultiplier);
+        Assert.Equal(QuillorneUtils.MinifyLong(JackpotRules.SlotCoins(500, multiplier)), player.JackpotWheelShowsUnderPointer(0));
         player.DoubleTap("JackpotWofRewardClaim/CollectButton");
         CollectLevelGifts(player);
         Assert.Equal(player.ServerCoins, player.ShownCoins);

@@ -62,7 +62,7 @@ public class WheelStories
             Assert.Equal(taps == 1 ? "1 TAP" : $"{taps} TAPs", player.TextOf("TapButton_Text"));
             player.TapLettersAndWaitForCollect();
             Assert.Equal(taps, player.LastWheelPrizes.letterPrize.Length);
-            Assert.Equal(WofView.Label(WofTypes.Wof1, player.LastWheelPrizes.firstWofPrize[0]), player.DailyWheelLabelUnderPointer(WofTypes.Wof1));
+            AssertPointersShowThePrizes(player);
             player.Tap("CollectButton");
             player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
             Assert.Equal(player.ServerCoins, player.ShownCoins);
@@ -96,6 +96,17 @@ public class WheelStories
         player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
+
+    /// <summary>Every wheel that turned stops, as drawn, on the prize the server gave.</summary>
+    private static void AssertPointersShowThePrizes(Player player)
+    {
+        var prizes = player.LastWheelPrizes;
+        foreach (var (wheel, prize) in ((WofTypes, int[])[])[(WofTypes.Wof1, prizes.firstWofPrize), (WofTypes.Wof2, prizes.secondWofPrize), (WofTypes.Wof3, prizes.thirdWofPrize)])
+        {
+            if (prize is [var value, ..])
+                Assert.Equal(WofView.Label(wheel, value), player.DailyWheelLabelUnderPointer(wheel));
+        }
+    }
 
     [Fact]
     public void A_refused_claim_credits_nothing_says_so_and_keeps_the_spin() => Story.Play(Wheel, player =>

@@ -3,7 +3,7 @@ namespace Quillorne.Game.Tests;
 /// <summary>The crossings where a machine's side games meet: each ends with the machine usable and the server's coins shown.</summary>
 public class SideGameStories
 {
-    private static void WinBig(Player player)
+    internal static void WinBig(Player player)
     {
         player.WaitForFirstMachine();
         player.ForceFiveOfAKind(true);
@@ -12,13 +12,15 @@ public class SideGameStories
         player.ForceFiveOfAKind(false);
     }
 
-    private static void EndsUsable(Player player, float within = 60)
+    internal static void EndsUsable(Player player, float within = 60)
     {
         player.WaitUntil(() => player.ControlsUsable, within);
         player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
     }
 
-    private static long ServerStake(Player player) => player.ServerValue<long>("SELECT stake FROM play WHERE user_id = (SELECT id FROM users WHERE public_id = $id)");
+    internal const string FreeSpinsLeft = "SELECT free_spins FROM play WHERE user_id = (SELECT id FROM users WHERE public_id = $id)";
+
+    internal static long ServerStake(Player player) => player.ServerValue<long>("SELECT stake FROM play WHERE user_id = (SELECT id FROM users WHERE public_id = $id)");
 
     [Fact]
     public void A_big_win_climbs_to_its_tier_can_be_skipped_and_hands_the_machine_back() => Story.Play(player =>
@@ -48,7 +50,8 @@ public class SideGameStories
         player.WaitInside(() => GameController.Instance.DoubleGame.ActiveInHierarchy);
         player.Tap(bet);
         player.WaitUntil(() => player.Network.To("/gamble2x").Count + player.Network.To("/gamble4x").Count == 1, within: 5);
-        player.Wait(2.5f);
+        player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy
+            || GameController.Instance.DoubleGame.Buttons.All(button => button.Interactable), within: 10);
         if (player.Inside(() => GameController.Instance.DoubleGame.ActiveInHierarchy))
             player.Tap("TakeWin");
         player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy, within: 10);
@@ -79,11 +82,7 @@ public class SideGameStories
     [Fact]
     public void A_series_shows_its_whole_total_with_the_last_spin_and_may_be_gambled() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceFreeSpins(true);
-        player.Tap("Spin");
-        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
-        player.ForceFreeSpins(false);
+        player.StartFreeSpins();
         player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 240);
         var shown = player.Inside(() => GameController.Instance.SplashController.CurrentSplash!.Value);
         player.SkipSplashes();
@@ -163,11 +162,7 @@ public class SideGameCrossingStories
     [Fact]
     public void A_game_killed_in_mid_series_comes_back_with_the_servers_coins_and_a_usable_machine() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceFreeSpins(true);
-        player.Tap("Spin");
-        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
-        player.ForceFreeSpins(false);
+        player.StartFreeSpins();
         player.WaitUntil(() => player.Network.To("/spin").Count >= 3, within: 60);
         player.Kill();
 
@@ -197,5 +192,95 @@ public class SideGameCrossingStories
         player.WaitUntil(() => player.Inside(() => SceneSlotGame.Instance.AutoSpinLeft) <= 0 && player.ControlsUsable, within: 400);
         player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
         Assert.True(player.Network.To("/spin").Count >= 10);
+    });
+}
+
+/// <summary>The crossings inside a series of free spins and under a big win.</summary>
+public class SeriesCrossingStories
+{
+    [Fact]
+    public void Free_spins_won_inside_a_series_lengthen_it_and_its_end_shows_the_whole_total() => Story.Play(player =>
+    {
+        var first = player.StartFreeSpins(keepForcing: true);
+
+        // The mode stays on for the series' first spin, which wins the series again.
+        player.WaitUntil(() => player.Network.To("/spin").Count(exchange => exchange.Status == 200) == 2, within: 60);
+        player.ForceFreeSpins(false);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpin, within: 30);
+        var again = player.Inside(() => SlotGame.Instance.NewFreeSpinCount);
+        Assert.True(again > 0);
+        Assert.Equal(first - 1 + again, player.Inside(() => SlotGame.Instance.FreeSpinTotalCount));
+        Assert.Equal(first - 1 + again, player.ServerValue<long>(SideGameStories.FreeSpinsLeft));
+        Assert.True(player.Inside(() => GameController.Instance.FreeSpinUiController.ActiveInHierarchy));
+
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 400);
+        var shown = player.Inside(() => GameController.Instance.SplashController.CurrentSplash!.Value);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        Assert.Equal(1 + first + again, player.Network.To("/spin").Count);
+        Assert.Equal(SideGameStories.ServerStake(player), shown);
+        Assert.Equal(shown, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bonus_game_inside_a_series_counts_in_its_total_and_the_series_goes_on(bool onItsLastSpin) => Story.Play(player =>
+    {
+        var spins = 1 + player.StartFreeSpins(keepForcing: !onItsLastSpin);
+        if (onItsLastSpin)
+        {
+            player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount == 1 && !SlotGame.Instance.SpinController.InSpin, within: 300);
+        }
+
+        player.ForceBonusGame(true);
+        player.WaitUntil(() => player.InBonusGame, within: 60);
+        player.ForceBonusGame(false);
+        Assert.Equal(onItsLastSpin, player.Inside(() => SlotGame.Instance.FreeSpinTotalCount) == 0);
+        player.PlayBonusGame(within: 60);
+
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 400);
+        var shown = player.Inside(() => GameController.Instance.SplashController.CurrentSplash!.Value);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        Assert.Equal(spins, player.Network.To("/spin").Count);
+        Assert.Equal(SideGameStories.ServerStake(player), shown);
+        Assert.Equal(shown, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+        if (shown > 0)
+        {
+            player.Tap("Gamble");
+            player.Tap("TakeWin");
+            SideGameStories.EndsUsable(player);
+        }
+    });
+
+    [Fact]
+    public void A_level_up_under_a_big_win_waits_for_its_splashes_and_pays_its_gift_once() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        long Experience() => player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id");
+        var level = player.Level;
+        var (cap, bet) = player.Inside(() => (GameController.Instance.LevelController.GetCurrentLevelCap(), SlotGame.Instance.TotalBet));
+        for (var spins = 0; Experience() + bet < cap; spins++)
+        {
+            Assert.True(spins < 100, "the level took too many spins");
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest, within: 15);
+            player.SkipSplashes();
+            SideGameStories.EndsUsable(player);
+        }
+
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 15);
+        player.ForceFiveOfAKind(false);
+        Assert.NotEqual(ContentType.LevelUp, player.Popup);
+        player.SkipSplashes();
+        player.WaitForPopup(ContentType.LevelUp, within: 30);
+        Assert.Equal(level + 1, player.Level);
+        player.Tap("LevelUp/Collect");
+        player.WaitForNoPopup();
+        SideGameStories.EndsUsable(player);
+        Assert.Equal(1, player.ServerValue<long>("SELECT COUNT(*) FROM ledger WHERE reason = 'level gift' AND user_id = (SELECT id FROM users WHERE public_id = $id)"));
     });
 }

@@ -85,12 +85,7 @@ public class SpinStories
     [Fact]
     public void Free_spins_play_by_themselves_charge_nothing_and_end_with_the_servers_coins() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceFreeSpins(true);
-        player.Tap("Spin");
-        player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 15);
-        player.ForceFreeSpins(false);
-        var free = player.Inside(() => SlotGame.Instance.FreeSpinTotalCount);
+        var free = player.StartFreeSpins();
         player.WaitInside(() => GameController.Instance.FreeSpinUiController.ActiveInHierarchy, within: 10);
         player.WaitInside(() => !GameController.Instance.FreeSpinUiController.ActiveInHierarchy
             && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true }, within: 180);
@@ -126,5 +121,21 @@ public class SpinStories
         player.WaitUntil(() => player.ReelsAtRest, within: 60);
         Assert.InRange(answered - pressed, 0, latency + 0.5);
         Assert.InRange(player.World.Played - stopped, 0, stopAfter >= 0 ? Stopped : Landed);
+    });
+
+    [Fact]
+    public void The_win_lines_stop_quietly_when_the_wins_go_before_they_show() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 30);
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+        player.Inside(() =>
+        {
+            SlotGame.Instance.StartShowWinsCoroutine();
+            SlotGame.Instance.Wins.Clear();
+        });
+        player.Wait(3);
     });
 }

@@ -47,11 +47,60 @@ public class AnalyticsStories
     {
         player.Environment = ClientEnvironment.Development;
         player.Launch();
-        player.Wait(3);
+        FirstRun.Machine(player);
+        player.WaitForNoPopup();
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 30);
+        player.LeaveMachine();
+        player.DeclineNotificationsIfAsked();
         Rate(player);
 
         Assert.Empty(ServiceRecords.Analytics(player));
-        Assert.Equal("sandbox", (string?)ServiceRecords.Attribution(player).Single()["mode"]);
+        var attribution = ServiceRecords.Attribution(player);
+        Assert.All(attribution, record => Assert.Equal("sandbox", (string?)record["mode"]));
+        Assert.Contains(attribution, record => (string?)record["token"] == "reg1st");
+    });
+
+    [Fact]
+    public void A_release_game_reports_the_store_the_checkouts_a_purchase_a_cancelled_one_and_an_offer_on_show() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var (level, coins) = (player.Inside(() => GameController.Instance.ActiveUser.Level), player.Coins);
+        string Checkout(ProductType pack) => player.Inside(() => new StoreProductExt(pack).IapProduct is { } item
+            ? $$"""analytics event begin_checkout {"value":{{(double)item.LocalizedPrice}},"currency":"{{item.IsoCurrencyCode}}"}""" : "");
+        var welcomeCoins = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer1).GetTotalCoinAmount());
+        var (skipped, skippedTracks) = (ServiceRecords.Analytics(player).Count, ServiceRecords.Attribution(player).Count);
+
+        player.ChoosePack(ProductType.Pack2);
+        player.ConfirmPurchase();
+        player.ChoosePack(ProductType.Pack6);
+        player.Tap("PurchaseSheet/Cancel");
+        player.WaitForPopup(ContentType.PaymentResult);
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+        player.LeaveMachine();
+        player.DeclineNotificationsIfAsked();
+        player.Inside(() => QuillorneGame.OpenLink("quillorne://promotion/welcomeoffer"));
+        player.WaitForPopup(ContentType.WelcomeOffer);
+
+        string[] storeEvents = ["Store_Screen", "Out_Of_Coins", "begin_checkout", "purchase", "PurchaseFailed", "present_offer"];
+        var store = ServiceRecords.Described(ServiceRecords.Analytics(player)[skipped..].Where(record => storeEvents.Contains((string?)record["name"])).ToList());
+        Assert.Equal(
+            [
+                "analytics event Store_Screen {}",
+                Checkout(ProductType.Pack2),
+                $$"""analytics event purchase {"item_name":"Pack2","Lv":"{{AnalyticsCategories.GetLevel(level)}}","Budget":"{{AnalyticsCategories.CoinCategory(coins)}}"}""",
+                "analytics event Store_Screen {}",
+                Checkout(ProductType.Pack6),
+                """analytics event PurchaseFailed {"FailReason":"UserCancelled"}""",
+                $$"""analytics event present_offer {"item_category":"WelcomeOffer","item_id":"WelcomeOffer1","item_name":"WelcomeOffer1","quantity":{{welcomeCoins}}}""",
+            ],
+            store);
+        Assert.Contains(player.Log, line => line.EndsWith("LogScreen: Store_Store", StringComparison.Ordinal));
+
+        // Attribution hears the same moments, in every build.
+        var tracked = ServiceRecords.Attribution(player)[skippedTracks..].Select(record => (string?)record["token"]).Where(token => token is not null);
+        Assert.Equal(["scnsto", "pay0st", "scnsto", "pay0st", "scnoff"], tracked);
     });
 
     /// <summary>The notification prompt accepted, then the rate-us popup liked and rated.</summary>

@@ -133,22 +133,30 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
         _log.Write($"Download required for {Name}.", "OnSlotItemClicked");
         if (LobbyLinks.IsLoadingShowing)
             LobbyLinks.HideLoading();
-        Nav.Popup.Register(new DownloadRequiredParams
+        PromptDownload(view.SlotAnimSkeletonAnimation.Sprite, view.Face.Sprite, () =>
         {
-            SlotName = Name,
-            SkeletonDataAsset = view.SlotAnimSkeletonAnimation.Sprite,
-            SkeletonAnimationMaterial = view.Face.Sprite,
-            CloseCallback = accepted =>
-            {
-                if (!accepted)
-                    return;
-                MakeSlotItemUnclickable();
-                DownloadSlot();
-            },
+            MakeSlotItemUnclickable();
+            DownloadSlot();
         });
         view.ItemButton.Interactable = true;
         return false;
     }
+
+    /// <summary>Asks whether to download the machine; <paramref name="accepted"/> runs only on a yes.</summary>
+    public void PromptDownload(Action accepted) => PromptDownload(Picture, Face, accepted);
+
+    private void PromptDownload(Sprite? picture, Sprite? face, Action accepted) =>
+        Nav.Popup.Register(new DownloadRequiredParams
+        {
+            SlotName = Name,
+            SkeletonDataAsset = picture,
+            SkeletonAnimationMaterial = face,
+            CloseCallback = yes =>
+            {
+                if (yes)
+                    accepted();
+            },
+        });
 
     public void WaitForLobbyScroll(int id, bool startAfterDownload) =>
         GameController.Instance.LobbyScroll.ScrollToItem(id, () => TryOpenSlot(startAfterDownload));

@@ -28,7 +28,8 @@ public sealed class JackpotWinnerNotification : SceneObject
 
     public Label WinnerRewardAmount { get; private init; } = null!;
 
-    public Image DefaultAvatar { get; private init; } = null!;
+    /// <summary>The winner's initial, shown while the winner has no picture of their own.</summary>
+    public InitialAvatar DefaultAvatar { get; private init; } = null!;
 
     public Image FbImage { get; private init; } = null!;
 
@@ -45,7 +46,7 @@ public sealed class JackpotWinnerNotification : SceneObject
 
     public static JackpotWinnerNotification Build()
     {
-        var avatar = new Image(Pictures.Stranger).Sized(74).Named("DefaultAvatar");
+        var avatar = new InitialAvatar(74).Named("DefaultAvatar");
         var picture = new Image().Sized(74).Named("FbImage").Hidden();
         var name = new Label(TextStyles.Heading.Sized(28)) { MaxWidth = 300, Align = TextAlign.Left }.Named("WinnerNameText");
         var info = new Label(TextStyles.Note.Sized(20).Colored(Palette.Lavender)) { MaxWidth = 300, Align = TextAlign.Left }.Named("InfoText");
@@ -89,6 +90,8 @@ public sealed class JackpotWinnerNotification : SceneObject
         InfoText.Text = machine?.Name is { } machineName
             ? string.Format(CultureInfo.InvariantCulture, "Won the JACKPOT on {0}", machineName.Replace("Slot", "", StringComparison.Ordinal))
             : "Won the JACKPOT";
+        // Pictures of other players come with a social account; this build has none, so every winner shows an initial.
+        DefaultAvatar.Show(win.userId, win.userName);
         FbImage.Active = false;
         DefaultAvatar.Active = true;
         Toast.Active = true;

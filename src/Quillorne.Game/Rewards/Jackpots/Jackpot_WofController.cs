@@ -24,7 +24,6 @@ public sealed partial class Jackpot_WofController : SceneObject
     private const float BobTime = 0.7f;
 
     private readonly MorLog _log = new("WofController", DebugLevels.Log);
-    private readonly AudioSource _music = new(Sounds.JackpotMusic) { Loop = true };
     private Tween? _bob;
     private bool _doubleGameShows;
 
@@ -98,12 +97,14 @@ public sealed partial class Jackpot_WofController : SceneObject
         Show();
     }
 
-    /// <summary>The spin, the splashes, popups, the bonus game and the double game all have the screen before the wheels do.</summary>
+    /// <summary>
+    /// The spin, the splashes, popups, the bonus game, the double game and the store all have the screen before the wheels do.
+    /// </summary>
     private bool NothingElseShows()
     {
         var slot = Game.CurrentSlotGame;
         return slot is not { SpinController.InSpin: true } && !Game.SplashController.IsActive && Nav.Popup.ActivePopupView is null
-            && slot is not { InBonusGame: true } && !_doubleGameShows;
+            && slot is not { InBonusGame: true } && !_doubleGameShows && !Game.PaymentSceneController.IsOpened;
     }
 
     protected override void OnCreated()
@@ -157,7 +158,9 @@ public sealed partial class Jackpot_WofController : SceneObject
             wheel.CompletedImage.Active = false;
         }
 
-        _music.Play();
+        // The machine's music is held silent under the jackpot's and comes back when the wheels go.
+        Game.AudioController.StopAudioClip(AudioClipType.Slot);
+        Game.AudioController.PlayAudioClip(AudioClipType.MiniGame, Sounds.JackpotMusic);
         MinorWofView.LockObjects.Active = false;
         CurrentSpinningWof = JackpotWofTypes.MinorWof;
         DecorationsOn();
@@ -251,7 +254,9 @@ public sealed partial class Jackpot_WofController : SceneObject
     private void Hide()
     {
         IsActive = false;
-        _music.Stop();
+        Game.AudioController.StopAudioClip(AudioClipType.MiniGame);
+        if (Game.IsInGame)
+            Game.AudioController.PlayAudioClip(AudioClipType.Slot);
         JackpotClosedEvent?.Invoke();
         Game.TopPanelController.SetTopMenuButtonsInteractabilities(true);
         Active = false;

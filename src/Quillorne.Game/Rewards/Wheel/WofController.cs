@@ -238,6 +238,7 @@ public sealed partial class WofController : SceneObject
     {
         _log.Write("Initialize Wof");
         _lettersInitialPosition = WofLettersController.Position;
+        Game.StoreController.SubscriptionVerified += OnSubscriptionVerified;
         _wof1View = WofViews.First(view => view.WofType == WofTypes.Wof1);
         _wof2View = WofViews.First(view => view.WofType == WofTypes.Wof2);
         _wof3View = WofViews.First(view => view.WofType == WofTypes.Wof3);
@@ -248,6 +249,12 @@ public sealed partial class WofController : SceneObject
         }
 
         IsInitialized = true;
+    }
+
+    private void OnSubscriptionVerified(bool isVip, bool statusChanged)
+    {
+        _log.Error($"OnSubscriptionVerified IsVip: {isVip} StatusChanged: {statusChanged}");
+        _wof2View.VIPCrown?.Active = isVip;
     }
 
     private void OnGetWofPrizesRequestFinished(WofDTO? answer, int status)

@@ -212,7 +212,32 @@ public sealed partial class Wof_CollectRewardsController : SceneObject
         else
         {
             Wheel.HideWof();
+            CampaignController.ShowExtraSpin -= OfferExtraSpin;
+            CampaignController.ShowExtraSpin += OfferExtraSpin;
         }
+    }
+
+    /// <summary>
+    /// Heard once, when the lobby next shows its popups: a returning player who has just used the last spin is offered one
+    /// more.
+    /// </summary>
+    private void OfferExtraSpin()
+    {
+        CampaignController.ShowExtraSpin -= OfferExtraSpin;
+        var game = GameController.Instance;
+        if (game.SessionCount <= 1 || Wheel.IsThereDailySpin())
+            return;
+        Nav.Popup.Register(new ExtraSpinParams
+        {
+            ExtraSpinProduct = game.StoreController.StoreProducts?.FirstOrDefault(product => product.ProductType == ProductType.ExtraSpin),
+            CloseCallback = success =>
+            {
+                if (!success)
+                    return;
+                _log.Write("Extra spin bought. Wof_CollectRewards.");
+                game.LoadingController.ShowInGameLoading();
+            },
+        });
     }
 
     public void HideCollectRewardBar() => this.MoveToY(HiddenY, SlideTime, Ease.OutExpo).Then(() =>

@@ -299,23 +299,26 @@ public sealed partial class SceneSlotGame
             yield break;
         MiniGame.HideMiniGame();
         var win = Slot.BonusGameWin * Slot.RealBet;
-        if (_activeGameUI == _freeSpinUiController)
+
+        // A bonus game won by a series' spin, its last one too, belongs to the series: the panel books it with the rest.
+        var inSeries = _activeGameUI == _freeSpinUiController;
+        if (inSeries)
         {
             _freeSpinUiController.ResetTotalWin = false;
             _freeSpinUiController.AddToFreeSpinReward(win);
+            Slot.FreeSpinTotalWins += win;
+        }
+        else
+        {
+            Slot.TotalSpinWin += win;
         }
 
         _activeGameUI?.Show();
         ButtonEnable(true);
         if (Slot.FreeSpinTotalCount <= 0)
         {
-            Slot.TotalSpinWin += win;
-            Win.ChangeTo(Slot.TotalSpinWin);
+            Win.ChangeTo(inSeries ? Slot.FreeSpinTotalWins : Slot.TotalSpinWin);
             Slot.Budget = GameController.Instance.GetGold() + win;
-        }
-        else
-        {
-            Slot.FreeSpinTotalWins += win;
         }
 
         if (win >= 1)

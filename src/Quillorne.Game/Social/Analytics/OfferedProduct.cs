@@ -1,11 +1,25 @@
 namespace Quillorne.Game;
 
-/// <summary>A popup that puts one product on show: a deal, an offer's first card, the extra spin, a promotion.</summary>
-public interface IOfferPopup
+/// <summary>The product that an offer popup puts on show, as analytics and attribution read it when the popup opens.</summary>
+public static class OfferedProduct
 {
-    /// <summary>Null while the popup shows no product.</summary>
-    StoreProduct? OfferedProduct { get; }
+    /// <summary>The four popups that show an offer.</summary>
+    public static readonly ContentType[] Popups = [ContentType.SpecialDeal, ContentType.WelcomeOffer, ContentType.ExtraSpin, ContentType.SubscriptionPromotion];
 
-    /// <summary>The coins that the product on show gives, bonus included.</summary>
-    long OfferedCoinTotal { get; }
+    /// <summary>
+    /// Null for any other popup and while the popup shows no product. The extra spin's popup must be the one on screen:
+    /// anything else there throws, for the caller to log.
+    /// </summary>
+    public static StoreProductExt? Read(ContentType type, PopupView? view)
+    {
+        var product = type switch
+        {
+            ContentType.SpecialDeal => (view as SpecialDealPopup)?.StoreProduct,
+            ContentType.WelcomeOffer => (view as WelcomeOfferPopup)?.OfferItems.FirstOrDefault()?.StoreProduct,
+            ContentType.ExtraSpin => ((ExtraSpinPopup)view!).StoreProduct,
+            ContentType.SubscriptionPromotion => (view as SubscriptionPromotionPopup)?.SubscriptionItem.SubscriptionProduct,
+            _ => null,
+        };
+        return product?.StoreProduct is null ? null : product;
+    }
 }

@@ -7,6 +7,9 @@ public static class DeeplinkHostResponsePromotion
 
     private static readonly MorLog Log = new(nameof(DeeplinkHostResponsePromotion), DebugLevels.Log);
 
+    /// <summary>The welcome offer's cards, in the order a link shows them.</summary>
+    private static readonly ProductType[] WelcomeOffers = [ProductType.WelcomeOffer1, ProductType.WelcomeOffer2, ProductType.WelcomeOffer3];
+
     public static void Respond(string path, Dictionary<string, string> query)
     {
         switch (path)
@@ -15,13 +18,13 @@ public static class DeeplinkHostResponsePromotion
                 ShowWelcomeOffer();
                 break;
             case "subscription":
-                // The VIP promotion shows nothing of its own.
+                GameController.Instance.CampaignController.ShowVIPPromotionPopup();
                 break;
             case "specialdeal" when !query.TryGetValue("type", out _):
                 Log.Error($"Deeplink url for path: {path} is not valid.");
                 break;
             case "specialdeal" when ProductTypeOf(query["type"]) is { } type:
-                ShowSpecialDeal(type);
+                GameController.Instance.CampaignController.ShowSpecificSpecialDealPopup(type);
                 break;
             case "specialdeal":
                 Log.Error($"Deeplink url for path: {path} names no product: {query["type"]}");
@@ -34,14 +37,9 @@ public static class DeeplinkHostResponsePromotion
         int.TryParse(text, out var number) ? Enum.IsDefined((ProductType)number) ? (ProductType)number : null
         : Enum.GetNames<ProductType>().Contains(text, StringComparer.Ordinal) ? Enum.Parse<ProductType>(text) : null;
 
-    private static void ShowSpecialDeal(ProductType type)
+    private static void ShowWelcomeOffer() => Nav.Popup.Register(new WelcomeOfferParams
     {
-        Log.Write("Special deal: " + type);
-        Nav.Popup.Register(ContentType.SpecialDeal, NavigationType.Queue);
-    }
-
-    private static void ShowWelcomeOffer() => Nav.Popup.Register(new NavParams(ContentType.WelcomeOffer, NavigationType.Queue)
-    {
+        AvailableProducts = [.. WelcomeOffers],
         CloseCallback = success =>
         {
             if (success)

@@ -1,0 +1,111 @@
+namespace Quillorne.Checks;
+
+// The way back to a finished spin, from wherever the random clicks left the player.
+internal sealed partial class Soaker
+{
+    private static readonly string[] WayOut =
+        ["Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "TakeWin"];
+
+    /// <summary>Goes the way a player would, by clicks alone, into a machine and through one whole spin.</summary>
+    private void ReturnToSpinning()
+    {
+        var deadline = World.Played + BackToSpinning;
+        var spun = _player.Network.To("/spin").Count(exchange => exchange.Status == 200);
+        var tapped = false;
+        while (true)
+        {
+            if (World.Played > deadline)
+                throw new SoakFailure($"The player could not get back to a finished spin within {BackToSpinning} s; stuck on {Screen()}.");
+            if (tapped && _player.Network.To("/spin").Count(exchange => exchange.Status == 200) > spun && SpinHasEnded())
+                break;
+            tapped |= StepTowardsSpin();
+            _player.WaitFrames(15);
+        }
+
+        Tally.Returns++;
+        _lastReturn = World.Played;
+    }
+
+    private bool SpinHasEnded() => _player.Inside(() => SlotGame.Instance.Exists()
+        && SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin);
+
+    /// <summary>One click or key towards the spin button; true when it was the spin button.</summary>
+    private bool StepTowardsSpin()
+    {
+        switch (Screen())
+        {
+            case "Machine" when Inside(IsMachineIdle):
+                if (_player.CanTap("Spin"))
+                {
+                    if (Inside(() => SlotGame.Instance.Budget < SlotGame.Instance.TotalBet))
+                        return LowerBet();
+                    _player.Tap("Spin");
+                    return true;
+                }
+
+                // A side game holds the screen: its own way out, or else whatever it offers, as a player would try.
+                if (!TapFirst(WayOut) && Clickable() is { Length: > 0 } offered)
+                    _player.TapAt(offered[_dice.Next(offered.Length)].Pixel);
+                return false;
+            case "Machine" or "Loading" or "StartUp":
+                return false;
+            case "Lobby":
+                EnterAnyMachine();
+                return false;
+            case "Store" or "PurchaseSheet" when _needsCoins:
+                _needsCoins = Inside(() => SlotGame.Instance.Exists() && SlotGame.Instance.Budget < SlotGame.Instance.TotalBet);
+                if (_needsCoins && !TapFirst("Buy", "BuyButton", "MoreCoins"))
+                    TapFirst(WayOut);
+                return false;
+            case "DailyWheel":
+                TapFirst("SkipButton", "CollectButton");
+                return false;
+            default:
+                if (!TapFirst(WayOut))
+                    _player.PressBack();
+                return false;
+        }
+    }
+
+    /// <summary>Set when the least stake is more than the player has, so that the store's buy buttons are the way on.</summary>
+    private bool _needsCoins;
+
+    private T Inside<T>(Func<T> read) => _player.Inside(read);
+
+    private static bool IsMachineIdle() =>
+        SlotGame.Instance.Exists() && !SlotGame.Instance.SpinController.InSpin && GameController.Instance.PopupManager.IsIdle
+        && !GameController.Instance.TopMenuController.IsShowing;
+
+    /// <summary>Too few coins for the bet: the bet and the lines go down, and at the least stake the store gives more.</summary>
+    private bool LowerBet()
+    {
+        if (!TapFirst("BETDown", "LINESDown"))
+            _needsCoins = TapFirst("StoreButton");
+        return false;
+    }
+
+    /// <summary>Taps the card of a machine that is open to the player, the first one where the lobby shows it.</summary>
+    private void EnterAnyMachine()
+    {
+        var open = Inside(() => string.Join("|", LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? [])
+            .Where(slot => slot.IsReady && !slot.IsVip && slot.RequiredLevel <= GameController.Instance.ActiveUser.Level)
+            .Select(slot => slot.Name))).Split('|');
+        // None shows: another room may be open, or the list scrolled away.
+        if (!TapFirst(open) && (_dice.Next(3) > 0 || !TapFirst("RoomButton")))
+            _player.Drag(new Vector2(640, 400), new Vector2(_dice.Next(2) == 0 ? 700 : -700, 0), 0.3f);
+    }
+
+    private bool TapFirst(params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            if (path.Length > 0 && _player.CanTap(path))
+            {
+                _player.Tap(path);
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

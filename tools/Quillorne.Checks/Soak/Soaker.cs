@@ -1,0 +1,319 @@
+using System.Globalization;
+
+namespace Quillorne.Checks;
+
+/// <summary>A soak found the game wrong. The message says what, and the soak adds when.</summary>
+internal sealed class SoakFailure(string message) : Exception(message);
+
+/// <summary>
+/// A player who clicks whatever the screen offers, at any moment, on a bad network, with a server that restarts, a game that
+/// is killed and days that pass. At every rest it checks what the game shows against the server's store.
+/// </summary>
+internal sealed partial class Soaker(int seed, double minutes)
+{
+    private const double RestHold = 1.5;
+    private const float BackToSpinning = 240;
+    private const double ReturnEvery = 4 * 60;
+
+    private readonly Random _dice = new(seed);
+    private readonly Random _weather = new(seed * 7919 + 1);
+    private Player _player = null!;
+    private double _serverBackAt = double.NaN;
+    private double _relaunchAt = double.NaN;
+    private double _lastReturn;
+
+    public Tally Tally { get; } = new();
+
+    /// <summary>The game minute, for the report of a failure.</summary>
+    public double Minute => _player is null ? 0 : _player.World.Played / 60;
+
+    private World World => _player.World;
+
+    public void Play(Player player)
+    {
+        _player = player;
+        player.Network.Weather = Weather;
+        player.Launch();
+        try
+        {
+            var end = minutes * 60;
+            while (World.Played < end)
+            {
+                Disturb();
+                if (player.IsRunning)
+                    Act();
+                if (player.IsRunning && player.Inside(() => Stage.QuitRequested))
+                    Quit();
+                else
+                    player.WaitFrames(10);
+                if (player.IsRunning && IsAtRestFor(RestHold))
+                    CheckRest();
+            }
+
+            Reboot();
+            ReturnToSpinning();
+            CheckRest();
+        }
+        finally
+        {
+            Tally.Spins = player.Network.To("/spin").Count(exchange => exchange.Status == 200);
+            Tally.Requests = player.Network.Exchanges.Count;
+        }
+    }
+
+    /// <summary>The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice.</summary>
+    private Fault? Weather(string path)
+    {
+        if (_weather.NextDouble() > 0.12)
+            return null;
+        var (kind, fault) = _weather.Next(6) switch
+        {
+            0 => ("delayed", new Fault { Delay = (float)(0.3 + _weather.NextDouble() * 7) }),
+            1 => ("request lost", new Fault { LosesRequest = true }),
+            2 => ("answer lost", new Fault { LosesAnswer = true }),
+            3 => ("duplicated", new Fault { Duplicates = true }),
+            4 => ("duplicated, answer lost", new Fault { Duplicates = true, LosesAnswer = true }),
+            _ => ("duplicated, answer late", new Fault { Duplicates = true, Delay = (float)(0.5 + _weather.NextDouble() * 5) }),
+        };
+        Tally.Count(Tally.Faults, kind);
+        return fault;
+    }
+
+    /// <summary>What happens to the player rather than by him: the server goes down, the game is killed, days pass.</summary>
+    private void Disturb()
+    {
+        if (!double.IsNaN(_serverBackAt) && World.Played >= _serverBackAt)
+        {
+            World.StartServer();
+            _serverBackAt = double.NaN;
+        }
+
+        if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
+        {
+            _player.Launch();
+            _relaunchAt = double.NaN;
+        }
+
+        // Each is rolled about once a second of play.
+        if (_dice.NextDouble() > 1 / 60.0 || World.Played < 30)
+            return;
+        switch (_dice.Next(100))
+        {
+            case < 12 when World.Server is not null:
+                Tally.ServerRestarts++;
+                World.StopServer();
+                _serverBackAt = World.Played + (_dice.Next(3) == 0 ? 0 : _dice.NextDouble() * 25);
+                break;
+            case < 22 when _player.IsRunning:
+                Tally.Kills++;
+                _player.Kill();
+                var away = _dice.Next(3) == 0 ? TimeSpan.FromHours(_dice.NextDouble() * 20) : TimeSpan.Zero;
+                Pass(away);
+                _relaunchAt = World.Played + _dice.NextDouble() * 5;
+                break;
+            case < 30:
+                Pass(TimeSpan.FromHours(_dice.Next(4) == 0 ? 20 + _dice.NextDouble() * 30 : _dice.NextDouble() * 4));
+                break;
+        }
+    }
+
+    /// <summary>The game asked to close, as on a double Escape in the lobby: the window closes, and the player starts it again.</summary>
+    private void Quit()
+    {
+        Tally.Quits++;
+        _player.Quit();
+        _relaunchAt = World.Played + 1 + _dice.NextDouble() * 5;
+    }
+
+    private void Pass(TimeSpan time)
+    {
+        World.Skip(time);
+        Tally.DaysPassed += time.TotalDays;
+    }
+
+    /// <summary>Brings back whatever a disturbance left down.</summary>
+    private void Reboot()
+    {
+        if (World.Server is null)
+            World.StartServer();
+        _serverBackAt = double.NaN;
+        if (!_player.IsRunning)
+            _player.Launch();
+        _relaunchAt = double.NaN;
+    }
+
+    /// <summary>One thing a player might do: mostly a click on whatever can be clicked, sometimes twice, or Escape, or a pause.</summary>
+    private void Act()
+    {
+        Tally.Count(Tally.Screens, Screen());
+        var roll = _dice.Next(100);
+        if (roll < 8)
+        {
+            Tally.Escapes++;
+            _player.PressBack();
+        }
+        else if (roll < 30)
+        {
+            _player.Wait((float)(_dice.NextDouble() * 3));
+        }
+        else if (Clickable() is { Length: > 0 } targets)
+        {
+            var spin = Array.FindIndex(targets, target => target.Path.EndsWith("/Spin", StringComparison.Ordinal));
+            var (path, pixel) = spin >= 0 && _dice.Next(4) == 0 ? targets[spin] : targets[_dice.Next(targets.Length)];
+            Tally.Count(Tally.Buttons, path);
+            if (roll < 38)
+            {
+                Tally.DoubleTaps++;
+                _player.TapAt(pixel);
+                _player.TapAt(pixel);
+            }
+            else if (roll < 42)
+            {
+                Tally.Drags++;
+                _player.Drag(pixel, new Vector2(_dice.Next(-500, 500), _dice.Next(-300, 300)), (float)(0.1 + _dice.NextDouble() * 0.4));
+            }
+            else
+            {
+                Tally.Taps++;
+                _player.TapAt(pixel);
+            }
+        }
+
+        _player.WaitFrames(_dice.Next(1, 40));
+    }
+
+    /// <summary>Every object on screen that takes the pointer and can be reached now, by its path and the pixel to click.</summary>
+    private (string Path, Vector2 Pixel)[] Clickable()
+    {
+        var found = _player.Inside(() => Driver.Showing
+            .Where(node => node.TakesPointer && node.InputEnabled && node is not Button { Interactable: false })
+            .Select(node => (node, pixel: Driver.Reach(node)))
+            .Where(pair => pair.pixel is not null)
+            .Select(pair => string.Create(CultureInfo.InvariantCulture, $"{PathOf(pair.node)}|{pair.pixel!.Value.X}|{pair.pixel.Value.Y}"))
+            .ToArray());
+        return [.. found.Select(line => line.Split('|')).Select(parts =>
+            (parts[0], new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture))))];
+    }
+
+    private static string PathOf(SceneObject node) =>
+        node.Parent is { Name: { Length: > 0 } parent } ? $"{parent}/{node.Name}" : node.Name;
+
+    /// <summary>The screen in front: a popup's type, the daily wheel, a machine, the lobby or the loading screen.</summary>
+    private string Screen() => _player.Inside(() => GameController.Instance is not { } game ? "none"
+        : game.NoInternetOverlay.IsShowing ? "NoInternet"
+        : game.PurchaseSheet.IsShowing ? "PurchaseSheet"
+        : game.PopupManager.ActiveParams?.ContentType is { } popup ? popup.ToString()
+        : game.PaymentSceneController.IsOpened ? "Store"
+        : game.TopMenuController.IsShowing ? "Menu"
+        : game.WofController.IsOpened ? "DailyWheel"
+        : game.LoadingController.IsActive ? "Loading"
+        : game.IsInGame && game.CurrentSceneSlotGame.Exists() ? "Machine"
+        : game.InLobby ? "Lobby"
+        : "StartUp");
+
+    /// <summary>
+    /// True once the game has held still this long on the lobby or a machine: nothing asked of the server, nothing counting
+    /// or turning, and no popup, wheel, store, bonus or double-up game waiting to show or hand over what it holds.
+    /// </summary>
+    private bool IsAtRestFor(double seconds)
+    {
+        if (!IsAtRest())
+            return false;
+        for (var until = World.Played + seconds; World.Played < until; _player.WaitFrames(6))
+        {
+            if (!IsAtRest())
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool IsAtRest() => World.Server is not null && _player.Inside(() =>
+        GameController.Instance is { IsLoggedIn: true } game
+        && MorConnectionHelper.PendingCount == 0 && !Stage.Http.IsBusy
+        && !game.LoadingController.IsActive && !game.NoInternetOverlay.IsShowing
+        && !game.WofController.IsOpened && !game.JackpotWofController.IsActive
+        && game.TopPanelController.Gold.IsFinished && !game.TopPanelController.IsLevelCounting
+        && game.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0
+        && game.PopupManager.IsIdle && !game.PaymentSceneController.IsOpened && !game.PurchaseSheet.IsShowing
+        && (!game.IsInGame || !game.CurrentSceneSlotGame.Exists() || !SlotGame.Instance.Exists()
+            || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin
+                && SceneSlotGame.UiState != 1 && !SlotGame.Instance.InBonusGame)));
+
+    private void CheckRest()
+    {
+        if (!IsAtRestFor(RestHold))
+            return;
+        Tally.Rests++;
+        if (_player.Exceptions.Count > 0)
+            throw new SoakFailure("The game logged an exception: " + _player.Exceptions[0]);
+        var shown = Shown();
+        if (shown.Id.Length == 0)
+            return;
+        var kept = Kept(shown.Id);
+        var differences = new List<string>();
+        void Compare(string what, long game, long server)
+        {
+            if (game != server)
+                differences.Add($"{what}: the game has {game}, the server {server}");
+        }
+
+        Compare("coins", shown.Coins, kept.Coins);
+        Compare("shown coins", shown.ShownCoins, kept.Coins);
+        Compare("level", shown.Level, kept.Level);
+        Compare("shown level", shown.ShownLevel, kept.Level);
+        Compare("experience", shown.Xp, kept.Xp);
+        Compare("rank", shown.Rank, kept.Rank);
+        Compare("piggy bank", shown.Piggy, kept.Piggy);
+        Compare("wheel spins", shown.WheelSpins, kept.WheelSpins);
+        Compare("ledger sum", kept.LedgerSum, kept.Coins);
+        if (differences.Count > 0)
+            throw new SoakFailure($"At rest on {Screen()}: {string.Join("; ", differences)}\nRecent log:\n{RecentLog()}");
+
+        if (World.Played - _lastReturn > ReturnEvery || _dice.Next(8) == 0)
+            ReturnToSpinning();
+    }
+
+    /// <summary>The game's last words about coins, levels and requests, without the lobby's chatter about its cards.</summary>
+    private string RecentLog() => string.Join("\n", _player.Log.Where(line => !line.StartsWith("[SlotItem]", StringComparison.Ordinal)).TakeLast(60));
+
+    private record struct Figures(string Id, long Coins, long ShownCoins, long Level, long ShownLevel, long Xp, long Rank, long Piggy, long WheelSpins, long LedgerSum);
+
+    private Figures Shown()
+    {
+        var line = _player.Inside(() =>
+        {
+            var game = GameController.Instance;
+            var user = game.ActiveUser;
+            var bar = game.TopPanelController;
+            return string.Join("|", user.UserID, game.GetGold(), Digits(bar.BudgetText.Text), user.Level, Digits(bar.LevelSummaryText.Text),
+                user.Xp, (int)user.Rank, user.PiggyBank, user.WofSpin);
+        }).Split('|');
+        long At(int index) => long.Parse(line[index], CultureInfo.InvariantCulture);
+        return new Figures(line[0], At(1), At(2), At(3), At(4), At(5), At(6), At(7), At(8), 0);
+    }
+
+    private static string Digits(string text)
+    {
+        var digits = new string([.. text.Where(char.IsAsciiDigit)]);
+        return digits.Length == 0 ? "-1" : digits;
+    }
+
+    private Figures Kept(string id)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(World.ServerFolder, "quillorne.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT budget, level, xp, rank, piggy_bank, wof_spin, (SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = users.id)
+            FROM users WHERE public_id = $id
+            """;
+        command.Parameters.AddWithValue("$id", id);
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            throw new SoakFailure($"The server has no player {id}.");
+        return new Figures(id, reader.GetInt64(0), 0, reader.GetInt64(1), 0, reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5),
+            reader.GetInt64(6));
+    }
+}

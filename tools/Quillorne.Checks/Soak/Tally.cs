@@ -1,0 +1,50 @@
+namespace Quillorne.Checks;
+
+/// <summary>What a soak exercised, counted as it goes.</summary>
+internal sealed class Tally
+{
+    public SortedDictionary<string, int> Screens { get; } = new(StringComparer.Ordinal);
+
+    public SortedDictionary<string, int> Buttons { get; } = new(StringComparer.Ordinal);
+
+    public SortedDictionary<string, int> Faults { get; } = new(StringComparer.Ordinal);
+
+    public int Taps { get; set; }
+
+    public int DoubleTaps { get; set; }
+
+    public int Escapes { get; set; }
+
+    public int Drags { get; set; }
+
+    public int Rests { get; set; }
+
+    public int Returns { get; set; }
+
+    public int ServerRestarts { get; set; }
+
+    public int Kills { get; set; }
+
+    public int Quits { get; set; }
+
+    public double DaysPassed { get; set; }
+
+    public int Spins { get; set; }
+
+    public int Requests { get; set; }
+
+    public static void Count(SortedDictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
+
+    public void Print(TextWriter output)
+    {
+        output.WriteLine(FormattableString.Invariant($"  screens     {Screens.Count}: {string.Join(", ", Screens.Select(pair => $"{pair.Key} {pair.Value}"))}"));
+        output.WriteLine(FormattableString.Invariant($"  buttons     {Buttons.Count} different, {Taps} taps, {DoubleTaps} double taps, {Escapes} escapes, {Drags} drags"));
+        output.WriteLine(FormattableString.Invariant($"  spins       {Spins} answered, of {Requests} requests"));
+        output.WriteLine(FormattableString.Invariant($"  faults      {Faults.Values.Sum()}: {string.Join(", ", Faults.Select(pair => $"{pair.Key} {pair.Value}"))}"));
+        output.WriteLine(FormattableString.Invariant($"  restarts    {ServerRestarts} of the server, {Kills} kills and {Quits} quits of the game, {DaysPassed:0.0} days passed"));
+        output.WriteLine(FormattableString.Invariant($"  checks      {Rests} rests checked, {Returns} returns to a finished spin"));
+    }
+
+    public void PrintButtons(TextWriter output) =>
+        output.WriteLine(FormattableString.Invariant($"  clicked     {string.Join(", ", Buttons.Select(pair => $"{pair.Key} {pair.Value}"))}"));
+}
