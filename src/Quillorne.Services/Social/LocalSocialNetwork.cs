@@ -251,8 +251,8 @@ public sealed partial class LocalSocialNetwork(string dataFolder, Func<string> s
         RawResult = new JObject
         {
             ["user_id"] = token.UserId,
-            ["granted_permissions"] = new JArray(token.Permissions),
-            ["expiration_timestamp"] = new DateTimeOffset(token.ExpirationTime).ToUnixTimeSeconds(),
+            ["permissions"] = new JArray(token.Permissions),
+            ["expires"] = token.ExpirationTime,
         }.ToString(Formatting.None),
     };
 

@@ -11,7 +11,7 @@ public class SharingStories
         player.Tap("NetworkDialogs/Post");
         player.WaitInside(() => NetworkProbe.Events.Any(line => line.StartsWith("completed:True:", StringComparison.Ordinal)));
         var posted = player.Inside(() => NetworkProbe.Events.Single(line => line.StartsWith("completed:", StringComparison.Ordinal)));
-        Assert.Matches("^completed:True:[0-9]+_[0-9]+:ShareOnWall$", posted);
+        Assert.Matches("^completed:True:[0-9]+:ShareOnWall$", posted);
 
         player.Inside(() => NetworkProbe.Social.ShareOnWall(null, "BIG WIN!", "", null));
         player.Tap("NetworkDialogs/CancelShare");
@@ -36,7 +36,7 @@ public class SharingStories
         player.Inside(() => NetworkProbe.Social.ShareAction(new Dictionary<string, string> { ["score"] = "250000" }));
         player.Tap("NetworkDialogs/Allow");
         player.WaitInside(() => NetworkProbe.Events.Any(line => line.StartsWith("completed:", StringComparison.Ordinal)));
-        Assert.Matches("^completed:True:[0-9]+_[0-9]+:ShareAction$", player.Inside(() => NetworkProbe.Events.Single(line => line.StartsWith("completed:", StringComparison.Ordinal))));
+        Assert.Matches("^completed:True:[0-9]+:ShareAction$", player.Inside(() => NetworkProbe.Events.Single(line => line.StartsWith("completed:", StringComparison.Ordinal))));
         Assert.Single(player.Network.To(NetworkPaths.Graph + "/me/games.celebrate"));
     });
 
