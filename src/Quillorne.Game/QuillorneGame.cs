@@ -30,7 +30,7 @@ public static class QuillorneGame
         Options = options;
         MorLog.IsDebugModeOn = true;
         ShellContent.Open();
-        Services = options.Services ?? OutsideServices.Local(Stage.Platform.DataFolder, WebPageLook.Build(), options.Device);
+        Services = options.Services ?? OutsideServices.Local(Stage.Platform.DataFolder, WebPageLook.Build(), options.Device, () => ConnectionController.ServerUrl);
         Scenes.Register(MainScene, GameController.BuildScene);
         Scenes.Register(GameController.SlotScene, SlotStarter.BuildScene);
         Scenes.Load(MainScene);

@@ -48,6 +48,8 @@ public sealed class GameServer : IAsyncDisposable
         PurchaseRules.Map(app, pipeline);
         LeaderboardRules.Map(app, pipeline);
         ProfileRules.Map(app, pipeline);
+        SocialAccountRules.Map(app, pipeline);
+        NetworkRules.Map(app, server);
         if (options.DebugRequests)
         {
             DebugRules.Map(app, pipeline);

@@ -15,8 +15,13 @@ public sealed record OutsideServices
 
     public required IPurchases Purchases { get; init; }
 
-    /// <summary>The stand-ins, which keep everything in the data folder and send nothing anywhere.</summary>
-    public static OutsideServices Local(string dataFolder, WebViewLook look, IDevice device) => new()
+    public required ISocialNetwork SocialNetwork { get; init; }
+
+    /// <summary>
+    /// The stand-ins, which keep everything in the data folder and send nothing anywhere, but for the test network, which
+    /// lives on the game server at <paramref name="gameServer"/>.
+    /// </summary>
+    public static OutsideServices Local(string dataFolder, WebViewLook look, IDevice device, Func<string> gameServer) => new()
     {
         Settings = ServiceSettings.Read(dataFolder),
         Analytics = new LocalAnalytics(dataFolder),
@@ -24,5 +29,6 @@ public sealed record OutsideServices
         Push = new LocalPush(dataFolder),
         WebViews = new LocalWebViews(look, device.OpenAddress),
         Purchases = new LocalTestStore(dataFolder),
+        SocialNetwork = new LocalSocialNetwork(dataFolder, gameServer),
     };
 }

@@ -97,7 +97,11 @@ public sealed partial class LobbyController : SceneObject
         });
     }
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated()
+    {
+        Instance = this;
+        ListenToAccountOverride();
+    }
 
     protected override void OnEnabled()
     {

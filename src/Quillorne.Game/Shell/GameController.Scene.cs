@@ -51,6 +51,11 @@ public sealed partial class GameController
 
     public HTMLScreen HtmlScreen { get; } = HTMLScreen.Build();
 
+    public FacebookController FacebookController { get; } = FacebookController.Build();
+
+    /// <summary>Made by the social account flows at the first game login; null before it.</summary>
+    public SocialController? SocialController { get; set; }
+
     public PopupManager PopupManager { get; } = PopupManager.Build(PopupCatalogue.Build());
 
     /// <summary>Which covering windows are up. It reads the popup manager's state when first used.</summary>
@@ -72,7 +77,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Overlays, NoInternetOverlay);
         yield return Layers.Screen(Layers.Overlays, BadConnectionOverlay);
         yield return Layers.Screen(Layers.Bars, TopPanelController);
-        yield return Layers.Screen(Layers.Bars, MainMenuController);
+        yield return Layers.Screen(Layers.Bars + 1, MainMenuController);
         yield return Layers.Screen(Layers.Bars + 1, TopMenuController);
         yield return BonusRewardController;
         yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));
@@ -94,6 +99,9 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Bars, LeaderboardController);
         yield return NameChangeController;
         yield return Layers.Screen(Layers.WebPages, HtmlScreen);
+        yield return FacebookController;
+        foreach (var screen in NetworkScreens())
+            yield return screen;
         if (QuillorneGame.Options.ShowConsole)
             yield return MorConsole.Build().Ordered(Layers.Console);
     }

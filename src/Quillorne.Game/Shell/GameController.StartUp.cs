@@ -138,7 +138,8 @@ public sealed partial class GameController
     private void LoadAssetsContainer() => AssetBundleController.LoadTemplate(SharedBundle, SharedContainer, loaded =>
     {
         _log.Write("AssetsContainer is loaded");
-        if (loaded.Template?.Instantiate() is { } container)
+        // The start-up runs again after an account override; the shared container from the first run stays.
+        if (!AssetsContainer.Instance.Exists() && loaded.Template?.Instantiate() is { } container)
             Stage.Root.Add(container.With(new DontDestroy()));
         TryLoginUser();
     });

@@ -67,7 +67,11 @@ public sealed partial class GameController : SceneObject
     /// <summary>The back key: closes a popup that has a close button or the open menu, leaves a machine, and quits the lobby when pressed twice.</summary>
     private void HandleAndroidQuitButton()
     {
-        if (PurchaseSheet.IsShowing)
+        if (NetworkDialogs.IsShowing)
+        {
+            NetworkDialogs.CloseClicked();
+        }
+        else if (PurchaseSheet.IsShowing)
         {
             PurchaseSheet.CancelClicked();
         }

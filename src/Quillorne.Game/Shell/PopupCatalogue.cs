@@ -34,5 +34,6 @@ internal static class PopupCatalogue
         [ContentType.RankUp] = RankUpPopup.Build(),
         [ContentType.Profile] = ProfilePopup.Build(),
         [ContentType.PayTablePanel] = PayTablePopup.Build(),
+        [ContentType.FacebookOverride] = FacebookOverridePopup.Build(),
     };
 }

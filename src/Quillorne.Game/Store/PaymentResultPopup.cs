@@ -1,6 +1,7 @@
 namespace Quillorne.Game;
 
-public sealed class PaymentResultParams() : NavParams(ContentType.PaymentResult, NavigationType.Queue)
+/// <summary>The result of what the player has just done comes before the popups that wait.</summary>
+public sealed class PaymentResultParams() : NavParams(ContentType.PaymentResult, NavigationType.Stack)
 {
     public bool IsPaymentSuccessful { get; set; }
 }

@@ -57,7 +57,10 @@ internal sealed class Player
 
     public static Player? ByPublicId(Db db, string publicId) => Find(db, "public_id = $id", ("$id", publicId));
 
-    public static Player? ByDevice(Db db, string deviceHash) => Find(db, "device_hash = $hash", ("$hash", deviceHash));
+    /// <summary>The account that the device plays: its own, or the one that an override took it to.</summary>
+    public static Player? ByDevice(Db db, string deviceHash) => SocialLinks.MovedDevice(db, deviceHash) is { } moved
+        ? Load(db, moved)
+        : Find(db, "device_hash = $hash", ("$hash", deviceHash));
 
     public void Save(Db db) => db.Execute(
         "UPDATE users SET user_name = $name, email = $email, budget = $budget, luck = $luck, level = $level, xp = $xp, rank = $rank, " +
@@ -77,7 +80,8 @@ internal sealed class Player
         userName = UserName,
         userEmail = Email,
         luck = Luck,
-        platformUserID = "",
+        platformUserID = SocialLinks.PlatformIdOf(db, Id),
+        convertedToFacebook = SocialLinks.IsConverted(db, Id),
         xp = Xp,
         rank = (int)Rank,
         lbRank = 0,

@@ -112,5 +112,7 @@ internal static class Schema
         WheelRules.Tables + JackpotPools.Tables + WinnersFeed.Tables,
         StoreBook.Tables,
         LeaderboardRules.Tables,
+        NetworkStore.Tables,
+        SocialLinks.Tables,
     ];
 }

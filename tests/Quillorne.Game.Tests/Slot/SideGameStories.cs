@@ -50,7 +50,8 @@ public class SideGameStories
         player.WaitInside(() => GameController.Instance.DoubleGame.ActiveInHierarchy);
         player.Tap(bet);
         player.WaitUntil(() => player.Network.To("/gamble2x").Count + player.Network.To("/gamble4x").Count == 1, within: 5);
-        player.Wait(2.5f);
+        player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy
+            || GameController.Instance.DoubleGame.Buttons.All(button => button.Interactable), within: 10);
         if (player.Inside(() => GameController.Instance.DoubleGame.ActiveInHierarchy))
             player.Tap("TakeWin");
         player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy, within: 10);

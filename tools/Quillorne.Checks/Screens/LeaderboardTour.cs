@@ -5,16 +5,7 @@ internal sealed class LeaderboardTour : Tour
 {
     public override void Play(Player player, Action<string> shoot)
     {
-        player.WaitForFirstMachine();
-        player.Wait(2);
-        player.LeaveMachine();
-        player.Wait(2);
-        player.Inside(() =>
-        {
-            Nav.Popup.EmptyQueue();
-            Nav.Popup.Close();
-        });
-        player.WaitForNoPopup();
+        ReachQuietLobby(player);
         shoot("LeaderboardButton");
 
         player.Tap("LeaderboardButton");

@@ -9,6 +9,21 @@ internal abstract class Tour
 
     /// <param name="shoot">Saves the window under a name. A popup's picture is named after its content type.</param>
     public abstract void Play(Player player, Action<string> shoot);
+
+    /// <summary>From a first run's machine to the lobby, with every popup that the lobby opens by itself put away.</summary>
+    protected static void ReachQuietLobby(Player player)
+    {
+        player.WaitForFirstMachine();
+        player.Wait(2);
+        player.LeaveMachine();
+        player.Wait(2);
+        player.Inside(() =>
+        {
+            Nav.Popup.EmptyQueue();
+            Nav.Popup.Close();
+        });
+        player.WaitForNoPopup();
+    }
 }
 
 /// <summary><c>screens DIR [--size WxH] [--only TOUR]</c>: plays the game without a display and saves a picture of each screen.</summary>

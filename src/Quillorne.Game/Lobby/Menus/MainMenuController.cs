@@ -20,6 +20,7 @@ public sealed partial class MainMenuController : SceneObject
         Add(QuestButton.Docked(Anchors.BottomLeft, QuestButtonMargin, 8).OnClick(OpenQuestPopup));
         Add(HourlyBonus.Docked(Anchors.Bottom, 0, HourlyBonusMargin));
         Add(VipButton.Docked(Anchors.BottomRight, -QuestButtonMargin, 8).OnClick(() => LobbyController.Instance.OrNull()?.ToggleVip()));
+        AddSocialButton();
     }
 
     protected override void OnEnabled()
@@ -34,10 +35,11 @@ public sealed partial class MainMenuController : SceneObject
     {
         var game = GameController.Instance;
         QuestButton.Active = game.IsLoggedIn;
-        QuestButton.Y = game.IsInGame ? OverControlBar : 8;
+        PlaceQuestButton(game.IsInGame);
         var inLobby = game.IsLoggedIn && !game.IsInGame && LobbyController.Instance.OrNull() is { IsLobbyReady: true };
         HourlyBonus.Active = inLobby;
         VipButton.Active = inLobby;
+        FacebookButton.Active = inLobby;
         VipButton.Showing = LobbyController.Instance.OrNull() is { IsVip: true } ? RoomButton.Room.Lobby : RoomButton.Room.Vip;
     }
 }

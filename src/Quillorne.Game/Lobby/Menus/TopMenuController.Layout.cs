@@ -41,6 +41,7 @@ public sealed partial class TopMenuController
             MusicToggle,
             VibrationToggle,
             NotificationToggle,
+            FacebookConnectButton,
             RateUsButton.OnClick(() =>
             {
                 CloseMenu(false);
@@ -64,7 +65,7 @@ public sealed partial class TopMenuController
         if (!Background.Active)
             return;
         const int Switches = 4;
-        var buttons = LobbyButton.Active ? 4 : 2;
+        var buttons = (LobbyButton.Active ? 4 : 2) + (FacebookConnectButton.Active ? 1 : 0);
         var rows = 1 + Switches + buttons;
         Background.Height = (2 * PanelPadding) + TitleHeight + (Switches * SwitchHeight) + (buttons * ButtonHeight) + ((rows - 1) * Gap);
     }

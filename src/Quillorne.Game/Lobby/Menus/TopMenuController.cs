@@ -44,6 +44,8 @@ public sealed partial class TopMenuController : SceneObject
         Background.Active = true;
         LobbyButton.Active = inMachine;
         PayTableButton.Active = inMachine;
+        FacebookConnectButton.Active = !inMachine;
+        ArrangeFacebookText();
         Background.Y = inMachine ? InMachineY : InLobbyY;
         SoundToggle.ShowAs(game.AudioController.SoundStatus == SoundStatus.On);
         MusicToggle.ShowAs(game.AudioController.MusicStatus == MusicStatus.On);
@@ -114,5 +116,6 @@ public sealed partial class TopMenuController : SceneObject
         MusicToggle.ValueChanged += MusicToggleButtonClick;
         VibrationToggle.ValueChanged += VibrationToggleButtonClick;
         NotificationToggle.ValueChanged += NotificationToggleButtonClick;
+        ListenToSocialNetwork();
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
             {
                 if (!success)
                     return;
-                _log.Write("ExtraSpin is bought successfully.");
+                _log.Write("ExtraSpin is bought successfully. [IOS ONLY]");
                 GameController.Instance.LoadingController.ShowInGameLoading();
             },
         });
@@ -100,6 +100,7 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
         FbLoginSlideObject.OnClick(FbLoginButtonClick);
         HorizontalScrollSnap.Swiped += OnSwiped;
         WofController.WofClosed += OnWofClosed;
+        ListenToSocialNetwork();
         FbLoginPrize.Text = "+" + GameController.Instance.ClientConfigData.FbCoinAmount.ToString("n0", CultureInfo.InvariantCulture);
     }
 
@@ -109,8 +110,8 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
         _slideAllow = true;
         _isWofRoutineWorking = false;
         StartCountdown();
-        // Without a way to connect an account the social page would be a dead button: the wheel's page stands alone.
-        if (SocialLogin is null)
+        // A connected player, or a game without a way to connect, has the wheel's page alone.
+        if (SocialLogin is null || IsConnected)
             DisableLobbyAnoncumentSlider();
         else
             StartSliding();
@@ -124,7 +125,11 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
         StopSliding();
     }
 
-    protected override void OnDestroyed() => WofController.WofClosed -= OnWofClosed;
+    protected override void OnDestroyed()
+    {
+        WofController.WofClosed -= OnWofClosed;
+        StopListeningToSocialNetwork();
+    }
 
     protected override void Update()
     {

@@ -48,6 +48,8 @@ public sealed partial class WofView
         FbProfileImage?.Parent!.Active = linked;
         if (linked && ShouldCheckWofActive)
             ShowProfilePicture(GameController.Instance.WofController.FbProfileImageTexture);
+        if (!linked)
+            ListenToSocialLogin();
     }
 
     public void ShowProfilePicture(Sprite? picture)
@@ -60,7 +62,11 @@ public sealed partial class WofView
         FbProfileImage.Sprite = picture;
     }
 
-    public void FacebookButtonClick() => _log.Write("Social login asked from the wheel");
+    public void FacebookButtonClick()
+    {
+        _log.Write("Social login asked from the wheel");
+        GameController.Instance.FacebookController.LoginFacebookWithUserInteraction(null);
+    }
 
     protected override void OnEnabled()
     {

@@ -21,6 +21,7 @@ public sealed partial class LoadingController
     public static LoadingController Build()
     {
         var dialog = UpdateAvailableDialog.Build();
+        var offer = View_Loading_FacebookLogin.Build();
         var view = new SceneObject(nameof(LoadingView))
         {
             new RoyalBackdrop(),
@@ -31,7 +32,8 @@ public sealed partial class LoadingController
             new Label(TextStyles.Heading.Sized(30), "Loading...").At(0, -245).Keep(out var caption),
             new Label(TextStyles.Note, "Coins are for play only and have no value outside the game.").Anchored(Anchors.Bottom, 0, 26),
             dialog,
+            offer,
         }.Stretched().Blocking();
-        return new LoadingController { LoadingView = view, UpdateAvailableDialog = dialog, Caption = caption, Spinner = spinner }.Stretched().Holding(view);
+        return new LoadingController { LoadingView = view, UpdateAvailableDialog = dialog, FacebookLoginView = offer, Caption = caption, Spinner = spinner }.Stretched().Holding(view);
     }
 }

@@ -46,11 +46,12 @@ public sealed partial class LoadingController : SceneObject
             GameController.Instance.ParticleController.ShowCircleParticle();
         }
 
+        FacebookLoginView.Active = false;
         LoadingScreenOpened?.Invoke(type);
     }
 
     /// <param name="showSocialLoginOffer">
-    /// Allows the social-network offer in the loading view's place. This game offers no social network, so the view closes.
+    /// Allows the social-network offer in the loading view's place at the end of the first load, when it is due.
     /// </param>
     public void HideLoading(bool showSocialLoginOffer)
     {
@@ -63,6 +64,8 @@ public sealed partial class LoadingController : SceneObject
         }
 
         _log.Warning("HIDE LOADING START!");
+        if (showSocialLoginOffer && CurrentLoadingType == LoadingType.Initial && OfferSocialLogin())
+            return;
         _log.Warning("HIDE LOADING FINISH!");
         if (GameController.Instance.Exists())
             GameController.Instance.ParticleController.HideCircleParticle();

@@ -22,6 +22,7 @@ public sealed partial class AnalyticsController
         UIDoubleGame.DoubleGameActionDone += DoubleGameActionDone;
         UIDoubleGame.DoubleGameTookWin += DoubleGameTookWin;
         BonusRewardController.RewardReceived += RewardReceived;
+        FacebookController.ConvertAccountToFacebookCompleted += ConvertAccountToFacebookCompleted;
         GameController.GoldChanged += GoldChanged;
         StoreController.PurchaseItemStarted += PurchaseItemStarted;
         StoreController.PurchaseItemSuccessful += PurchaseItemSuccessful;

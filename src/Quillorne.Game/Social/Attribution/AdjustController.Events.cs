@@ -12,6 +12,7 @@ public sealed partial class AdjustController
         GameController.Instance.PopupManager.Opened += PopupOpened;
         GameController.RegisterSucceded += _ => TrackEvent(AdjustEventType.UserRegistered);
         GameController.LoginSucceded += LoginSucceded;
+        FacebookController.ConvertAccountToFacebookCompleted += _ => TrackEvent(AdjustEventType.ConvertedToFacebook);
     }
 
     private void PopupOpened(ContentType type)

@@ -1,0 +1,37 @@
+namespace Quillorne.Game;
+
+// Wheel 2 unlocks with a social link: a locked wheel waits for the next sign-in or sign-out, and an open wheel screen then
+// asks for its prizes again, since the server's answer depends on the link.
+public sealed partial class WofView
+{
+    private bool _listeningToSocialLogin;
+
+    private void ListenToSocialLogin()
+    {
+        if (_listeningToSocialLogin)
+            return;
+        _listeningToSocialLogin = true;
+        MorFB.LoggedInCompleted += OnSocialLoginChanged;
+        MorFB.UserLoggedOut += OnSocialLoggedOut;
+    }
+
+    private void OnSocialLoggedOut() => OnSocialLoginChanged(false);
+
+    private void OnSocialLoginChanged(bool isSuccessful)
+    {
+        _listeningToSocialLogin = false;
+        MorFB.LoggedInCompleted -= OnSocialLoginChanged;
+        MorFB.UserLoggedOut -= OnSocialLoggedOut;
+        var wheel = GameController.Instance.WofController;
+        if (!wheel.IsOpened)
+            return;
+        wheel.GetWofPrizes();
+        ToggleWof2();
+    }
+
+    protected override void OnDestroyed()
+    {
+        MorFB.LoggedInCompleted -= OnSocialLoginChanged;
+        MorFB.UserLoggedOut -= OnSocialLoggedOut;
+    }
+}
