@@ -8,23 +8,12 @@ public sealed partial class Player
     /// <summary>The daily wheel is on screen with this opening's prizes, so its letters can be tapped.</summary>
     public bool SeesDailyWheel => Inside(() => GameController.Instance?.WofController is { IsOpened: true, Active: true, HasPrizeAnswer: true });
 
-    /// <summary>The daily wheel with this opening's prizes, clear of the social offer that the second session brings with it.</summary>
-    public void WaitForDailyWheel(float within = Patience) => WaitUntil(() =>
+    /// <summary>The social account offer that a second login shows over the loading screen is put off first.</summary>
+    public void WaitForDailyWheel(float within = Patience)
     {
-        PutOffSocialOfferIfShown();
-        return SeesDailyWheel && !SeesSocialOffer;
-    }, within, "the daily wheel");
-
-    /// <summary>The loading screen's offer to connect a social account, which shows when the wheel first opens in a session.</summary>
-    public bool SeesSocialOffer => Inside(() => GameController.Instance?.LoadingController.FacebookLoginView.ActiveInHierarchy == true);
-
-    /// <summary>Puts the social offer off with its LATER button, as a player who only wants the wheel would.</summary>
-    public void PutOffSocialOfferIfShown()
-    {
-        if (!SeesSocialOffer || !CanTap("ButtonLater"))
-            return;
-        Tap("ButtonLater");
-        WaitUntil(() => !SeesSocialOffer, what: "the social offer to go");
+        WaitUntil(() => SeesDailyWheel || SeesSocialOffer, within, "the daily wheel");
+        PostponeSocialOfferIfShown();
+        WaitUntil(() => SeesDailyWheel, within, "the daily wheel");
     }
 
     /// <summary>Leaves the wheel before the first tap; that spends nothing.</summary>
@@ -37,8 +26,7 @@ public sealed partial class Player
     /// <summary>For stories about something else: the wheel that a new day brings is left at once.</summary>
     public void SkipDailyWheelIfShown()
     {
-        if (SeesDailyWheel)
-            PutOffSocialOfferIfShown();
+        PostponeSocialOfferIfShown();
         if (SeesDailyWheel && CanTap("WofController/SkipButton"))
             SkipDailyWheel();
         DeclineNotificationsIfShown();

@@ -44,9 +44,15 @@ internal static class NetworkRules
         {
             (status, body) = (refusal.Status, new NetworkErrorDTO { error = new NetworkError { message = refusal.Message, type = refusal.Type, code = refusal.Code } });
         }
-        catch (BadHttpRequestException error)
+        catch (Exception error) when (error is BadHttpRequestException or InvalidDataException)
         {
-            (status, body) = (error.StatusCode, new NetworkErrorDTO { error = new NetworkError { message = "The request could not be read.", type = "OAuthException", code = 100 } });
+            (status, body) = (error is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest, Error("The request could not be read.", 100));
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // A fault of the server itself; nothing was committed.
+            await Console.Error.WriteLineAsync($"{http.Request.Path}: {error}");
+            (status, body) = (StatusCodes.Status500InternalServerError, Error("The test network failed.", 1));
         }
 
         http.Response.StatusCode = status;
@@ -54,6 +60,8 @@ internal static class NetworkRules
         http.Response.Headers.CacheControl = "no-store";
         await http.Response.WriteAsync(JsonConvert.SerializeObject(body));
     }
+
+    private static NetworkErrorDTO Error(string message, int code) => new() { error = new NetworkError { message = message, type = "OAuthException", code = code } };
 
     public static async Task<IFormCollection> Form(HttpContext http) =>
         http.Request.HasFormContentType ? await http.Request.ReadFormAsync() : FormCollection.Empty;

@@ -118,4 +118,55 @@ public class AccountStories
         Assert.Equal(annCoins, ann.LedgerCoins);
         bob.WaitUntil(() => !bob.Sees("Button_MainMenu_Facebook/FacebookButton"), what: "the connect button to go");
     });
+
+    [Fact]
+    public void Connecting_from_the_locked_second_wheel_unlocks_it_and_its_prizes_come_again() => Story.Play(new StoryOptions { DailyWheel = true }, player =>
+    {
+        player.WaitForDailyWheel();
+        Assert.False(player.Inside(() => GameController.Instance.WofController.WofViews[1].IsWofActive));
+        Assert.Empty(player.LastWheelPrizes.secondWofPrize);
+        var asked = player.Network.To("/getWofPrizes").Count;
+
+        player.Tap("Wof2/Wof2FbButton");
+        player.SignInToNetwork("Wendy");
+        player.WaitUntil(() => player.ServerPlatformUserId.Length > 0 && player.PlatformUserId == player.ServerPlatformUserId, what: "the link");
+        player.WaitUntil(() => player.Network.To("/getWofPrizes").Count(exchange => exchange.Status == 200) > asked, what: "the prizes again");
+        player.WaitForDailyWheel();
+
+        Assert.True(player.Inside(() => GameController.Instance.WofController.WofViews[1].IsWofActive));
+        Assert.NotEmpty(player.LastWheelPrizes.secondWofPrize);
+        Assert.False(player.Sees("Wof2/Wof2FbButton"));
+    });
+
+    [Fact]
+    public void The_loading_screen_offers_the_link_on_the_second_login_and_again_a_day_after_later() => Story.Play(new StoryOptions { DailyWheel = true }, player =>
+    {
+        player.WaitForFirstMachine();
+        Assert.False(player.SeesSocialOffer);
+
+        player.Restart();
+        player.WaitFor("View_Loading_FacebookLogin/ButtonLater");
+        Assert.True(player.SeesText("2,000"));
+        player.Tap("View_Loading_FacebookLogin/ButtonLater");
+        player.WaitUntil(() => player.Network.To("/updateLastFbPostponeDate").Count(exchange => exchange.Status == 200) == 1, what: "the postponement");
+        player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to close");
+
+        player.Restart();
+        player.WaitUntil(() => player.SeesDailyWheel || player.SeesSocialOffer, what: "the wheel or the offer");
+        player.Wait(1);
+        Assert.False(player.SeesSocialOffer);
+
+        player.World.Skip(TimeSpan.FromDays(1.5));
+        player.Restart();
+        player.WaitFor("View_Loading_FacebookLogin/ButtonLoginWithFb");
+        player.Tap("View_Loading_FacebookLogin/ButtonLoginWithFb");
+        player.SignInToNetwork("Olga");
+        player.WaitUntil(() => player.ServerPlatformUserId.Length > 0 && player.PlatformUserId == player.ServerPlatformUserId, what: "the link");
+        player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to close");
+
+        player.Restart();
+        player.WaitUntil(() => player.SeesDailyWheel || player.SeesSocialOffer, what: "the wheel or the offer");
+        player.Wait(1);
+        Assert.False(player.SeesSocialOffer);
+    });
 }

@@ -176,6 +176,26 @@ public class OfferStories
         Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
         Assert.Equal(before + card, player.Coins);
     });
+
+    [Fact]
+    public void An_extra_spin_bought_from_its_popup_brings_the_coins_and_status_points_that_the_server_books() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var before = player.Coins;
+        player.Inside(() => Nav.Popup.Register(new ExtraSpinParams
+        {
+            ExtraSpinProduct = GameController.Instance.ClientConfigData.StoreProducts.First(product => product.ProductType == ProductType.ExtraSpin),
+        }));
+        player.WaitForPopup(ContentType.ExtraSpin);
+        player.Tap("BuyExtraSpin");
+        player.ConfirmPurchase(thenNoPopup: false);
+
+        Assert.Equal(before + player.CoinsOf(ProductType.ExtraSpin), player.Coins);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
+        Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), player.Inside(() => (long)GameController.Instance.ActiveUser.Rank));
+    });
 }
 
 public class ExtraOfferStories
