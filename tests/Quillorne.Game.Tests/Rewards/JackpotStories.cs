@@ -45,9 +45,9 @@ public class JackpotStories
         player.Inside(() => GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.Store, null));
         player.WaitFor("StorePaymentView");
         player.Wait(3);
-        Assert.False(player.Inside(() => GameController.Instance.JackpotWofController.IsActive));
+        Assert.False(player.Inside(() => GameController.Instance.JackpotWofController.Active));
         player.Tap("CloseStore");
-        player.WaitInside(() => GameController.Instance.JackpotWofController.IsActive, within: 10);
+        player.WaitInside(() => GameController.Instance.JackpotWofController.Active, within: 10);
 
         // The machine's music is held silent under the jackpot's, and comes back with the machine.
         var music = () => player.Inside(() => (GameController.Instance.AudioController.SlotMusic?.Mute, GameController.Instance.AudioController.MiniGameBackgroundAudioSource.Mute));
