@@ -16,6 +16,7 @@ public class AccountStories
         Assert.Equal(before + LinkReward, ann.ShownCoins);
         Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
         ann.WaitUntil(() => !ann.Sees("Button_MainMenu_Facebook/FacebookButton"), what: "the connect button to go");
+        ann.WaitUntil(() => File.Exists(Path.Combine(ann.DataFolder, ann.PlatformUserId + ".jpg")), what: "the cached picture");
 
         // Ann invites Bob, who has a network account but has never played.
         ann.MakeNetworkAccountElsewhere("Bob");
@@ -48,6 +49,7 @@ public class AccountStories
         ann.WaitForNoPopup();
         Assert.Equal(annBefore + ReferralReward, ann.ShownCoins);
         Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
+        Assert.True(ann.Inside(() => GameController.Instance.TopPanelController.FbProfileImageTexture is not null));
         ann.Restart();
         ann.WaitForLobby();
         ann.Wait(3);
@@ -168,5 +170,21 @@ public class AccountStories
         player.WaitUntil(() => player.SeesDailyWheel || player.SeesSocialOffer, what: "the wheel or the offer");
         player.Wait(1);
         Assert.False(player.SeesSocialOffer);
+    });
+
+    [Fact]
+    public void A_social_id_names_its_picture_file_only_inside_the_data_folder() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.LaunchWaitingForServer();
+        var folder = Path.GetFullPath(player.DataFolder);
+        foreach (var id in (string[])["553553454746615", "../../settings", "..", "/etc/passwd", "a/b", "C:\\x", "id with spaces", "", new string('7', 200)])
+        {
+            var path = Path.GetFullPath(player.Inside(() => FacebookController.ProfileImagePath(id)));
+            Assert.Equal(folder, Path.GetDirectoryName(path));
+            Assert.EndsWith(".jpg", path, StringComparison.Ordinal);
+        }
+
+        Assert.EndsWith("553553454746615.jpg", player.Inside(() => FacebookController.ProfileImagePath("553553454746615")), StringComparison.Ordinal);
+        Assert.NotEqual(player.Inside(() => FacebookController.ProfileImagePath("a/b")), player.Inside(() => FacebookController.ProfileImagePath("a_b")));
     });
 }

@@ -196,6 +196,24 @@ public class OfferStories
         Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
         Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), player.Inside(() => (long)GameController.Instance.ActiveUser.Rank));
     });
+
+    [Fact]
+    public void A_card_made_before_a_rank_up_credits_the_bonus_of_the_new_rank() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var (before, after, now) = player.Inside(() =>
+        {
+            var card = new StoreProductExt(ProductType.Pack4);
+            var kept = card.GetTotalCoinAmount();
+            var game = GameController.Instance;
+            game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
+            return (kept, card.GetTotalCoinAmount(), new StoreProductExt(ProductType.Pack4).GetTotalCoinAmount());
+        });
+        Assert.True(after > before);
+        Assert.Equal(now, after);
+    });
 }
 
 public class ExtraOfferStories

@@ -24,6 +24,7 @@ public sealed partial class SceneSlotGame
         {
             case SlotReturnCode.NoGold:
                 Bar.InfoText.Active = false;
+                Bar.ShowSpinButton(true);
                 ButtonEnable(true);
                 if (GameController.Instance.StoreController.HasFailedToStart)
                     OfferLowerBet();
