@@ -12,6 +12,10 @@ public sealed partial class CampaignController
     private void AskForPushPermission()
     {
         var settings = Stage.Settings;
+
+        // Until the player has answered the first question, that question is the push controller's, and it asks again itself.
+        if (!settings.HasKey(NotificationPopup.WillShownKey) || NotificationPopup.IsWaitingForLobby)
+            return;
         var stored = settings.GetString(LastPushAskedKey);
         var lastAsked = DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed) ? parsed : DateTime.MinValue;
         if (Game.SessionCount <= 1 || GameTime.UtcNow - lastAsked <= PushAskInterval || settings.GetInt(NotificationPopup.WillShownKey, 1) != 1)
