@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Quillorne.Desktop;
@@ -11,6 +12,7 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* c
 {
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
+    private const uint Renderer = 0x1F01;
     private const long TextureBudget = 96 * 1024 * 1024;
 
     private SKSurface? _surface;
@@ -36,6 +38,9 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* c
             return null;
         }
 
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        if (getString is not null)
+            PlatformLog.Info("Drawing with OpenGL on " + Marshal.PtrToStringUTF8((nint)getString(Renderer)));
         skia.SetResourceCacheLimit(TextureBudget);
         SDL_GL_SetSwapInterval(vsync ? 1 : 0);
         return new GlSurface(window, context, skia);

@@ -213,6 +213,17 @@ public class WidgetTests : TestStage
         Assert.Equal(SKColors.Red, slices.GetPixel(left + 200, top + 5));
         Assert.Equal(SKColors.Blue, slices.GetPixel(left + 200, top + 15));
         Assert.Equal(SKColors.Red, slices.GetPixel(left + 395, top + 55));
+
+        // A picture whose upper rows are clear is drawn from its filled rows alone, in the same place.
+        Stage.Root.DestroyChildren();
+        OnStage(new Image(Sprite.FromEncoded(HillPng(40, 40, clearRows: 30))!) { Size = new(400, 400), Fit = ImageFit.Stretch });
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        using var hill = SKBitmap.FromImage(surface.Snapshot());
+        Assert.Equal(SKColors.Black, hill.GetPixel(640, 360 + 45));
+        Assert.Equal(SKColors.Red, hill.GetPixel(640, 360 + 105));
+        Assert.Equal(SKColors.Red, hill.GetPixel(640, 360 + 195));
+        Assert.Equal(SKColors.Black, hill.GetPixel(640, 360 + 205));
     }
 
     private static void Click(Vector2 world)
@@ -253,6 +264,16 @@ public class WidgetTests : TestStage
         bitmap.Erase(SKColors.Red);
         using (var canvas = new SKCanvas(bitmap))
             canvas.DrawRect(border, border, side - 2 * border, side - 2 * border, new SKPaint { Color = SKColors.Blue });
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    /// <summary>Clear rows above red ones.</summary>
+    private static byte[] HillPng(int width, int height, int clearRows)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+            canvas.DrawRect(0, clearRows, width, height - clearRows, new SKPaint { Color = SKColors.Red });
         return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
     }
 

@@ -26,6 +26,8 @@ internal sealed class Arguments(IEnumerable<string> words)
         _ => throw new UsageException($"{option} needs a whole number"),
     };
 
+    public bool Flag(string option) => _words.Remove(option);
+
     public string Next(string what)
     {
         var word = _words is [not ['-', ..] and var first, ..] ? first : throw new UsageException($"expected {what}");

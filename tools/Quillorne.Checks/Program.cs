@@ -8,7 +8,8 @@ try
         "screens" => ScreensCheck.Run(options),
         "odds" => OddsCheck.Run(options),
         "soak" => SoakCheck.Run(options),
-        "bench" => ServerBench.Run(options),
+        "bench" => BenchCheck.Run(options),
+        "bench-window" => WindowBench.Run(options),
         _ => throw new UsageException("expected one of: screens, odds, soak, bench"),
     };
     return passed ? 0 : 1;

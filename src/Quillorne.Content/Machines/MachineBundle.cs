@@ -34,6 +34,7 @@ internal sealed class MachineBundle : IBundleSource
         MachineScenery.AddFrame(bundle, theme.Palette);
         var symbols = theme.Symbols.Select((art, index) => MachineSymbols.Add(bundle, theme.Palette, art, index)).ToList();
         MachineSounds.Add(bundle, theme.Music);
+        var bonus = MachineBonusScene.Add(bundle, theme);
         // The scene's record is the asset named after the machine.
         bundle.Data(machine.Name, new
         {
@@ -43,6 +44,7 @@ internal sealed class MachineBundle : IBundleSource
             theme.Palette.Glow,
             Backdrop = backdrop,
             Symbols = symbols,
+            Bonus = bonus,
         });
     }
 
@@ -70,6 +72,8 @@ internal sealed class MachineBundle : IBundleSource
                 throw new ContentException(file, "theme.backdrop", $"the illustration package has no picture \"{layer.Name}\"");
         }
 
+        if (theme.Bonus is { } bonus)
+            MachineBonusScene.Check(file, bonus, content);
         if (theme.Music.Chords.Length != theme.Music.Tune.Length)
             throw new ContentException(file, "theme.music", "the tune needs a bar for every chord");
     }

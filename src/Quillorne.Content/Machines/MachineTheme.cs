@@ -6,7 +6,17 @@ namespace Quillorne.Content;
 public sealed record MachineFile(int Id, string Name, string Title, MachineTheme? Theme);
 
 /// <summary>Everything that gives a machine a place of its own.</summary>
-public sealed record MachineTheme(ThemePalette Palette, BackdropLayer[] Backdrop, SymbolArt[] Symbols, MusicScore Music);
+public sealed record MachineTheme(ThemePalette Palette, BackdropLayer[] Backdrop, SymbolArt[] Symbols, MusicScore Music)
+{
+    /// <summary>The bonus game's place; without one the game plays before the machine's own backdrop.</summary>
+    public BonusScene? Bonus { get; init; }
+}
+
+/// <summary>
+/// The bonus game's look: sky colours top to bottom and the colour of its rays, the floor's colours, two props and the
+/// closed item's picture (from the illustration package), the item card's colours centre outwards and the board's top to bottom.
+/// </summary>
+public sealed record BonusScene(string[] Sky, string Glow, string[] Floor, string[] Props, string Item, string[] Card, string[] Board);
 
 public sealed record ThemePalette(string[] Reel, string[] Frame, string Glow, string[] LetterRim, Dictionary<string, string[]> Letters);
 

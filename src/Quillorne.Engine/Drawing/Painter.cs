@@ -38,8 +38,18 @@ public sealed class Painter
         var density = image.Width / (sprite.Size.X + 2 * sprite.Bleed);
         if (sprite.Border == Vector2.Zero)
         {
-            var whole = size + 2 * sprite.Bleed * size / sprite.Size;
-            DrawImage(image, Centred(whole), additive);
+            var whole = Centred(size + 2 * sprite.Bleed * size / sprite.Size);
+            if (sprite.Rows is (var top, var bottom) and not (0, 0))
+            {
+                var scale = whole.Height / image.Height;
+                var filled = new SKRect(whole.Left, whole.Top + top * scale, whole.Right, whole.Top + bottom * scale);
+                DrawImage(image, new SKRect(0, top, image.Width, bottom), filled, additive);
+            }
+            else
+            {
+                DrawImage(image, whole, additive);
+            }
+
             return;
         }
 
@@ -119,6 +129,14 @@ public sealed class Painter
         Apply();
         var texelsPerPixel = image.Height / (box.Height * Zoom);
         _canvas.DrawImage(image, box, texelsPerPixel > MipmapThreshold ? Shrunk : Smooth, ImagePaint(additive));
+    }
+
+    /// <summary>Part of an image, <paramref name="source"/> in texels, into <paramref name="box"/>.</summary>
+    private void DrawImage(SKImage image, SKRect source, SKRect box, bool additive)
+    {
+        Apply();
+        var texelsPerPixel = source.Height / (box.Height * Zoom);
+        _canvas.DrawImage(image, source, box, texelsPerPixel > MipmapThreshold ? Shrunk : Smooth, ImagePaint(additive));
     }
 
     internal void PushClip(Vector2 size, float cornerRadius = 0, Vector2 centre = default)

@@ -23,6 +23,12 @@ public sealed class Sprite : IDisposable
     /// <summary>How far the pixels reach beyond <see cref="Size"/> on each side: room for a shadow or a glow.</summary>
     public float Bleed { get; init; }
 
+    /// <summary>
+    /// The rows of texels that hold anything, top first, found when the pixels are decoded; (0, 0) until then, and for a picture
+    /// that has no empty rows above or below. A backdrop's hills are mostly empty sky, and leaving that out spares the window.
+    /// </summary>
+    internal (int Top, int Bottom) Rows { get; private set; }
+
     /// <summary>Null once disposed, which draws nothing.</summary>
     internal SKImage? Pixels => _image ?? Decode();
 
@@ -58,7 +64,28 @@ public sealed class Sprite : IDisposable
                 return _image;
             using var encoded = SKImage.FromEncodedData(_read());
             _read = null;
-            return _image = encoded?.ToRasterImage(ensurePixelData: true);
+            var image = encoded?.ToRasterImage(ensurePixelData: true);
+            if (image is not null)
+                Rows = FilledRows(image);
+            Volatile.Write(ref _image, image);
+            return image;
         }
+    }
+
+    private static (int Top, int Bottom) FilledRows(SKImage image)
+    {
+        using var pixmap = image.PeekPixels();
+        if (pixmap is null || pixmap.BytesPerPixel != sizeof(uint) || pixmap.RowBytes % sizeof(uint) != 0)
+            return default;
+        var pixels = pixmap.GetPixelSpan<uint>();
+        var stride = pixmap.RowBytes / sizeof(uint);
+
+        // Premultiplied, a clear texel is all zero.
+        var (top, bottom) = (0, image.Height);
+        while (top < bottom && pixels.Slice(top * stride, image.Width).IndexOfAnyExcept(0u) < 0)
+            top++;
+        while (bottom > top && pixels.Slice((bottom - 1) * stride, image.Width).IndexOfAnyExcept(0u) < 0)
+            bottom--;
+        return top == bottom || (top == 0 && bottom == image.Height) ? default : (top, bottom);
     }
 }

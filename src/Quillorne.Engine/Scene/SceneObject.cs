@@ -104,8 +104,19 @@ public partial class SceneObject : Behaviour, IEnumerable<SceneObject>
             child.Destroy();
     }
 
-    /// <summary>This object or the first of its components that is a <typeparamref name="T"/>.</summary>
-    public T? Get<T>() where T : class => this as T ?? _components.OfType<T>().FirstOrDefault();
+    /// <summary>This object or the first of its components that is a <typeparamref name="T"/>. Turning reels ask it, so it allocates nothing.</summary>
+    public T? Get<T>() where T : class
+    {
+        if (this is T self)
+            return self;
+        foreach (var component in _components)
+        {
+            if (component is T found)
+                return found;
+        }
+
+        return null;
+    }
 
     /// <summary>The first <typeparamref name="T"/> in this subtree, active or not.</summary>
     public T? Find<T>() where T : class => Subtree().Select(node => node.Get<T>()).FirstOrDefault(found => found is not null);

@@ -9,9 +9,12 @@ internal readonly record struct Token(string Text, float? Size = null, string? L
 /// <summary>Cuts text into tokens. Rich text knows &lt;size=35&gt;, &lt;color=#rrggbb&gt; and &lt;link="id"&gt;.</summary>
 internal static partial class Markup
 {
-    public static List<Token> Parse(string text, bool rich)
+    public static List<Token> Parse(string text, bool rich) => Parse(text, rich, []);
+
+    /// <summary>Parses into a list that is emptied first.</summary>
+    public static List<Token> Parse(string text, bool rich, List<Token> tokens)
     {
-        var tokens = new List<Token>();
+        tokens.Clear();
         var state = new Token("");
         var start = 0;
         for (var tag = rich ? Tag().Match(text) : Match.Empty; tag.Success; tag = tag.NextMatch())

@@ -16,15 +16,29 @@ internal sealed class TextLayout
     private const float ShrinkStep = 0.94f;
     private const float SmallestShrink = 0.1f;
 
-    private readonly List<Word> _words = [];
-    private readonly TextStyle _style;
-    private readonly float _shrink = 1;
+    /// <summary>Larger text than this many pixels is not drawn, as a surface of that size could not be made either.</summary>
+    private const long LargestImage = 64L * 1024 * 1024 / 4;
 
-    /// <summary>An axis of <paramref name="box"/> that is 0 sets no limit.</summary>
-    public TextLayout(string text, bool rich, TextStyle style, Vector2 box, bool wrap, TextAlign align)
+    /// <summary>Every text is drawn here and copied out, so that a changed text makes no surface of its own.</summary>
+    private static SKBitmap? _scratch;
+    private static SKCanvas? _scratchCanvas;
+    private static readonly SKPaint Paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    private static readonly SKColor[] Gradient = new SKColor[2];
+    private static readonly List<SKTextBlob?> Blobs = [];
+
+    private readonly List<Token> _tokens = [];
+    private readonly List<Word> _words = [];
+    private TextStyle _style = null!;
+    private float _shrink;
+
+    /// <inheritdoc cref="Lay"/>
+    public TextLayout(string text, bool rich, TextStyle style, Vector2 box, bool wrap, TextAlign align) => Lay(text, rich, style, box, wrap, align);
+
+    /// <summary>Lays the text out afresh, in the lists of the last layout. An axis of <paramref name="box"/> that is 0 sets no limit.</summary>
+    public void Lay(string text, bool rich, TextStyle style, Vector2 box, bool wrap, TextAlign align)
     {
-        _style = style;
-        var tokens = Markup.Parse(text, rich);
+        (_style, _shrink) = (style, 1);
+        var tokens = Markup.Parse(text, rich, _tokens);
         while (true)
         {
             Flow(tokens, wrap && box.X > 0 ? box.X : float.MaxValue, align);
@@ -49,49 +63,72 @@ internal sealed class TextLayout
     public SKImage? Render(float pixelsPerUnit)
     {
         var pixels = (Size + new Vector2(2 * Margin)) * pixelsPerUnit;
-        using var surface = SKSurface.Create(new SKImageInfo((int)pixels.X + 1, (int)pixels.Y + 1));
-        if (surface is null)
+        var (width, height) = ((int)pixels.X + 1, (int)pixels.Y + 1);
+        if (width <= 0 || height <= 0 || (long)width * height > LargestImage)
             return null;
-        var canvas = surface.Canvas;
+        var canvas = Scratch(width, height);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(0, 0, width, height));
+        canvas.Clear(SKColors.Transparent);
         canvas.Scale(pixelsPerUnit);
         canvas.Translate(Margin, Margin);
-        using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, Color = _style.Outline.ToSkia() };
+        (Paint.Shader, Paint.Color) = (null, _style.Outline.ToSkia());
+        foreach (var word in _words)
+            Blobs.Add(SKTextBlob.Create(word.Token.Text, _style.Font.For(word.Token.Text, word.Size)));
 
         // Every outline goes down before any fill, so that no word's outline covers its neighbour.
-        foreach (var word in _words)
-            DrawOutline(canvas, paint, word);
-        (paint.Style, paint.Color) = (SKPaintStyle.Fill, SKColors.White);
-        foreach (var word in _words)
-            DrawFill(canvas, paint, word);
-        return surface.Snapshot();
+        for (var i = 0; i < _words.Count; i++)
+            DrawOutline(canvas, _words[i], Blobs[i]);
+        (Paint.Style, Paint.Color) = (SKPaintStyle.Fill, SKColors.White);
+        for (var i = 0; i < _words.Count; i++)
+            DrawFill(canvas, _words[i], Blobs[i]);
+        Paint.Shader = null;
+        canvas.Restore();
+        foreach (var blob in Blobs)
+            blob?.Dispose();
+        Blobs.Clear();
+        return SKImage.FromPixelCopy(new SKImageInfo(width, height), _scratch!.GetPixels(), _scratch.RowBytes);
     }
 
-    private void DrawOutline(SKCanvas canvas, SKPaint paint, Word word)
+    /// <summary>The shared canvas, grown to hold at least this many pixels.</summary>
+    private static SKCanvas Scratch(int width, int height)
     {
-        paint.StrokeWidth = 2 * _style.OutlineWidth * word.Size;
-        paint.Style = _style.OutlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-        if (_style.Drop > 0)
-            DrawWord(canvas, paint, word, _style.Drop * word.Size);
-        if (_style.OutlineWidth > 0)
-            DrawWord(canvas, paint, word);
+        if (_scratch is { } known && known.Width >= width && known.Height >= height)
+            return _scratchCanvas!;
+        var grown = new SKBitmap(new SKImageInfo(Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0)));
+        _scratchCanvas?.Dispose();
+        _scratch?.Dispose();
+        (_scratch, _scratchCanvas) = (grown, new SKCanvas(grown));
+        return _scratchCanvas;
     }
 
-    private void DrawFill(SKCanvas canvas, SKPaint paint, Word word)
+    private void DrawOutline(SKCanvas canvas, Word word, SKTextBlob? blob)
+    {
+        Paint.StrokeWidth = 2 * _style.OutlineWidth * word.Size;
+        Paint.Style = _style.OutlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        if (_style.Drop > 0)
+            DrawWord(canvas, word, blob, _style.Drop * word.Size);
+        if (_style.OutlineWidth > 0)
+            DrawWord(canvas, word, blob);
+    }
+
+    private void DrawFill(SKCanvas canvas, Word word, SKTextBlob? blob)
     {
         var flat = word.Token.Color ?? (word.Token.Link is null ? null : _style.Link);
-        using var fill = SKShader.CreateLinearGradient(
-            new SKPoint(0, word.Baseline - CapHeight * word.Size),
-            new SKPoint(0, word.Baseline),
-            [(flat ?? _style.Top).ToSkia(), (flat ?? _style.Bottom).ToSkia()],
-            SKShaderTileMode.Clamp);
-        paint.Shader = fill;
-        DrawWord(canvas, paint, word);
+        (Gradient[0], Gradient[1]) = ((flat ?? _style.Top).ToSkia(), (flat ?? _style.Bottom).ToSkia());
+        using var fill = SKShader.CreateLinearGradient(new SKPoint(0, word.Baseline - CapHeight * word.Size), new SKPoint(0, word.Baseline), Gradient, SKShaderTileMode.Clamp);
+        Paint.Shader = fill;
+        DrawWord(canvas, word, blob);
         if (word.Token.Link is not null)
-            canvas.DrawRect(word.X, word.Baseline + word.Size / 9, word.Width, word.Size / 14, paint);
+            canvas.DrawRect(word.X, word.Baseline + word.Size / 9, word.Width, word.Size / 14, Paint);
     }
 
-    private void DrawWord(SKCanvas canvas, SKPaint paint, Word word, float drop = 0) =>
-        canvas.DrawText(word.Token.Text, word.X, word.Baseline + drop, SKTextAlign.Left, _style.Font.For(word.Token.Text, word.Size), paint);
+    /// <summary>A blank has no blob.</summary>
+    private static void DrawWord(SKCanvas canvas, Word word, SKTextBlob? blob, float drop = 0)
+    {
+        if (blob is not null)
+            canvas.DrawText(blob, word.X, word.Baseline + drop, Paint);
+    }
 
     private void Flow(List<Token> tokens, float wrapWidth, TextAlign align)
     {

@@ -9,6 +9,7 @@ public class Label : SceneObject
     private const float TolerableStretch = 1.3f;
 
     private TextLayout? _layout;
+    private bool _laidOut;
     private Vector2 _layoutBox;
     private SKImage? _image;
     private float _imageZoom;
@@ -51,7 +52,12 @@ public class Label : SceneObject
             if (box != _layoutBox)
                 Invalidate();
             _layoutBox = box;
-            return _layout ??= new TextLayout(Text, Rich, Style, box, Wrap, Align);
+            if (_layout is null)
+                _layout = new TextLayout(Text, Rich, Style, box, Wrap, Align);
+            else if (!_laidOut)
+                _layout.Lay(Text, Rich, Style, box, Wrap, Align);
+            _laidOut = true;
+            return _layout;
         }
     }
 
@@ -103,7 +109,7 @@ public class Label : SceneObject
 
     private void Invalidate()
     {
-        _layout = null;
+        _laidOut = false;
         DropImage();
     }
 

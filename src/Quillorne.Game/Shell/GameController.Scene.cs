@@ -77,7 +77,7 @@ public sealed partial class GameController
         yield return Layers.Screen(Layers.Overlays, NoInternetOverlay);
         yield return Layers.Screen(Layers.Overlays, BadConnectionOverlay);
         yield return Layers.Screen(Layers.Bars, TopPanelController);
-        yield return Layers.Screen(Layers.Bars, MainMenuController);
+        yield return Layers.Screen(Layers.Bars + 1, MainMenuController);
         yield return Layers.Screen(Layers.Bars + 1, TopMenuController);
         yield return BonusRewardController;
         yield return Layers.Screen(Layers.Lobby, LobbyController.Holding(LobbyScroll));

@@ -64,7 +64,7 @@ public sealed partial class GameController : SceneObject
         ApplicationQuitEvent?.Invoke();
     }
 
-    /// <summary>The back key: closes a popup that has a close button, leaves a machine, and quits the lobby when pressed twice.</summary>
+    /// <summary>The back key: closes a popup that has a close button or the open menu, leaves a machine, and quits the lobby when pressed twice.</summary>
     private void HandleAndroidQuitButton()
     {
         if (NetworkDialogs.IsShowing)
@@ -82,6 +82,10 @@ public sealed partial class GameController : SceneObject
         else if (Nav.Popup.ActivePopupView is { PopupCloseButton: not null })
         {
             Nav.Popup.Close();
+        }
+        else if (TopMenuController.IsShowing)
+        {
+            TopMenuController.OnInputBlockerClicked();
         }
         else if (IsInGame && SceneSlotGame.UiState == 1)
         {

@@ -22,6 +22,17 @@ public sealed class SpecialDealLobbyItem : SceneObject
         ExtraAmountText.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The banners on show take up the deal on offer now, as after a purchase.</summary>
+    public static void RefreshShown()
+    {
+        var scroll = GameController.Instance.LobbyScroll;
+        foreach (var item in scroll.LobbyNonVipItemList.Concat(scroll.LobbyVipItemList))
+        {
+            if (item.Type == LobbyItemType.SpecialDeal && item.ConcreteObject is SpecialDealLobbyItem banner)
+                banner.Initialize();
+        }
+    }
+
     protected override void OnEnabled() => Initialize();
 
     private static SpecialDealLobbyItem Build()
@@ -30,10 +41,10 @@ public sealed class SpecialDealLobbyItem : SceneObject
         var banner = new SpecialDealLobbyItem { ExtraAmountText = new Label(TextStyles.Title.Sized(64)).Named("ExtraAmountText") };
         button.Holding(
             new Image(Pictures.DealCard).Stretched(),
-            new Hero(Pictures.Gem, 150, Palette.Sky).At(0, 80).With(new Bobbing(4, 3)),
+            new Hero(Pictures.Gem, 130, Palette.Sky).At(0, 62).With(new Bobbing(4, 3)),
             new Image(Pictures.Coin).Sized(54).At(-84, 20).With(new Bobbing(3, 2.2f)),
-            Particles.Sparkles(5).Sized(200, 200).At(0, 80),
-            new Label(TextStyles.Heading.Sized(34), "SPECIAL").At(0, 190 - 60),
+            Particles.Sparkles(5).Sized(180, 180).At(0, 62),
+            new Label(TextStyles.Heading.Sized(34), "SPECIAL").At(0, 152),
             new Row(gap: 4) { banner.ExtraAmountText, new Label(TextStyles.Title.Sized(40), "%") }.At(0, -50),
             new Label(TextStyles.Heading.Sized(28), "MORE COINS").At(0, -100),
             new GlossButton(Hue.Green, "SEE DEAL", 200, 62).At(0, -160).Set(inner => inner.InputEnabled = false));
@@ -58,10 +69,10 @@ public sealed class WelcomeOfferLobbyItem : SceneObject
         var button = new Button("WelcomeOfferButton").Stretched();
         button.Holding(
             new Image(Pictures.WelcomeCard).Stretched(),
-            new Hero(Pictures.Gift, 150).At(0, 80).With(new Bobbing(4, 3)),
+            new Hero(Pictures.Gift, 130).At(0, 62).With(new Bobbing(4, 3)),
             new Image(Pictures.Coin).Sized(54).At(84, 20).With(new Swaying(6, 2.8f)),
-            Particles.Sparkles(5).Sized(200, 200).At(0, 80),
-            new Label(TextStyles.Heading.Sized(34), "WELCOME").At(0, 130),
+            Particles.Sparkles(5).Sized(180, 180).At(0, 62),
+            new Label(TextStyles.Heading.Sized(34), "WELCOME").At(0, 152),
             new Label(TextStyles.Title.Sized(44), "OFFER").At(0, -50),
             new Label(TextStyles.Note.Sized(22), "Once only!").At(0, -100),
             new GlossButton(Hue.Green, "SEE OFFER", 200, 62).At(0, -160).Set(inner => inner.InputEnabled = false));

@@ -46,7 +46,11 @@ public sealed class ConsentPrompt(string accountName, IReadOnlyList<string> perm
 }
 
 /// <summary>A friend whom the invite dialog offers.</summary>
-public sealed record InviteCandidate(string Id, string Name);
+public sealed record InviteCandidate(string Id, string Name)
+{
+    /// <summary>The friend's picture on the network, when it has one.</summary>
+    public Uri? Picture { get; init; }
+}
 
 /// <summary>The invite dialog: the player picks up to <see cref="MaxRecipients"/> friends, or none to cancel.</summary>
 public sealed class InvitePrompt(string title, string message, IReadOnlyList<InviteCandidate> candidates, int maxRecipients, Action<IReadOnlyList<string>?> answer)
@@ -67,6 +71,9 @@ public sealed class InvitePrompt(string title, string message, IReadOnlyList<Inv
 public sealed class SharePrompt(string accountName, string title, string description, Uri? link, Uri? photo, Action<bool> answer)
 {
     public string AccountName => accountName;
+
+    /// <summary>The picture of the account that posts, when the network has one.</summary>
+    public Uri? AccountPicture { get; init; }
 
     public string Title => title;
 

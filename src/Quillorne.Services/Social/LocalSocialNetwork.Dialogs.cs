@@ -47,7 +47,8 @@ public sealed partial class LocalSocialNetwork
             Api("me/feed", GraphMethod.Post, answer => callback(answer.HasError
                 ? new ShareResult { Error = answer.Error, RawResult = answer.RawResult, StatusCode = answer.StatusCode }
                 : new ShareResult { PostId = answer.ResultDictionary?.Value<string>("id"), RawResult = answer.RawResult, StatusCode = answer.StatusCode }), post);
-        }));
+        })
+        { AccountPicture = PictureOf(token.user_id) });
     }
 
     private void Invite(string title, string message, IReadOnlyList<string>? to, IReadOnlyList<string>? filters, IReadOnlyList<string>? excludeIds,
@@ -75,7 +76,7 @@ public sealed partial class LocalSocialNetwork
             }
 
             var candidates = (friends.ResultDictionary?["data"] as JArray ?? [])
-                .Select(friend => new InviteCandidate(friend.Value<string>("id") ?? "", friend.Value<string>("name") ?? ""))
+                .Select(friend => new InviteCandidate(friend.Value<string>("id") ?? "", friend.Value<string>("name") ?? "") { Picture = PictureOf(friend.Value<string>("id") ?? "") })
                 .Where(friend => friend.Id.Length > 0 && excludeIds?.Contains(friend.Id) != true && (to is not { Count: > 0 } || to.Contains(friend.Id)))
                 .ToList();
             var most = Math.Clamp(maxRecipients ?? MostRecipients, 1, MostRecipients);
@@ -107,6 +108,12 @@ public sealed partial class LocalSocialNetwork
             }));
         });
     }
+
+    /// <summary>The address of an account's picture at the size that the dialogs show it.</summary>
+    private Uri? PictureOf(string id) =>
+        id.Length > 0 && id.All(char.IsAsciiDigit) ? new Uri($"{serverAddress().TrimEnd('/')}{NetworkPaths.Pictures}/{id}?size={DialogPictureSide}") : null;
+
+    private const int DialogPictureSide = 96;
 
     /// <summary>The most friends that one invite reaches.</summary>
     public const int MostRecipients = 50;

@@ -126,6 +126,19 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
+    public void The_back_key_closes_the_open_menu_rather_than_quitting_the_game() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.Tap("MenuButton");
+        player.PressBack();
+        player.PressBack();
+        Assert.False(player.Inside(() => GameController.Instance.TopMenuController.IsShowing));
+        Assert.False(player.Inside(() => Stage.QuitRequested));
+    });
+
+    [Fact]
     public void A_downloaded_machine_opens_within_a_moment_of_the_tap() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();

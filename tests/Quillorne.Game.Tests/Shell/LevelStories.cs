@@ -29,7 +29,7 @@ public class LevelStories
     });
 
     [Fact]
-    public void An_uncollected_gift_is_paid_when_the_countdown_ends_and_the_last_row_keeps_its_level() => Story.Play(new StoryOptions { Launch = false }, player =>
+    public void An_uncollected_gift_is_paid_when_the_countdown_ends_and_the_last_row_keeps_its_level_and_caps_the_experience() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
         player.Launch();
@@ -44,6 +44,7 @@ public class LevelStories
 
         player.WaitForPopup(ContentType.LevelUp);
         Assert.Equal(rows, player.Level);
+        Assert.Equal(player.Inside(() => GameController.Instance.GameInfo.LevelCaps[^1].experience), player.Inside(() => GameController.Instance.ActiveUser.Xp));
         player.WaitForLevelUpToClose(within: 12);
         player.WaitForNoPopup();
         Assert.Equal(before + gifts, player.ShownCoins);

@@ -32,4 +32,23 @@ public class SlotRuleTests
         reel.ApplyResult(cells);
         Assert.Equal(states, reel.FinalStates);
     }
+
+    [Fact]
+    public void A_pay_table_row_is_blank_for_a_run_that_pays_nothing()
+    {
+        Assert.Equal(["", "3. 5", "4. 20", "5. 100"], PayTablePopup.PayTexts(new Symbol { reward = [0, 0, 5, 20, 100] }));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 0, 8, 12, 20 }, "3, 4 or 5 on a played line win 8, 12 or 20 free spins. A series can win more.")]
+    [InlineData(new[] { 0, 0, 0, 0, 10 }, "5 on a played line win 10 free spins. A series can win more.")]
+    [InlineData(new[] { 0, 0, 0, 0, 0 }, "Scatters pay nothing in this machine.")]
+    public void The_scatter_page_gives_the_free_spins_of_the_machine_in_play(int[] scatterPays, string rule)
+    {
+        var machine = new SlotMachine
+        {
+            SymbolList = [new Symbol { type = SymbolType.Normal, reward = [0, 0, 1, 2, 3] }, new Symbol { type = SymbolType.Scatter, reward = scatterPays }],
+        };
+        Assert.Equal(rule, PayTablePopup.ScatterRule(machine));
+    }
 }

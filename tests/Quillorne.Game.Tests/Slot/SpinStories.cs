@@ -122,4 +122,20 @@ public class SpinStories
         Assert.InRange(answered - pressed, 0, latency + 0.5);
         Assert.InRange(player.World.Played - stopped, 0, stopAfter >= 0 ? Stopped : Landed);
     });
+
+    [Fact]
+    public void The_win_lines_stop_quietly_when_the_wins_go_before_they_show() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 30);
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+        player.Inside(() =>
+        {
+            SlotGame.Instance.StartShowWinsCoroutine();
+            SlotGame.Instance.Wins.Clear();
+        });
+        player.Wait(3);
+    });
 }

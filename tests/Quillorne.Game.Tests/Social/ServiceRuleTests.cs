@@ -92,7 +92,21 @@ public class ServiceRuleTests
         player.Inside(() => new Vibrator().Vibrate(Vibrator.Intensity.Soft, 500));
         player.Inside(() => TopMenuController.CanVibrate = true);
         player.Inside(() => new Vibrator().Vibrate(Vibrator.Intensity.Soft, 500));
+        foreach (var text in (string[])["1,300", "9,250", "-1,40", "300", "a,b", "1,2,3"])
+            player.Inside(() => new Vibrator().Vibrate(text));
 
-        Assert.Equal([500], player.Vibrations);
+        Assert.Equal([500, 300, 250, 40], player.Vibrations);
+    });
+
+    [Fact]
+    public void A_big_win_rumbles_as_it_shows_when_vibration_is_on() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Inside(() => TopMenuController.CanVibrate = true);
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 15);
+
+        Assert.Equal(200, player.Vibrations.FirstOrDefault());
     });
 }

@@ -113,10 +113,14 @@ public class OfferStories
         player.Tap("Vip");
         player.WaitForPopup(ContentType.VIP);
         player.Wait(2.5f);
+        var cap = player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap());
+        Assert.False(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
         player.Tap("BecomeVip");
         player.ConfirmPurchase();
 
         Assert.True(player.IsVip);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        Assert.Equal(2 * cap, player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap()));
         player.Restart();
         player.WaitForLobbyPastTheWheel();
         Assert.True(player.IsVip);
@@ -172,4 +176,181 @@ public class OfferStories
         Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
         Assert.Equal(before + card, player.Coins);
     });
+
+    [Fact]
+    public void An_extra_spin_bought_from_its_popup_brings_the_coins_and_status_points_that_the_server_books() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var before = player.Coins;
+        player.Inside(() => Nav.Popup.Register(new ExtraSpinParams
+        {
+            ExtraSpinProduct = GameController.Instance.ClientConfigData.StoreProducts.First(product => product.ProductType == ProductType.ExtraSpin),
+        }));
+        player.WaitForPopup(ContentType.ExtraSpin);
+        player.Tap("BuyExtraSpin");
+        player.ConfirmPurchase(thenNoPopup: false);
+
+        Assert.Equal(before + player.CoinsOf(ProductType.ExtraSpin), player.Coins);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
+        Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), player.Inside(() => (long)GameController.Instance.ActiveUser.Rank));
+    });
+
+    [Fact]
+    public void A_card_made_before_a_rank_up_credits_the_bonus_of_the_new_rank() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var (before, after, now) = player.Inside(() =>
+        {
+            var card = new StoreProductExt(ProductType.Pack4);
+            var kept = card.GetTotalCoinAmount();
+            var game = GameController.Instance;
+            game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
+            return (kept, card.GetTotalCoinAmount(), new StoreProductExt(ProductType.Pack4).GetTotalCoinAmount());
+        });
+        Assert.True(after > before);
+        Assert.Equal(now, after);
+    });
+}
+
+public class ExtraOfferStories
+{
+    private static readonly StoryOptions Wheel = new() { DailyWheel = true };
+
+    private static int ExtraSpins(Player player) => player.Inside(() => GameController.Instance.ActiveUser.WofSpin);
+
+    [Fact]
+    public void The_special_deal_is_bought_from_its_banner_once_and_is_still_there_after_a_spin_and_a_restart() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        player.WaitForFirstMachine();
+        player.Debug("setUserLevel", ("newUserLevel", "2"));
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        CloseLobbyOffers(player);
+        Assert.True(player.Inside(() => GameController.Instance.CampaignController.FindSpecialDeal() == ProductType.SpecialOffer1));
+
+        // A cancelled deal changes nothing and stays on offer.
+        var before = player.Coins;
+        OpenDealFromItsBanner(player);
+        player.Tap("BuyNow");
+        player.WaitFor("PurchaseSheet/Cancel");
+        player.Tap("PurchaseSheet/Cancel");
+        player.WaitForPopup(ContentType.PaymentResult);
+        Assert.True(player.SeesText("Payment Failed"));
+        player.AcknowledgePayment();
+        Assert.Equal(before, player.ShownCoins);
+        Assert.True(player.Inside(() => GameController.Instance.CampaignController.FindSpecialDeal() == ProductType.SpecialOffer1));
+
+        var deal = player.CoinsOf(ProductType.SpecialOffer1);
+        OpenDealFromItsBanner(player);
+        player.Tap("BuyNow");
+        player.ConfirmPurchase();
+        Assert.Equal(before + deal, player.Coins);
+        Assert.Equal(player.ServerCoins, player.Coins);
+        Assert.False(HasDealBanner(player));
+
+        player.Spin();
+        var afterSpin = player.Coins;
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        CloseLobbyOffers(player);
+        Assert.Equal(afterSpin, player.Coins);
+        Assert.Null(player.Inside(() => GameController.Instance.CampaignController.FindSpecialDeal()));
+        Assert.False(HasDealBanner(player));
+    });
+
+    [Fact]
+    public void The_last_spin_of_a_returning_player_brings_the_extra_spin_offer_and_a_bought_spin_turns_the_wheel_at_once() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.SkipDailyWheel();
+        player.WaitForMachine("EgyptSlot");
+        player.Restart();
+
+        player.TapLettersAndWaitForCollect();
+        player.Tap("CollectButton");
+        player.WaitForPopup(ContentType.ExtraSpin);
+        Assert.False(player.Inside(() => GameController.Instance.WofController.IsOpened));
+
+        // A cancelled purchase gives neither coins nor a spin.
+        var before = player.ShownCoins;
+        player.Wait(0.5f);
+        player.Tap("BuyExtraSpin");
+        player.WaitFor("PurchaseSheet/Cancel");
+        player.Tap("PurchaseSheet/Cancel");
+        player.WaitForPopup(ContentType.PaymentResult);
+        Assert.True(player.SeesText("Payment Failed"));
+        player.Tap("Ok");
+        player.WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.PaymentResult);
+        Assert.Equal((before, 0), (player.ShownCoins, ExtraSpins(player)));
+        Assert.False(player.Inside(() => GameController.Instance.WofController.IsOpened));
+        CloseLobbyOffers(player);
+
+        // The lobby's wheel card offers it again while its countdown runs; bought, it opens the wheel with the spin.
+        var spin = player.CoinsOf(ProductType.ExtraSpin);
+        player.Tap("DailyReward");
+        player.WaitForPopup(ContentType.ExtraSpin);
+        player.Wait(0.5f);
+        player.Tap("BuyExtraSpin");
+        player.ConfirmPurchase(thenNoPopup: false);
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsOpened));
+        Assert.Equal(before + spin, player.Coins);
+        Assert.Equal(player.ServerCoins, player.Coins);
+        Assert.Equal(1, player.ServerValue<long>("SELECT wof_spin FROM users WHERE public_id = $id"));
+
+        player.TapLettersAndWaitForCollect();
+        Assert.Equal(0, ExtraSpins(player));
+        player.Tap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+        player.WaitUntil(() => player.ShownCoins == player.ServerCoins);
+        CloseLobbyOffers(player);
+
+        player.Spin();
+        var afterSpin = player.Coins;
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        Assert.Equal(afterSpin, player.Coins);
+        Assert.Equal(0, ExtraSpins(player));
+    });
+
+    /// <summary>Swipes along the lobby's row until the deal's banner comes into reach, and opens it.</summary>
+    private static void OpenDealFromItsBanner(Player player)
+    {
+        for (var swipe = 0; swipe < 8 && !player.CanTap("SpecialDealButton"); swipe++)
+        {
+            player.Drag(new Vector2(1000, 360), new Vector2(-500, 0), 0.4f);
+            player.Wait(1);
+        }
+
+        player.Tap("SpecialDealButton");
+        player.WaitForPopup(ContentType.SpecialDeal);
+        player.Wait(0.5f);
+    }
+
+    private static bool HasDealBanner(Player player) => player.Inside(() =>
+        GameController.Instance.LobbyScroll.LobbyNonVipItemList.Any(item => item.Type == LobbyItemType.SpecialDeal));
+
+    /// <summary>The lobby's own offers and questions are put aside, until none has come for a few seconds.</summary>
+    private static void CloseLobbyOffers(Player player)
+    {
+        for (var quiet = 0; quiet < 3; player.Wait(1))
+        {
+            if (player.Popup is not { } open)
+            {
+                quiet++;
+                continue;
+            }
+
+            quiet = 0;
+            if (open == ContentType.Notification && player.CanTap("Notification/NoButton"))
+                player.Tap("Notification/NoButton");
+            else
+                player.Inside(() => Nav.Popup.Close());
+        }
+
+        player.WaitForNoPopup();
+    }
 }

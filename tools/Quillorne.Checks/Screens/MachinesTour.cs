@@ -11,6 +11,18 @@ internal sealed class MachinesTour : Tour
 
     public override void Play(Player player, Action<string> shoot)
     {
+        foreach (var name in OpenAll(player))
+        {
+            Enter(player, name);
+            player.Wait(1.5f);
+            shoot(name);
+            player.LeaveMachine();
+        }
+    }
+
+    /// <summary>Opens every machine to a new player and comes back to the lobby; returns the machines' names in lobby order.</summary>
+    public static List<string> OpenAll(Player player)
+    {
         player.SkipFirstRun();
         player.Launch();
         player.WaitForLobby();
@@ -24,16 +36,14 @@ internal sealed class MachinesTour : Tour
         player.Quit();
         player.Launch();
         player.WaitForLobby();
+        return player.Inside(() => LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).Select(slot => slot.Name ?? "").ToList());
+    }
 
-        var names = player.Inside(() => LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).Select(slot => slot.Name ?? "").ToList());
-        foreach (var name in names)
-        {
-            player.Inside(() => SlotLoader.Instance.StartDownloadSlot(LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).First(slot => slot.Name == name)));
-            player.WaitUntil(() => player.CachedBundle(name.ToLowerInvariant()) is not null, DownloadPatience);
-            player.EnterMachineDirectly(name);
-            player.Wait(1.5f);
-            shoot(name);
-            player.LeaveMachine();
-        }
+    /// <summary>Downloads the machine and enters it from the lobby.</summary>
+    public static void Enter(Player player, string name)
+    {
+        player.Inside(() => SlotLoader.Instance.StartDownloadSlot(LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).First(slot => slot.Name == name)));
+        player.WaitUntil(() => player.CachedBundle(name.ToLowerInvariant()) is not null, DownloadPatience);
+        player.EnterMachineDirectly(name);
     }
 }

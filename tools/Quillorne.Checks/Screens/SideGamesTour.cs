@@ -50,12 +50,16 @@ internal sealed class SideGamesTour : Tour
         player.SkipSplashes();
         player.WaitUntil(() => player.ControlsUsable, within: 60);
         player.Tap("Gamble");
+        player.Wait(0.55f);
+        shoot("DoubleGameDeal");
         player.Tap("Red");
-        player.Wait(0.3f);
+        player.WaitInside(() => GameController.Instance.DoubleGame.CardCenter.InFlipping, within: 5);
+        player.Wait(0.2f);
         shoot("DoubleGameFlip");
         player.Wait(0.4f);
         shoot("DoubleGame");
-        player.Wait(2.5f);
+        player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy
+            || GameController.Instance.DoubleGame.Buttons.All(button => button.Interactable), within: 10);
         if (player.Inside(() => GameController.Instance.DoubleGame.ActiveInHierarchy))
             player.Tap("TakeWin");
         player.WaitUntil(() => player.ControlsUsable, within: 30);

@@ -48,7 +48,8 @@ internal sealed class StoreTour : Tour
         shoot("PaymentFailed");
         player.Inside(() => Nav.Popup.Close());
 
-        // The lobby of a second run shows the offers by themselves.
+        // The lobby of a second run shows the offers by themselves, and a special deal from level 2.
+        player.Debug("setUserLevel", ("newUserLevel", "2"));
         player.Restart();
         player.WaitForLobbyPastTheWheel();
         player.Wait(2);
@@ -64,10 +65,14 @@ internal sealed class StoreTour : Tour
             player.Wait(1);
         }
 
-        // The offers' banners in the lobby's row, brought into view.
-        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(
-            GameController.Instance.LobbyScroll.CurrentList.FirstOrDefault(item => item.Type == LobbyItemType.SpecialDeal), null));
-        player.Wait(2);
+        // The offers' banners in the lobby's row, brought into view with a swipe.
+        for (var swipe = 0; swipe < 8 && !player.CanTap("SpecialDealButton"); swipe++)
+        {
+            player.Drag(new Vector2(1000, 360), new Vector2(-500, 0), 0.4f);
+            player.Wait(1);
+        }
+
+        player.Wait(1);
         shoot("LobbyBanners");
     }
 

@@ -20,9 +20,10 @@ internal static class SoakCheck
         if (culture is not null)
             CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
 
+        // The game plays in the asked culture; the report reads the same in every one.
         var output = Console.Out;
         var where = $"seed {seed}, {minutes} game minutes, time zone {TimeZoneInfo.Local.Id}, culture {CultureInfo.CurrentCulture.Name}";
-        output.WriteLine($"soak: {where}");
+        output.WriteLine(FormattableString.Invariant($"soak: {where}"));
         var soaker = new Soaker(seed, minutes);
         var watch = Stopwatch.StartNew();
         string? failure = null;
@@ -37,17 +38,18 @@ internal static class SoakCheck
 
         var played = soaker.Minute;
         var ratio = played * 60 / watch.Elapsed.TotalSeconds;
-        output.WriteLine($"  played      {played:0.0} game minutes in {watch.Elapsed.TotalSeconds:0.0} s, {ratio:0}x real time");
+        output.WriteLine(FormattableString.Invariant($"  played      {played:0.0} game minutes in {watch.Elapsed.TotalSeconds:0.0} s, {ratio:0}x real time"));
         soaker.Tally.Print(output);
+        soaker.Tally.PrintButtons(output);
         if (failure is null)
         {
             output.WriteLine("soak: clean");
             return true;
         }
 
-        output.WriteLine($"soak FAILED at game minute {played:0.00} of {where}:");
+        output.WriteLine(FormattableString.Invariant($"soak FAILED at game minute {played:0.00} of {where}:"));
         output.WriteLine(failure);
-        output.WriteLine($"replay: dotnet run --project tools/Quillorne.Checks -c Release -- soak --seed {seed} --minutes {minutes}"
+        output.WriteLine(FormattableString.Invariant($"replay: dotnet run --project tools/Quillorne.Checks -c Release -- soak --seed {seed} --minutes {minutes}")
             + (culture is null ? "" : $" --culture {culture}"));
         return false;
     }

@@ -42,10 +42,13 @@ internal sealed partial class Soaker(int seed, double minutes)
                 Disturb();
                 if (player.IsRunning)
                     Act();
+                if (player.IsRunning && player.Inside(() => Stage.QuitRequested))
+                    Quit();
                 else
                     player.WaitFrames(10);
                 if (player.IsRunning && IsAtRestFor(RestHold))
                     CheckRest();
+                Forget();
             }
 
             Reboot();
@@ -54,9 +57,29 @@ internal sealed partial class Soaker(int seed, double minutes)
         }
         finally
         {
-            Tally.Spins = player.Network.To("/spin").Count(exchange => exchange.Status == 200);
-            Tally.Requests = player.Network.Exchanges.Count;
+            Tally.Spins += player.Network.To("/spin").Count(exchange => exchange.Status == 200);
+            Tally.Requests += player.Network.Exchanges.Count;
         }
+    }
+
+    /// <summary>
+    /// Keeps hours of play within memory: the requests and log lines that are long settled are counted and let go, and the
+    /// last ones stay for the report of a failure.
+    /// </summary>
+    private void Forget()
+    {
+        const int Kept = 200;
+        var exchanges = _player.Network.Exchanges;
+        if (exchanges.Count > 4 * Kept)
+        {
+            var settled = exchanges.Count - Kept;
+            Tally.Spins += exchanges.Take(settled).Count(exchange => exchange.Status == 200 && exchange.Path.EndsWith("/spin", StringComparison.Ordinal));
+            Tally.Requests += settled;
+            exchanges.RemoveRange(0, settled);
+        }
+
+        if (_player.Log.Count > 20 * Kept)
+            _player.Log.RemoveRange(0, _player.Log.Count - Kept);
     }
 
     /// <summary>The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice.</summary>
@@ -113,6 +136,14 @@ internal sealed partial class Soaker(int seed, double minutes)
                 Pass(TimeSpan.FromHours(_dice.Next(4) == 0 ? 20 + _dice.NextDouble() * 30 : _dice.NextDouble() * 4));
                 break;
         }
+    }
+
+    /// <summary>The game asked to close, as on a double Escape in the lobby: the window closes, and the player starts it again.</summary>
+    private void Quit()
+    {
+        Tally.Quits++;
+        _player.Quit();
+        _relaunchAt = World.Played + 1 + _dice.NextDouble() * 5;
     }
 
     private void Pass(TimeSpan time)
@@ -203,7 +234,7 @@ internal sealed partial class Soaker(int seed, double minutes)
 
     /// <summary>
     /// True once the game has held still this long on the lobby or a machine: nothing asked of the server, nothing counting
-    /// or turning, and no popup, wheel or store waiting to show or hand over what it holds.
+    /// or turning, and no popup, wheel, store, bonus or double-up game waiting to show or hand over what it holds.
     /// </summary>
     private bool IsAtRestFor(double seconds)
     {
@@ -223,11 +254,12 @@ internal sealed partial class Soaker(int seed, double minutes)
         && MorConnectionHelper.PendingCount == 0 && !Stage.Http.IsBusy
         && !game.LoadingController.IsActive && !game.NoInternetOverlay.IsShowing
         && !game.WofController.IsOpened && !game.JackpotWofController.IsActive
-        && game.TopPanelController.Gold.IsFinished
+        && game.TopPanelController.Gold.IsFinished && !game.TopPanelController.IsLevelCounting
         && game.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0
         && game.PopupManager.IsIdle && !game.PaymentSceneController.IsOpened && !game.PurchaseSheet.IsShowing
         && (!game.IsInGame || !game.CurrentSceneSlotGame.Exists() || !SlotGame.Instance.Exists()
-            || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin)));
+            || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin
+                && SceneSlotGame.UiState != 1 && !SlotGame.Instance.InBonusGame)));
 
     private void CheckRest()
     {
@@ -253,17 +285,21 @@ internal sealed partial class Soaker(int seed, double minutes)
         Compare("shown level", shown.ShownLevel, kept.Level);
         Compare("experience", shown.Xp, kept.Xp);
         Compare("rank", shown.Rank, kept.Rank);
+        Compare("status points", shown.StatusPoints, kept.StatusPoints);
         Compare("piggy bank", shown.Piggy, kept.Piggy);
         Compare("wheel spins", shown.WheelSpins, kept.WheelSpins);
         Compare("ledger sum", kept.LedgerSum, kept.Coins);
         if (differences.Count > 0)
-            throw new SoakFailure($"At rest on {Screen()}: {string.Join("; ", differences)}");
+            throw new SoakFailure($"At rest on {Screen()}: {string.Join("; ", differences)}\nRecent log:\n{RecentLog()}");
 
         if (World.Played - _lastReturn > ReturnEvery || _dice.Next(8) == 0)
             ReturnToSpinning();
     }
 
-    private record struct Figures(string Id, long Coins, long ShownCoins, long Level, long ShownLevel, long Xp, long Rank, long Piggy, long WheelSpins, long LedgerSum);
+    /// <summary>The game's last words about coins, levels and requests, without the lobby's chatter about its cards.</summary>
+    private string RecentLog() => string.Join("\n", _player.Log.Where(line => !line.StartsWith("[SlotItem]", StringComparison.Ordinal)).TakeLast(60));
+
+    private record struct Figures(string Id, long Coins, long ShownCoins, long Level, long ShownLevel, long Xp, long Rank, long Piggy, long WheelSpins, long LedgerSum, long StatusPoints);
 
     private Figures Shown()
     {
@@ -273,10 +309,10 @@ internal sealed partial class Soaker(int seed, double minutes)
             var user = game.ActiveUser;
             var bar = game.TopPanelController;
             return string.Join("|", user.UserID, game.GetGold(), Digits(bar.BudgetText.Text), user.Level, Digits(bar.LevelSummaryText.Text),
-                user.Xp, (int)user.Rank, user.PiggyBank, user.WofSpin);
+                user.Xp, (int)user.Rank, user.PiggyBank, user.WofSpin, user.StatusPoints);
         }).Split('|');
         long At(int index) => long.Parse(line[index], CultureInfo.InvariantCulture);
-        return new Figures(line[0], At(1), At(2), At(3), At(4), At(5), At(6), At(7), At(8), 0);
+        return new Figures(line[0], At(1), At(2), At(3), At(4), At(5), At(6), At(7), At(8), 0, At(9));
     }
 
     private static string Digits(string text)
@@ -292,7 +328,7 @@ internal sealed partial class Soaker(int seed, double minutes)
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
-            SELECT budget, level, xp, rank, piggy_bank, wof_spin, (SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = users.id)
+            SELECT budget, level, xp, rank, piggy_bank, wof_spin, (SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = users.id), status_points
             FROM users WHERE public_id = $id
             """;
         command.Parameters.AddWithValue("$id", id);
@@ -300,6 +336,6 @@ internal sealed partial class Soaker(int seed, double minutes)
         if (!reader.Read())
             throw new SoakFailure($"The server has no player {id}.");
         return new Figures(id, reader.GetInt64(0), 0, reader.GetInt64(1), 0, reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5),
-            reader.GetInt64(6));
+            reader.GetInt64(6), reader.GetInt64(7));
     }
 }

@@ -25,6 +25,8 @@ internal sealed class Tally
 
     public int Kills { get; set; }
 
+    public int Quits { get; set; }
+
     public double DaysPassed { get; set; }
 
     public int Spins { get; set; }
@@ -35,14 +37,14 @@ internal sealed class Tally
 
     public void Print(TextWriter output)
     {
-        output.WriteLine($"  screens     {Screens.Count}: {string.Join(", ", Screens.Select(pair => $"{pair.Key} {pair.Value}"))}");
-        output.WriteLine($"  buttons     {Buttons.Count} different, {Taps} taps, {DoubleTaps} double taps, {Escapes} escapes, {Drags} drags");
-        output.WriteLine($"  spins       {Spins} answered, of {Requests} requests");
-        output.WriteLine($"  faults      {Faults.Values.Sum()}: {string.Join(", ", Faults.Select(pair => $"{pair.Key} {pair.Value}"))}");
-        output.WriteLine($"  restarts    {ServerRestarts} of the server, {Kills} kills of the game, {DaysPassed:0.0} days passed");
-        output.WriteLine($"  checks      {Rests} rests checked, {Returns} returns to a finished spin");
+        output.WriteLine(FormattableString.Invariant($"  screens     {Screens.Count}: {string.Join(", ", Screens.Select(pair => $"{pair.Key} {pair.Value}"))}"));
+        output.WriteLine(FormattableString.Invariant($"  buttons     {Buttons.Count} different, {Taps} taps, {DoubleTaps} double taps, {Escapes} escapes, {Drags} drags"));
+        output.WriteLine(FormattableString.Invariant($"  spins       {Spins} answered, of {Requests} requests"));
+        output.WriteLine(FormattableString.Invariant($"  faults      {Faults.Values.Sum()}: {string.Join(", ", Faults.Select(pair => $"{pair.Key} {pair.Value}"))}"));
+        output.WriteLine(FormattableString.Invariant($"  restarts    {ServerRestarts} of the server, {Kills} kills and {Quits} quits of the game, {DaysPassed:0.0} days passed"));
+        output.WriteLine(FormattableString.Invariant($"  checks      {Rests} rests checked, {Returns} returns to a finished spin"));
     }
 
     public void PrintButtons(TextWriter output) =>
-        output.WriteLine($"  clicked     {string.Join(", ", Buttons.Select(pair => $"{pair.Key} {pair.Value}"))}");
+        output.WriteLine(FormattableString.Invariant($"  clicked     {string.Join(", ", Buttons.Select(pair => $"{pair.Key} {pair.Value}"))}"));
 }

@@ -26,6 +26,9 @@ public sealed partial class TopPanelController : SceneObject
 
     public bool IsButtonsActive { get; private set; } = true;
 
+    /// <summary>Whether the level label and bar are still counting up to the player's level.</summary>
+    public bool IsLevelCounting => _levelUpSequence is { IsRunning: true };
+
     public MorNumber Gold { get; private set; } = null!;
 
     /// <summary>The tab that the next profile popup opens on.</summary>
@@ -148,7 +151,9 @@ public sealed partial class TopPanelController : SceneObject
     private IEnumerator<Wait> LevelUpSequence()
     {
         LevelFill.CancelTweens();
-        for (var count = _levelUpDelta; count > 0; count--)
+
+        // Counted up to the player's level rather than by the last change, which may come while an earlier count runs.
+        while (_summaryLevel < User.Level)
         {
             yield return TweenFill(LevelFill, 1, LevelStepFull);
             yield return Wait.Seconds(LevelStepWait);
@@ -161,6 +166,7 @@ public sealed partial class TopPanelController : SceneObject
         }
 
         _levelUpDelta = 0;
+        UpdateLevelSummary(User.Level);
         ChangeLevelFill(User.Xp);
     }
 

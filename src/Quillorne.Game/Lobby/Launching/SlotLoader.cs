@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Quillorne.Game;
@@ -110,7 +111,12 @@ public sealed class SlotLoader
         var game = GameController.Instance;
         game.LoadingController.ShowLoading(LoadingType.OpenLobby);
         game.CurrentSceneSlotGame?.OrNull()?.Set(scene => scene.Active = false);
-        Stage.Root.Children.FirstOrDefault(top => top.Name == GameController.SlotScene)?.Destroy();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var slot = Stage.Root.Children.FirstOrDefault(top => top.Name == GameController.SlotScene);
+        _log.Write("Find duration: " + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture));
+        started = System.Diagnostics.Stopwatch.GetTimestamp();
+        slot?.Destroy();
+        _log.Write("Destroy duration: " + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture));
         UnloadSlotAB(game.CurrentSlotMachine.Name.ToLowerInvariant());
         Scenes.Register(RemoverScene, () => []);
         Scenes.Loaded += OnRemoverLoaded;
@@ -122,8 +128,9 @@ public sealed class SlotLoader
                 return;
             Scenes.Loaded -= OnRemoverLoaded;
             _isReturning = false;
-            LobbyController.Instance.LoadLobby();
-            GameController.Instance.LoadingController.HideLoading(false);
+            _log.Write("LobbyController: " + (LobbyController.Instance is null ? "True" : "False"));
+            LobbyController.Instance?.LoadLobby();
+            GameController.Instance.LoadingController.HideLoading(true);
         }
     }
 

@@ -25,21 +25,21 @@ public sealed partial class LobbyScroll
         {
             ChangeContentSize(true);
             var at = _lastElement.Position;
-            CurrentList[ChildCount - MaxChildCount].Disable();
+            CurrentList[ChildCount - _liveCount].Disable();
             var arriving = CurrentList[ChildCount];
             ItemOnRender?.Invoke(arriving);
             var live = Show(arriving, at + new Vector2(_itemGap, 0));
             ChildCount++;
-            (_firstElement, _lastElement) = (CurrentList[ChildCount - MaxChildCount].ConcreteObject, live);
+            (_firstElement, _lastElement) = (CurrentList[ChildCount - _liveCount].ConcreteObject, live);
         }
 
-        if (last.Min.X > viewMax.X + _threshold[1] && (velocity >= 0 || _velocityFlag) && ChildCount > MaxChildCount)
+        if (last.Min.X > viewMax.X + _threshold[1] && (velocity >= 0 || _velocityFlag) && ChildCount > _liveCount)
         {
             ChangeContentSize(false);
             var at = _firstElement!.Position;
             CurrentList[ChildCount - 1].Disable();
             ChildCount--;
-            var arriving = CurrentList[ChildCount - MaxChildCount];
+            var arriving = CurrentList[ChildCount - _liveCount];
             ItemOnRender?.Invoke(arriving);
             var live = Show(arriving, at - new Vector2(_itemGap, 0));
             live.SetSiblingIndex(0);

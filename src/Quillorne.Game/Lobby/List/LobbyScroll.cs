@@ -1,12 +1,17 @@
 namespace Quillorne.Game;
 
 /// <summary>
-/// The lobby's row of machines, one of two rooms at a time. However long a row is, only five entries have an object: the
-/// one that leaves one end of the window gives its object back to the pool, and the one that arrives at the other takes one.
+/// The lobby's row of machines, one of two rooms at a time. However long a row is, only as many entries have an object as
+/// cover the window with one to spare: the one that leaves one end of the window gives its object back to the pool, and the
+/// one that arrives at the other takes one.
 /// </summary>
 public sealed partial class LobbyScroll : SceneObject
 {
+    /// <summary>The fewest entries with an object, enough for a 16:9 window; a wider one has more.</summary>
     public const int MaxChildCount = 5;
+
+    /// <summary>The canvas shows at least this many units across.</summary>
+    private const float NarrowestView = 1280;
 
     /// <summary>How fast an automatic scroll moves the row, in units a second.</summary>
     private const float ScrollSpeed = 1800;
@@ -19,6 +24,7 @@ public sealed partial class LobbyScroll : SceneObject
     private readonly Vector2 _itemSize = new(284, 440);
     private float _spacingX = 44;
     private float _itemGap;
+    private int _liveCount = MaxChildCount;
     private Vector2 _defaultContainerSize;
     private bool _velocityFlag;
     private Routine? _autoScroll;
@@ -87,7 +93,8 @@ public sealed partial class LobbyScroll : SceneObject
         }
 
         _itemGap = _itemSize.X;
-        SlotPackageContainer.Size = _defaultContainerSize = new Vector2(_spacingX + _itemGap * MaxChildCount, _itemSize.Y);
+        _liveCount = LiveCountFor(Math.Max(NarrowestView, Stage.PixelSize.X / Stage.PixelSize.Y * Stage.Height));
+        SlotPackageContainer.Size = _defaultContainerSize = new Vector2(_spacingX + _itemGap * _liveCount, _itemSize.Y);
         LoadList();
     }
 
@@ -96,7 +103,7 @@ public sealed partial class LobbyScroll : SceneObject
     {
         ChildCount = 0;
         CurrentList = IsVipRoom ? LobbyVipItemList : LobbyNonVipItemList;
-        for (var index = 0; index < Math.Min(MaxChildCount, CurrentList.Count); index++)
+        for (var index = 0; index < Math.Min(_liveCount, CurrentList.Count); index++)
         {
             var live = Show(CurrentList[index], new Vector2(index * _itemGap + _spacingX, 0));
             ChildCount++;
@@ -133,7 +140,7 @@ public sealed partial class LobbyScroll : SceneObject
             ChildCount = CurrentList.Count;
         }
 
-        var live = Math.Min(Math.Min(MaxChildCount, ChildCount), PosList.Count);
+        var live = Math.Min(Math.Min(_liveCount, ChildCount), PosList.Count);
         for (var index = 0; index < live; index++)
         {
             var shown = Show(CurrentList[index + ChildCount - live], PosList[index]);
@@ -149,7 +156,7 @@ public sealed partial class LobbyScroll : SceneObject
     /// <summary>Shows the other room from its start, after the lobby controller has flipped it.</summary>
     public void SwitchVIP()
     {
-        for (var index = ChildCount - 1; index >= Math.Max(0, ChildCount - MaxChildCount); index--)
+        for (var index = ChildCount - 1; index >= Math.Max(0, ChildCount - _liveCount); index--)
             CurrentList[index].Disable();
         (_firstElement, _lastElement) = (null, null);
         LoadList();
@@ -176,7 +183,7 @@ public sealed partial class LobbyScroll : SceneObject
 
     public void GetVisibleItemIndices(out int first, out int last)
     {
-        var live = Math.Min(MaxChildCount, ChildCount);
+        var live = Math.Min(_liveCount, ChildCount);
         (first, last) = (ChildCount - live, ChildCount - 1);
     }
 
@@ -197,4 +204,11 @@ public sealed partial class LobbyScroll : SceneObject
     }
 
     private static bool IsVipRoom => LobbyLinks.IsVipRoom;
+
+    /// <summary>
+    /// An entry leaves the window only once it is past the edge by the threshold, so the rest must still reach the far edge
+    /// then; otherwise a gap opens behind the last card while the row is dragged.
+    /// </summary>
+    private int LiveCountFor(float viewWidth) =>
+        Math.Max(MaxChildCount, (int)MathF.Ceiling((viewWidth + _threshold[1] - _threshold[0]) / _itemGap));
 }

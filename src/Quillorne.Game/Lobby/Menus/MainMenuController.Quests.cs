@@ -5,8 +5,22 @@ public sealed partial class MainMenuController
 {
     private const float QuestButtonMargin = 30;
 
-    /// <summary>In a machine the button stands above the control bar.</summary>
-    private const float OverControlBar = 110;
+    /// <summary>In a machine the button is the control bar's first key, left of the lines, centred on the bar's height.</summary>
+    public const float InBarX = -595;
+
+    private const float InBarY = 17;
+
+    /// <summary>Moves the button between its lobby place and its key in a machine's control bar.</summary>
+    private void PlaceQuestButton(bool inMachine)
+    {
+        if (QuestButton.Compact == inMachine)
+            return;
+        QuestButton.Compact = inMachine;
+        if (inMachine)
+            QuestButton.Docked(Anchors.Bottom, InBarX, InBarY);
+        else
+            QuestButton.Docked(Anchors.BottomLeft, QuestButtonMargin, 8);
+    }
 
     public QuestButton QuestButton { get; } = new();
 

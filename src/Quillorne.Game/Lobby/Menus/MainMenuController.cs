@@ -35,7 +35,7 @@ public sealed partial class MainMenuController : SceneObject
     {
         var game = GameController.Instance;
         QuestButton.Active = game.IsLoggedIn;
-        QuestButton.Y = game.IsInGame ? OverControlBar : 8;
+        PlaceQuestButton(game.IsInGame);
         var inLobby = game.IsLoggedIn && !game.IsInGame && LobbyController.Instance.OrNull() is { IsLobbyReady: true };
         HourlyBonus.Active = inLobby;
         VipButton.Active = inLobby;

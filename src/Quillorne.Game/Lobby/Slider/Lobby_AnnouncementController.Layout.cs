@@ -6,6 +6,7 @@ public sealed partial class Lobby_AnnouncementController
     private const float CardWidth = SlotItemUI.CardWidth;
     private const float CardHeight = SlotItemUI.CardHeight;
     private const float WheelSide = 190;
+    private const float RimToDisc = 1.15f;
     private const float DotSide = 16;
 
     private Sprite _wheelFace = Pictures.Card;
@@ -41,8 +42,9 @@ public sealed partial class Lobby_AnnouncementController
         Size = new Vector2(CardWidth, CardHeight);
         DailyRewardObject = new Button("DailyReward") { Size = Size }.Holding(
             new Image(_wheelFace).Stretched(),
+            // The rim goes under the disc, as on the wheel's own screen: its shadow would dim a disc beneath it.
+            new WheelRim(WheelSide * RimToDisc).At(0, 50),
             new Image(Pictures.WheelDisc(16)).Sized(WheelSide).At(0, 50).With(new Spinning(12)),
-            new Image(Pictures.WheelRim).Sized(WheelSide * 1.08f).At(0, 50),
             new Image(Pictures.Coin).Sized(54).At(0, 50).With(new Pulsing(0.06f, 1.6f)),
             new Label(TextStyles.Title.Sized(40), "DAILY WHEEL") { MaxWidth = CardWidth - 30 }.At(0, -98),
             WofCountDownObject = new SceneObject("Countdown") { Size = new Vector2(180, 44) }.At(0, -148).Holding(

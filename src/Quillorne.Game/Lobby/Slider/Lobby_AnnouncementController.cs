@@ -46,7 +46,7 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
             {
                 if (!success)
                     return;
-                _log.Write("ExtraSpin is bought successfully.");
+                _log.Write("ExtraSpin is bought successfully. [IOS ONLY]");
                 GameController.Instance.LoadingController.ShowInGameLoading();
             },
         });

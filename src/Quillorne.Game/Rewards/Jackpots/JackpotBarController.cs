@@ -29,7 +29,8 @@ public sealed class JackpotBarController : SceneObject
 
     public bool PlayerWantsItHidden { get; private set; }
 
-    private IEnumerable<JackpotView> Views => [MinorJackpot, MajorJackpot, GrandJackpot];
+    /// <summary>Read every frame, so made once.</summary>
+    private JackpotView[] Views => field ??= [MinorJackpot, MajorJackpot, GrandJackpot];
 
     public static JackpotBarController Build()
     {

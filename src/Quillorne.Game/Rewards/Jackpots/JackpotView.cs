@@ -26,7 +26,12 @@ public sealed class JackpotView : SceneObject
     {
         if (Value is not { } value)
             return;
-        ShownAmount = JackpotRules.LiveAmount(value.startValue, value.increaseAmountPerSecond, value.startDate, GameController.SlotDateTimeNow);
-        JackpotValueText.Text = ShownAmount.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
+        var amount = JackpotRules.LiveAmount(value.startValue, value.increaseAmountPerSecond, value.startDate, GameController.SlotDateTimeNow);
+
+        // Most frames come quicker than the amount grows, and then there is nothing to write.
+        if (amount == ShownAmount && JackpotValueText.Text.Length > 0)
+            return;
+        ShownAmount = amount;
+        JackpotValueText.Text = amount.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
     }
 }

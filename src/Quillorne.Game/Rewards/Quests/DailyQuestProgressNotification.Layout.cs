@@ -8,10 +8,14 @@ public sealed partial class DailyQuestProgressNotification
     /// <summary>Under the top bar when shown, above the screen when hidden: where the notice goes on a screen that offers no place.</summary>
     private readonly INotificationParent _ownPlace;
 
+    /// <summary>Just above a machine's control bar when shown, behind it when hidden.</summary>
+    private readonly INotificationParent _overControlBar;
+
     private DailyQuestProgressNotification() : base(nameof(DailyQuestProgressNotification))
     {
         Stretch = Axes.Both;
         _ownPlace = new TopOfScreen(this);
+        _overControlBar = new OverControlBar(this);
     }
 
     public SceneObject Panel { get; private init; } = null!;
@@ -70,6 +74,22 @@ public sealed partial class DailyQuestProgressNotification
         notice.AddRange([notice.Notch, panel]);
         panel.OnClick(notice.OnNotificationClick);
         return notice;
+    }
+
+    private sealed class OverControlBar(DailyQuestProgressNotification notice) : INotificationParent
+    {
+        private const float ControlBarHeight = 100;
+        private const float Gap = 10;
+
+        public SceneObject GetParentTransform() => notice;
+
+        public Vector2 GetUpGlobalPosition() => new(0, -notice.Height / 2 + ControlBarHeight + Gap + PanelHeight / 2);
+
+        public Vector2 GetDownGlobalPosition() => new(0, -notice.Height / 2 - PanelHeight);
+
+        public Vector2 GetNotchOffset() => Vector2.Zero;
+
+        public bool HasNotch() => false;
     }
 
     private sealed class TopOfScreen(DailyQuestProgressNotification notice) : INotificationParent

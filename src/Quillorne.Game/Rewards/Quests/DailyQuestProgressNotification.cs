@@ -162,7 +162,9 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
             NotificationParents.Game => game.BottomPanelController,
             _ => game.DoubleGame,
         };
-        return owner as INotificationParent ?? _ownPlace;
+
+        // In a machine the top of the screen belongs to the jackpot counters, so the notice rises from the control bar.
+        return owner as INotificationParent ?? (place == NotificationParents.Game ? _overControlBar : _ownPlace);
     }
 
     private IEnumerator<Wait> Runner()

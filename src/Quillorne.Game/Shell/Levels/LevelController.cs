@@ -45,7 +45,7 @@ public sealed partial class LevelController(User user, GameInfo gameInfo)
         user.Xp += (long)Math.Floor(experience * multiplier);
         _oldLevel = user.Level;
 
-        // The last row bounds the top level: there the experience gathers and the level stays.
+        // The last row bounds the top level: there the level stays and the experience stops at the row's need, as on the server.
         while (!IsAtLastRow && CurrentRow is { } row && user.Xp >= row.experience)
         {
             if (_unpaidFromLevel < 1)
@@ -57,6 +57,8 @@ public sealed partial class LevelController(User user, GameInfo gameInfo)
             user.Level++;
         }
 
+        if (IsAtLastRow && CurrentRow is { } last)
+            user.Xp = Math.Min(user.Xp, last.experience);
         if (IsLevelUp)
             FireLevelUpEvent(user.Level, _oldLevel);
         XpChanged?.Invoke(user.Xp);

@@ -16,6 +16,9 @@ public sealed class ClientEnvironmentController : SceneObject
     /// <summary>Sent as "clientVersion" and compared with the versions that the server requires.</summary>
     public const float Version = 1.0f;
 
+    /// <summary>Where the server keeps the content, below its own address; the release pair learns it from the version answer.</summary>
+    private const string ContentFolder = "/content";
+
     private readonly MorLog _log = new(nameof(ClientEnvironmentController), DebugLevels.Warning);
     private readonly Dictionary<ClientEnvironment, string> _serverUrl = [];
     private readonly Dictionary<ClientEnvironment, string> _assetBundleUrl = [];
@@ -27,7 +30,7 @@ public sealed class ClientEnvironmentController : SceneObject
         foreach (var environment in Enum.GetValues<ClientEnvironment>())
         {
             _serverUrl[environment] = server;
-            _assetBundleUrl[environment] = server + "/";
+            _assetBundleUrl[environment] = server + ContentFolder;
         }
 
         Instance = this;

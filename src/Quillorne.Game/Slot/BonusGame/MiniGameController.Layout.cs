@@ -6,7 +6,7 @@ public sealed partial class MiniGameController
     public const int ItemsPerStep = 5;
 
     private const float FadeTime = 0.4f;
-    private const float BoardWidth = 760, RowGap = 14, ItemGap = 26, MostBoardHeight = 370;
+    private const float BoardWidth = 760, RowGap = 14, ItemGap = 26, MostBoardHeight = 370, BoardBleed = 40;
     private const float PunchScale = 1.4f, PunchTime = 0.3f;
 
     private SceneObject _stage = null!;
@@ -27,15 +27,13 @@ public sealed partial class MiniGameController
     {
         var game = new MiniGameController(random) { Stretch = Axes.Both, TakesPointer = true };
         game.Add(game._stage = new SceneObject("Stage") { Stretch = Axes.Both });
-        if (art is not null)
-            game._stage.Add(new MachineBackdrop(art));
-        else
-            game._stage.Add(new RoyalBackdrop());
-        game.Add(new Solid(Palette.Night.WithAlpha(0.55f)).Stretched());
-        game.Add(new SceneObject("Board")
-        {
-            new PopupFrame(new SceneObject("Rows").Keep(out game._rows).Sized(BoardWidth, MostBoardHeight), "BONUS GAME"),
-        }.At(0, -62));
+        var scene = art?.Record.Bonus;
+        game._stage.Add(scene is not null ? new BonusBackdrop(art!, scene) : art is not null ? new MachineBackdrop(art) : new RoyalBackdrop());
+        game.Add(new Solid(Palette.Night.WithAlpha(scene is null ? 0.55f : 0.2f)).Stretched());
+        var rows = new SceneObject("Rows").Keep(out game._rows).Sized(BoardWidth, MostBoardHeight);
+        if (scene is not null)
+            rows.Add(new Image(art!.Sprite(scene.Board)) { Fit = ImageFit.Stretch }.Sized(BoardWidth + 2 * BoardBleed, MostBoardHeight + 2 * BoardBleed));
+        game.Add(new SceneObject("Board") { new PopupFrame(rows, "BONUS GAME") }.At(0, -62));
         game.Add(new SceneObject("Counters")
         {
             Counter("MULTIPLIER", -390, out var multiplier, Pictures.BonusMultiplier),
@@ -65,11 +63,13 @@ public sealed partial class MiniGameController
     {
         if (_items.Count == _maxPlay * ItemsPerStep)
             return;
-        _rows.DestroyChildren();
+        foreach (var row in _items.Select(item => item.Parent).Distinct().ToList())
+            row?.Destroy();
         _items.Clear();
         var pitch = MiniGameItemController.Side + RowGap;
         var scale = Math.Min(1, MostBoardHeight / (pitch * _maxPlay));
         var art = SceneSlotGame.Instance.Exists() ? SceneSlotGame.Instance.Art : null;
+        var card = art?.Record.Bonus is { } scene ? art.Sprite(scene.Card) : null;
         var closed = art is not null && art.Symbols.Count >= 3 ? art.Sprite(art.Symbols[^3].Sprite) : null;
         for (var step = 0; step < _maxPlay; step++)
         {
@@ -78,7 +78,7 @@ public sealed partial class MiniGameController
             for (var i = 0; i < ItemsPerStep; i++)
             {
                 var phases = Enumerable.Range(0, _maxPlay).Select(k => k == step).ToList();
-                var item = new MiniGameItemController(this, phases) { ClosedPicture = closed }.Named($"Item{step + 1}-{i + 1}");
+                var item = new MiniGameItemController(this, phases) { ClosedPicture = closed, ClosedCard = card }.Named($"Item{step + 1}-{i + 1}");
                 item.At((i - (ItemsPerStep - 1) / 2f) * (MiniGameItemController.Side + ItemGap), 0);
                 row.Add(item);
                 _items.Add(item);

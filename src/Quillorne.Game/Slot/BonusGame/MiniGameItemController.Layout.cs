@@ -21,7 +21,21 @@ public sealed partial class MiniGameItemController
     /// <summary>The closed face's picture: the machine's bonus symbol, where it has one.</summary>
     public Sprite? ClosedPicture { set => _closedPicture.Sprite = value ?? Pictures.Gift; }
 
+    /// <summary>The machine's own card for a closed item, picture and all; without one, the bonus picture on a plain card.</summary>
+    public Sprite? ClosedCard
+    {
+        set
+        {
+            if (value is null)
+                return;
+            _closedPicture.Sprite = value;
+            _closedPicture.Sized(Side);
+            _closedCard.Active = false;
+        }
+    }
+
     private Image _closedPicture = null!;
+    private Image _closedCard = null!;
 
     private void BuildFaces()
     {
@@ -29,7 +43,7 @@ public sealed partial class MiniGameItemController
         Add(_glow = new Image(Pictures.Glow) { Additive = true }.Sized(Side * 1.7f).Tinted(Palette.Gold.WithAlpha(0.7f)).With(new Pulsing(0.1f, 1.2f)).Hidden());
         Add(_closed = new SceneObject("Closed")
         {
-            Surfaces.Card(),
+            Surfaces.Card().Keep(out _closedCard),
             new Image(Pictures.Gift).Sized(Side * 0.78f).Keep(out _closedPicture),
         }.Sized(Side, Side).With(_ready = new Pulsing(ReadyPulse, 1.2f) { Enabled = false }));
         Add(_open = new SceneObject("Open")

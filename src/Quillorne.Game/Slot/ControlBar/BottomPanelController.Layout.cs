@@ -21,19 +21,20 @@ public sealed partial class BottomPanelController
 
         content.AddRange(
         [
-            Stepper("LINES", out var linesText, out var redLine, out var incLine).At(-506, -2),
-            Stepper("BET", out var betText, out var redBet, out var incBet).At(-322, -2),
-            Readout("TOTAL BET", 140, out var totalBetText).At(-164, -2),
-            WinWell(out var winText, out var winLabel, out var goodLuck).At(68, 0),
-            new GlossButton(Hue.Orange, "MAX BET", 132, 64).Named("MaxBet").Keep(out var maxBet).At(306, -2),
-            new GlossButton(Hue.Purple, "DOUBLE", 132, 64).Named("Gamble").Keep(out var gamble).At(306, -2).Hidden(),
-            SpinFace(out var spin).At(500, 2),
-            new GlossButton(Hue.Red, "STOP", 228, 88).Named("Stop").Keep(out var stop).At(500, 2).Hidden(),
+            // The bar's first key, at its left end, is the quest button's (the lobby menu places it there in a machine).
+            Stepper("LINES", out var linesText, out var redLine, out var incLine).At(-466, -2),
+            Stepper("BET", out var betText, out var redBet, out var incBet).At(-284, -2),
+            Readout("TOTAL BET", 132, out var totalBetText).At(-117, -2),
+            WinWell(out var winText, out var winLabel, out var goodLuck).At(106, 0),
+            new GlossButton(Hue.Orange, "MAX BET", 120, 64).Named("MaxBet").Keep(out var maxBet).At(326, -2),
+            new GlossButton(Hue.Purple, "DOUBLE", 120, 64).Named("Gamble").Keep(out var gamble).At(326, -2).Hidden(),
+            SpinFace(out var spin).At(514, 2),
+            new GlossButton(Hue.Red, "STOP", 228, 88).Named("Stop").Keep(out var stop).At(514, 2).Hidden(),
         ]);
 
         var block = new SceneObject("BlockInput").Stretched().Blocking().Hidden();
-        var chart = BuildAutoSpinChart(bar).Docked(Anchors.Bottom, 500, BarHeight + 6).Hidden();
-        var info = new Label(TextStyles.Caption.Sized(22).Colored(Palette.Gold), "").Named("InfoText").Docked(Anchors.Bottom, 500, BarHeight + 12).Hidden();
+        var chart = BuildAutoSpinChart(bar).Docked(Anchors.Bottom, 514, BarHeight + 6).Hidden();
+        var info = new Label(TextStyles.Caption.Sized(22).Colored(Palette.Gold), "").Named("InfoText").Docked(Anchors.Bottom, 514, BarHeight + 12).Hidden();
         bar.AddRange([info, block, chart]);
 
         (bar.SpinButton, bar.StopButton, bar.MaxBetButton, bar.GambleButton) = (spin, stop, maxBet, gamble);

@@ -112,6 +112,7 @@ public sealed class UICard : SceneObject
             InFlipping = false;
         }
 
-        Scale = new Vector2(MathF.Cos(angle * MathF.PI / 180), 1);
+        // The faces turn, not the card: its own scale and place belong to the table's dealing.
+        Front.Scale = Back.Scale = new Vector2(MathF.Cos(angle * MathF.PI / 180), 1);
     }
 }

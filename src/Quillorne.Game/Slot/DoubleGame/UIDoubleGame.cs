@@ -9,7 +9,7 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
     public const int SelectCountMax = 5;
 
     private const float HideDelay = 1.5f;
-    private const float ShowTime = 0.35f, MoveTime = 0.35f;
+    private const float ShowTime = 0.35f;
 
     private readonly MorLog _log = new(nameof(UIDoubleGame));
     private int _selectCount;
@@ -136,7 +136,7 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
             return;
         _inShowResult = true;
         _selectCount++;
-        CardCenter.Flip();
+        RevealCentre();
         if (won)
         {
             Sounds.Reward.Play();

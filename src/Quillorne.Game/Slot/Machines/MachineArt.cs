@@ -36,12 +36,21 @@ public sealed class MachineArt
 
     public AudioClip? Sound(string name) => Bundle.Sound("sound/" + name);
 
-    private static Color ParseColor(string text) =>
+    public static Color ParseColor(string text) =>
         int.TryParse(text.TrimStart('#'), System.Globalization.NumberStyles.HexNumber, null, out var rgb) ? Color.Rgb(rgb) : Color.White;
 }
 
 /// <summary>The scene's record, as the content baker writes it.</summary>
-public sealed record MachineRecord(string Kind, string Name, string Title, string Glow, BackdropRecord[] Backdrop, SymbolRecord[] Symbols);
+public sealed record MachineRecord(string Kind, string Name, string Title, string Glow, BackdropRecord[] Backdrop, SymbolRecord[] Symbols)
+{
+    /// <summary>The bonus game's own place; none for a machine whose theme gives it none.</summary>
+    public BonusSceneRecord? Bonus { get; init; }
+}
+
+/// <summary>The bonus game's sprites: sky, floor, two props placed from the centre with y up, the closed item's card and the board.</summary>
+public sealed record BonusSceneRecord(string Sky, string Floor, BonusPropRecord[] Props, string Card, string Board, string Glow);
+
+public sealed record BonusPropRecord(string Sprite, float X, float Y, float Side);
 
 /// <summary>A layer of the backdrop, placed from the centre of a 1680 x 720 picture with y up.</summary>
 public sealed record BackdropRecord(string Sprite, float X, float Y, float Width, float Height, float Depth, bool Bobs);

@@ -51,12 +51,29 @@ public static class SlotMachineScene
                 ReelStoppedAudioClip = art.Sound("reel-stop"),
                 ReelStoppedAudioClip2 = art.Sound("reel-stop-2"),
                 BonusThirdAudioClip = art.Sound("bonus"),
+                MiniGameBackgrounAudioClip = art.Bundle.Sound("music-bonus"),
+                MiniGameChoiceAudioClip = art.Sound("pick"),
+                MiniGameSpecialCaseAudioClip = art.Sound("bonus-special"),
             })
             .With(new QXUtil { AudioSourceBGM = new AudioSource(art.Music) { Loop = true } });
 
-        var screen = new Canvas("Slot").Ordered(Layers.Machine).With(new CanvasCameraFinder()).Holding(new MachineBackdrop(art), slot, scene, coins);
+        var screen = new Canvas("Slot").Ordered(Layers.Machine).With(new CanvasCameraFinder())
+            .Holding(new MachineBackdrop(art), new TallViewGrowth().Holding(slot), scene, coins);
         return new SceneObject(art.Name) { screen };
     }
+}
+
+/// <summary>
+/// Where the view is taller than 16:9, as on 4:3, the bars keep their size and the reels take some of the height gained,
+/// up to where they would crowd the buttons at the sides.
+/// </summary>
+internal sealed class TallViewGrowth : SceneObject
+{
+    private const float MostGrowth = 1.15f;
+
+    public TallViewGrowth() : base("ReelStage") => Stretch = Axes.Both;
+
+    protected override void Arrange() => SetScale(Math.Clamp(Size.Y / Stage.Height, 1, MostGrowth));
 }
 
 /// <summary>Turns the kind of asset that a machine's bundle describes into its scene.</summary>

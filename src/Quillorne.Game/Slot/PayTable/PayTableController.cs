@@ -6,7 +6,6 @@ namespace Quillorne.Game;
 /// </summary>
 public sealed class PayTableController : SceneObject
 {
-    private SlotGame? _filledFor;
     private bool _active;
 
     private PayTableController() : base(nameof(PayTableController))
@@ -26,8 +25,8 @@ public sealed class PayTableController : SceneObject
     {
         var slot = SlotGame.Instance;
         var art = SceneSlotGame.Instance.Exists() ? SceneSlotGame.Instance.Art : null;
-        Popup.Fill(symbols, art, slot.Exists() ? slot.SlotMachine.LineList.Take(Math.Max(slot.RealLine, 1)).ToList() : []);
-        _filledFor = slot;
+        if (slot.Exists())
+            Popup.Fill(slot.SlotMachine, art);
     }
 
     public void ShowPayTable()
@@ -37,8 +36,8 @@ public sealed class PayTableController : SceneObject
         var slot = SlotGame.Instance;
         if (!slot.Exists())
             return;
-        if (_filledFor != slot)
-            InitPayTable(slot.SlotMachine.SymbolList);
+        // Filled afresh each time: a spin's answer may have changed the machine's pays since.
+        InitPayTable(slot.SlotMachine.SymbolList);
         _active = true;
         OpenPage(0);
         Nav.Popup.Register(new NavParams(ContentType.PayTablePanel, NavigationType.Stack) { CloseCallback = _ => OnClosed() });

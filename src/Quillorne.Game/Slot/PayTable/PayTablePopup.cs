@@ -6,8 +6,8 @@ public sealed class PayTablePopup : PopupView, IDragTarget
     private const float BodyWidth = 900, BodyHeight = 470;
     private const float RowSide = 92, SpecialSide = 130;
     private const int RunsShown = 4;
-    private const int SymbolsFirstPage = 5;
-    private const int LinesPerRow = 7;
+    private const int SymbolsPerPage = 6;
+    private const int LinesPerRow = 7, LinesPerPage = 28;
     private const float BoardCell = 13;
 
     private readonly List<SceneObject> _pages = [];
@@ -51,17 +51,51 @@ public sealed class PayTablePopup : PopupView, IDragTarget
         [.. Enumerable.Range(2, RunsShown).Select(run => symbol.reward.ElementAtOrDefault(run - 1) is var pay and not 0
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}. {1}", run, pay) : "")];
 
-    public void Fill(List<Symbol> symbols, MachineArt? art, List<Line> lines)
+    /// <summary>
+    /// Fills the pages from the machine as it stands: its pictures by the pay of their longest run, best first, then the
+    /// special symbols with the rules and figures of this machine, then all its pay lines.
+    /// </summary>
+    public void Fill(SlotMachine machine, MachineArt? art)
     {
         _book.DestroyChildren();
         _pages.Clear();
-        Sprite? Picture(int index) => art is not null && index < art.Symbols.Count ? art.Sprite(art.Symbols[index].Sprite) : null;
-        var normal = Enumerable.Range(0, Math.Max(symbols.Count - 3, 0)).Reverse().ToList();
-        AddPage(SymbolsPage("Pays", normal.Take(SymbolsFirstPage), symbols, Picture));
-        AddPage(SpecialsPage(symbols.Count, Picture));
-        if (normal.Count > SymbolsFirstPage)
-            AddPage(SymbolsPage("MorePays", normal.Skip(SymbolsFirstPage), symbols, Picture));
-        AddPage(LinesPage(lines));
+        var symbols = machine.SymbolList;
+        SceneObject Picture(int index, float side) => SymbolPicture(art, symbols, index, side);
+        var normal = Enumerable.Range(0, Math.Max(symbols.Count - 3, 0))
+            .OrderByDescending(index => symbols[index].reward.DefaultIfEmpty().Max()).ThenBy(index => index).ToList();
+        AddPage(SymbolsPage("Pays", normal.Take(SymbolsPerPage), symbols, Picture));
+        AddPage(SpecialsPage(machine, Picture));
+        if (normal.Count > SymbolsPerPage)
+            AddPage(SymbolsPage("MorePays", normal.Skip(SymbolsPerPage), symbols, Picture));
+        for (var first = 0; first < machine.LineList.Count; first += LinesPerPage)
+            AddPage(LinesPage(machine.LineList, first, Math.Min(first + LinesPerPage, machine.LineList.Count)));
+    }
+
+    /// <summary>The rule of the bonus symbol in this machine: how many picks, and which kinds of prize its steps hold.</summary>
+    public static string BonusRule(SlotMachine machine)
+    {
+        var values = machine.BonusRewards.SelectMany(step => step).ToHashSet();
+        var prizes = new List<string> { "coin prizes" };
+        if (values.Contains(MiniGameController.MultiplierUp))
+            prizes.Add("multipliers");
+        if (values.Contains(MiniGameController.TakeAll))
+            prizes.Add("take-alls");
+        var kinds = prizes.Count == 1 ? prizes[0] : string.Join(", ", prizes.SkipLast(1)) + " and " + prizes[^1];
+        var picks = machine.BonusSteps == 1 ? "one pick" : Digits(machine.BonusSteps) + " picks";
+        return $"Three or more on a played line open the bonus game: {picks} of {kinds}.";
+    }
+
+    /// <summary>The rule of the scatter symbol in this machine, with the free spins that each count wins.</summary>
+    public static string ScatterRule(SlotMachine machine)
+    {
+        var wins = machine.Paytable.FreeSpinWins;
+        var counts = Enumerable.Range(3, Math.Max(wins.Length - 2, 0)).Where(count => wins[count - 1] > 0).ToList();
+        if (counts.Count == 0)
+            return "Scatters pay nothing in this machine.";
+        static string Joined(IEnumerable<string> words) => words.ToList() is var list && list.Count > 1
+            ? string.Join(", ", list.SkipLast(1)) + " or " + list[^1]
+            : list[0];
+        return $"{Joined(counts.Select(Digits))} on a played line win {Joined(counts.Select(count => Digits(wins[count - 1])))} free spins. A series can win more.";
     }
 
     public void ShowPage(int page)
@@ -80,7 +114,7 @@ public sealed class PayTablePopup : PopupView, IDragTarget
         _book.Add(page);
     }
 
-    private static SceneObject SymbolsPage(string name, IEnumerable<int> indexes, List<Symbol> symbols, Func<int, Sprite?> picture)
+    private static SceneObject SymbolsPage(string name, IEnumerable<int> indexes, List<Symbol> symbols, Func<int, float, SceneObject> picture)
     {
         var page = new SceneObject(name) { new Label(TextStyles.Caption.Sized(22).Colored(Palette.Mist), "PAYS PER LINE BET, LEFT TO RIGHT").At(0, 200) };
         var shown = indexes.ToList();
@@ -91,7 +125,7 @@ public sealed class PayTablePopup : PopupView, IDragTarget
             var cell = new SceneObject("Symbol" + (shown[slot] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
             {
                 Surfaces.Inset(),
-                new Image(picture(shown[slot]) ?? Pictures.SlotMachine).Sized(RowSide).At(-70, 0),
+                picture(shown[slot], RowSide).At(-70, 0),
                 new Column(gap: 2).Holding([.. texts.Select(text => new Label(TextStyles.Amount.Sized(26), text) { MaxWidth = 120 })]).At(60, 0),
             }.Sized(240, 150).At((column - 1) * 255, 95 - row * 170);
             page.Add(cell);
@@ -100,40 +134,61 @@ public sealed class PayTablePopup : PopupView, IDragTarget
         return page;
     }
 
-    private static SceneObject SpecialsPage(int count, Func<int, Sprite?> picture)
+    private static SceneObject SpecialsPage(SlotMachine machine, Func<int, float, SceneObject> picture)
     {
-        (string Word, string Text, Hue Hue)[] specials =
+        var count = machine.SymbolList.Count;
+        var wildPays = count > 0 ? string.Join("   ", PayTexts(machine.SymbolList[^1]).Reverse().Where(text => text.Length > 0)) : "";
+        (string Word, string Text, Hue Hue, string Pays)[] specials =
         [
-            ("BONUS", "Three or more anywhere on the reels open the bonus game: pick prizes, multipliers and take-alls.", Hue.Red),
-            ("SCATTER", "Three or more anywhere on the reels win free spins, and more free spins while they play.", Hue.Green),
-            ("WILD", "Stands in for any picture on a line, except bonus and scatter.", Hue.Purple),
+            ("BONUS", BonusRule(machine), Hue.Red, ""),
+            ("SCATTER", ScatterRule(machine), Hue.Green, ""),
+            ("WILD", "Stands in for any picture on a line except bonus and scatter, and pays on its own.", Hue.Purple, wildPays),
         ];
         var page = new SceneObject("Specials");
         for (var i = 0; i < specials.Length; i++)
         {
             var x = (i - 1) * 260;
-            page.Add(new SceneObject(specials[i].Word)
+            var cell = new SceneObject(specials[i].Word)
             {
                 Surfaces.Inset(),
-                new Image(Pictures.Glow) { Additive = true }.Sized(SpecialSide * 1.6f).Tinted(Palette.Gold.WithAlpha(0.5f)).With(new Pulsing(0.08f, 2)).At(0, 90),
-                new Image(picture(count - 3 + i) ?? Pictures.Star).Sized(SpecialSide).With(new Bobbing(4, 2.4f + i * 0.3f)).At(0, 90),
-                new Label(TextStyles.On(specials[i].Hue, 34), specials[i].Word).At(0, -10),
-                new Paragraph(specials[i].Text, 210, TextStyles.Body.Sized(19)).At(0, -105),
-            }.Sized(240, 400).At(x, 0));
+                new Image(Pictures.Glow) { Additive = true }.Sized(SpecialSide * 1.6f).Tinted(Palette.Gold.WithAlpha(0.5f)).With(new Pulsing(0.08f, 2)).At(0, 110),
+                picture(count - 3 + i, SpecialSide).With(new Bobbing(4, 2.4f + i * 0.3f)).At(0, 110),
+                new Label(TextStyles.On(specials[i].Hue, 34), specials[i].Word).At(0, 18),
+                new Paragraph(specials[i].Text, 214, TextStyles.Body.Sized(18)).At(0, -62),
+            }.Sized(240, 400).At(x, 0);
+            if (specials[i].Pays.Length > 0)
+                cell.Add(new Label(TextStyles.Amount.Sized(22), specials[i].Pays) { MaxWidth = 220 }.Named("Pays").At(0, -160));
+            page.Add(cell);
         }
 
         return page;
     }
 
-    /// <summary>Each line as a small board of the five reels, its cells lit in the line's colour.</summary>
-    private static SceneObject LinesPage(List<Line> lines)
+    /// <summary>A symbol as the reels show it: a tall one in its column of three pieces, any other whole.</summary>
+    private static SceneObject SymbolPicture(MachineArt? art, List<Symbol> symbols, int index, float side)
     {
-        var page = new SceneObject("Lines") { new Label(TextStyles.Caption.Sized(22).Colored(Palette.Mist), "PAY LINES").At(0, 200) };
-        var rows = (lines.Count + LinesPerRow - 1) / LinesPerRow;
-        var scale = Math.Min(1, 4f / Math.Max(rows, 1));
-        for (var i = 0; i < lines.Count; i++)
+        if (art is null || index < 0 || index >= art.Symbols.Count)
+            return new Image(index >= 0 && index < symbols.Count && symbols[index].type != SymbolType.Normal ? Pictures.Star : Pictures.SlotMachine).Sized(side);
+        var record = art.Symbols[index];
+        if (record.Tall.Length != 3)
+            return new Image(art.Sprite(record.Sprite)).Sized(side);
+        var piece = side * 1.25f / 3;
+        var column = new SceneObject("Tall").Sized(piece * 160 / 185, piece * 3);
+        for (var i = 0; i < 3; i++)
+            column.Add(new Image(art.Sprite(record.Tall[i])).Sized(piece * 160 / 185, piece).At(0, (1 - i) * piece));
+        return column;
+    }
+
+    /// <summary>Lines first to last (one past) as small boards of the five reels, each lit in its line's colour.</summary>
+    private static SceneObject LinesPage(List<Line> lines, int first, int last)
+    {
+        var title = lines.Count > LinesPerPage
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "PAY LINES {0} - {1}", first + 1, last)
+            : "PAY LINES";
+        var page = new SceneObject("Lines" + Digits(first + 1)) { new Label(TextStyles.Caption.Sized(22).Colored(Palette.Mist), title).At(0, 200) };
+        for (var i = first; i < last; i++)
         {
-            var board = new SceneObject("Line" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) { Surfaces.Well() }.Sized(BoardCell * 5 + 16, BoardCell * 3 + 30);
+            var board = new SceneObject("Line" + Digits(i + 1)) { Surfaces.Well() }.Sized(BoardCell * 5 + 16, BoardCell * 3 + 30);
             for (var reel = 0; reel < 5; reel++)
             {
                 for (var row = 0; row < 3; row++)
@@ -143,14 +198,17 @@ public sealed class PayTablePopup : PopupView, IDragTarget
                 }
             }
 
-            board.Add(new Label(TextStyles.Caption.Sized(15), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).At(0, BoardCell * 1.5f + 4));
-            board.SetScale(scale * 1.2f);
-            board.At((i % LinesPerRow - (LinesPerRow - 1) / 2f) * 105 * scale, 140 - i / LinesPerRow * 82 * scale);
+            board.Add(new Label(TextStyles.Caption.Sized(15), Digits(i + 1)).At(0, BoardCell * 1.5f + 4));
+            board.SetScale(1.2f);
+            var place = i - first;
+            board.At((place % LinesPerRow - (LinesPerRow - 1) / 2f) * 105, 140 - place / LinesPerRow * 82);
             page.Add(board);
         }
 
         return page;
     }
+
+    private static string Digits(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     bool IDragTarget.BeginDrag(PointerEvent pointer)
     {

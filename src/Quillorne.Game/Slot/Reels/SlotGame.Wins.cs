@@ -88,10 +88,14 @@ public sealed partial class SlotGame
         LinesShownEvent?.Invoke();
         if (InBonusGame)
             yield return Wait.NextFrame;
-        var (count, i) = (Wins.Count, 0);
+        // The wins can change under the waits: a new spin clears them.
+        var i = 0;
         AllLinesSet = true;
-        while (true)
+        while (Wins.Count > 0)
         {
+            var count = Wins.Count;
+            if (i > count)
+                i = 0;
             if (i == 0 && count >= 2)
             {
                 ShownWinChanged?.Invoke("");
@@ -101,6 +105,7 @@ public sealed partial class SlotGame
                 foreach (var win in Wins)
                     _allLines[win.Line].Active = false;
                 i = 1;
+                continue;
             }
             else if (i == 0)
             {
@@ -121,6 +126,8 @@ public sealed partial class SlotGame
     /// <summary>Lights or puts out the frames on the run of one entry, reel after reel.</summary>
     private IEnumerator<Wait> ShowFrames(int index, bool show)
     {
+        if (index >= Wins.Count)
+            yield break;
         var line = SlotMachine.LineList[Wins[index].Line];
         for (var x = 0; x < line.MatchCount && x < Reels.Count; x++)
         {

@@ -173,6 +173,7 @@ public sealed partial class SlotGame : SceneObject
         SetRandomSymbolToReel();
         SetAllLines();
         _gameController.RegisterSlotGame(this);
+        _gameController.PayTableController.InitPayTable(SlotMachine.SymbolList);
         SpinController.SpinEnd += OnSpinEnd;
         var jackpots = _gameController.JackpotController;
         if (jackpots.CheckIsJackpotActive(SlotMachine.Id))

@@ -162,7 +162,9 @@ public sealed partial class SpinController
             _log.Write($"Old Budget: {balance}, Budget [Server]: {server}, SpinWin [Client]: {won}, NewBudget [Client]: {balance + won}");
             if (balance + won != server)
                 _log.Error($"CLIENT & SERVER DO NOT MATCH! ---> Diff: {server - balance - won}");
-            if (IsJackpot)
+            // Coins that another answer brought while this spin was awaited may be missing from the balance that the
+            // server gave with it, which it booked first; the game's own sum is then the true one.
+            if (IsJackpot || _gameController.GoldChanges != _goldChangesAtSpin)
             {
                 _slotGame.Budget = balance + won;
             }

@@ -18,6 +18,7 @@ public sealed partial class SpinController
     private readonly GameController _gameController;
     private readonly LevelController _levelController;
     private readonly List<WinItem> _specialLines = [];
+    private int _goldChangesAtSpin;
     private readonly int[] _freeSpinWins;
     private readonly MorLog _log = new(nameof(SpinController));
     private List<int> _deck = [];
@@ -85,6 +86,7 @@ public sealed partial class SpinController
             _booking = new Booking(0, FreeSpin: true);
         }
 
+        _goldChangesAtSpin = _gameController.GoldChanges;
         _spinResult = new SpinResult();
         _slotGame.HideAllLines();
         foreach (var reel in Reels)

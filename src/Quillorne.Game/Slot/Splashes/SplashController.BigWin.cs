@@ -8,13 +8,16 @@ public sealed partial class SplashController
     private const int PingRounds = 3;
     private const float TierPunch = 1.25f, TierPunchTime = 0.25f;
 
-    /// <summary>Each tier's counting time and coin-text scale, from big to extra; a tier's words take over when the one below it has counted its time.</summary>
-    private static readonly (string Words, string Log, float Seconds, float Scale, Hue Hue)[] BigWinTiers =
+    /// <summary>
+    /// Each tier's counting time, coin-text scale and rumble (intensity and milliseconds), from big to extra; a tier's words take
+    /// over when the one below it has counted its time.
+    /// </summary>
+    private static readonly (string Words, string Log, float Seconds, float Scale, Hue Hue, string Rumble)[] BigWinTiers =
     [
-        ("BIG WIN", "Big Win: ", 3.4f, 1.1f, Hue.Green),
-        ("MEGA WIN", "Mega Win: ", 8.65f, 1.2f, Hue.Blue),
-        ("HUGE WIN", "Huge Win: ", 13, 1.3f, Hue.Purple),
-        ("EXTRA WIN", "Extra Win: ", 20.35f, 1.5f, Hue.Red),
+        ("BIG WIN", "Big Win: ", 3.4f, 1.1f, Hue.Green, "0,200"),
+        ("MEGA WIN", "Mega Win: ", 8.65f, 1.2f, Hue.Blue, "1,300"),
+        ("HUGE WIN", "Huge Win: ", 13, 1.3f, Hue.Purple, "2,400"),
+        ("EXTRA WIN", "Extra Win: ", 20.35f, 1.5f, Hue.Red, "2,600"),
     ];
 
     private MorNumber _splashCoinNumber = null!;
@@ -142,6 +145,7 @@ public sealed partial class SplashController
         _tierWords.CancelTweens();
         _tierWords.SetScale(TierPunch);
         _tierWords.ScaleTo(1, TierPunchTime, Ease.OutBack);
+        _vibrator.Vibrate(BigWinTiers[tier].Rumble);
     }
 
     /// <summary>Jumps to the win's own tier and its full amount, then lets the splash go.</summary>

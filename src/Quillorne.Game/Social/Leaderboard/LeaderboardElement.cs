@@ -59,6 +59,8 @@ public sealed class LeaderboardElement : Button
         }
     }
 
+    private const float EditX = 525, EditSide = 48, NameClearance = 10;
+
     public static LeaderboardElement Build(bool pinned = false)
     {
         var coins = new Amount(Pictures.Coin, 28, 240).Named("Coins").Keep(out var amount);
@@ -81,8 +83,11 @@ public sealed class LeaderboardElement : Button
         row.Clicked += row.OnClick;
         if (pinned)
         {
-            var edit = new IconButton(Pictures.Icon("pencil"), Hue.Blue, 48).Named("EditNameButton").Anchored(Anchors.Left, 525, 0);
+            var edit = new IconButton(Pictures.Icon("pencil"), Hue.Blue, EditSide).Named("EditNameButton").Anchored(Anchors.Left, EditX, 0);
             row.Add(edit.OnClick(OpenNameChange));
+
+            // The name is centred on its place, so it keeps clear of the pencil on both sides alike.
+            row.NameText.MaxWidth = 2 * (EditX - EditSide / 2 - NameClearance - row.NameText.X);
             row.DifferenceImage.X += 50;
             row.DifferenceText.X += 50;
         }

@@ -28,7 +28,6 @@ public sealed partial class NetworkDialogs
 
         NobodyToInvite.Active = prompt.Candidates.Count == 0;
         FriendScroll.Active = prompt.Candidates.Count > 0;
-        FriendList.Size = new Vector2(FriendRowWidth, prompt.Candidates.Count * (FriendRowHeight + 8));
         CountChosen();
     }
 
@@ -37,9 +36,15 @@ public sealed partial class NetworkDialogs
         var row = new Toggle("Friend_" + friend.Id)
         {
             Surfaces.Card(),
-            new Image(Pictures.Check).Named("Tick").Sized(34, 34).Anchored(Anchors.Left, 36, 0),
-            new Label(TextStyles.Body.Sized(26), friend.Name) { MaxWidth = FriendRowWidth - 120 }.Docked(Anchors.Left, 70, 0),
+            new SceneObject("Box")
+            {
+                Surfaces.Well(),
+                new Image(Pictures.Check).Named("Tick").Sized(30, 30),
+            }.Sized(42, 42).Anchored(Anchors.Left, 40, 0),
+            new SceneObject("Face") { new Image(Pictures.Silhouette).Stretched().Keep(out var face) }.Sized(48, 48).Clipped(24).Anchored(Anchors.Left, 102, 0),
+            new Label(TextStyles.Body.Sized(26), friend.Name) { MaxWidth = FriendRowWidth - 170 }.Docked(Anchors.Left, 140, 0),
         }.Sized(FriendRowWidth, FriendRowHeight);
+        ShowPicture(face, friend.Picture);
         row.ValueChanged += _ => CountChosen();
         return row;
     }

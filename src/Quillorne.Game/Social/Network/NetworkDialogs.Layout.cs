@@ -8,8 +8,11 @@ public sealed partial class NetworkDialogs
         "This is a local test network, run by the game's own server. It is not a real social network. " +
         "Do not enter a password that you use anywhere else.";
 
+    public const string NewAccountHint = "New to the test network? Choose a name and a password, then NEW ACCOUNT.";
+
     private const float PanelWidth = 900;
-    private const float PanelHeight = 640;
+    private const float PanelHeight = 650;
+    private const float HeaderHeight = 214;
     private const float TextWidth = 760;
     private const float FieldWidth = 520;
 
@@ -55,6 +58,8 @@ public sealed partial class NetworkDialogs
 
     public Label ShareAccount { get; private init; } = null!;
 
+    public Image SharePicture { get; private init; } = null!;
+
     public Label ShareTitle { get; private init; } = null!;
 
     public Label ShareDescription { get; private init; } = null!;
@@ -74,6 +79,7 @@ public sealed partial class NetworkDialogs
                 new GlossButton(Hue.Blue, "NEW ACCOUNT", 280, 72).Named("Create").Keep(out var create),
                 new GlossButton(Hue.Green, "SIGN IN", 280, 72).Named("SignIn").Keep(out var signInButton),
             },
+            new Label(TextStyles.Note, NewAccountHint).Named("Hint"),
         }.Named("SignInView");
 
         var consent = new Column(gap: 24)
@@ -88,7 +94,7 @@ public sealed partial class NetworkDialogs
         }.Named("ConsentView");
 
         var friends = new Column(gap: 8).Named("Friends");
-        var invite = new Column(gap: 12)
+        var invite = new Column(gap: 10)
         {
             new Label(TextStyles.Heading.Sized(30)) { MaxWidth = TextWidth }.Named("InviteTitle").Keep(out var inviteTitle),
             new Paragraph("", TextWidth, TextStyles.Body.Sized(22)).Named("InviteMessage").Keep(out var inviteMessage),
@@ -97,7 +103,7 @@ public sealed partial class NetworkDialogs
                 Surfaces.Inset(),
                 new ScrollView(Axes.Vertical, friends).Stretched(inset: 14).Named("FriendScroll").Keep(out var scroll),
                 new Paragraph(NobodyToInviteText, 600, TextStyles.Body.Sized(23).Colored(Palette.Mist)).Named("Nobody").Keep(out var nobody),
-            }.Sized(680, 250),
+            }.Sized(680, 196),
             new Label(TextStyles.Note).Named("InviteCount").Keep(out var count),
             new Row(gap: 30)
             {
@@ -108,8 +114,15 @@ public sealed partial class NetworkDialogs
 
         var share = new Column(gap: 14)
         {
-            new Label(TextStyles.Caption.Colored(Palette.Mist), "POST AS").Named("PostAs"),
-            new Label(TextStyles.Heading.Sized(30)) { MaxWidth = TextWidth }.Named("ShareAccount").Keep(out var shareAccount),
+            new Row(gap: 16)
+            {
+                new SceneObject("Face") { new Image(Pictures.Silhouette).Stretched().Keep(out var sharePicture) }.Sized(64, 64).Clipped(32),
+                new Column(gap: 2)
+                {
+                    new Label(TextStyles.Caption.Colored(Palette.Mist), "POST AS").Named("PostAs"),
+                    new Label(TextStyles.Heading.Sized(30)) { MaxWidth = TextWidth - 100 }.Named("ShareAccount").Keep(out var shareAccount),
+                },
+            },
             new SceneObject("Post")
             {
                 Surfaces.Card(),
@@ -140,7 +153,7 @@ public sealed partial class NetworkDialogs
                 Surfaces.Well(),
                 new Paragraph(LocalNetworkText, 760, TextStyles.Body.Sized(20).Colored(Palette.Lime)),
             }.Sized(800, 76).Anchored(Anchors.Top, 0, -140),
-            new SceneObject("Views") { signIn, consent, invite, share }.Stretched().At(0, -70),
+            new SceneObject("Views") { signIn, consent, invite, share }.Sized(PanelWidth, PanelHeight - HeaderHeight).Docked(Anchors.Bottom, 0, 10),
             new CloseButton().Named("Close").Anchored(Anchors.TopRight, -20, -20).Keep(out var close),
         }.Sized(PanelWidth, PanelHeight).Blocking();
 
@@ -166,6 +179,7 @@ public sealed partial class NetworkDialogs
             SendButton = send,
             ShareView = share,
             ShareAccount = shareAccount,
+            SharePicture = sharePicture,
             ShareTitle = shareTitle,
             ShareDescription = shareDescription,
             ShareLinkText = shareLink,

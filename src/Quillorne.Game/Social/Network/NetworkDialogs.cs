@@ -14,10 +14,18 @@ public sealed partial class NetworkDialogs : SceneObject, INetworkDialogs
 
     public bool IsShowing => _cancel is not null;
 
+    /// <summary>Becomes the dialogs of the test network's SDK; another SDK has dialogs of its own.</summary>
+    public NetworkDialogs Serving(ISocialNetwork network)
+    {
+        if (network is LocalSocialNetwork local)
+            local.Dialogs = this;
+        return this;
+    }
+
     public void SignIn(SignInPrompt prompt) => Show(SignInView, prompt.Cancel, () =>
     {
         (NameField.Text, PasswordField.Text, SignInError.Text) = ("", "", "");
-        SeesText.Text = Describe(prompt.Permissions);
+        SeesText.Text = "The game will see " + Describe(prompt.Permissions);
         _submitSignIn = create => SubmitSignIn(prompt, create);
         NameField.Focus();
     });
@@ -33,6 +41,7 @@ public sealed partial class NetworkDialogs : SceneObject, INetworkDialogs
     public void Share(SharePrompt prompt) => Show(ShareView, () => prompt.Answer(false), () =>
     {
         ShareAccount.Text = prompt.AccountName;
+        ShowPicture(SharePicture, prompt.AccountPicture);
         ShareTitle.Text = prompt.Title;
         ShareDescription.Text = prompt.Description;
         ShareLinkText.Text = prompt.Link?.AbsoluteUri ?? "";
@@ -47,14 +56,18 @@ public sealed partial class NetworkDialogs : SceneObject, INetworkDialogs
     }
 
     /// <summary>What the game will see, in words, from the network's names of the permissions.</summary>
-    public static string Describe(IReadOnlyList<string> permissions) => string.Join(", ", permissions.Select(permission => permission switch
+    public static string Describe(IReadOnlyList<string> permissions)
     {
-        NetworkPaths.PublicProfile => "your name and picture",
-        NetworkPaths.UserFriends => "your friends on the test network",
-        NetworkPaths.Email => "your e-mail address",
-        NetworkPaths.PublishActions => "posting on your page for you",
-        _ => permission,
-    })) + ".";
+        var words = permissions.Select(permission => permission switch
+        {
+            NetworkPaths.PublicProfile => "your name and picture",
+            NetworkPaths.UserFriends => "your friends on the test network",
+            NetworkPaths.Email => "your e-mail address",
+            NetworkPaths.PublishActions => "posting on your page for you",
+            _ => permission,
+        }).ToList();
+        return (words.Count > 1 ? string.Join(", ", words[..^1]) + " and " + words[^1] : string.Join("", words)) + ".";
+    }
 
     private Action<bool>? _submitSignIn;
     private Action<bool>? _answerConsent;
@@ -110,6 +123,19 @@ public sealed partial class NetworkDialogs : SceneObject, INetworkDialogs
             else
                 SignInError.Text = error;
         });
+    }
+
+    /// <summary>Downloads an account's picture into <paramref name="target"/>; until then, and without one, the silhouette shows.</summary>
+    private static void ShowPicture(Image target, Uri? address)
+    {
+        target.Sprite = Pictures.Silhouette;
+        if (address is null)
+            return;
+        new HttpRequest(address, HttpMethod.Get, (_, answer) =>
+        {
+            if (answer is { IsSuccess: true } && Sprite.FromEncoded(answer.Data, address.AbsoluteUri) is { } picture && target.Exists())
+                target.Sprite = picture;
+        }).Send();
     }
 
     private void Busy(bool busy)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillorne.Game;
 
 /// <summary>Rumbles the device for a while, when the player has switched vibration on in the top menu.</summary>
@@ -27,4 +29,18 @@ public sealed class Vibrator
     }
 
     public void Vibrate(Intensity intensity, long milliseconds) => Vibrate((int)intensity, milliseconds);
+
+    /// <summary>A splash's vibration text: an intensity and a duration in milliseconds, both decimal, joined by ",".</summary>
+    public void Vibrate(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var intensity)
+            || !long.TryParse(parts[1], CultureInfo.InvariantCulture, out var milliseconds))
+        {
+            _log.Error("Vibrate: not an intensity and a duration: " + text);
+            return;
+        }
+
+        Vibrate(Math.Clamp(intensity, (int)Intensity.Soft, (int)Intensity.None), milliseconds);
+    }
 }

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quillorne.Checks;
+
+/// <summary>
+/// The client's half of <c>bench</c>: the Release game in a real 1280 × 720 window on the display it is given, drawn with
+/// software OpenGL and vsync off. It launches <see cref="WindowBench"/> as a new player, who plays the measured scenes, and
+/// then three times as the same player returning, and prints each figure beside its target.
+/// </summary>
+internal static class ClientBench
+{
+    private const double MostMedian = 6, MostP99 = 16, MostFirstOpening = 50, MostSpinningBytes = 1024;
+    private const double MostFirstFrame = 1000, MostLobby = 2500, MostResident = 450;
+
+    /// <summary>What the resident memory may move between the first and the last round of machines without counting as growth.</summary>
+    private const double GrowthNoise = 16;
+
+    private const int ReturningLaunches = 3;
+    private static readonly TimeSpan LongestRun = TimeSpan.FromMinutes(20);
+    private static readonly (string Key, string Name)[] Scenes =
+        [("spinning", "spinning"), ("big-win", "a big win"), ("lobby-fling", "a lobby fling"), ("blurred-popup", "a blurred popup")];
+
+    public static bool Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new UsageException("the client half of bench needs a display; under X without one, run it in xvfb-run -s \"-screen 0 1280x720x24\"");
+
+        var folder = Path.Combine(Path.GetTempPath(), "quillorne-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Console.WriteLine("bench (client): a new player's launch and scenes; this takes a few minutes");
+            var played = Launch(folder, returning: false);
+            var returns = Enumerable.Range(0, ReturningLaunches).Select(_ => Launch(folder, returning: true)).ToList();
+            return Summarise(played, returns);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool Summarise(Launched played, List<Launched> returns)
+    {
+        var figures = played.Figures;
+        var checks = new List<(string Line, bool Met)>();
+        void Check(string line, bool met) => checks.Add((line, met));
+
+        foreach (var (key, name) in Scenes)
+        {
+            var (median, p99) = (figures[key + ".median"], figures[key + ".p99"]);
+            Check(Text($"{name}: median {median:F2} ms, p99 {p99:F2} ms, longest {figures[key + ".longest"]:F1} ms over {figures[key + ".frames"]:F0} frames (at most {MostMedian} and {MostP99})"),
+                median <= MostMedian && p99 <= MostP99);
+        }
+
+        Check(Text($"a big win showed in {figures["big-win.shown"]:F0} of its spins"), figures["big-win.shown"] > 0);
+        var opening = figures["popup-first-open.longest"];
+        Check(Text($"popups opening for the first time: longest frame {opening:F1} ms (at most {MostFirstOpening})"), opening <= MostFirstOpening);
+        var (turning, allocating) = (figures["turning.frames"], figures["turning.allocating"]);
+        Check(Text($"turning reels: {allocating:F0} of {turning:F0} frames allocated, {figures["turning.bytes"]:F0} bytes a frame on average (none)"), turning > 0 && allocating == 0);
+        var spinningBytes = figures["spinning.bytes"];
+        Check(Text($"a whole spinning frame allocates {spinningBytes:F0} bytes on average (under {MostSpinningBytes})"), spinningBytes < MostSpinningBytes);
+
+        var firstFrames = returns.Select(run => run.Marks["first-frame"]).Order().ToList();
+        var lobbies = returns.Select(run => run.Marks["lobby"]).Order().ToList();
+        var (newFirst, firstFrame, lobby) = (played.Marks["first-frame"], firstFrames[firstFrames.Count / 2], lobbies[lobbies.Count / 2]);
+        Check(Text($"launch to first frame: {newFirst:F0} ms for a new player, {firstFrame:F0} ms returning (median of {returns.Count}; at most {MostFirstFrame})"),
+            newFirst <= MostFirstFrame && firstFrame <= MostFirstFrame);
+        Check(Text($"launch to a returning player's lobby, server included: {lobby:F0} ms (median of {returns.Count}; at most {MostLobby})"), lobby <= MostLobby);
+
+        var peak = figures["resident.peak"];
+        Check(Text($"resident memory: {figures["resident.played"]:F0} MB after the scenes, peak {peak:F0} MB (at most {MostResident})"), peak <= MostResident);
+        var rounds = Enumerable.Range(1, 3).Select(round => figures[$"resident.round{round}"]).ToList();
+        var managed = Enumerable.Range(1, 3).Select(round => figures[$"resident.round{round}.managed"]).ToList();
+        Check(Text($"after each of 3 rounds through all {figures["machines"]:F0} machines: resident {Megabytes(rounds)} MB, managed {Megabytes(managed)} MB (no growth beyond {GrowthNoise} MB)"),
+            rounds[^1] - rounds[0] <= GrowthNoise);
+
+        Console.WriteLine($"bench (client): 1280x720, vsync off, {played.Drawing}, {Environment.ProcessorCount} cores");
+        foreach (var (line, met) in checks)
+            Console.WriteLine($"  {(met ? "ok    " : "missed")} {line}");
+        var missed = checks.Count(check => !check.Met);
+        Console.WriteLine(missed == 0 ? "bench (client): all targets met" : $"bench (client): {missed} of {checks.Count} missed");
+        return missed == 0;
+    }
+
+    private static string Megabytes(List<double> figures) => string.Join(", ", figures.Select(mb => mb.ToString("F0", CultureInfo.InvariantCulture)));
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Starts this program as a launch of the game and notes when each of its marks came, from the start of the process.</summary>
+    private static Launched Launch(string folder, bool returning)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            start.ArgumentList.Add(typeof(ClientBench).Assembly.Location);
+        foreach (var word in (string[])["bench-window", folder, .. returning ? ["--returning"] : Array.Empty<string>()])
+            start.ArgumentList.Add(word);
+
+        // Mesa's software rasteriser, and no waiting for the screen's refresh.
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        start.Environment["vblank_mode"] = "0";
+
+        var launched = new Launched();
+        var clock = Stopwatch.StartNew();
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is not ['b', 'e', 'n', 'c', 'h', ':', ' ', .. var said])
+                return;
+            lock (launched)
+                launched.Hear(said, clock.Elapsed.TotalMilliseconds);
+        };
+        game.BeginOutputReadLine();
+        if (!game.WaitForExit(LongestRun))
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException($"a launch of the game took longer than {LongestRun.TotalMinutes} minutes");
+        }
+
+        game.WaitForExit();
+        return game.ExitCode == 0 ? launched : throw new InvalidOperationException($"a launch of the game for the bench failed with exit code {game.ExitCode}");
+    }
+
+    private sealed class Launched
+    {
+        public Dictionary<string, double> Marks { get; } = [];
+
+        public Dictionary<string, double> Figures { get; } = [];
+
+        public string Drawing { get; private set; } = "no OpenGL";
+
+        public void Hear(string said, double milliseconds)
+        {
+            var (word, rest) = said.IndexOf(' ', StringComparison.Ordinal) is > 0 and var blank ? (said[..blank], said[(blank + 1)..]) : (said, "");
+            if (word == "mark")
+                Marks[rest] = milliseconds;
+            else if (word == "note")
+                Drawing = rest;
+            else if (double.TryParse(rest, CultureInfo.InvariantCulture, out var value))
+                Figures[word] = value;
+        }
+    }
+}

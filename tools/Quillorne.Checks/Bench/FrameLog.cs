@@ -1,0 +1,42 @@
+namespace Quillorne.Checks;
+
+/// <summary>What some frames cost: each one's time and the bytes that the game's thread allocated in it.</summary>
+internal sealed class FrameLog
+{
+    private readonly List<double> _milliseconds = [];
+    private readonly List<long> _bytes = [];
+
+    public int Count => _milliseconds.Count;
+
+    public double Median => Percentile(0.5);
+
+    public double P99 => Percentile(0.99);
+
+    public double Longest => Count == 0 ? 0 : _milliseconds.Max();
+
+    public double AverageBytes => Count == 0 ? 0 : _bytes.Average();
+
+    /// <summary>The frames that allocated anything at all.</summary>
+    public int Allocating => _bytes.Count(bytes => bytes > 0);
+
+    public void Add(double milliseconds, long bytes)
+    {
+        _milliseconds.Add(milliseconds);
+        _bytes.Add(bytes);
+    }
+
+    public void Add(FrameLog other)
+    {
+        _milliseconds.AddRange(other._milliseconds);
+        _bytes.AddRange(other._bytes);
+    }
+
+    /// <summary>The nearest-rank percentile.</summary>
+    private double Percentile(double share)
+    {
+        if (Count == 0)
+            return 0;
+        var sorted = _milliseconds.Order().ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(share * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}

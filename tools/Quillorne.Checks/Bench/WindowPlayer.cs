@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using Quillorne.Desktop;
+
+namespace Quillorne.Checks;
+
+/// <summary>
+/// The game in a real window, played as fast as it draws, with vsync off. Clicks go in where the window's own do; each
+/// frame's time and the bytes that the game's thread allocated in it are measured around the host's frame alone.
+/// </summary>
+internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
+{
+    private const double Patience = 60;
+
+    private readonly DesktopHost _host = new(options, vsync: false);
+
+    public string DataFolder => options.DataFolder;
+
+    /// <summary>Plays one frame; <paramref name="into"/> notes its cost.</summary>
+    public void Frame(FrameLog? into = null)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
+        _host.PlayFrame();
+        var spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        into?.Add(spent, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        if (Stage.QuitRequested)
+            throw new InvalidOperationException("the game closed during the bench");
+    }
+
+    public void Play(double seconds, FrameLog? into = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+            Frame(into);
+    }
+
+    /// <summary>Plays until the condition holds; <paramref name="meanwhile"/> runs between frames, outside the measure.</summary>
+    public void PlayUntil(Func<bool> done, string what, FrameLog? into = null, double within = Patience, Action? meanwhile = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > within)
+                throw new TimeoutException($"waited {within} s in vain for {what}");
+            meanwhile?.Invoke();
+            Frame(into);
+        }
+    }
+
+    /// <summary>The pixel at which a click reaches the frontmost showing object of this name, if one can be clicked now.</summary>
+    public static Vector2? Locate(string path) => Driver.FindAll(path).Select(Driver.Reach).LastOrDefault(pixel => pixel is not null);
+
+    /// <summary>Waits until the object can be clicked, then clicks it in the next frame.</summary>
+    public void Tap(string path)
+    {
+        Vector2? pixel = null;
+        PlayUntil(() => (pixel = Locate(path)) is not null, $"a chance to click \"{path}\"");
+        Click(pixel!.Value);
+    }
+
+    public static void Click(Vector2 pixel)
+    {
+        Input.MovePointer(pixel);
+        Input.PressPointer();
+        Input.ReleasePointer();
+    }
+
+    /// <summary>Drags by so many pixels, y down, over about this long in real time, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 by, double seconds, FrameLog? into = null)
+    {
+        Input.MovePointer(from);
+        Input.PressPointer();
+        var clock = Stopwatch.StartNew();
+        for (var share = 0.0; share < 1; share = Math.Min(1, clock.Elapsed.TotalSeconds / seconds))
+        {
+            Input.MovePointer(from + by * (float)share);
+            Frame(into);
+        }
+
+        Input.MovePointer(from + by);
+        Input.ReleasePointer();
+        Frame(into);
+    }
+
+    public void Dispose() => _host.Dispose();
+}
