@@ -52,6 +52,9 @@ public sealed record ServiceSettings
 
     public string PrivacyUrl { get; init; } = "https://quillorne.example/privacy";
 
+    /// <summary>The open-graph object server, on which shared moments of the game have their addresses.</summary>
+    public string OpenGraphServerUrl { get; init; } = "https://quillorne.example:8443/opengraph/quillorne";
+
     /// <summary>The server whose support page the game shows. Empty means the server that the game plays on.</summary>
     public string SupportServerUrl { get; init; } = "";
 

@@ -18,6 +18,18 @@ public sealed partial class Player
 
     public bool IsSignedInToNetwork => Inside(() => GameController.Instance.SocialController?.IsLoggedIn == true);
 
+    /// <summary>The loading screen's offer to connect a social account for coins.</summary>
+    public bool SeesSocialOffer => Sees("View_Loading_FacebookLogin/ButtonLater");
+
+    /// <summary>For stories about something else: the offer that a second login shows is put off with "Later".</summary>
+    public void PostponeSocialOfferIfShown()
+    {
+        if (!SeesSocialOffer || !CanTap("View_Loading_FacebookLogin/ButtonLater"))
+            return;
+        Tap("View_Loading_FacebookLogin/ButtonLater");
+        WaitUntil(() => !SeesSocialOffer, what: "the offer to go");
+    }
+
     /// <summary>Taps the lobby's connect button and signs in to the test network when its dialog asks.</summary>
     public void ConnectSocialAccount(string name, bool newAccount = true)
     {

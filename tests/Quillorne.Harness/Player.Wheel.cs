@@ -8,7 +8,13 @@ public sealed partial class Player
     /// <summary>The daily wheel is on screen with this opening's prizes, so its letters can be tapped.</summary>
     public bool SeesDailyWheel => Inside(() => GameController.Instance?.WofController is { IsOpened: true, Active: true, HasPrizeAnswer: true });
 
-    public void WaitForDailyWheel(float within = Patience) => WaitUntil(() => SeesDailyWheel, within, "the daily wheel");
+    /// <summary>The social account offer that a second login shows over the loading screen is put off first.</summary>
+    public void WaitForDailyWheel(float within = Patience)
+    {
+        WaitUntil(() => SeesDailyWheel || SeesSocialOffer, within, "the daily wheel");
+        PostponeSocialOfferIfShown();
+        WaitUntil(() => SeesDailyWheel, within, "the daily wheel");
+    }
 
     /// <summary>Leaves the wheel before the first tap; that spends nothing.</summary>
     public void SkipDailyWheel()
@@ -20,6 +26,7 @@ public sealed partial class Player
     /// <summary>For stories about something else: the wheel that a new day brings is left at once.</summary>
     public void SkipDailyWheelIfShown()
     {
+        PostponeSocialOfferIfShown();
         if (SeesDailyWheel && CanTap("WofController/SkipButton"))
             SkipDailyWheel();
         DeclineNotificationsIfShown();

@@ -88,7 +88,7 @@ public sealed class NetworkTests
         Assert.Equal(HttpStatusCode.Forbidden, (await Send(server, HttpMethod.Post, celebrate, ada.Token, ("score", "1"))).StatusCode);
         await Expect(await Send(server, HttpMethod.Post, NetworkPaths.Token, ada.Token, ("permissions", "publish_actions")));
         var post = await Expect(await Send(server, HttpMethod.Post, celebrate, ada.Token, ("score", "1")));
-        Assert.StartsWith(ada.Id + "_", (string?)post["id"]);
+        Assert.Matches("^[0-9]+$", (string?)post["id"]);
         Assert.Equal(HttpStatusCode.Forbidden, (await Send(server, HttpMethod.Post, celebrate, bob.Token, ("score", "1"))).StatusCode);
         Assert.Equal(1, server.Query<long>("SELECT COUNT(*) FROM network_posts"));
     }

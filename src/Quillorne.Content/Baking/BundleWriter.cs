@@ -56,7 +56,11 @@ public sealed class BundleWriter(ContentFolder content)
     public byte[] ToZip()
     {
         var files = _files.AsParallel().AsOrdered().Select(file => (Path: file.Key, Bytes: file.Value())).ToList();
-        var sounds = _sounds.ToDictionary(sound => sound.Key, sound => new { sound.Value.File, sound.Value.Track.Value.Seconds });
+        var sounds = _sounds.ToDictionary(sound => sound.Key, sound =>
+        {
+            var track = sound.Value.Track.Value;
+            return new { sound.Value.File, track.Seconds, track.Loops, track.Loudness };
+        });
         files.Add(("index.json", JsonSerializer.SerializeToUtf8Bytes(new { Sprites = _sprites, Sounds = sounds })));
 
         using var buffer = new MemoryStream();

@@ -8,6 +8,10 @@ internal static class MachineSounds
     private const int BeatsInBar = 4;
     private const int EighthsInBar = 2 * BeatsInBar;
 
+    /// <summary>The bonus game plays the machine's own tune, quicker and a fourth higher.</summary>
+    private const float BonusTempo = 1.3f;
+    private const int BonusLift = 5;
+
     /// <summary>The degrees above the chord's root that the plucked strings walk through, an eighth each.</summary>
     private static readonly int[] Arpeggio = [0, 2, 4, 7, 4, 2, 4, 7];
 
@@ -15,6 +19,10 @@ internal static class MachineSounds
     {
         var key = new Key(score.Root, score.Scale);
         bundle.Sound("music", () => Music(score, key));
+        bundle.Sound("music-bonus", () => Music(score with { Tempo = score.Tempo * BonusTempo }, new Key(score.Root + BonusLift, score.Scale)));
+        bundle.Sound("sound/pick", () => new Track(0.6f) { Reverb = 0.12f }
+            .Run(Bell, 0, 0.06f, 0.2f, 0.7f, key.Pitch(4, 1), key.Pitch(7, 1)).Noise(0, 0.08f, 3000, 6000, 0.2f));
+        bundle.Sound("sound/bonus-special", () => Landing(key, 7, Brass).Noise(0, 0.6f, 5000, 9000, 0.15f));
         bundle.Sound("sound/reel-stop", () => new Track(0.45f) { Reverb = 0.1f }
             .Glide(0, 0.14f, 190, 60, 0.9f).Noise(0, 0.06f, 2400, 900, 0.35f).Note(Marimba, key.Pitch(0, 1), 0, 0.05f, 0.5f));
         bundle.Sound("sound/reel-stop-2", () => new Track(0.45f) { Reverb = 0.1f }

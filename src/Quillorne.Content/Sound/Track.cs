@@ -5,16 +5,29 @@ public sealed class Track(float seconds, bool loops = false)
 {
     public const int SampleRate = 32000;
 
-    /// <summary>Loudness that effects and music are levelled to, as the RMS of their loudest stretch.</summary>
-    public const float EffectLoudness = 0.16f, MusicLoudness = 0.11f;
+    /// <summary>
+    /// Loudness that effects and music are levelled to: an effect by the RMS of its loudest stretch, a loop by the RMS of
+    /// the whole loop, since it is heard all the way round and a busier bar should not set the level of the rest.
+    /// </summary>
+    public const float EffectLoudness = 0.16f, MusicLoudness = 0.085f;
 
-    private const float Ceiling = 0.89f;
+    /// <summary>No sample goes past this; peaks above <see cref="Knee"/> are bent smoothly towards it rather than cut.</summary>
+    public const float Ceiling = 0.89f;
+
+    /// <summary>The stretch over which an effect's loudness is measured; about how long the ear sums a sound over.</summary>
+    public const float StretchSeconds = 0.3f;
+
+    private const float Knee = 0.7f;
+    private const int LevellingRounds = 3;
     private const float VibratoRate = 5.5f;
 
     private readonly float[] _samples = new float[(int)(seconds * SampleRate)];
     private readonly Random _noise = new(1);
 
     public float Seconds => (float)_samples.Length / SampleRate;
+
+    /// <summary>Whether the sound plays round and round; what rings past its end then sounds at its start.</summary>
+    public bool Loops => loops;
 
     /// <summary>How much of the room is heard, 0 to 1.</summary>
     public float Reverb { get; init; } = 0.18f;
@@ -85,8 +98,7 @@ public sealed class Track(float seconds, bool loops = false)
     public byte[] ToWave()
     {
         const float FadeOut = 0.04f * SampleRate;
-        var mix = Room.Apply(_samples, Reverb, loops);
-        var gain = Math.Min(Loudness / LoudestStretch(mix), Ceiling / mix.Max(Math.Abs));
+        var mix = Levelled(Room.Apply(_samples, Reverb, loops));
 
         using var file = new MemoryStream();
         using var writer = new BinaryWriter(file);
@@ -98,7 +110,7 @@ public sealed class Track(float seconds, bool loops = false)
         writer.Write("data"u8);
         writer.Write(2 * mix.Length);
         for (var i = 0; i < mix.Length; i++)
-            writer.Write((short)(mix[i] * gain * short.MaxValue * (loops ? 1 : Math.Min(1, (mix.Length - 1 - i) / FadeOut))));
+            writer.Write((short)(mix[i] * short.MaxValue * (loops ? 1 : Math.Min(1, (mix.Length - 1 - i) / FadeOut))));
         return file.ToArray();
     }
 
@@ -121,10 +133,44 @@ public sealed class Track(float seconds, bool loops = false)
         }
     }
 
-    private static float LoudestStretch(float[] samples)
+    /// <summary>
+    /// Brings the mix to its loudness. A sound whose peaks would then pass the ceiling, such as a short thump, keeps its
+    /// loudness and has only those peaks bent down, instead of the whole sound turned down to fit them.
+    /// </summary>
+    private float[] Levelled(float[] mix)
     {
-        const int Stretch = SampleRate * 3 / 10;
-        return MathF.Sqrt(samples.Chunk(Stretch).Max(chunk => chunk.Sum(sample => sample * sample)) / Stretch);
+        var level = Loudness / Measure(mix, loops);
+        var shaped = mix;
+        for (var round = 0; round < LevellingRounds; round++)
+        {
+            shaped = [.. mix.Select(sample => Limit(sample * level))];
+            level *= Loudness / Measure(shaped, loops);
+        }
+
+        return shaped;
+    }
+
+    /// <summary>The loudness a sound is levelled by: the RMS of a loop, or of an effect's loudest stretch.</summary>
+    public static float Measure(ReadOnlySpan<float> samples, bool loops)
+    {
+        var stretch = loops ? samples.Length : (int)(StretchSeconds * SampleRate);
+        var loudest = 0f;
+        for (var start = 0; start < samples.Length; start += stretch)
+        {
+            var energy = 0f;
+            foreach (var sample in samples.Slice(start, Math.Min(stretch, samples.Length - start)))
+                energy += sample * sample;
+            loudest = Math.Max(loudest, energy);
+        }
+
+        // A sound shorter than the stretch counts as the stretch with silence after it, as the ear hears a short one.
+        return MathF.Sqrt(loudest / Math.Max(1, stretch));
+    }
+
+    private static float Limit(float sample)
+    {
+        var size = Math.Abs(sample);
+        return size <= Knee ? sample : MathF.CopySign(Knee + (Ceiling - Knee) * MathF.Tanh((size - Knee) / (Ceiling - Knee)), sample);
     }
 
     private void Add(float at, int offset, float value)

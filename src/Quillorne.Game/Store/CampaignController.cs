@@ -70,6 +70,7 @@ public sealed partial class CampaignController : SceneObject
             ShowWelcomeOffer();
         else if (FindSpecialDeal() is { } deal && CheckProductRequirementsForAutoPopup(deal) == CampaignState.Show)
             ShowSpecialDealPopup();
+        AskForPushPermission();
         ShowNotificationRewardPopup();
         ShowReferralRewardPopup();
     }

@@ -26,7 +26,7 @@ public sealed class ExtraSpinPopup : PopupView
         var game = GameController.Instance;
         PurchaseHandshake.Buy(ProductType.ExtraSpin, _ => PurchaseHandshake.ShowResult(true, () =>
         {
-            game.SetGold(game.GetGold() + product.GetTotalCoinAmount(), 1);
+            PurchaseHandshake.Credit(product);
             game.UserController.ChangeWofSpinCount(1);
             game.WofController.OpenWof(null);
         }), () => PurchaseHandshake.ShowResult(false), closing: this);

@@ -22,6 +22,17 @@ public sealed class SpecialDealLobbyItem : SceneObject
         ExtraAmountText.Text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The banners on show take up the deal on offer now, as after a purchase.</summary>
+    public static void RefreshShown()
+    {
+        var scroll = GameController.Instance.LobbyScroll;
+        foreach (var item in scroll.LobbyNonVipItemList.Concat(scroll.LobbyVipItemList))
+        {
+            if (item.Type == LobbyItemType.SpecialDeal && item.ConcreteObject is SpecialDealLobbyItem banner)
+                banner.Initialize();
+        }
+    }
+
     protected override void OnEnabled() => Initialize();
 
     private static SpecialDealLobbyItem Build()

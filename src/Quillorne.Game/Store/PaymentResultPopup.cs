@@ -31,7 +31,15 @@ public sealed partial class PaymentResultPopup : PopupView
         DetailText.Text = successful ? "Thank you! Your purchase is on its way to you." : "Nothing was bought and nothing was charged.";
         ButtonText.Text = "Ok";
         if (successful)
+        {
             Confetti.Play();
+        }
+        else
+        {
+            // The popup is kept between openings: a failure must not rain the last success's confetti.
+            Confetti.Stop();
+            Confetti.Clear();
+        }
     }
 
     public void OkButtonClick()

@@ -166,7 +166,12 @@ public sealed partial class PaymentSceneController : SceneObject
     {
         Sounds.Click.Play();
         var fromFullStore = StorePaymentView.Active;
-        PurchaseHandshake.Buy(product.ProductType, _ => PurchaseHandshake.ShowResult(true, () => PurchaseHandshake.Credit(product)), () => PurchaseHandshake.ShowResult(false));
+        PurchaseHandshake.Buy(product.ProductType, _ =>
+        {
+            PurchaseHandshake.ShowResult(true, () => PurchaseHandshake.Credit(product));
+            if (fromFullStore)
+                SpecialDealLobbyItem.RefreshShown();
+        }, () => PurchaseHandshake.ShowResult(false));
         CloseStore();
         Game.LoadingController.ShowInGameLoading();
         _log.Write($"Buying {product.ProductType} from the {(fromFullStore ? "store" : "out-of-coins store")}");

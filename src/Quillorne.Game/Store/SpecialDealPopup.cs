@@ -32,12 +32,16 @@ public sealed class SpecialDealPopup : PopupView
     {
         Sounds.Click.Play();
         var product = StoreProduct;
-        PurchaseHandshake.Buy(product.ProductType, bought => PurchaseHandshake.ShowResult(true, () =>
+        PurchaseHandshake.Buy(product.ProductType, bought =>
         {
-            GameController.Instance.ActiveUser.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
-            PurchaseHandshake.Credit(product);
-            GameController.Instance.CampaignController.ArrangeCampaignAdvertisements();
-        }), () => PurchaseHandshake.ShowResult(false), closing: this);
+            PurchaseHandshake.ShowResult(true, () =>
+            {
+                GameController.Instance.ActiveUser.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
+                PurchaseHandshake.Credit(product);
+                GameController.Instance.CampaignController.ArrangeCampaignAdvertisements();
+            });
+            SpecialDealLobbyItem.RefreshShown();
+        }, () => PurchaseHandshake.ShowResult(false), closing: this);
         IsSuccess = true;
         ClosePopup();
     }

@@ -55,6 +55,7 @@ public sealed partial class StoreController
     {
         _isInProgress = false;
         then?.Invoke();
+        EndRestoreWhenDone();
     }
 
     /// <summary>Confirms the booked purchase with the service and announces it, or credits it when no view waits.</summary>
@@ -70,6 +71,7 @@ public sealed partial class StoreController
         {
             var wasVip = user.IsVIP;
             user.SubscriptionData = new SubscriptionData(vip, shouldCheckType: true);
+            NoteRestoredVip(user.IsVIP);
             WaitForSubscriptionPaymentResult = viewWaits;
             FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
         }

@@ -199,26 +199,6 @@ public sealed partial class StoreController : SceneObject, IPurchaseListener
         SubscriptionVerified?.Invoke(isVip, statusChanged);
     }
 
-    /// <summary>This platform restores nothing on request; one that does reports the restored purchases as at start.</summary>
-    public void RestorePurchases()
-    {
-        if (!IsInitialized())
-        {
-            _log.Write("RestorePurchases FAIL. Not initialized.");
-            return;
-        }
-
-        if (!Service.CanRestoreTransactions)
-        {
-            _log.Write("RestorePurchases FAIL. Not supported on this platform. Current = " + Environment.OSVersion.Platform);
-            OnPurchaseFailed("", PurchaseFailureReason.ExistingPurchasePending, AdditionalNote.None);
-            return;
-        }
-
-        _log.Write("RestorePurchases started ...");
-        Service.RestoreTransactions(found => _log.Write("RestorePurchases continuing: " + found + ". If no further messages, no purchases available to restore."));
-    }
-
     private IEnumerator<Wait> CompleteWaitingPurchases()
     {
         while (true)

@@ -29,13 +29,13 @@ public sealed class StoreProductExt
             return;
         }
 
-        RankBonus = StoreRules.RankBonus(GameController.Instance!.CurrentRankBenefits?.ExtraCoins ?? 1.0);
         IapProduct = store.StoreProductsList?.FirstOrDefault(item => item.Id == StoreProduct.ItemKeyGoogle);
     }
 
     public StoreProduct? StoreProduct { get; }
 
-    public int RankBonus { get; }
+    /// <summary>The bonus of the player's rank now, as the server counts it when it books: a card kept from before a rank-up would give too little.</summary>
+    public int RankBonus => StoreProduct is null ? 0 : StoreRules.RankBonus(GameController.Instance?.CurrentRankBenefits?.ExtraCoins ?? 1.0);
 
     public StoreItem? IapProduct { get; }
 

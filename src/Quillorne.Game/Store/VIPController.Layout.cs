@@ -28,6 +28,8 @@ public sealed partial class VIPController
 
     public GlossButton BuyButton { get; private init; } = null!;
 
+    public GlossButton RestoreButton { get; private set; } = null!;
+
     public SceneObject TryFreeForAWeekBanner { get; private init; } = null!;
 
     public SceneObject AboutSubs { get; private init; } = null!;
@@ -85,6 +87,7 @@ public sealed partial class VIPController
         buy.OnClick(window.OnVIPSubscriptionClick);
         info.OnClick(window.OnInfoClick);
         restore.OnClick(window.OnRestoreClick);
+        window.RestoreButton = restore;
         skip.OnClick(window.OnSkipClick);
         aboutOk.OnClick(window.OnAboutOkClick);
         return window.Sized(1100, 640);

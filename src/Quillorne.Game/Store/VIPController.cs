@@ -34,6 +34,9 @@ public sealed partial class VIPController : SceneObject
         ExtraSpinPercentText.Text = $"+{_extraExperiencePercent}%";
         AboutSubs.Active = false;
         PlayAnimation();
+
+        // Only a platform whose store restores on request gets the button; here it would answer nothing.
+        RestoreButton.Active = QuillorneGame.Services.Purchases.CanRestoreTransactions;
     }
 
     public void Hide()

@@ -74,7 +74,7 @@ internal static class NetworkGraph
         var (me, _) = await NetworkRules.SignedIn(http, server);
         return await server.Store.InTransaction<object>(db =>
         {
-            var requestId = path.Split('_')[0];
+            var requestId = path;
             var deleted = db.Execute("UPDATE network_requests SET hidden = 1 WHERE request_id = $id AND hidden = 0 AND (to_account = $me OR from_account = $me)",
                 ("$id", requestId), ("$me", me.RowId));
             return deleted > 0 ? new { success = true } : throw NetworkRefusal.NotFound("There is no such request for you: " + path);
@@ -83,9 +83,9 @@ internal static class NetworkGraph
 
     private static string GraphPath(HttpContext http) => http.Request.RouteValues["path"] as string ?? "";
 
-    private static bool IsGameAction(string action) => action == "games.celebrate" || action.StartsWith(MorGameNamespace + ":", StringComparison.Ordinal);
+    private static bool IsGameAction(string action) => action == "games.celebrate" || action.StartsWith(GameNamespace + ":", StringComparison.Ordinal);
 
-    private const string MorGameNamespace = "quillorne";
+    private const string GameNamespace = "quillorne";
 
     private static NetworkAccount Account(Db db, NetworkAccount me, string who) =>
         who == "me" ? me : NetworkAccount.ByNetworkId(db, who) ?? throw NetworkRefusal.NotFound("The test network has no account " + who);
@@ -117,10 +117,10 @@ internal static class NetworkGraph
         if (query["redirect"].ToString() != "false")
         {
             http.Response.Headers.Location = url;
-            throw new NetworkRefusal(StatusCodes.Status302Found, "The picture is at " + url, "Redirect", 0);
+            throw new NetworkRefusal(StatusCodes.Status302Found, "The picture is at " + url, "Moved", 302);
         }
 
-        return new JObject { ["data"] = new JObject { ["url"] = url, ["width"] = side, ["height"] = side, ["is_silhouette"] = false } };
+        return new JObject { ["data"] = new JObject { ["url"] = url, ["width"] = side, ["height"] = side } };
     }
 
     /// <summary>Friends who use the game; with the filter "app_non_users", friends who do not, whom the game may invite.</summary>
@@ -139,7 +139,7 @@ internal static class NetworkGraph
                 friends.Add(new JObject { ["id"] = reader.GetString(0), ["name"] = reader.GetString(1) });
         }
 
-        return new JObject { ["data"] = friends, ["summary"] = new JObject { ["total_count"] = friends.Count } };
+        return new JObject { ["data"] = friends, ["count"] = friends.Count };
     }
 
     private static JObject RequestsTo(Db db, NetworkAccount me)
@@ -152,7 +152,7 @@ internal static class NetworkGraph
         {
             var request = new JObject
             {
-                ["id"] = reader.GetString(0) + "_" + me.NetworkId,
+                ["id"] = reader.GetString(0),
                 ["from"] = new JObject { ["id"] = reader.GetString(1), ["name"] = reader.GetString(2) },
                 ["message"] = reader.GetString(3),
                 ["data"] = reader.GetString(6),
@@ -195,7 +195,7 @@ internal static class NetworkGraph
         var content = new JObject();
         foreach (var (key, value) in form.Take(32))
             content[key] = value.ToString().Length <= LongestText ? value.ToString() : throw NetworkRefusal.BadInput($"The field {key} is too long.");
-        var postId = NewId(db, "SELECT 1 FROM network_posts WHERE post_id = $id", me.NetworkId + "_");
+        var postId = NewId(db, "SELECT 1 FROM network_posts WHERE post_id = $id", "");
         db.Execute("INSERT INTO network_posts (post_id, account_id, kind, content, created) VALUES ($id, $account, $kind, $content, $now)",
             ("$id", postId), ("$account", me.RowId), ("$kind", kind), ("$content", content.ToString(Formatting.None)), ("$now", Dates.Write(now)));
         return new JObject { ["id"] = postId };

@@ -44,9 +44,15 @@ internal static class NetworkRules
         {
             (status, body) = (refusal.Status, new NetworkErrorDTO { error = new NetworkError { message = refusal.Message, type = refusal.Type, code = refusal.Code } });
         }
-        catch (BadHttpRequestException error)
+        catch (Exception error) when (error is BadHttpRequestException or InvalidDataException)
         {
-            (status, body) = (error.StatusCode, new NetworkErrorDTO { error = new NetworkError { message = "The request could not be read.", type = "OAuthException", code = 100 } });
+            (status, body) = (error is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest, Error("The request could not be read.", 400));
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // A fault of the server itself; nothing was committed.
+            await Console.Error.WriteLineAsync($"{http.Request.Path}: {error}");
+            (status, body) = (StatusCodes.Status500InternalServerError, Error("The test network failed.", 500));
         }
 
         http.Response.StatusCode = status;
@@ -54,6 +60,8 @@ internal static class NetworkRules
         http.Response.Headers.CacheControl = "no-store";
         await http.Response.WriteAsync(JsonConvert.SerializeObject(body));
     }
+
+    private static NetworkErrorDTO Error(string message, int code) => new() { error = new NetworkError { message = message, type = "Fault", code = code } };
 
     public static async Task<IFormCollection> Form(HttpContext http) =>
         http.Request.HasFormContentType ? await http.Request.ReadFormAsync() : FormCollection.Empty;
@@ -82,7 +90,7 @@ internal static class NetworkRules
         var hash = NetworkAccounts.HashPassword(password);
         var now = server.Clock.GetUtcNow().UtcDateTime;
         var account = await server.Store.InTransaction(db => NetworkAccounts.Create(db, name, hash, now))
-            ?? throw new NetworkRefusal(StatusCodes.Status409Conflict, "That name is taken on the test network.", "OAuthException", 100);
+            ?? throw new NetworkRefusal(StatusCodes.Status409Conflict, "That name is taken on the test network.", "NameTaken", 409);
         return new { id = account.NetworkId, name = account.Name };
     }
 
@@ -94,7 +102,7 @@ internal static class NetworkRules
         var found = name.Length > 0 ? await server.Store.InTransaction(db => NetworkAccounts.ForSignIn(db, name)) : null;
         var right = NetworkAccounts.VerifyPassword(password, found?.PasswordHash ?? NetworkAccounts.NobodysHash) && found is not null;
         if (!right)
-            throw new NetworkRefusal(StatusCodes.Status401Unauthorized, "The name or the password is wrong.", "OAuthException", 101);
+            throw new NetworkRefusal(StatusCodes.Status401Unauthorized, "The name or the password is wrong.", "WrongPassword", 401);
 
         var account = found!.Value.Account;
         var asked = Permissions(form["permissions"]);
@@ -180,12 +188,12 @@ internal sealed class NetworkRefusal(int status, string message, string type, in
 
     public int Code { get; } = code;
 
-    public static NetworkRefusal BadInput(string message) => new(StatusCodes.Status400BadRequest, message, "GraphMethodException", 100);
+    public static NetworkRefusal BadInput(string message) => new(StatusCodes.Status400BadRequest, message, "BadInput", 400);
 
-    public static NetworkRefusal BadToken() => new(StatusCodes.Status401Unauthorized, "The sign-in has ended. Sign in to the test network again.", "OAuthException", 190);
+    public static NetworkRefusal BadToken() => new(StatusCodes.Status401Unauthorized, "The sign-in has ended. Sign in to the test network again.", "SignedOut", 401);
 
-    public static NetworkRefusal NotFound(string what) => new(StatusCodes.Status404NotFound, what, "GraphMethodException", 803);
+    public static NetworkRefusal NotFound(string what) => new(StatusCodes.Status404NotFound, what, "NotFound", 404);
 
     public static NetworkRefusal NotPermitted(string permission) =>
-        new(StatusCodes.Status403Forbidden, $"(#200) This needs the permission {permission}.", "OAuthException", 200);
+        new(StatusCodes.Status403Forbidden, $"This needs the permission {permission}.", "NotPermitted", 403);
 }

@@ -34,9 +34,11 @@ internal static class WheelRules
         if (!isExtra && !IsDailySpinDue(player, request.Now))
             throw Refusal.Conflict($"The next daily spin is due at {player.LastWofClaim.AddDays(1):O}.", ErrorCodes.WofAlreadyClaimed);
         // Kept prizes hold for the same kind of spin on the same day of the streak; a day on, the spin has more taps.
-        if (Kept(request.Db, player.Id) is { } kept && kept.IsExtra == isExtra && kept.Prizes.letterPrize.Length == Taps(player, isExtra))
-            return Answer.Ok(kept.Prizes);
-        var prizes = Draw(request, player, isExtra);
+        // A social link since then opens or closes wheels; the wheels that stay keep their slots.
+        var kept = Kept(request.Db, player.Id) is { } found && found.IsExtra == isExtra && found.Prizes.letterPrize.Length == Taps(player, isExtra) ? found.Prizes : null;
+        var prizes = Draw(request, player, isExtra, kept);
+        if (kept is not null && Answer.Write(kept) == Answer.Write(prizes))
+            return Answer.Ok(kept);
         request.Db.Execute(
             "INSERT INTO wheel_prizes (user_id, is_extra, prizes) VALUES ($user, $extra, $prizes) ON CONFLICT (user_id) DO UPDATE SET is_extra = $extra, prizes = $prizes",
             ("$user", player.Id), ("$extra", isExtra ? 1 : 0), ("$prizes", JsonConvert.SerializeObject(prizes)));
@@ -64,16 +66,17 @@ internal static class WheelRules
     /// One spin: a letter for each tap, a slot of each wheel that the player has unlocked, and the total as the collect bar
     /// counts it. A locked wheel gets an empty array, the one sign by which the game skips it.
     /// </summary>
-    public static WofDTO Draw(Request request, Player player, bool isExtra)
+    public static WofDTO Draw(Request request, Player player, bool isExtra, WofDTO? kept = null)
     {
         var wheel = request.Server.Economy.Wheel;
         var dice = request.Server.Dice;
-        var letters = Enumerable.Range(0, Taps(player, isExtra)).Select(_ => Pick(dice, wheel.Letters)).ToArray();
-        var linked = false;
-        var first = Pick(dice, wheel.First.data ?? []);
-        int[] second = wheel.Second.requirements?.hasFbRequirement == true && linked ? [Pick(dice, wheel.Second.data ?? [])] : [];
+        var letters = kept?.letterPrize ?? [.. Enumerable.Range(0, Taps(player, isExtra)).Select(_ => Pick(dice, wheel.Letters))];
+        var linked = SocialLinks.PlatformIdOf(request.Db, player.Id).Length > 0;
+        var first = kept is { firstWofPrize: [var keptFirst] } ? keptFirst : Pick(dice, wheel.First.data ?? []);
+        var secondOpen = wheel.Second.requirements?.hasFbRequirement == true && linked;
+        int[] second = !secondOpen ? [] : kept?.secondWofPrize is [_] keptSecond ? keptSecond : [Pick(dice, wheel.Second.data ?? [])];
         var thirdOpen = (wheel.Third.requirements?.hasFbRequirement == true && linked) || player.Level >= (wheel.Third.requirements?.requiredLevel ?? 0);
-        int[] third = thirdOpen ? [Pick(dice, wheel.Third.data ?? [])] : [];
+        int[] third = !thirdOpen ? [] : kept?.thirdWofPrize is [_] keptThird ? keptThird : [Pick(dice, wheel.Third.data ?? [])];
         var rankBonus = (float)request.Server.Economy.RankOf(player.Rank).bonusPrizes;
         var total = WofRules.Total(first + second.Sum(), WofRules.Multiplier(letters, third), Math.Max(1, rankBonus));
         return new WofDTO

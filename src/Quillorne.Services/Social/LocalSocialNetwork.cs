@@ -86,8 +86,15 @@ public sealed partial class LocalSocialNetwork(string dataFolder, Func<string> s
         var answered = false;
         dialogs.SignIn(new SignInPrompt(permissions, (entry, done) => SignIn(entry, permissions, error =>
         {
+            // A sign-in that ends after the player closed the dialog is not kept: the game was told that nobody signed in.
+            if (error is null && answered)
+            {
+                LogOut();
+                return;
+            }
+
             done(error);
-            if (error is null && !answered)
+            if (error is null)
             {
                 answered = true;
                 callback(Granted(CurrentAccessToken!));
@@ -244,8 +251,8 @@ public sealed partial class LocalSocialNetwork(string dataFolder, Func<string> s
         RawResult = new JObject
         {
             ["user_id"] = token.UserId,
-            ["granted_permissions"] = new JArray(token.Permissions),
-            ["expiration_timestamp"] = new DateTimeOffset(token.ExpirationTime).ToUnixTimeSeconds(),
+            ["permissions"] = new JArray(token.Permissions),
+            ["expires"] = token.ExpirationTime,
         }.ToString(Formatting.None),
     };
 

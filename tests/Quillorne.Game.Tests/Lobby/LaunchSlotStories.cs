@@ -15,8 +15,7 @@ public class LaunchSlotStories
         });
         player.Launch();
         FirstRun.Lobby(player);
-        player.WaitForPopup(ContentType.Notification);
-        player.Tap("NoButton");
+        player.DeclineNotificationsIfAsked();
 
         player.Inside(() => LobbyController.Instance.LaunchSlot("egyptslot"));
         player.Inside(() => LobbyController.Instance.LaunchSlot("EgyptSlot"));

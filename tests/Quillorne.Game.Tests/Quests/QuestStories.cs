@@ -104,6 +104,49 @@ public class QuestStories
     });
 
     [Fact]
+    public void Rewards_left_unclaimed_at_the_days_end_are_offered_when_the_lobby_opens_until_they_are_claimed() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 1);
+        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
+            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!));
+        player.SetFocus(false);
+        player.World.Skip(left + TimeSpan.FromSeconds(1));
+        player.SetFocus(true);
+        player.WaitUntil(() => player.Network.To("/quest/refreshChain") is [.., { Status: 200 }]);
+        Assert.True(player.ServerUnclaimedCount > 0);
+
+        // Back in the lobby the rewards are offered by themselves.
+        var serverBefore = player.ServerCoins;
+        player.PressBack();
+        player.WaitForPopup(ContentType.UnclaimedRewards);
+        player.Wait(0.6f);
+        for (var rows = player.ServerUnclaimedCount; rows > 0; rows--)
+        {
+            var row = player.Inside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.First().Name);
+            player.Tap($"UnclaimedRewards/{row}/Claim");
+            player.WaitUntil(() => player.ServerUnclaimedCount == rows - 1, what: "the claim to be booked");
+            player.WaitInside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.Count() == rows - 1, what: "the claimed row to go");
+        }
+
+        player.WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.UnclaimedRewards, what: "the popup to go with its last row");
+
+        // Experience among the rewards may raise the level, whose gift is collected too.
+        if (player.Popup == ContentType.LevelUp)
+            player.Tap("LevelUp/Collect");
+        player.WaitForLevelUpToClose();
+        player.WaitForNoPopup();
+        Assert.Equal(player.ServerCoins, player.Coins);
+        Assert.True(player.ServerCoins > serverBefore);
+
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        player.Wait(3);
+        Assert.NotEqual(ContentType.UnclaimedRewards, player.Popup);
+        Assert.Equal(player.ServerCoins, player.Coins);
+    });
+
+    [Fact]
     public void A_claim_that_gets_no_answer_frees_the_claims_after_a_while() => Story.Play(player =>
     {
         player.WaitForQuests();

@@ -39,6 +39,19 @@ public class JackpotStories
         EnterWithJackpotBet(player);
         player.Debug("setUserJackpotMode", ("jackpotMode", "1"), ("jackpotStops", $"{CoinSlot}"));
         player.Tap("Spin");
+
+        // The store opened before the wheels come keeps them waiting until it closes.
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 1, within: 10);
+        player.Inside(() => GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.Store, null));
+        player.WaitFor("StorePaymentView");
+        player.Wait(3);
+        Assert.False(player.Inside(() => GameController.Instance.JackpotWofController.Active));
+        player.Tap("CloseStore");
+        player.WaitInside(() => GameController.Instance.JackpotWofController.Active, within: 10);
+
+        // The machine's music is held silent under the jackpot's, and comes back with the machine.
+        var music = () => player.Inside(() => (GameController.Instance.AudioController.SlotMusic?.Mute, GameController.Instance.AudioController.MiniGameBackgroundAudioSource.Mute));
+        Assert.Equal((true, false), music());
         player.WaitForPopup(ContentType.JackpotWofRewardClaim, within: 40);
         Assert.Equal(500, player.JackpotWheelValueUnderPointer(0));
         var multiplier = player.Inside(() => GameController.Instance.JackpotController.GetJackpotData(-1)!.coinsRewardMultiplier);
@@ -46,6 +59,7 @@ public class JackpotStories
         player.DoubleTap("JackpotWofRewardClaim/CollectButton");
         CollectLevelGifts(player);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal((false, true), music());
     });
 
     /// <summary>The jackpot bet is high enough to raise a new player's level on the same spin: its gift is collected too.</summary>

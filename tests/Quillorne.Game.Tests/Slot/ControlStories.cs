@@ -25,6 +25,19 @@ public class ControlStories
     });
 
     [Fact]
+    public void A_spin_the_coins_do_not_cover_leaves_the_spin_button_and_not_a_stop_with_nothing_turning() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Debug("setUserBudget", ("newUserBudget", "100"));
+        player.Inside(() => GameController.Instance.SetGold(100, 0));
+        player.Tap("Spin");
+        player.Wait(1);
+
+        Assert.Empty(player.Network.To("/spin"));
+        Assert.True(player.Inside(() => BottomPanelController.Instance.SpinButton.Active && !BottomPanelController.Instance.StopButton.Active));
+    });
+
+    [Fact]
     public void A_swipe_over_the_reels_longer_than_100_pixels_spins() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

@@ -49,7 +49,14 @@ public class SideGameStories
         player.Tap("Gamble");
         player.WaitInside(() => GameController.Instance.DoubleGame.ActiveInHierarchy);
         player.Tap(bet);
-        player.WaitUntil(() => player.Network.To("/gamble2x").Count + player.Network.To("/gamble4x").Count == 1, within: 5);
+        player.WaitUntil(() => player.Network.To("/gamble2x").Concat(player.Network.To("/gamble4x")).Any(exchange => exchange.Status == 200), within: 5);
+
+        // The card turned up agrees with the server's verdict: the bet colour or suit when won, another when lost.
+        var answer = player.Network.To("/gamble2x").Concat(player.Network.To("/gamble4x")).Single().Answer;
+        var won = Newtonsoft.Json.Linq.JObject.Parse(answer).Value<int>("random") == (bet == "Red" ? 1 : 4);
+        player.WaitInside(() => GameController.Instance.DoubleGame.CardCenter.FrontSide, within: 5);
+        var card = player.Inside(() => GameController.Instance.DoubleGame.CardCenter.Symbol);
+        Assert.Equal(won, bet == "Red" ? UICard.isRedColor(card) : card == CardType.Heart);
         player.WaitInside(() => !GameController.Instance.DoubleGame.ActiveInHierarchy
             || GameController.Instance.DoubleGame.Buttons.All(button => button.Interactable), within: 10);
         if (player.Inside(() => GameController.Instance.DoubleGame.ActiveInHierarchy))

@@ -16,6 +16,7 @@ public class AccountStories
         Assert.Equal(before + LinkReward, ann.ShownCoins);
         Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
         ann.WaitUntil(() => !ann.Sees("Button_MainMenu_Facebook/FacebookButton"), what: "the connect button to go");
+        ann.WaitUntil(() => File.Exists(Path.Combine(ann.DataFolder, ann.PlatformUserId + ".jpg")), what: "the cached picture");
 
         // Ann invites Bob, who has a network account but has never played.
         ann.MakeNetworkAccountElsewhere("Bob");
@@ -48,6 +49,7 @@ public class AccountStories
         ann.WaitForNoPopup();
         Assert.Equal(annBefore + ReferralReward, ann.ShownCoins);
         Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
+        Assert.True(ann.Inside(() => GameController.Instance.TopPanelController.FbProfileImageTexture is not null));
         ann.Restart();
         ann.WaitForLobby();
         ann.Wait(3);
@@ -117,5 +119,72 @@ public class AccountStories
         Assert.Equal("", ann.ServerPlatformUserId);
         Assert.Equal(annCoins, ann.LedgerCoins);
         bob.WaitUntil(() => !bob.Sees("Button_MainMenu_Facebook/FacebookButton"), what: "the connect button to go");
+    });
+
+    [Fact]
+    public void Connecting_from_the_locked_second_wheel_unlocks_it_and_its_prizes_come_again() => Story.Play(new StoryOptions { DailyWheel = true }, player =>
+    {
+        player.WaitForDailyWheel();
+        Assert.False(player.Inside(() => GameController.Instance.WofController.WofViews[1].IsWofActive));
+        Assert.Empty(player.LastWheelPrizes.secondWofPrize);
+        var asked = player.Network.To("/getWofPrizes").Count;
+
+        player.Tap("Wof2/Wof2FbButton");
+        player.SignInToNetwork("Wendy");
+        player.WaitUntil(() => player.ServerPlatformUserId.Length > 0 && player.PlatformUserId == player.ServerPlatformUserId, what: "the link");
+        player.WaitUntil(() => player.Network.To("/getWofPrizes").Count(exchange => exchange.Status == 200) > asked, what: "the prizes again");
+        player.WaitForDailyWheel();
+
+        Assert.True(player.Inside(() => GameController.Instance.WofController.WofViews[1].IsWofActive));
+        Assert.NotEmpty(player.LastWheelPrizes.secondWofPrize);
+        Assert.False(player.Sees("Wof2/Wof2FbButton"));
+    });
+
+    [Fact]
+    public void The_loading_screen_offers_the_link_on_the_second_login_and_again_a_day_after_later() => Story.Play(new StoryOptions { DailyWheel = true }, player =>
+    {
+        player.WaitForFirstMachine();
+        Assert.False(player.SeesSocialOffer);
+
+        player.Restart();
+        player.WaitFor("View_Loading_FacebookLogin/ButtonLater");
+        Assert.True(player.SeesText("2,000"));
+        player.Tap("View_Loading_FacebookLogin/ButtonLater");
+        player.WaitUntil(() => player.Network.To("/updateLastFbPostponeDate").Count(exchange => exchange.Status == 200) == 1, what: "the postponement");
+        player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to close");
+
+        player.Restart();
+        player.WaitUntil(() => player.SeesDailyWheel || player.SeesSocialOffer, what: "the wheel or the offer");
+        player.Wait(1);
+        Assert.False(player.SeesSocialOffer);
+
+        player.World.Skip(TimeSpan.FromDays(1.5));
+        player.Restart();
+        player.WaitFor("View_Loading_FacebookLogin/ButtonLoginWithFb");
+        player.Tap("View_Loading_FacebookLogin/ButtonLoginWithFb");
+        player.SignInToNetwork("Olga");
+        player.WaitUntil(() => player.ServerPlatformUserId.Length > 0 && player.PlatformUserId == player.ServerPlatformUserId, what: "the link");
+        player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to close");
+
+        player.Restart();
+        player.WaitUntil(() => player.SeesDailyWheel || player.SeesSocialOffer, what: "the wheel or the offer");
+        player.Wait(1);
+        Assert.False(player.SeesSocialOffer);
+    });
+
+    [Fact]
+    public void A_social_id_names_its_picture_file_only_inside_the_data_folder() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.LaunchWaitingForServer();
+        var folder = Path.GetFullPath(player.DataFolder);
+        foreach (var id in (string[])["553553454746615", "../../settings", "..", "/etc/passwd", "a/b", "C:\\x", "id with spaces", "", new string('7', 200)])
+        {
+            var path = Path.GetFullPath(player.Inside(() => FacebookController.ProfileImagePath(id)));
+            Assert.Equal(folder, Path.GetDirectoryName(path));
+            Assert.EndsWith(".jpg", path, StringComparison.Ordinal);
+        }
+
+        Assert.EndsWith("553553454746615.jpg", player.Inside(() => FacebookController.ProfileImagePath("553553454746615")), StringComparison.Ordinal);
+        Assert.NotEqual(player.Inside(() => FacebookController.ProfileImagePath("a/b")), player.Inside(() => FacebookController.ProfileImagePath("a_b")));
     });
 }

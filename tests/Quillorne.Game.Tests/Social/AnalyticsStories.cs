@@ -69,6 +69,7 @@ public class AnalyticsStories
         string Checkout(ProductType pack) => player.Inside(() => new StoreProductExt(pack).IapProduct is { } item
             ? $$"""analytics event begin_checkout {"value":{{(double)item.LocalizedPrice}},"currency":"{{item.IsoCurrencyCode}}"}""" : "");
         var welcomeCoins = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer1).GetTotalCoinAmount());
+        var dealCoins = player.Inside(() => new StoreProductExt(ProductType.SpecialOffer2).GetTotalCoinAmount());
         var (skipped, skippedTracks) = (ServiceRecords.Analytics(player).Count, ServiceRecords.Attribution(player).Count);
 
         player.ChoosePack(ProductType.Pack2);
@@ -82,6 +83,10 @@ public class AnalyticsStories
         player.DeclineNotificationsIfAsked();
         player.Inside(() => QuillorneGame.OpenLink("quillorne://promotion/welcomeoffer"));
         player.WaitForPopup(ContentType.WelcomeOffer);
+        player.ClosePopup(ContentType.WelcomeOffer);
+        player.WaitForNoPopup();
+        player.Inside(() => QuillorneGame.OpenLink("quillorne://promotion/specialdeal?type=SpecialOffer2"));
+        player.WaitForPopup(ContentType.SpecialDeal);
 
         string[] storeEvents = ["Store_Screen", "Out_Of_Coins", "begin_checkout", "purchase", "PurchaseFailed", "present_offer"];
         var store = ServiceRecords.Described(ServiceRecords.Analytics(player)[skipped..].Where(record => storeEvents.Contains((string?)record["name"])).ToList());
@@ -94,13 +99,14 @@ public class AnalyticsStories
                 Checkout(ProductType.Pack6),
                 """analytics event PurchaseFailed {"FailReason":"UserCancelled"}""",
                 $$"""analytics event present_offer {"item_category":"WelcomeOffer","item_id":"WelcomeOffer1","item_name":"WelcomeOffer1","quantity":{{welcomeCoins}}}""",
+                $$"""analytics event present_offer {"item_category":"SpecialDeal","item_id":"SpecialOffer2","item_name":"SpecialOffer2","quantity":{{dealCoins}}}""",
             ],
             store);
         Assert.Contains(player.Log, line => line.EndsWith("LogScreen: Store_Store", StringComparison.Ordinal));
 
         // Attribution hears the same moments, in every build.
         var tracked = ServiceRecords.Attribution(player)[skippedTracks..].Select(record => (string?)record["token"]).Where(token => token is not null);
-        Assert.Equal(["scnsto", "pay0st", "scnsto", "pay0st", "scnoff"], tracked);
+        Assert.Equal(["scnsto", "pay0st", "scnsto", "pay0st", "scnoff", "scnoff"], tracked);
     });
 
     /// <summary>The notification prompt accepted, then the rate-us popup liked and rated.</summary>

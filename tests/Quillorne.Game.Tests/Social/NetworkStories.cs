@@ -9,8 +9,7 @@ public class NetworkStories
     public void A_sign_in_in_the_game_window_refuses_a_wrong_password_and_survives_a_restart() => Story.Play(player =>
     {
         FirstRun.ThenLobby(player);
-        player.Inside(NetworkProbe.Make);
-        player.WaitInside(() => NetworkProbe.Events.Contains("initialised"));
+        NetworkProbe.Attach(player);
         Assert.True(player.Inside(() => !NetworkProbe.Wrapper!.IsLoggedIn()));
 
         // A new account, made in the dialog, signs in at once; the token read fires before the login is finalised.
@@ -37,7 +36,7 @@ public class NetworkStories
 
         player.Restart();
         FirstRun.Lobby(player);
-        player.Inside(NetworkProbe.Make);
+        NetworkProbe.Attach(player, started: false);
         player.WaitInside(() => QuillorneGame.Services.SocialNetwork.IsInitialized);
         Assert.Equal(id, player.Inside(() => QuillorneGame.Services.SocialNetwork.CurrentAccessToken?.UserId));
 
@@ -61,8 +60,7 @@ public class NetworkStories
     {
         FirstRun.ThenLobby(player);
         var newcomer = CreateAccount(player, "Newcomer");
-        player.Inside(NetworkProbe.Make);
-        player.WaitInside(() => NetworkProbe.Events.Contains("initialised"));
+        NetworkProbe.Attach(player);
         player.Inside(() => NetworkProbe.Wrapper!.LogIn());
         player.Type("NetworkDialogs/Name", "Inviter");
         player.Type("NetworkDialogs/Password", Password);
@@ -109,22 +107,31 @@ public class NetworkStories
     }
 }
 
-/// <summary>Holds, inside the game, the one wrapper of a story and what its events told.</summary>
+/// <summary>Listens, inside the game, to the one wrapper and the social controller that the first game login made.</summary>
 internal static class NetworkProbe
 {
-    public static MorFB? Wrapper { get; private set; }
+    public static SocialController Social => GameController.Instance.SocialController!;
+
+    public static MorFB? Wrapper => GameController.Instance.SocialController?.MorFB;
 
     public static List<string> Events { get; } = [];
 
+    /// <summary>Waits for the game's social controller and listens to it; its start-up has then ended, unless a kept sign-in defers it.</summary>
+    public static void Attach(Player player, bool started = true)
+    {
+        player.WaitInside(() => GameController.Instance.SocialController is { } social && (social.IsInitialized || !started));
+        player.Inside(Listen);
+    }
+
     public static void Start(IEnumerator<Wait> routine) => CoroutineController.Instance.StartChildCoroutine(routine);
 
-    public static void Make()
+    private static void Listen()
     {
         Events.Clear();
-        MorFB.InitializationCompleted += () => Events.Add("initialised");
         MorFB.UserInformationReceived += () => Events.Add("information");
         MorFB.LoggedInCompleted += success => Events.Add("logged-in:" + success);
         MorFB.UserLoggedOut += () => Events.Add("logged-out");
-        Wrapper = new MorFB();
+        Social.FacebookShareStarted += (success, type) => Events.Add($"started:{success}:{type}");
+        Social.FacebookShareCompleted += (success, id, type) => Events.Add($"completed:{success}:{id}:{type}");
     }
 }

@@ -47,6 +47,25 @@ public class OutsideServiceStories
     });
 
     [Fact]
+    public void A_collected_subscription_reward_schedules_its_reminder_for_the_next_day() => Story.Play(player =>
+    {
+        FirstRun.ThenLobby(player);
+        player.WaitForPopup(ContentType.Notification);
+        player.Tap("YesButton");
+        player.WaitUntil(() => player.Network.To(ServicePaths.SetUserPushInfo).Exists(request => request.Status == 200));
+        var template = player.Inside(() => QuillorneGame.Services.Settings.PushTemplates[nameof(PushTemplate.SubscriptionReward)]);
+
+        player.Tap("StoreButton");
+        player.Tap("MonthlyOffer");
+        player.WaitForPopup(ContentType.SubscriptionPromotion);
+        player.Tap("SubscriptionAction");
+        player.ConfirmPurchase(thenNoPopup: false);
+        player.WaitForPopup(ContentType.SubscribeCollect);
+        player.Tap("SubscriptionAction");
+        player.WaitUntil(() => File.ReadAllText(Path.Combine(player.DataFolder, LocalPush.FileName)).Contains(template, StringComparison.Ordinal), within: 10);
+    });
+
+    [Fact]
     public void A_link_given_at_start_waits_for_the_lobby_and_opens_the_machine() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.Launch();

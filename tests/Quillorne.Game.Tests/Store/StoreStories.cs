@@ -113,10 +113,14 @@ public class OfferStories
         player.Tap("Vip");
         player.WaitForPopup(ContentType.VIP);
         player.Wait(2.5f);
+        var cap = player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap());
+        Assert.False(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
         player.Tap("BecomeVip");
         player.ConfirmPurchase();
 
         Assert.True(player.IsVip);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        Assert.Equal(2 * cap, player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap()));
         player.Restart();
         player.WaitForLobbyPastTheWheel();
         Assert.True(player.IsVip);
@@ -171,6 +175,44 @@ public class OfferStories
         player.Wait(2);
         Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
         Assert.Equal(before + card, player.Coins);
+    });
+
+    [Fact]
+    public void An_extra_spin_bought_from_its_popup_brings_the_coins_and_status_points_that_the_server_books() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var before = player.Coins;
+        player.Inside(() => Nav.Popup.Register(new ExtraSpinParams
+        {
+            ExtraSpinProduct = GameController.Instance.ClientConfigData.StoreProducts.First(product => product.ProductType == ProductType.ExtraSpin),
+        }));
+        player.WaitForPopup(ContentType.ExtraSpin);
+        player.Tap("BuyExtraSpin");
+        player.ConfirmPurchase(thenNoPopup: false);
+
+        Assert.Equal(before + player.CoinsOf(ProductType.ExtraSpin), player.Coins);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
+        Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), player.Inside(() => (long)GameController.Instance.ActiveUser.Rank));
+    });
+
+    [Fact]
+    public void A_card_made_before_a_rank_up_credits_the_bonus_of_the_new_rank() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var (before, after, now) = player.Inside(() =>
+        {
+            var card = new StoreProductExt(ProductType.Pack4);
+            var kept = card.GetTotalCoinAmount();
+            var game = GameController.Instance;
+            game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
+            return (kept, card.GetTotalCoinAmount(), new StoreProductExt(ProductType.Pack4).GetTotalCoinAmount());
+        });
+        Assert.True(after > before);
+        Assert.Equal(now, after);
     });
 }
 

@@ -37,6 +37,13 @@ internal sealed class NetworkTour : Tour
         player.Tap("NetworkDialogs/Send");
         player.WaitUntil(() => !player.Sees("NetworkDialogs/Send"));
 
+        // Once every friend plays, the dialog says so.
+        player.Inside(() => GameController.Instance.NetworkDialogs.Invite(new InvitePrompt("Come to join me!", "Spin and win BIG!", [], 10, _ => { })));
+        player.WaitFor("NetworkDialogs/Nobody");
+        player.Wait(0.5f);
+        shoot("SocialInvite-Nobody");
+        player.PressBack();
+
         player.Inside(() => QuillorneGame.Services.SocialNetwork.ShareLink(new Uri("https://quillorne.example/win"), "BIG WIN ON EGYPT!",
             "Ada won 250,000 coins on a single spin. Can you beat that?", null, _ => { }));
         player.WaitFor("NetworkDialogs/Post");

@@ -4,7 +4,7 @@ namespace Quillorne.Checks;
 internal sealed partial class Soaker
 {
     private static readonly string[] WayOut =
-        ["Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "TakeWin"];
+        ["Ok", "Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "TakeWin"];
 
     /// <summary>Goes the way a player would, by clicks alone, into a machine and through one whole spin.</summary>
     private void ReturnToSpinning()
@@ -53,9 +53,11 @@ internal sealed partial class Soaker
                 EnterAnyMachine();
                 return false;
             case "Store" or "PurchaseSheet" when _needsCoins:
+                // A pack, then its buy button, then the sheet's; the out-of-coins view leads to the full store first.
                 _needsCoins = Inside(() => SlotGame.Instance.Exists() && SlotGame.Instance.Budget < SlotGame.Instance.TotalBet);
-                if (_needsCoins && !TapFirst("Buy", "BuyButton", "MoreCoins"))
+                if (_needsCoins && !TapFirst("Buy", "MoreCoins") && !(_packChosen ? TapFirst("BuyButton") : TapFirst("ProductPack4", "ProductPack1")))
                     TapFirst(WayOut);
+                _packChosen = !_packChosen;
                 return false;
             case "DailyWheel":
                 TapFirst("SkipButton", "CollectButton");
@@ -69,6 +71,7 @@ internal sealed partial class Soaker
 
     /// <summary>Set when the least stake is more than the player has, so that the store's buy buttons are the way on.</summary>
     private bool _needsCoins;
+    private bool _packChosen;
 
     private T Inside<T>(Func<T> read) => _player.Inside(read);
 
@@ -88,11 +91,24 @@ internal sealed partial class Soaker
     private void EnterAnyMachine()
     {
         var open = Inside(() => string.Join("|", LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? [])
-            .Where(slot => slot.IsReady && !slot.IsVip && slot.RequiredLevel <= GameController.Instance.ActiveUser.Level)
+            .Where(slot => slot.IsReady && slot.RequiredLevel <= GameController.Instance.ActiveUser.Level)
+            .OrderBy(slot => slot.IsVip)
             .Select(slot => slot.Name))).Split('|');
-        // None shows: another room may be open, or the list scrolled away.
-        if (!TapFirst(open) && (_dice.Next(3) > 0 || !TapFirst("RoomButton")))
-            _player.Drag(new Vector2(640, 400), new Vector2(_dice.Next(2) == 0 ? 700 : -700, 0), 0.3f);
+        if (TapFirst(open))
+            return;
+
+        // None shows: another room may be open, a panel may cover the list, or the list scrolled away.
+        switch (_dice.Next(4))
+        {
+            case 0 when TapFirst("RoomButton"):
+                break;
+            case 1:
+                _player.PressBack();
+                break;
+            default:
+                _player.Drag(new Vector2(640, 400), new Vector2(_dice.Next(2) == 0 ? 700 : -700, 0), 0.3f);
+                break;
+        }
     }
 
     private bool TapFirst(params string[] paths)

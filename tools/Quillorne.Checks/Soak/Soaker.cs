@@ -48,6 +48,7 @@ internal sealed partial class Soaker(int seed, double minutes)
                     player.WaitFrames(10);
                 if (player.IsRunning && IsAtRestFor(RestHold))
                     CheckRest();
+                Forget();
             }
 
             Reboot();
@@ -56,9 +57,29 @@ internal sealed partial class Soaker(int seed, double minutes)
         }
         finally
         {
-            Tally.Spins = player.Network.To("/spin").Count(exchange => exchange.Status == 200);
-            Tally.Requests = player.Network.Exchanges.Count;
+            Tally.Spins += player.Network.To("/spin").Count(exchange => exchange.Status == 200);
+            Tally.Requests += player.Network.Exchanges.Count;
         }
+    }
+
+    /// <summary>
+    /// Keeps hours of play within memory: the requests and log lines that are long settled are counted and let go, and the
+    /// last ones stay for the report of a failure.
+    /// </summary>
+    private void Forget()
+    {
+        const int Kept = 200;
+        var exchanges = _player.Network.Exchanges;
+        if (exchanges.Count > 4 * Kept)
+        {
+            var settled = exchanges.Count - Kept;
+            Tally.Spins += exchanges.Take(settled).Count(exchange => exchange.Status == 200 && exchange.Path.EndsWith("/spin", StringComparison.Ordinal));
+            Tally.Requests += settled;
+            exchanges.RemoveRange(0, settled);
+        }
+
+        if (_player.Log.Count > 20 * Kept)
+            _player.Log.RemoveRange(0, _player.Log.Count - Kept);
     }
 
     /// <summary>The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice.</summary>
@@ -264,6 +285,7 @@ internal sealed partial class Soaker(int seed, double minutes)
         Compare("shown level", shown.ShownLevel, kept.Level);
         Compare("experience", shown.Xp, kept.Xp);
         Compare("rank", shown.Rank, kept.Rank);
+        Compare("status points", shown.StatusPoints, kept.StatusPoints);
         Compare("piggy bank", shown.Piggy, kept.Piggy);
         Compare("wheel spins", shown.WheelSpins, kept.WheelSpins);
         Compare("ledger sum", kept.LedgerSum, kept.Coins);
@@ -277,7 +299,7 @@ internal sealed partial class Soaker(int seed, double minutes)
     /// <summary>The game's last words about coins, levels and requests, without the lobby's chatter about its cards.</summary>
     private string RecentLog() => string.Join("\n", _player.Log.Where(line => !line.StartsWith("[SlotItem]", StringComparison.Ordinal)).TakeLast(60));
 
-    private record struct Figures(string Id, long Coins, long ShownCoins, long Level, long ShownLevel, long Xp, long Rank, long Piggy, long WheelSpins, long LedgerSum);
+    private record struct Figures(string Id, long Coins, long ShownCoins, long Level, long ShownLevel, long Xp, long Rank, long Piggy, long WheelSpins, long LedgerSum, long StatusPoints);
 
     private Figures Shown()
     {
@@ -287,10 +309,10 @@ internal sealed partial class Soaker(int seed, double minutes)
             var user = game.ActiveUser;
             var bar = game.TopPanelController;
             return string.Join("|", user.UserID, game.GetGold(), Digits(bar.BudgetText.Text), user.Level, Digits(bar.LevelSummaryText.Text),
-                user.Xp, (int)user.Rank, user.PiggyBank, user.WofSpin);
+                user.Xp, (int)user.Rank, user.PiggyBank, user.WofSpin, user.StatusPoints);
         }).Split('|');
         long At(int index) => long.Parse(line[index], CultureInfo.InvariantCulture);
-        return new Figures(line[0], At(1), At(2), At(3), At(4), At(5), At(6), At(7), At(8), 0);
+        return new Figures(line[0], At(1), At(2), At(3), At(4), At(5), At(6), At(7), At(8), 0, At(9));
     }
 
     private static string Digits(string text)
@@ -306,7 +328,7 @@ internal sealed partial class Soaker(int seed, double minutes)
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
-            SELECT budget, level, xp, rank, piggy_bank, wof_spin, (SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = users.id)
+            SELECT budget, level, xp, rank, piggy_bank, wof_spin, (SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = users.id), status_points
             FROM users WHERE public_id = $id
             """;
         command.Parameters.AddWithValue("$id", id);
@@ -314,6 +336,6 @@ internal sealed partial class Soaker(int seed, double minutes)
         if (!reader.Read())
             throw new SoakFailure($"The server has no player {id}.");
         return new Figures(id, reader.GetInt64(0), 0, reader.GetInt64(1), 0, reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4), reader.GetInt64(5),
-            reader.GetInt64(6));
+            reader.GetInt64(6), reader.GetInt64(7));
     }
 }

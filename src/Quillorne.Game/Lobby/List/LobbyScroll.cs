@@ -210,5 +210,5 @@ public sealed partial class LobbyScroll : SceneObject
     /// then; otherwise a gap opens behind the last card while the row is dragged.
     /// </summary>
     private int LiveCountFor(float viewWidth) =>
-        Math.Max(MaxChildCount, (int)MathF.Ceiling((viewWidth + _threshold[1] - _threshold[0]) / _itemGap) + 1);
+        Math.Max(MaxChildCount, (int)MathF.Ceiling((viewWidth + _threshold[1] - _threshold[0]) / _itemGap));
 }

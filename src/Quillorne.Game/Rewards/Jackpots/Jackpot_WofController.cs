@@ -88,6 +88,9 @@ public sealed partial class Jackpot_WofController : SceneObject
         yield return Wait.Until(() => !splashes.IsIncomingSplashesContainTypeOf(SplashType.Jackpot));
         yield return Wait.Until(() => !splashes.IsActive);
 
+        // The store may have opened over the splash; the wheels wait for it again rather than turn behind it.
+        yield return Wait.Until(() => !Game.PaymentSceneController.IsOpened);
+
         MinorWofView.JackpotWofValue = JackpotWofData.MinorWofValues;
         MajorWofView.JackpotWofValue = JackpotWofData.MajorWofValues;
         GrandWofView.JackpotWofValue = JackpotWofData.GrandWofValues;

@@ -121,7 +121,7 @@ public sealed class Jackpot_WofView : SceneObject
         {
             new Image(Pictures.JackpotBadge((JackpotTypes)((int)type + 1))).Sized(260, 114),
         }.At(0, Side / 2 + 70);
-        var pointer = new Image(Pictures.WheelPointer) { Pivot = Anchors.Top }.Sized(70, 90).At(0, Side / 2 + 26).Named("Pointer").With(new PointerTicker(ring));
+        var pointer = new Image(Pictures.WheelPointer) { Pivot = Anchors.Top }.Sized(60, 72).At(0, Side / 2 + 40).Named("Pointer").With(new PointerTicker(ring));
         view.AddRange([rim, ring, new Image(Pictures.WheelHub).Sized(110), view.CompletedImage, view.LockObjects, pointer, title]);
         return view;
     }

@@ -38,7 +38,7 @@ public sealed partial class WofController
         wheels.Add(rim);
         wheels.AddRange(views);
         wheels.Add(new Image(Pictures.WheelHub).Sized(96));
-        wheels.Add(new Image(Pictures.WheelPointer) { Pivot = Anchors.Top }.Sized(66, 86).At(0, RimSide / 2 + 14).Named("Pointer").With(pointer));
+        wheels.Add(new Image(Pictures.WheelPointer) { Pivot = Anchors.Top }.Sized(58, 72).At(0, RimSide / 2 + 26).Named("Pointer").With(pointer));
 
         var letters = Wof_LettersController.Build().At(-370, 30);
         var controller = new WofController

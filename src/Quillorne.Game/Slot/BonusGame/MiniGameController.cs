@@ -59,6 +59,11 @@ public sealed partial class MiniGameController : SceneObject
 
     public long Multiplier => _multiplier;
 
+    /// <summary>The machine's own sounds of the game, where its scene has them.</summary>
+    public static SlotMachineAudios? Sounds => SceneSlotGame.Instance.Exists() ? SceneSlotGame.Instance.SlotMachineAudios : null;
+
+    private static AudioClip SpecialCaseSound => Sounds?.MiniGameSpecialCaseAudioClip ?? SplashSounds.FiveOfAKind;
+
     public IReadOnlyList<int> TakeAllList => _takeAllList;
 
     public void StartMiniGame()
@@ -71,7 +76,7 @@ public sealed partial class MiniGameController : SceneObject
         _slot.LinesShownEvent += HideLinesWhilePlaying;
         var audio = AudioController.Instance;
         audio.StopAudioClip(AudioClipType.Slot);
-        audio.PlayAudioClip(AudioClipType.MiniGame, SplashSounds.BonusMusic);
+        audio.PlayAudioClip(AudioClipType.MiniGame, Sounds?.MiniGameBackgrounAudioClip ?? SplashSounds.BonusMusic);
 
         _resultArr = null;
         StartRoutine(AskResults(), nameof(AskResults));
@@ -243,14 +248,14 @@ public sealed partial class MiniGameController : SceneObject
         switch (result)
         {
             case MultiplierUp:
-                SplashSounds.FiveOfAKind.Play();
+                SpecialCaseSound.Play();
                 _multiplier += 1;
                 MultiplierText.Text = "x" + Digits(_multiplier);
                 PunchMultiplier();
                 break;
             case TakeAll:
                 _takeAll = true;
-                SplashSounds.FiveOfAKind.Play();
+                SpecialCaseSound.Play();
                 break;
             case > 0:
                 _totalWinMorNumber.Add(result);

@@ -43,7 +43,7 @@ public sealed partial class MiniGameItemController : Button
         if (_isClicked)
             return;
         _isClicked = true;
-        SplashSounds.PickOpen.Play();
+        (MiniGameController.Sounds?.MiniGameChoiceAudioClip ?? SplashSounds.PickOpen).Play();
         MiniGameController.ItemClicked(this);
     }
 

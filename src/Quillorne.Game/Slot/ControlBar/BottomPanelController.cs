@@ -203,10 +203,12 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
 
         if (IsWheelJustClosed)
             return;
-        SceneSlotGame.Instance.OnButtonSpin();
+
+        // The stop button first: a spin that cannot start brings the spin button back, and its refusal is heard.
         CancelCoinTextAnimation();
         AudioController.Instance.StopAudioClip(AudioClipType.Effect, true, 0.1f);
         ShowSpinButton(false);
+        SceneSlotGame.Instance.OnButtonSpin();
     }
 
     private void OnButtonStop()

@@ -51,6 +51,9 @@ public static class SlotMachineScene
                 ReelStoppedAudioClip = art.Sound("reel-stop"),
                 ReelStoppedAudioClip2 = art.Sound("reel-stop-2"),
                 BonusThirdAudioClip = art.Sound("bonus"),
+                MiniGameBackgrounAudioClip = art.Bundle.Sound("music-bonus"),
+                MiniGameChoiceAudioClip = art.Sound("pick"),
+                MiniGameSpecialCaseAudioClip = art.Sound("bonus-special"),
             })
             .With(new QXUtil { AudioSourceBGM = new AudioSource(art.Music) { Loop = true } });
 

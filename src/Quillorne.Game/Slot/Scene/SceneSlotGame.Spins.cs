@@ -24,6 +24,7 @@ public sealed partial class SceneSlotGame
         {
             case SlotReturnCode.NoGold:
                 Bar.InfoText.Active = false;
+                Bar.ShowSpinButton(true);
                 ButtonEnable(true);
                 if (GameController.Instance.StoreController.HasFailedToStart)
                     OfferLowerBet();
@@ -113,7 +114,7 @@ public sealed partial class SceneSlotGame
             if (spinResult.BigWin || spinResult.FreeSpinEnd)
             {
                 Win.IncreaseTime = 1;
-                SplashController.ShowWinAfterAllSplashesEnd += SplashControllerOnShowWinAfterAllSplashesEnd;
+                ShowWinAfterSplashes();
             }
             else
             {
@@ -133,8 +134,9 @@ public sealed partial class SceneSlotGame
 
         if (Slot.InBonusGame)
         {
+            SplashController.AllSplashesEnd -= MiniGameWaitForSplashesEnd;
             SplashController.AllSplashesEnd += MiniGameWaitForSplashesEnd;
-            SplashController.ShowWinAfterAllSplashesEnd += SplashControllerOnShowWinAfterAllSplashesEnd;
+            ShowWinAfterSplashes();
         }
         else if (Slot.FreeSpinTotalCount <= 0 && AutoSpinLeft <= 0)
         {
@@ -147,7 +149,7 @@ public sealed partial class SceneSlotGame
             ShowFreeSpin();
         if (spinResult.FreeSpinEnd)
         {
-            SplashController.ShowWinAfterAllSplashesEnd += SplashControllerOnShowWinAfterAllSplashesEnd;
+            ShowWinAfterSplashes();
             Win.ChangeTo(Slot.FreeSpinTotalWins);
             StartRoutine(HideFreeSpin(), HideFreeSpinRoutine);
         }
@@ -264,10 +266,17 @@ public sealed partial class SceneSlotGame
             Slot.StartShowWinsCoroutine();
     }
 
-    private void SplashControllerOnShowWinAfterAllSplashesEnd(bool shown)
+    /// <summary>The bar shows the win again once a splash with a total has gone; one subscription at most, whatever the spin brought.</summary>
+    private static void ShowWinAfterSplashes()
     {
         SplashController.ShowWinAfterAllSplashesEnd -= SplashControllerOnShowWinAfterAllSplashesEnd;
-        if (this.Exists())
+        SplashController.ShowWinAfterAllSplashesEnd += SplashControllerOnShowWinAfterAllSplashesEnd;
+    }
+
+    private static void SplashControllerOnShowWinAfterAllSplashesEnd(bool shown)
+    {
+        SplashController.ShowWinAfterAllSplashesEnd -= SplashControllerOnShowWinAfterAllSplashesEnd;
+        if (Instance.Exists())
             Bar.ShowGoodLuck(!shown);
     }
 

@@ -111,6 +111,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
     {
         SplashController.AllSplashesEnd -= SplashControllerOnAllSplashesEnd;
         SplashController.ShowWinAfterAllSplashesEnd -= SplashControllerOnShowWinAfterAllSplashesEnd;
+        SplashController.AllSplashesEnd -= MiniGameWaitForSplashesEnd;
     }
 
     protected override void OnFirstFrame()

@@ -70,6 +70,10 @@ public sealed partial class FacebookController
     {
         Game.WofController.FbProfileImageTexture = picture;
         Game.TopPanelController.FbProfileImageTexture = picture;
+        if (picture is null || !Game.WofController.IsOpened)
+            return;
+        foreach (var wheel in Game.WofController.WofViews.Where(view => view is { WofType: WofTypes.Wof2, IsWofActive: true }))
+            wheel.ShowProfilePicture(picture);
     }
 
     private static void ClearProfileImageTexture() => UpdateProfileImageTexture(null);

@@ -10,8 +10,14 @@ public sealed partial class FacebookController
     public void LoginFacebookWithUserInteraction(Action<bool>? onLoggedIn)
     {
         _onLoggedIn = onLoggedIn;
+        // The social controller comes with the first game login; before it there is nothing to connect to.
+        if (Social is not { } social)
+        {
+            ReportLoggedIn(false);
+            return;
+        }
+
         Game.LoadingController.ShowInGameLoading();
-        var social = Social!;
         if (string.IsNullOrEmpty(ActiveUser.PlatformUserID))
         {
             MorFB.LoggedInCompleted -= MorFbOnLoggedInCompleted;
@@ -206,6 +212,9 @@ public sealed partial class FacebookController
     private void FinalizeFacebookLogin()
     {
         Social!.MorFB.FinalizeFacebookLogin();
+        // Another account than the linked one was signed out: its picture is not the player's.
+        if (ActiveUser.PlatformUserID != _platformUserId)
+            return;
         CheckForExistingProfileImage(_platformUserId);
         var platformId = _platformUserId;
         CoroutineController.Instance.StartChildCoroutine(Social.MorFB.GetProfileImageForUserId(platformId, (picture, _) =>

@@ -52,14 +52,30 @@ public sealed partial class FacebookController : SceneObject
 
     protected override void OnCreated()
     {
+        var network = QuillorneGame.Services.SocialNetwork;
+        if (network.IsInitialized)
+            network.ActivateApp();
+        else
+            network.Init(network.ActivateApp);
         GameController.LoginSucceded += GameControllerOnLoginSucceded;
+        MorFB.UserLoggedOut += OnUserLoggedOut;
         ListenToAppEvents();
     }
 
     protected override void OnDestroyed()
     {
         GameController.LoginSucceded -= GameControllerOnLoginSucceded;
+        MorFB.UserLoggedOut -= OnUserLoggedOut;
         StopListeningToAppEvents();
+    }
+
+    /// <summary>An unlinked player's picture goes with the sign-out; a linked one keeps his.</summary>
+    private void OnUserLoggedOut()
+    {
+        if (!string.IsNullOrEmpty(ActiveUser.PlatformUserID))
+            return;
+        _userProfileImage = null;
+        ClearProfileImageTexture();
     }
 
     /// <summary>After each game login: the social controller, and the linked player's check once it is ready.</summary>

@@ -19,7 +19,7 @@ public sealed partial class TopPanelController
             }
 
             if (_socialPicture is null)
-                AvatarHolder.Add(_socialPicture = new Image(value).Stretched(inset: 5).Named("FbProfileImage"));
+                AvatarHolder.Add(_socialPicture = new Image(value).Stretched(inset: 9).Named("FbProfileImage"));
             _socialPicture.Sprite = value;
             _socialPicture.Active = true;
         }

@@ -23,6 +23,7 @@ public sealed partial class MorFB
     public MorFB(ISocialNetwork sdk)
     {
         _sdk = sdk;
+        Current = this;
         IsGameShowing = true;
         _log.Warning("FB is initialized: " + sdk.IsInitialized);
         if (sdk.IsInitialized)
@@ -45,6 +46,9 @@ public sealed partial class MorFB
     public event Action<bool>? ReauthorizedCompleted;
 
     public bool IsGameShowing { get; private set; }
+
+    /// <summary>The one wrapper, for the shared moments that read its profile; null until the social controller makes it.</summary>
+    internal static MorFB? Current { get; private set; }
 
     public bool HasPublishPermission { get; private set; }
 

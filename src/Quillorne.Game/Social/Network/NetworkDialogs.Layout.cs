@@ -8,6 +8,8 @@ public sealed partial class NetworkDialogs
         "This is a local test network, run by the game's own server. It is not a real social network. " +
         "Do not enter a password that you use anywhere else.";
 
+    public const string NewAccountHint = "New to the test network? Choose a name and a password, then NEW ACCOUNT.";
+
     private const float PanelWidth = 900;
     private const float PanelHeight = 650;
     private const float HeaderHeight = 214;
@@ -77,6 +79,7 @@ public sealed partial class NetworkDialogs
                 new GlossButton(Hue.Blue, "NEW ACCOUNT", 280, 72).Named("Create").Keep(out var create),
                 new GlossButton(Hue.Green, "SIGN IN", 280, 72).Named("SignIn").Keep(out var signInButton),
             },
+            new Label(TextStyles.Note, NewAccountHint).Named("Hint"),
         }.Named("SignInView");
 
         var consent = new Column(gap: 24)

@@ -56,14 +56,18 @@ public sealed partial class NetworkDialogs : SceneObject, INetworkDialogs
     }
 
     /// <summary>What the game will see, in words, from the network's names of the permissions.</summary>
-    public static string Describe(IReadOnlyList<string> permissions) => string.Join(", ", permissions.Select(permission => permission switch
+    public static string Describe(IReadOnlyList<string> permissions)
     {
-        NetworkPaths.PublicProfile => "your name and picture",
-        NetworkPaths.UserFriends => "your friends on the test network",
-        NetworkPaths.Email => "your e-mail address",
-        NetworkPaths.PublishActions => "posting on your page for you",
-        _ => permission,
-    })) + ".";
+        var words = permissions.Select(permission => permission switch
+        {
+            NetworkPaths.PublicProfile => "your name and picture",
+            NetworkPaths.UserFriends => "your friends on the test network",
+            NetworkPaths.Email => "your e-mail address",
+            NetworkPaths.PublishActions => "posting on your page for you",
+            _ => permission,
+        }).ToList();
+        return (words.Count > 1 ? string.Join(", ", words[..^1]) + " and " + words[^1] : string.Join("", words)) + ".";
+    }
 
     private Action<bool>? _submitSignIn;
     private Action<bool>? _answerConsent;

@@ -8,6 +8,9 @@ public sealed partial class NotificationPopup : PopupView
 {
     public const string WillShownKey = "NotificationPopupWillShown";
 
+    /// <summary>Set once the player has answered the prompt; the lobby's own push request sets the other key without asking.</summary>
+    public const string AnsweredKey = "NotificationPromptAnswered";
+
     private const float SettleTime = 1.5f;
 
     private static readonly MorLog Log = new(nameof(NotificationPopup), DebugLevels.Log);
@@ -42,6 +45,7 @@ public sealed partial class NotificationPopup : PopupView
         QuillorneGame.Services.Push.AnswerPermissionPrompt(true);
         ClosePopup();
         Stage.Settings.SetInt(WillShownKey, 0);
+        Stage.Settings.SetInt(AnsweredKey, 1);
         NotificationPermissionAsked?.Invoke(true);
         Log.Write("PushUserId: " + OneSignalController.PushUserId);
     }
@@ -51,6 +55,7 @@ public sealed partial class NotificationPopup : PopupView
         QuillorneGame.Services.Push.AnswerPermissionPrompt(false);
         ClosePopup();
         Stage.Settings.SetInt(WillShownKey, 1);
+        Stage.Settings.SetInt(AnsweredKey, 1);
         NotificationPermissionAsked?.Invoke(false);
     }
 

@@ -54,7 +54,7 @@ public static class OneSignalController
         Wof_TapsController.WofPrizeClaimed += () => SchedulePushNotification(PushTemplate.DailyReward, DayInSeconds);
         SubscriptionItem.SubscriptionRewardCollected += () => SchedulePushNotification(PushTemplate.SubscriptionReward, DayInSeconds);
         // A prompt that was asked for but never answered, as when the first run never reached the lobby, is asked again.
-        if (Stage.Settings.GetInt(PushRegisteredKey) == 1 && !Stage.Settings.HasKey(NotificationPopup.WillShownKey))
+        if (Stage.Settings.GetInt(PushRegisteredKey) == 1 && !Stage.Settings.HasKey(NotificationPopup.AnsweredKey))
             NotificationPopup.AskWhenLobbyIsFree();
         Log.Write("OneSignalController > Init completed");
     }
