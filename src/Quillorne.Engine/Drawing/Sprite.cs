@@ -6,6 +6,7 @@ namespace Quillorne.Engine;
 public sealed class Sprite : IDisposable
 {
     private const int LargestForeignSide = 4096;
+    private const int ClearMargin = 4;
 
     private readonly Lock _decoding = new();
     private Func<byte[]>? _read;
@@ -86,6 +87,12 @@ public sealed class Sprite : IDisposable
             top++;
         while (bottom > top && pixels.Slice((bottom - 1) * stride, image.Width).IndexOfAnyExcept(0u) < 0)
             bottom--;
-        return top == bottom || (top == 0 && bottom == image.Height) ? default : (top, bottom);
+
+        if (top == bottom)
+            return default;
+
+        // A few clear rows stay on each side, so that the edge of what is drawn falls on clear texels, as the whole picture's did.
+        (top, bottom) = (Math.Max(0, top - ClearMargin), Math.Min(image.Height, bottom + ClearMargin));
+        return top == 0 && bottom == image.Height ? default : (top, bottom);
     }
 }

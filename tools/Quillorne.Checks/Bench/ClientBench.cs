@@ -16,7 +16,7 @@ internal static class ClientBench
     /// <summary>What the resident memory may move between the first and the last round of machines without counting as growth.</summary>
     private const double GrowthNoise = 16;
 
-    private const int ReturningLaunches = 3;
+    private const int ReturningLaunches = 3, ErrorLines = 20;
     private static readonly TimeSpan LongestRun = TimeSpan.FromMinutes(20);
     private static readonly (string Key, string Name)[] Scenes =
         [("spinning", "spinning"), ("big-win", "a big win"), ("lobby-fling", "a lobby fling"), ("blurred-popup", "a blurred popup")];
@@ -90,7 +90,7 @@ internal static class ClientBench
     /// <summary>Starts this program as a launch of the game and notes when each of its marks came, from the start of the process.</summary>
     private static Launched Launch(string folder, bool returning)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(typeof(ClientBench).Assembly.Location);
         foreach (var word in (string[])["bench-window", folder, .. returning ? ["--returning"] : Array.Empty<string>()])
@@ -110,7 +110,20 @@ internal static class ClientBench
             lock (launched)
                 launched.Hear(said, clock.Elapsed.TotalMilliseconds);
         };
+
+        // The drivers and the sound library talk on the error stream; only a failed launch shows what they said.
+        var errors = new Queue<string>();
+        game.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                errors.Enqueue(line.Data ?? "");
+                if (errors.Count > ErrorLines)
+                    errors.Dequeue();
+            }
+        };
         game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
         if (!game.WaitForExit(LongestRun))
         {
             game.Kill(entireProcessTree: true);
@@ -118,7 +131,9 @@ internal static class ClientBench
         }
 
         game.WaitForExit();
-        return game.ExitCode == 0 ? launched : throw new InvalidOperationException($"a launch of the game for the bench failed with exit code {game.ExitCode}");
+        return game.ExitCode == 0
+            ? launched
+            : throw new InvalidOperationException($"a launch of the game for the bench failed with exit code {game.ExitCode}:\n{string.Join("\n", errors)}");
     }
 
     private sealed class Launched

@@ -37,7 +37,7 @@ internal static class WindowBench
         Mark("first-frame");
         if (returning)
         {
-            player.PlayUntil(() => IsLobbyShown, "the lobby");
+            player.PlayUntil(() => IsLobbyShown, "the lobby", meanwhile: PutAside);
             Mark("lobby");
             return true;
         }
