@@ -40,24 +40,7 @@ public sealed partial class Player
         Inside(() =>
         {
             var info = LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).First(slot => slot.Name == name);
-            var loader = SlotLoader.Instance;
-            SlotMachineDTO? details = null;
-            void Received(SlotMachineDTO? received)
-            {
-                loader.SlotDetailsReceived -= Received;
-                details = received;
-                loader.SlotLoadHasFinished += Loaded;
-                loader.StartLoadSlot(info);
-            }
-
-            void Loaded(SlotItemInfo loaded, SlotMachineDTO? _, BundleTemplate template)
-            {
-                loader.SlotLoadHasFinished -= Loaded;
-                GameController.Instance.ChangeSlotMachine(loaded, details!, template);
-            }
-
-            loader.SlotDetailsReceived += Received;
-            loader.DownloadSlotDetails(info.Id);
+            SlotLoader.Instance.OpenDownloadedSlot(info);
         });
         WaitForFirstMachine();
     }

@@ -177,24 +177,7 @@ internal static class WindowBench
     /// <summary>From the lobby into a machine by the road its card takes: its details, then its scene, then in.</summary>
     private static void Enter(WindowPlayer player, SlotItemInfo info)
     {
-        var loader = SlotLoader.Instance;
-        SlotMachineDTO? details = null;
-        void Received(SlotMachineDTO? received)
-        {
-            loader.SlotDetailsReceived -= Received;
-            details = received;
-            loader.SlotLoadHasFinished += Loaded;
-            loader.StartLoadSlot(info);
-        }
-
-        void Loaded(SlotItemInfo loaded, SlotMachineDTO? _, BundleTemplate template)
-        {
-            loader.SlotLoadHasFinished -= Loaded;
-            GameController.Instance.ChangeSlotMachine(loaded, details!, template);
-        }
-
-        loader.SlotDetailsReceived += Received;
-        loader.DownloadSlotDetails(info.Id);
+        SlotLoader.Instance.OpenDownloadedSlot(info);
         player.PlayUntil(() => IsMachineReady && Nav.Popup.IsIdle, info.Name!, meanwhile: PutAside);
     }
 

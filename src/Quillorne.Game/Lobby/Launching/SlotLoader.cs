@@ -58,6 +58,28 @@ public sealed class SlotLoader
             DownloadSlot();
     }
 
+    /// <summary>Into a downloaded machine by the road its card takes: its details, then its scene, then in.</summary>
+    public void OpenDownloadedSlot(SlotItemInfo info)
+    {
+        SlotMachineDTO? details = null;
+        void Received(SlotMachineDTO? received)
+        {
+            SlotDetailsReceived -= Received;
+            details = received;
+            SlotLoadHasFinished += Loaded;
+            StartLoadSlot(info);
+        }
+
+        void Loaded(SlotItemInfo loaded, SlotMachineDTO? _, BundleTemplate template)
+        {
+            SlotLoadHasFinished -= Loaded;
+            GameController.Instance.ChangeSlotMachine(loaded, details!, template);
+        }
+
+        SlotDetailsReceived += Received;
+        DownloadSlotDetails(info.Id);
+    }
+
     public void DownloadSlotDetails(int id)
     {
         _log.Write("DownloadSlotDetails -> slotId: " + id);
