@@ -166,9 +166,9 @@ public sealed partial class PaymentSceneController : SceneObject
     {
         Sounds.Click.Play();
         var fromFullStore = StorePaymentView.Active;
-        PurchaseHandshake.Buy(product.ProductType, _ =>
+        PurchaseHandshake.Buy(product.ProductType, bought =>
         {
-            PurchaseHandshake.ShowResult(true, () => PurchaseHandshake.Credit(product));
+            PurchaseHandshake.ShowResult(true, () => PurchaseHandshake.Credit(bought));
             if (fromFullStore)
                 SpecialDealLobbyItem.RefreshShown();
         }, () => PurchaseHandshake.ShowResult(false));

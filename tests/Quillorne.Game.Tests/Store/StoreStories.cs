@@ -75,6 +75,37 @@ public class StoreStories
         player.WaitForLobbyPastTheWheel();
         Assert.Equal(before + pack, player.Coins);
     });
+
+    [Fact]
+    public void Two_purchases_close_together_across_a_rank_up_bring_what_the_server_booked() => Story.Play(player =>
+    {
+        // The first purchase stops with the game before it is booked, and is booked at the next start while the player buys
+        // the second. Its status points lift the rank before the second one is booked, with the higher rank's bonus.
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        player.ChoosePack(ProductType.Pack4);
+        player.Tap("PurchaseSheet/Buy");
+        player.Kill();
+        player.Network.DelayNextAnswer(Booking, 4);
+        player.Launch();
+        player.WaitForLobbyPastTheWheel();
+        player.ChoosePack(ProductType.Pack2);
+        Assert.True(player.Inside(() => GameController.Instance.StoreController.WaitingPurchases) > 0);
+
+        player.Tap("PurchaseSheet/Buy");
+        player.AcknowledgePayment();
+        player.WaitUntil(() => player.PendingPurchases == 0 && player.Network.To(Booking).Count(booking => booking.Status == 200) == 2, within: 10);
+        player.DismissRankUps();
+        player.WaitFrames(3);
+        var (rank, points) = player.Inside(() => ((long)GameController.Instance.ActiveUser.Rank, GameController.Instance.ActiveUser.StatusPoints));
+        Assert.Equal(Ranks.Silver, (Ranks)rank);
+        Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), rank);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), points);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        var bonuses = player.Network.To(Booking).Where(booking => booking.Status == 200)
+            .Select(booking => Newtonsoft.Json.JsonConvert.DeserializeObject<PurchaseBookingDTO>(booking.Answer)!.rankBonus).ToList();
+        Assert.Equal([0, 5], bonuses);
+    });
 }
 
 public class OfferStories
@@ -195,24 +226,6 @@ public class OfferStories
         Assert.Equal(before + player.CoinsOf(ProductType.ExtraSpin), player.Coins);
         Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
         Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), player.Inside(() => (long)GameController.Instance.ActiveUser.Rank));
-    });
-
-    [Fact]
-    public void A_card_made_before_a_rank_up_credits_the_bonus_of_the_new_rank() => Story.Play(new StoryOptions { Launch = false }, player =>
-    {
-        player.SkipFirstRun();
-        player.Launch();
-        player.WaitForLobby();
-        var (before, after, now) = player.Inside(() =>
-        {
-            var card = new StoreProductExt(ProductType.Pack4);
-            var kept = card.GetTotalCoinAmount();
-            var game = GameController.Instance;
-            game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
-            return (kept, card.GetTotalCoinAmount(), new StoreProductExt(ProductType.Pack4).GetTotalCoinAmount());
-        });
-        Assert.True(after > before);
-        Assert.Equal(now, after);
     });
 }
 
