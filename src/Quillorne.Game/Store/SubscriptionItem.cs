@@ -47,7 +47,7 @@ public sealed partial class SubscriptionItem : SceneObject
         var now = GameController.SlotDateTimeNow;
         var days = (int)Math.Floor((StoreRules.MonthlyEnd(now) - now).TotalDays);
         ForDaysText.Active = true;
-        ForDaysText.Text = $"FOR {days} DAYS";
+        ForDaysText.Text = $"FOR <size=35>{days}</size> DAYS";
         InfoText.Text = "Daily you will get:";
         AdvantageText.Active = true;
         AdvantageText.Text = $"Pay {SubscriptionProduct.GetLocalizedPrice()} once get";
