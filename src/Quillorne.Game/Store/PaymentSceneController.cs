@@ -135,11 +135,13 @@ public sealed partial class PaymentSceneController : SceneObject
         };
     }
 
-    private void OnCardSelected(ProductItem selected)
+    /// <summary>The cards choose one at a time; the buy button acts on the one marked.</summary>
+    private void OnCardSelected(ProductItem? selected)
     {
         SelectedProductItem = selected;
         foreach (var item in _storeItems.Where(item => item != selected && item.IsSelected))
             item.IsSelected = false;
+        BuyButton.Interactable = selected is not null;
     }
 
     private void CreateInGameItems(List<StoreProduct> packs)
@@ -170,7 +172,12 @@ public sealed partial class PaymentSceneController : SceneObject
         {
             PurchaseHandshake.ShowResult(true, () => PurchaseHandshake.Credit(bought));
             if (fromFullStore)
+            {
+                // A bought pack is no longer marked: the next visit starts with a choice of its own.
+                OnCardSelected(null);
                 SpecialDealLobbyItem.RefreshShown();
+                CloseStore();
+            }
         }, () => PurchaseHandshake.ShowResult(false));
         CloseStore();
         Game.LoadingController.ShowInGameLoading();

@@ -12,6 +12,8 @@ public sealed partial class ProductItem : Button
         {
             field = value;
             SelectedFrame.Active = value;
+            SelectedGlow.Active = value;
+            SelectedTick.Active = value;
             if (value)
                 Selected?.Invoke(this);
         }

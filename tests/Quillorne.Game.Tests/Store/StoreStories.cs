@@ -30,6 +30,31 @@ public class StoreStories
     });
 
     [Fact]
+    public void The_pack_picked_in_the_store_is_the_one_marked_and_bought_and_a_bought_one_is_no_longer_marked() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        Assert.Equal([ProductType.Pack6], MarkedPacks(player));
+        player.Tap("ProductPack2");
+        player.Wait(0.5f);
+        Assert.Equal([ProductType.Pack2], MarkedPacks(player));
+
+        var (before, pack) = (player.Coins, player.CoinsOf(ProductType.Pack2));
+        player.Tap("StorePaymentView/BuyButton");
+        player.ConfirmPurchase();
+        Assert.Equal(before + pack, player.Coins);
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        Assert.Empty(MarkedPacks(player));
+        Assert.False(player.Inside(() => GameController.Instance.PaymentSceneController.BuyButton.Interactable));
+    });
+
+    private static List<ProductType> MarkedPacks(Player player) => player.Inside(() =>
+        GameController.Instance.PaymentSceneController.CardRow.Children.OfType<ProductItem>()
+            .Where(card => card.SelectedTick.Active).Select(card => card.StoreProduct.ProductType).ToList());
+
+    [Fact]
     public void A_cancelled_purchase_shows_the_failure_and_changes_nothing() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

@@ -14,6 +14,8 @@ internal sealed class StoreTour : Tour
         shoot("Store");
 
         player.Tap("ProductPack3");
+        player.Wait(0.6f);
+        shoot("Store-Selected");
         player.Tap("StorePaymentView/BuyButton");
         player.WaitFor("PurchaseSheet/Buy");
         player.Wait(0.6f);
@@ -24,6 +26,11 @@ internal sealed class StoreTour : Tour
         shoot("PaymentResult");
         player.Tap("Ok");
         player.WaitForNoPopup();
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        player.Wait(1);
+        shoot("Store-Again");
+        player.Tap("StorePaymentView/CloseStore");
 
         player.Inside(() => GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.InGame, null));
         player.WaitFor("InGamePaymentView");
