@@ -234,6 +234,27 @@ public class OfferStories
     });
 
     [Fact]
+    public void The_welcome_offer_waits_out_its_cooldown_within_a_launch_and_comes_again_at_the_next() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        var opened = new List<string>();
+        void CountPopups() => player.Inside(() => Nav.Popup.Opening += type => opened.Add(type.ToString()));
+        int WelcomeOffers() => opened.Count(type => type == nameof(ContentType.WelcomeOffer));
+
+        player.WaitForFirstMachine();
+        CountPopups();
+        player.LeaveMachine();
+        Assert.Equal(1, WelcomeOffers());
+        player.EnterMachine("EgyptSlot");
+        player.LeaveMachine();
+        Assert.Equal(1, WelcomeOffers());
+
+        player.Restart();
+        CountPopups();
+        player.ReachLobby();
+        Assert.Equal(2, WelcomeOffers());
+    });
+
+    [Fact]
     public void An_extra_spin_bought_from_its_popup_brings_the_coins_and_status_points_that_the_server_books() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
