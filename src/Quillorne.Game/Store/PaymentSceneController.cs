@@ -12,6 +12,7 @@ public sealed partial class PaymentSceneController : SceneObject
     private PaymentPlace _paymentPlace;
     private List<StoreProduct>? _availablePacks;
     private bool _waitsForProducts;
+    private bool _hidSlotWins;
 
     public static event Action<PaymentPlace>? PaymentSceneOpened;
 
@@ -77,8 +78,7 @@ public sealed partial class PaymentSceneController : SceneObject
             if (_storeItems.Count == 0)
                 CreateStoreItems(_availablePacks ?? [.. catalogue.Where(product => (int)product.ProductType < 10)]);
             StorePaymentView.Active = true;
-            if (Game.IsInGame)
-                SceneSlotGame.Instance?.Slot.HideAllLines();
+            HideSlotWins();
         }
 
         Sounds.Whoosh.Play();
@@ -92,6 +92,20 @@ public sealed partial class PaymentSceneController : SceneObject
         Active = false;
         _availablePacks = null;
         IsOpened = false;
+
+        // The machine's wins, put aside while the store covered them, are presented again.
+        if (_hidSlotWins && Game.IsInGame && SceneSlotGame.Instance is { } slot)
+            slot.Slot.StartShowWinsCoroutine();
+        _hidSlotWins = false;
+    }
+
+    private void HideSlotWins()
+    {
+        if (!Game.IsInGame || SceneSlotGame.Instance is not { } slot)
+            return;
+        slot.Slot.HideWins();
+        slot.Slot.HideAllLines();
+        _hidSlotWins = true;
     }
 
     public void CloseButtonClick()
@@ -187,8 +201,8 @@ public sealed partial class PaymentSceneController : SceneObject
     public void ShowInGamePaymentView()
     {
         InGamePaymentView.Active = true;
+        HideSlotWins();
         var slot = Game.IsInGame ? SceneSlotGame.Instance : null;
-        slot?.Slot.HideAllLines();
         var enough = slot?.Slot.CheckCoinsAreEnoughForMinBet() ?? false;
         LowerBetButton.Active = enough;
         MainMenuButton.Active = !enough;

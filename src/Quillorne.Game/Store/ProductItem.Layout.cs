@@ -53,8 +53,8 @@ public sealed partial class ProductItem
         var ribbon = new SceneObject("Ribbon")
         {
             new Image(Pictures.Ribbon).Stretched(),
-            new Label(TextStyles.On(Hue.Red, 17)).Named("TextInfo").At(0, 4).Keep(out var info),
-        }.Sized(CardWidth + 24, 44).At(0, CardHeight / 2 - 4);
+            new Label(TextStyles.On(Hue.Red, 17)).Named("TextInfo").Sized(CardWidth - 40, 44).At(0, 4).Keep(out var info),
+        }.Sized(CardWidth + 24, 58).At(0, CardHeight / 2 - 2);
         var item = new ProductItem("Product" + type)
         {
             NormalBackground = normal,
