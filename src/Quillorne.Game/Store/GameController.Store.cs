@@ -11,6 +11,8 @@ public sealed partial class GameController
 
     public CampaignController CampaignController { get; } = CampaignController.Build();
 
+    public PiggyBankController PiggyBankController { get; } = new();
+
     /// <summary>The one VIP window, which the VIP popup shows.</summary>
     public VIPController VipController => ((VIPPopup)PopupManager.Definitions[ContentType.VIP]).Window;
 

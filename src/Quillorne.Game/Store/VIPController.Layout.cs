@@ -5,6 +5,7 @@ public sealed partial class VIPController
     private const float SegmentWidth = 470;
     private const float SegmentHeight = 96;
     private const float TextWidth = SegmentWidth - 140;
+    private const float AvatarSegmentWidth = 320;
 
     private VIPController() : base(nameof(VIPController))
     {
@@ -26,6 +27,13 @@ public sealed partial class VIPController
 
     public SceneObject FreeSpinSeg { get; private init; } = null!;
 
+    /// <summary>The player's own face in a golden frame: the social picture once there is one, else the drawn one.</summary>
+    public SceneObject GoldenAvatarSeg { get; private init; } = null!;
+
+    public Image FbProfileImage { get; private init; } = null!;
+
+    public Image DefaultAvatarImage { get; private init; } = null!;
+
     public GlossButton BuyButton { get; private init; } = null!;
 
     public GlossButton RestoreButton { get; private set; } = null!;
@@ -46,8 +54,23 @@ public sealed partial class VIPController
         var about = new Paragraph("", 740, TextStyles.Body.Sized(21)) { Align = TextAlign.Left };
         var aboutScroll = new ScrollView(Axes.Vertical, about).Named("AboutScroll").Stretched(inset: 16);
         var aboutOk = new GlossButton(Hue.Green, "OK", 220, 64).Named("AboutOk");
+        var picture = new Image(Pictures.Avatar).Named("FbProfileImage").Stretched(inset: 9).Hidden();
+        var drawnFace = new Image(Pictures.Avatar).Named("DefaultAvatarImage").Stretched(inset: 9);
         var window = new VIPController
         {
+            FbProfileImage = picture,
+            DefaultAvatarImage = drawnFace,
+            GoldenAvatarSeg = new SceneObject("GoldenAvatarSeg")
+            {
+                Surfaces.Card(),
+                new Image(Pictures.Pill(Hue.Orange))
+                {
+                    drawnFace,
+                    picture,
+                    new Image(Pictures.Crown).Sized(30).Anchored(Anchors.Top, 14, 2).Rotated(-20),
+                }.Sized(64).At(-AvatarSegmentWidth / 2 + 50, 0),
+                new Label(TextStyles.Body.Sized(22), "A golden frame for you") { MaxWidth = AvatarSegmentWidth - 110 }.At(36, 0),
+            }.Sized(AvatarSegmentWidth, 84).At(-395, -104),
             Header = new Label(TextStyles.Title.Sized(52), "BECOME A VIP").At(0, 270),
             GoldRankSegText = goldText,
             ExtraSpinPercentText = xpText,
@@ -81,6 +104,7 @@ public sealed partial class VIPController
             window.GoldRankSeg,
             window.FreeSpinSeg,
             window.PiggyBankSeg,
+            window.GoldenAvatarSeg,
             window.PriceText.At(0, -176),
             window.TryFreeForAWeekBanner,
             window.BuyButton,

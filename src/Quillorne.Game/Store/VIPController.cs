@@ -28,6 +28,11 @@ public sealed partial class VIPController : SceneObject
     public void Show()
     {
         TryFreeForAWeekBanner.Active = !Game.ActiveUser.WasVIP;
+        ShowPicture(Game.TopPanelController.FbProfileImageTexture);
+        Game.FacebookController.CurrentUserImageFetched -= ShowPicture;
+        Game.FacebookController.CurrentUserImageFetched += ShowPicture;
+        MorFB.UserLoggedOut -= OnUserLoggedOut;
+        MorFB.UserLoggedOut += OnUserLoggedOut;
         SimulateStatusPoints();
         GoldRankSegText.Text = $"+{_bonusCoinsPercent}% bonus on daily/hourly rewards\n+{_extraCoinsPercent}% bonus on purchases";
         PriceText.Text = SubscriptionProduct.GetLocalizedPrice() + " / month";
@@ -41,9 +46,31 @@ public sealed partial class VIPController : SceneObject
 
     public void Hide()
     {
+        Game.FacebookController.CurrentUserImageFetched -= ShowPicture;
+        MorFB.UserLoggedOut -= OnUserLoggedOut;
+        CancelAnimations();
+    }
+
+    private void CancelAnimations()
+    {
         foreach (var tween in _animList)
             tween.Cancel();
         _animList.Clear();
+    }
+
+    /// <summary>Exactly one of the social picture and the drawn face shows.</summary>
+    private void ShowPicture(Sprite? picture)
+    {
+        if (picture is not null)
+            FbProfileImage.Sprite = picture;
+        FbProfileImage.Active = picture is not null;
+        DefaultAvatarImage.Active = picture is null;
+    }
+
+    private void OnUserLoggedOut()
+    {
+        MorFB.UserLoggedOut -= OnUserLoggedOut;
+        ShowPicture(null);
     }
 
     public static long CalculateTotalRankPoints(Ranks rank) => Game.CalculateTotalRankPoints(rank);
@@ -75,8 +102,8 @@ public sealed partial class VIPController : SceneObject
 
     public void PlayAnimation()
     {
-        Hide();
-        SceneObject[] segments = [VIPRoomSeg, GoldRankSeg, FreeSpinSeg, PiggyBankSeg];
+        CancelAnimations();
+        SceneObject[] segments = [VIPRoomSeg, GoldRankSeg, FreeSpinSeg, PiggyBankSeg, GoldenAvatarSeg];
         _homes ??= [.. segments.Select(segment => segment.Position.X)];
         for (var i = 0; i < segments.Length; i++)
         {
