@@ -55,7 +55,7 @@ public sealed partial class Player
         while (true)
         {
             WaitInside(
-                () => !GameController.Instance.IsAddingVipStatusPoints && (Nav.Popup.IsIdle || Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 }),
+                () => !GameController.Instance.StoreController.IsAddingVipStatusPoints && (Nav.Popup.IsIdle || Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 }),
                 what: "the popups after the purchase to settle");
             if (Popup != ContentType.RankUp)
                 return;

@@ -45,9 +45,6 @@ public sealed partial class GameController
     /// <summary>Counts every change of the coins, so that an answer can tell whether others came while it was awaited.</summary>
     public int GoldChanges { get; private set; }
 
-    /// <summary>A new VIP's status points wait for the purchase's result popup to close.</summary>
-    public bool IsAddingVipStatusPoints { get; private set; }
-
     /// <summary>The one writer of the balance after the login. Listeners see the new balance while the user still holds the old.</summary>
     public void SetGold(long budget, float speed)
     {
@@ -79,23 +76,6 @@ public sealed partial class GameController
     {
         _log.Write("GeneralDataReceived");
         GeneralDataReceived?.Invoke();
-    }
-
-    /// <summary>A new VIP subscriber gets the status points of the ranks up to Gold, once the purchase's result popup has closed.</summary>
-    private void OnSubscriptionVerified(bool isVip, bool statusChanged)
-    {
-        IsAddingVipStatusPoints = statusChanged && isVip;
-        CoroutineController.Instance.StartChildCoroutine(AddVipStatusPoints(isVip, statusChanged));
-    }
-
-    private IEnumerator<Wait> AddVipStatusPoints(bool isVip, bool statusChanged)
-    {
-        _log.Write("SubscriptionPay... Wait for it...");
-        yield return Wait.While(() => StoreController.WaitForSubscriptionPaymentResult);
-        _log.Write($"SubscriptionPay IsVip: {isVip} StatusChanged: {statusChanged}");
-        IsAddingVipStatusPoints = false;
-        if (statusChanged && isVip)
-            SetStatusPoints(ActiveUser.StatusPoints + CalculateTotalRankPoints(Ranks.Gold));
     }
 
     /// <summary>Spends status points on each rank they reach; only the last step of a climb shows the rank-up popup.</summary>

@@ -48,11 +48,7 @@ public sealed partial class GameController : SceneObject
         OneSignalController.InitOneSignal();
     }
 
-    protected override void OnFirstFrame()
-    {
-        StoreController.SubscriptionVerified += OnSubscriptionVerified;
-        GetServerVersionInfo();
-    }
+    protected override void OnFirstFrame() => GetServerVersionInfo();
 
     protected override void Update()
     {
