@@ -53,6 +53,22 @@ public class WheelStories
     });
 
     [Fact]
+    public void A_linked_player_sees_his_picture_on_the_second_wheel_from_the_first_opening_of_a_launch() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.SkipDailyWheel();
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.ConnectSocialAccount("Wendy");
+        player.WaitUntil(() => File.Exists(Path.Combine(player.DataFolder, player.PlatformUserId + ".jpg")), what: "the cached picture");
+
+        player.Restart();
+        player.WaitForDailyWheel();
+        Assert.True(player.Inside(() => GameController.Instance.WofController.WofViews[1] is { IsWofActive: true, FbProfileImage: { Sprite: not null } picture }
+            && picture.Parent!.Active && !GameController.Instance.WofController.WofViews[1].LockObjects.Active));
+    });
+
+    [Fact]
     public void Five_days_in_a_row_give_five_taps_and_every_collect_matches_the_server() => Story.Play(Wheel, player =>
     {
         for (var day = 1; day <= 6; day++)
