@@ -53,7 +53,8 @@ public sealed class JackpotWinnerNotification : SceneObject
     public static JackpotWinnerNotification Build()
     {
         var avatar = new InitialAvatar(74).Named("DefaultAvatar");
-        var picture = new Image().Sized(74).Named("FbImage").Hidden();
+        // A square picture small enough that its corners stay inside the round frame.
+        var picture = new Image().Sized(64).Named("FbImage").Hidden();
         var name = new Label(TextStyles.Heading.Sized(28)) { MaxWidth = 300, Align = TextAlign.Left }.Named("WinnerNameText");
         var info = new Label(TextStyles.Note.Sized(20).Colored(Palette.Lavender)) { MaxWidth = 300, Align = TextAlign.Left }.Named("InfoText");
         var amount = new Label(TextStyles.Title.Sized(36)) { MaxWidth = 220 }.Named("WinnerRewardAmount");
