@@ -34,10 +34,12 @@ public class JackpotStories
     });
 
     [Fact]
-    public void Wheels_that_pay_coins_credit_the_server_total_once() => Story.Play(Jackpots, player =>
+    public void Wheels_that_pay_coins_credit_the_server_total_once_and_count_it_in_silence_with_the_sound_off() => Story.Play(Jackpots, player =>
     {
         EnterWithJackpotBet(player);
         player.Debug("setUserJackpotMode", ("jackpotMode", "1"), ("jackpotStops", $"{CoinSlot}"));
+        player.Inside(() => AudioController.Instance.SoundStatus = SoundStatus.Off);
+        player.Heard.Clear();
         player.Tap("Spin");
 
         // The store opened before the wheels come keeps them waiting until it closes.
@@ -60,6 +62,9 @@ public class JackpotStories
         CollectLevelGifts(player);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
         Assert.Equal((false, true), music());
+
+        // The prize counted up with the sound switched off, and in silence.
+        Assert.DoesNotContain("sound/coins", player.Heard);
     });
 
     [Fact]

@@ -69,6 +69,17 @@ public class WheelStories
     });
 
     [Fact]
+    public void With_the_sound_switched_off_the_collect_bar_counts_in_silence() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.Inside(() => AudioController.Instance.SoundStatus = SoundStatus.Off);
+        player.Heard.Clear();
+        player.TapLettersAndWaitForCollect();
+        Assert.True(player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal) > 0);
+        Assert.DoesNotContain("sound/coins", player.Heard);
+    });
+
+    [Fact]
     public void Five_days_in_a_row_give_five_taps_and_every_collect_matches_the_server() => Story.Play(Wheel, player =>
     {
         for (var day = 1; day <= 6; day++)
