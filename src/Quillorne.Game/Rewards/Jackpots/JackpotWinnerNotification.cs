@@ -16,7 +16,10 @@ public sealed class JackpotWinnerNotification : SceneObject
     private const float HoldTime = 5;
     private const float SlideOut = 0.5f;
 
+    private const int PictureSide = 200;
+
     private DateTime _lastShown;
+    private string? _awaitedSocialId;
 
     private JackpotWinnerNotification() : base(nameof(JackpotWinnerNotification))
     {
@@ -35,6 +38,9 @@ public sealed class JackpotWinnerNotification : SceneObject
 
     public SceneObject Toast { get; private init; } = null!;
 
+    /// <summary>The last picture received for the winner it was asked for.</summary>
+    public Sprite? ProfilePicture { get; private set; }
+
     /// <summary>Toasts to show, oldest first.</summary>
     public List<JackpotNewsFeedDataDTO> NewsFeedContentList { get; } = [];
 
@@ -47,7 +53,8 @@ public sealed class JackpotWinnerNotification : SceneObject
     public static JackpotWinnerNotification Build()
     {
         var avatar = new InitialAvatar(74).Named("DefaultAvatar");
-        var picture = new Image().Sized(74).Named("FbImage").Hidden();
+        // A square picture small enough that its corners stay inside the round frame.
+        var picture = new Image().Sized(64).Named("FbImage").Hidden();
         var name = new Label(TextStyles.Heading.Sized(28)) { MaxWidth = 300, Align = TextAlign.Left }.Named("WinnerNameText");
         var info = new Label(TextStyles.Note.Sized(20).Colored(Palette.Lavender)) { MaxWidth = 300, Align = TextAlign.Left }.Named("InfoText");
         var amount = new Label(TextStyles.Title.Sized(36)) { MaxWidth = 220 }.Named("WinnerRewardAmount");
@@ -90,10 +97,7 @@ public sealed class JackpotWinnerNotification : SceneObject
         InfoText.Text = machine?.Name is { } machineName
             ? string.Format(CultureInfo.InvariantCulture, "Won the JACKPOT on {0}", machineName.Replace("Slot", "", StringComparison.Ordinal))
             : "Won the JACKPOT";
-        // Pictures of other players come with a social account; this build has none, so every winner shows an initial.
-        DefaultAvatar.Show(win.userId, win.userName);
-        FbImage.Active = false;
-        DefaultAvatar.Active = true;
+        ShowWinnerPicture(win);
         Toast.Active = true;
         Toast.Y = HiddenY;
         Toast.MoveToY(ShownY, SlideIn, Ease.OutBack);
@@ -122,5 +126,34 @@ public sealed class JackpotWinnerNotification : SceneObject
         var game = GameController.Instance;
         return !game.SplashController.IsActive && Nav.Popup.ActivePopupView is null && !game.WofController.IsOpened
             && !game.JackpotWofController.IsActive && game.CurrentSlotGame is not { InBonusGame: true };
+    }
+
+    /// <summary>
+    /// The winner's initial at once; a winner with a social account gets his picture when it arrives, unless a later toast
+    /// has asked for another one by then.
+    /// </summary>
+    private void ShowWinnerPicture(JackpotNewsFeedDataDTO win)
+    {
+        DefaultAvatar.Show(win.userId, win.userName);
+        FbImage.Active = false;
+        DefaultAvatar.Active = true;
+        if (win.platformUserId is not { } socialId)
+            return;
+        var pictures = GameController.Instance.FacebookController;
+        _awaitedSocialId = socialId;
+        pictures.SingleUserImageFetched -= OnWinnerPictureFetched;
+        pictures.SingleUserImageFetched += OnWinnerPictureFetched;
+        pictures.RequestProfileImageForUserId(socialId, PictureSide, PictureSide, false);
+    }
+
+    private void OnWinnerPictureFetched(Sprite picture, string socialId)
+    {
+        GameController.Instance.FacebookController.SingleUserImageFetched -= OnWinnerPictureFetched;
+        if (socialId != _awaitedSocialId)
+            return;
+        ProfilePicture = picture;
+        DefaultAvatar.Active = false;
+        FbImage.Sprite = picture;
+        FbImage.Active = true;
     }
 }

@@ -48,8 +48,9 @@ public sealed partial class WofView
         FbProfileImage?.Parent!.Active = linked;
         if (linked && ShouldCheckWofActive)
             ShowProfilePicture(GameController.Instance.WofController.FbProfileImageTexture);
-        if (!linked)
-            ListenToSocialLogin();
+
+        // A sign-in unlocks the wheel and a sign-out locks it again; either changes what the server gives it.
+        ListenToSocialLogin(linked);
     }
 
     public void ShowProfilePicture(Sprite? picture)
