@@ -136,10 +136,11 @@ public class SideGameStories
         player.Restart();
         player.WaitForLobbyPastTheWheel();
         player.DeclineNotificationsIfAsked();
+        // The card lies beyond the screen: the lobby scrolls to it, asks to download it, and opens it once it is in.
         player.Inside(() => LobbyController.Instance.LaunchSlot("CatsSlot"));
-        player.WaitForPopup(ContentType.DownloadRequired);
+        player.WaitForPopup(ContentType.DownloadRequired, within: 30);
         player.Tap("DownloadNowButton");
-        player.WaitInside(() => GameController.Instance.CurrentSlotMachine.Name == "CatsSlot", within: 120);
+        player.WaitUntil(() => player.Machine == "CatsSlot", within: 120);
         player.WaitForMachine();
 
         player.ForceBonusGame(true);
