@@ -173,6 +173,16 @@ public sealed class LeaderboardPopup : AsyncPopupView
         _countdownRoutine = null;
     }
 
+    /// <summary>A picture that came after the rows were filled goes to the rows of its player, the pinned one too.</summary>
+    public void ShowArrivedPicture(string platformUserId, Sprite picture)
+    {
+        foreach (var row in Rows.Append(CurrentElement).Where(row => row.Data?.PlatformUserID == platformUserId))
+        {
+            row.Data!.FacebookTexture ??= picture;
+            row.FBTexture = row.Data.FacebookTexture;
+        }
+    }
+
     private void FillRows(List<LeaderboardUserData> list)
     {
         while (_pool.Count < list.Count)
