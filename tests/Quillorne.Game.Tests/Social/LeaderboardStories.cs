@@ -58,6 +58,19 @@ public class LeaderboardStories
         second.WaitUntil(() => second.SeesText(NameChangeController.TakenName));
         Assert.Equal(before, second.Inside(() => GameController.Instance.ActiveUser.UserName));
         Assert.Equal(before, second.TextOf("NameChange/UserName"));
+
+        // The field takes no more characters than a name may have, an emoji with its joiners counting as one.
+        second.Tap("EditUserNameButton");
+        second.Inside(() => NameChangeController.UserNameInputField!.Text = "");
+        second.Type("NameChange/UserName", new string('x', 20) + "👩‍💻" + "abcdef");
+        Assert.Equal(new string('x', 20) + "👩‍💻" + "abc", second.Inside(() => NameChangeController.UserNameInputField!.Text));
+
+        // A name that the server finds against its rules is told apart from a taken one.
+        second.Inside(() => NameChangeController.UserNameInputField!.Text = "Eve\u202Eevil");
+        second.Tap("SaveButton");
+        second.WaitUntil(() => second.SeesText(NameChangeController.UnfitName));
+        Assert.False(second.SeesText(NameChangeController.TakenName));
+        Assert.Equal(before, second.Inside(() => GameController.Instance.ActiveUser.UserName));
     });
 
     [Fact]
