@@ -214,15 +214,19 @@ public sealed class LeaderboardPopup : AsyncPopupView
     {
         var controller = GameController.Instance.LeaderboardController;
         var user = GameController.Instance.ActiveUser;
+        // The player's own picture is at hand already, whether or not his row is in the list.
+        var picture = GameController.Instance.FacebookController.UserProfileImage;
         if (controller.ActiveLeaderboardUserData is { } own)
         {
             if (own.RankDifference == 0)
                 own.RankDifference = Stage.Settings.GetInt(LeaderboardController.PlayerRankingDifKey);
+            own.FacebookTexture ??= string.IsNullOrEmpty(user.PlatformUserID) ? null : picture;
             CurrentElement.SetElement(own, own.RankDifference);
         }
         else
         {
             CurrentElement.SetEmpty(user.UserName ?? "", user.UserID);
+            CurrentElement.FBTexture = string.IsNullOrEmpty(user.PlatformUserID) ? null : picture;
         }
     }
 
