@@ -82,6 +82,12 @@ public class LeaderboardStories
         player.Tap("AvatarHolder");
         player.WaitForPopup(ContentType.Profile);
         Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
+
+        // The own profile's pencil gives way to the name popup, and the profile comes back after it.
+        player.Tap("Profile/EditUserNameButton");
+        player.WaitForPopup(ContentType.NameChange);
+        player.ClosePopup(ContentType.NameChange);
+        player.WaitForPopup(ContentType.Profile);
         player.ClosePopup(ContentType.Profile);
         player.WaitForNoPopup();
 
@@ -91,7 +97,7 @@ public class LeaderboardStories
         player.Tap("Row0");
         player.WaitForPopup(ContentType.Profile);
         Assert.Equal(name, player.TextOf("UserName"));
-        Assert.False(player.Sees("BenefitsTab") || player.Sees("FAQTab"));
+        Assert.False(player.Sees("BenefitsTab") || player.Sees("FAQTab") || player.Sees("Profile/EditUserNameButton"));
         player.ClosePopup(ContentType.Profile);
         player.WaitForPopup(ContentType.Leaderboard);
     });

@@ -16,7 +16,9 @@ public sealed class RoundPicture : SceneObject
         Fallback = fallback ?? new Image(Pictures.Silhouette).Sized(side * FallbackShare).Named("Silhouette");
         Face = new Image { Fit = ImageFit.Cover }.Stretched().Named("Face");
         _cut = new SceneObject("Cut") { Face }.Stretched().Clipped(side / 2).Hidden();
-        Add(Fallback);
+
+        // The fallback keeps to the same circle, so that a silhouette's shoulders end where a picture would.
+        Add(new SceneObject("FallbackCut") { Fallback }.Stretched().Clipped(side / 2));
         Add(_cut);
     }
 

@@ -12,6 +12,8 @@ public sealed class ProfilePopup : AsyncPopupView
     private const float PanelWidth = 860;
     private const float PanelHeight = 400;
     private const int PictureSide = 200;
+    private const float NameWidth = 560;
+    private const float EditSide = 48;
 
     private readonly MorLog _log = new(nameof(ProfilePopup), DebugLevels.Log);
     private string _id = "";
@@ -43,6 +45,9 @@ public sealed class ProfilePopup : AsyncPopupView
     public Image FbProfilePictureImage => Portrait.Face;
 
     public Label UserNameText { get; private init; } = null!;
+
+    /// <summary>On the player's own profile only: the name popup takes the profile's place, and the profile comes back after it.</summary>
+    public IconButton EditUserNameButton { get; private init; } = null!;
 
     public Label RankNameText { get; private init; } = null!;
 
@@ -102,10 +107,11 @@ public sealed class ProfilePopup : AsyncPopupView
             new Label(TextStyles.Heading.Sized(26)) { MaxWidth = 200 }.Named("RankName").Anchored(Anchors.Left, 110, -60).Keep(out var rankName),
             new Column(gap: 8)
             {
-                new Label(TextStyles.Title.Sized(40)) { MaxWidth = 560 }.Named("UserName").Keep(out var name),
+                new Label(TextStyles.Title.Sized(40)) { MaxWidth = NameWidth }.Named("UserName").Keep(out var name),
                 new Label(TextStyles.Caption.Sized(22), "Level 1").Named("Level").Keep(out var level),
                 new ProgressBar(Hue.Green, 520, 26).Named("XpBar").Keep(out var xp),
             }.Anchored(Anchors.Top, 110, -75),
+            new IconButton(Pictures.Icon("pencil"), Hue.Blue, EditSide).Named("EditUserNameButton").Anchored(Anchors.Top, 110 + NameWidth / 2 + EditSide, -100).Keep(out var edit),
             new Row(gap: 30)
             {
                 Stat("COINS", out var coins),
@@ -148,8 +154,10 @@ public sealed class ProfilePopup : AsyncPopupView
             new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), profile),
             new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), benefits),
             new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), faq));
+        edit.OnClick(EditUserName);
         return new ProfilePopup
         {
+            EditUserNameButton = edit,
             Title = "PROFILE",
             Body = new Column(gap: 10) { tabs, new SceneObject("Panels") { profile, benefits, faq }.Sized(PanelWidth, PanelHeight) },
             TabControl = tabs,
@@ -245,7 +253,15 @@ public sealed class ProfilePopup : AsyncPopupView
         var cap = GameController.Instance.LevelController.GetCurrentLevelCap();
         XpBar.Value = own && cap > 0 ? (float)GameController.Instance.ActiveUser.Xp / cap : 0;
         UserNameText.Text = profile.UserName;
+        EditUserNameButton.Active = own;
         Portrait.Picture = Texture;
+    }
+
+    private static void EditUserName()
+    {
+        var own = GameController.Instance.ActiveUser.UserID;
+        Nav.Popup.Register(new NavParams(ContentType.NameChange, NavigationType.Stack) { CloseCallback = _ => Nav.Popup.Register(new ProfileParams { ID = own }) });
+        Nav.Popup.Close(ContentType.Profile);
     }
 
     public override void Close()
