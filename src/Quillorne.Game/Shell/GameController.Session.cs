@@ -42,10 +42,10 @@ public sealed partial class GameController
 
     public RankBenefits? CurrentRankBenefits => ClientConfigData.RankBenefits.GetValueOrDefault(ActiveUser.Rank);
 
-    /// <summary>The one writer of the balance after the login. Listeners see the new balance while the user still holds the old.</summary>
     /// <summary>Counts every change of the coins, so that an answer can tell whether others came while it was awaited.</summary>
     public int GoldChanges { get; private set; }
 
+    /// <summary>The one writer of the balance after the login. Listeners see the new balance while the user still holds the old.</summary>
     public void SetGold(long budget, float speed)
     {
         GoldChanges++;
