@@ -142,6 +142,29 @@ public class AccountStories
     });
 
     [Fact]
+    public void A_sign_in_that_ends_while_the_wheels_claim_is_unanswered_leaves_the_wheel_to_pay_its_coins() => Story.Play(new StoryOptions { DailyWheel = true }, player =>
+    {
+        player.WaitForDailyWheel();
+        var asked = player.Network.To("/getWofPrizes").Count;
+        player.Network.DelayNextAnswer("/claimWofPrize", 6);
+        player.Tap("Letter1");
+        player.Tap("Wof2/Wof2FbButton");
+        player.WaitFor("SignInView/Name");
+        player.PressBack();
+        player.WaitUntil(() => !player.Sees("SignInView/Name"), what: "the sign-in to end");
+
+        player.WaitInside(
+            () => GameController.Instance.WofController is { IsWofSpinning: false, CollectRewardsController: { Active: true, CollectButton.Interactable: true } },
+            what: "the collect button");
+        Assert.Equal(asked, player.Network.To("/getWofPrizes").Count);
+        var prize = WofRules.Credit(player.LastWheelPrizes.totalPrize);
+        Assert.Equal(prize, player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal));
+        player.DoubleTap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+        Assert.Equal(prize, player.ServerValue<long>("SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'daily wheel' AND user_id = (SELECT id FROM users WHERE public_id = $id)"));
+    });
+
+    [Fact]
     public void A_linked_player_signed_in_with_another_social_account_is_warned_once_a_device() => Story.Play(ann =>
     {
         ann.WaitForLobby();
