@@ -4,8 +4,7 @@ using Quillorne.Model;
 namespace Quillorne.Server;
 
 /// <summary>
-/// The winners feed: each poll of a login brings the jackpot wins it has not seen yet, with the social id that each winner
-/// has linked now, so that the toast can show the winner's picture. On the server inside the game's own
+/// The winners feed: each poll of a login brings the jackpot wins it has not seen yet. On the server inside the game's own
 /// process, house players win now and then, so that the feed is never empty; a server run alone has none.
 /// </summary>
 internal static class WinnersFeed
@@ -32,11 +31,8 @@ internal static class WinnersFeed
             : request.Db.Long("SELECT COALESCE(MAX(id), 0) FROM jackpot_wins WHERE at < $since", ("$since", Dates.Write(request.Now - Recent)));
         var items = new List<(long Id, NewsFeedDataDTO Item)>();
         using (var row = request.Db.Query(
-            """
-            SELECT w.id, w.winner_id, w.winner_name, w.machine_id, w.jackpot_type, w.amount, w.at, s.platform_user_id
-            FROM jackpot_wins w LEFT JOIN social_links s ON s.user_id = w.user_id
-            WHERE w.id > $seen ORDER BY w.id LIMIT $most
-            """,
+            "SELECT w.id, w.winner_id, w.winner_name, w.machine_id, w.jackpot_type, w.amount, w.at, s.platform_user_id FROM jackpot_wins w " +
+            "LEFT JOIN social_links s ON s.user_id = w.user_id WHERE w.id > $seen ORDER BY w.id LIMIT $most",
             ("$seen", seen), ("$most", MostItems)))
         {
             while (row.Read())

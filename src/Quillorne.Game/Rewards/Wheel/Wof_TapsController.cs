@@ -39,6 +39,9 @@ public sealed class Wof_TapsController : SceneObject
 
     public bool IsWofPrizeClaimed { get; set; }
 
+    /// <summary>This opening's claim has gone out: the first tap sends it, and its answer may still be on the way.</summary>
+    public bool IsWofPrizeClaimSent => TapsCounter > 0;
+
     /// <summary>The claim was refused: nothing is credited and the spin is kept.</summary>
     public bool IsWofPrizeRefused { get; set; }
 

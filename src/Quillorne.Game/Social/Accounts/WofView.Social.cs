@@ -25,10 +25,10 @@ public sealed partial class WofView
         _listeningToSocialLogin = false;
         MorFB.LoggedInCompleted -= OnSocialLoginChanged;
         MorFB.UserLoggedOut -= OnSocialLoggedOut;
-        // Once a letter is tapped this opening's prizes are claimed; asking again would only be refused and close the wheel
-        // before its prize is collected.
+        // Once a letter is tapped this opening's prizes are claimed, answered or not; asking again would only be refused and
+        // close the wheel before its prize is collected.
         var wheel = GameController.Instance.WofController;
-        if (!wheel.IsOpened || wheel.TapsController.IsWofPrizeClaimed)
+        if (!wheel.IsOpened || wheel.TapsController.IsWofPrizeClaimSent)
             return;
         wheel.GetWofPrizes();
         ToggleWof2();
