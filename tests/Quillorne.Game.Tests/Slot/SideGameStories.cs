@@ -279,6 +279,26 @@ public class SeriesCrossingStories
         Assert.Equal(shown, player.Inside(() => SlotGame.Instance.TotalSpinWin));
     });
 
+    [Fact]
+    public void The_back_key_under_a_big_win_inside_a_series_keeps_the_player_in_the_machine_until_the_series_is_paid() => Story.Play(player =>
+    {
+        // The splashes enable the controls as they go; the top bar and the back key must stay shut all the same.
+        player.StartFreeSpins();
+        player.ForceFiveOfAKind(true);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 30);
+        player.ForceFiveOfAKind(false);
+        Assert.False(player.Inside(() => GameController.Instance.TopPanelController.IsButtonsActive));
+        player.PressBack();
+        player.WaitFrames(30);
+        Assert.True(player.Inside(() => GameController.Instance.IsInGame && GameController.Instance.FreeSpinUiController.ActiveInHierarchy));
+
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 400);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.IsButtonsActive));
+    });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
