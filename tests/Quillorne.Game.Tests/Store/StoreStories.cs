@@ -175,6 +175,8 @@ public class OfferStories
         player.ConfirmPurchase();
 
         Assert.True(player.IsVip);
+        // A new subscriber is given the status points of the ranks up to Gold on top of his own, and climbs with them.
+        Assert.True(player.Inside(() => GameController.Instance.ActiveUser.Rank) >= Ranks.Gold);
         Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
         Assert.Equal(2 * cap, player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap()));
         player.Restart();
