@@ -64,8 +64,12 @@ public sealed partial class StoreController
     /// </summary>
     public bool CompletePendingPurchase(LocalProduct product, PurchaseBookingDTO booking, PurchaseEffectDTO? effect)
     {
+        _log.Warning("product id: " + product.Purchase.Product.Id);
+        _log.Warning("Confirm pending purchases. product hasReceipt: " + product.Purchase.HasReceipt);
+        _log.Warning("Confirm pending purchases. initialized: " + IsInitialized());
         if (!IsInitialized() || !product.Purchase.HasReceipt)
             return false;
+        _log.Warning("Pending purchase condition passed, confirming pending purchase.");
         Service.ConfirmPendingPurchase(product.TransactionId);
         var type = product.StoreProduct.ProductType;
         var user = GameController.Instance.ActiveUser;

@@ -48,6 +48,7 @@ public sealed partial class VIPController : SceneObject
     {
         Game.FacebookController.CurrentUserImageFetched -= ShowPicture;
         MorFB.UserLoggedOut -= OnUserLoggedOut;
+        AboutSubs.Active = false;
         CancelAnimations();
     }
 
