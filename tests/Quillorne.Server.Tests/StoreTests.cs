@@ -43,6 +43,8 @@ public sealed class StoreTests
         Assert.True(first.credited);
         Assert.True(resent.credited);
         Assert.False(again.credited);
+        Assert.Equal((total, pack.StatusPoints, 0), (first.coins, first.addedStatusPoints, first.rankBonus));
+        Assert.Equal((0, 0), (again.coins, again.addedStatusPoints));
         Assert.Equal(start + total, first.budget);
         Assert.Equal(total, player.LedgerSumOf("purchase"));
         Assert.Equal(player.StoredBudget, player.LedgerSum);
