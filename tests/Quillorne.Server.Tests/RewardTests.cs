@@ -95,6 +95,8 @@ public sealed class RewardTests
         await using var server = await TestServer.Start();
         var winner = await JackpotPlayer(server, "winner");
         var other = await JackpotPlayer(server, "other");
+        var (socialId, token) = await SocialAccountTests.NetworkAccount(server, "Jackpot Winner");
+        Assert.Equal(HttpStatusCode.OK, (await SocialAccountTests.Link(winner, SocialPaths.ConvertAccount, socialId, token)).StatusCode);
         var grandBefore = GrandOf(await GeneralInfo(other));
         server.Clock.Advance(TimeSpan.FromMinutes(5));
 
@@ -106,7 +108,7 @@ public sealed class RewardTests
         Assert.Equal(server.Clock.GetUtcNow().UtcDateTime, grandAfter.startDate, TimeSpan.FromSeconds(1));
         var feed = await TestPlayer.Expect<NewsFeedDataListDTO>(await other.Post("/newsFeed/getNewsFeed", null, other.NextKey()));
         var win = JsonConvert.DeserializeObject<JackpotNewsFeedDataDTO>(Assert.Single(feed.newsFeedItems!).newsFeedContent!)!;
-        Assert.Equal((winner.Id, JackpotTypes.Grand, prize), (win.userId, win.jackpotType, win.winAmount));
+        Assert.Equal((winner.Id, socialId, JackpotTypes.Grand, prize), (win.userId, win.platformUserId, win.jackpotType, win.winAmount));
         var again = await TestPlayer.Expect<NewsFeedDataListDTO>(await other.Post("/newsFeed/getNewsFeed", null, other.NextKey()));
         Assert.Empty(again.newsFeedItems!);
     }
