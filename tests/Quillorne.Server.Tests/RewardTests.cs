@@ -90,10 +90,12 @@ public sealed class RewardTests
     }
 
     [Fact]
-    public async Task A_won_pool_pays_what_its_counter_shows_restarts_for_everyone_and_reaches_the_feed()
+    public async Task A_won_pool_pays_what_its_counter_shows_restarts_for_everyone_and_reaches_the_feed_with_the_winners_social_id()
     {
         await using var server = await TestServer.Start();
         var winner = await JackpotPlayer(server, "winner");
+        var (socialId, token) = await SocialAccountTests.NetworkAccount(server, "Winner");
+        await TestPlayer.Expect<SocialLinkResponseDTO>(await SocialAccountTests.Link(winner, SocialPaths.ConvertAccount, socialId, token));
         var other = await JackpotPlayer(server, "other");
         var (socialId, token) = await SocialAccountTests.NetworkAccount(server, "Jackpot Winner");
         Assert.Equal(HttpStatusCode.OK, (await SocialAccountTests.Link(winner, SocialPaths.ConvertAccount, socialId, token)).StatusCode);

@@ -55,8 +55,9 @@ public sealed partial class WofView
             FbProfilePortrait?.Picture = picture;
             ShowProfilePicture(picture);
         }
-        else
-            ListenToSocialLogin();
+
+        // A sign-in unlocks the wheel and a sign-out locks it again; either changes what the server gives it.
+        ListenToSocialLogin(linked);
     }
 
     public void ShowProfilePicture(Sprite? picture)

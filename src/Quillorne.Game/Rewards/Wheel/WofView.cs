@@ -52,6 +52,9 @@ public abstract class WofBaseView : SceneObject
     public void OnSpinEnd(WofTypes type)
     {
         HideParticles();
+
+        // The turning wheel's sounds end with it; what the listeners play for the stop comes after.
+        GameController.Instance.AudioController.StopAudioClip(AudioClipType.Effect);
         SpinIsEnded?.Invoke(type);
     }
 }
