@@ -97,8 +97,6 @@ public sealed class RewardTests
         var (socialId, token) = await SocialAccountTests.NetworkAccount(server, "Winner");
         await TestPlayer.Expect<SocialLinkResponseDTO>(await SocialAccountTests.Link(winner, SocialPaths.ConvertAccount, socialId, token));
         var other = await JackpotPlayer(server, "other");
-        var (socialId, token) = await SocialAccountTests.NetworkAccount(server, "Jackpot Winner");
-        Assert.Equal(HttpStatusCode.OK, (await SocialAccountTests.Link(winner, SocialPaths.ConvertAccount, socialId, token)).StatusCode);
         var grandBefore = GrandOf(await GeneralInfo(other));
         server.Clock.Advance(TimeSpan.FromMinutes(5));
 
