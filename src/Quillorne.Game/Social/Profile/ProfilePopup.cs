@@ -194,7 +194,8 @@ public sealed class ProfilePopup : AsyncPopupView
     public override void Open(NavParams request)
     {
         var given = request as ProfileParams;
-        VIPCrown.Active = given?.isVIP ?? false;
+        // The top bar opens the player's own profile without parameters: the crown is then his own.
+        VIPCrown.Active = given?.isVIP ?? GameController.Instance.ActiveUser.IsVIP;
         var own = IsOwnProfile;
         Texture = given?.Texture ?? (own ? FbProfileTexture ?? GameController.Instance.TopPanelController.FbProfileImageTexture : KnownPicture());
         if (own)
