@@ -183,6 +183,40 @@ public class LeaderboardStories
         Assert.Equal((false, "H"), bob.Inside(() => (Toast().Portrait.HasPicture, Toast().DefaultAvatar.Letter)));
     });
 
+    [Fact]
+    public void The_benefits_tab_marks_the_players_rank_scrolls_to_it_and_fills_the_bar_towards_the_next() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        var silver = player.Inside(() => GameController.Instance.ClientConfigData.RankBenefits[Ranks.Silver].RequiredStatusPoints);
+        Assert.Equal(($"0/{silver}", 0.014f, 0f, "Bronze"), Benefits(player));
+
+        // At the highest rank the points stand alone, the bar is full and the list has scrolled down to the player's row.
+        player.GiveServerRank(Ranks.RoyalDiamond);
+        player.Inside(() => GameController.Instance.ActiveUser.Rank = Ranks.RoyalDiamond);
+        var (points, bar, offset, marked) = Benefits(player);
+        Assert.Equal(("0", 1f, "RoyalDiamond"), (points, bar, marked));
+        Assert.True(offset > 0, $"scrolled to {offset}");
+    });
+
+    /// <summary>The own profile's benefits tab once its bar has filled: points, bar, scroll and the marked row.</summary>
+    private static (string Points, float Bar, float Offset, string Marked) Benefits(Player player)
+    {
+        player.Tap("AvatarHolder");
+        player.WaitForPopup(ContentType.Profile);
+        player.Tap("BenefitsTab");
+        player.Wait(2);
+        var shown = player.Inside(() =>
+        {
+            var view = ((ProfilePopup)Nav.Popup.Definitions[ContentType.Profile]).BenefitsView;
+            return (view.StatusPointsText.Text, view.XpBarSlider.Value, view.ScrollView.Offset, view.RankItemContainer.Children.Single(row => row.Children[0].Active).Name);
+        });
+        player.ClosePopup(ContentType.Profile);
+        player.WaitForNoPopup();
+        return shown;
+    }
+
     private static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
 
     private static IEnumerable<LeaderboardElement> Rows() => ((LeaderboardPopup)Nav.Popup.Definitions[ContentType.Leaderboard]).Rows;

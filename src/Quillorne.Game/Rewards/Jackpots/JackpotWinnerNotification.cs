@@ -41,6 +41,9 @@ public sealed class JackpotWinnerNotification : SceneObject
 
     public Image FbImage => Portrait.Face;
 
+    /// <summary>The last picture received for the winner it was asked for.</summary>
+    public Sprite? ProfilePicture { get; private set; }
+
     public SceneObject Toast { get; private init; } = null!;
 
     /// <summary>Toasts to show, oldest first.</summary>
@@ -129,8 +132,10 @@ public sealed class JackpotWinnerNotification : SceneObject
     private void OnPictureFetched(Sprite picture, string platformUserId)
     {
         GameController.Instance.FacebookController.SingleUserImageFetched -= OnPictureFetched;
-        if (platformUserId == _awaitedId)
-            Portrait.Picture = picture;
+        if (platformUserId != _awaitedId)
+            return;
+        ProfilePicture = picture;
+        Portrait.Picture = picture;
     }
 
     private IEnumerator<Wait> CheckQueue()

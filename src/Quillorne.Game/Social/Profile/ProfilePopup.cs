@@ -31,7 +31,7 @@ public sealed class ProfilePopup : AsyncPopupView
 
     public SceneObject ProfileView { get; private init; } = null!;
 
-    public SceneObject BenefitsView { get; private init; } = null!;
+    public BenefitsView BenefitsView { get; private init; } = null!;
 
     public SceneObject FAQView { get; private init; } = null!;
 
@@ -67,11 +67,6 @@ public sealed class ProfilePopup : AsyncPopupView
 
     public Label StatStartDateValue { get; private init; } = null!;
 
-    public Label StatusPointsText { get; private init; } = null!;
-
-    public ProgressBar RankBar { get; private init; } = null!;
-
-    public Column RankItemContainer { get; private init; } = null!;
 
     public Profile? CurrentProfile { get; private set; }
 
@@ -125,20 +120,7 @@ public sealed class ProfilePopup : AsyncPopupView
             }.Anchored(Anchors.Bottom, 110, 60),
         }.Sized(PanelWidth, PanelHeight);
 
-        var benefits = new SceneObject("BenefitsView")
-        {
-            new Column(gap: 6)
-            {
-                new Label(TextStyles.Caption.Sized(22), "STATUS POINTS TO THE NEXT RANK"),
-                new ProgressBar(Hue.Blue, 640, 30).Named("RankBar").Keep(out var rankBar),
-                new Label(TextStyles.Body.Sized(22)).Named("StatusPoints").Keep(out var points),
-            }.Anchored(Anchors.Top, 0, -50),
-            new SceneObject("Ranks")
-            {
-                Surfaces.Well(),
-                new ScrollView(Axes.Vertical, new Column(gap: 4).Keep(out var rows)).Stretched(inset: 8),
-            }.Sized(PanelWidth - 40, PanelHeight - 130).Anchored(Anchors.Bottom, 0, (PanelHeight - 130) / 2 + 4),
-        }.Sized(PanelWidth, PanelHeight);
+        var benefits = BenefitsView.Build();
 
         var faq = new SceneObject("FAQView")
         {
@@ -176,9 +158,6 @@ public sealed class ProfilePopup : AsyncPopupView
             StatGreatestWinValue = greatest,
             StatWinningSpinsValue = winning,
             StatStartDateValue = since,
-            StatusPointsText = points,
-            RankBar = rankBar,
-            RankItemContainer = rows,
         };
     }
 
@@ -215,7 +194,8 @@ public sealed class ProfilePopup : AsyncPopupView
     public override void Open(NavParams request)
     {
         var given = request as ProfileParams;
-        VIPCrown.Active = given?.isVIP ?? false;
+        // The top bar opens the player's own profile without parameters: the crown is then his own.
+        VIPCrown.Active = given?.isVIP ?? GameController.Instance.ActiveUser.IsVIP;
         var own = IsOwnProfile;
         Texture = given?.Texture ?? (own ? FbProfileTexture ?? GameController.Instance.TopPanelController.FbProfileImageTexture : KnownPicture());
         if (own)
@@ -232,8 +212,7 @@ public sealed class ProfilePopup : AsyncPopupView
         SetProfileViewDetails(own);
         if (Texture is null && !own)
             RequestPicture();
-        if (own)
-            SetBenefitViewDetails();
+        BenefitsView.Shown = own ? CurrentProfile : null;
         TabControl.SelectTab(given?.ActiveTabIndex ?? GameController.Instance.TopPanelController.ProfileTab);
     }
 
@@ -310,47 +289,13 @@ public sealed class ProfilePopup : AsyncPopupView
         GameController.Instance.FacebookController.SingleUserImageFetched -= OnPictureFetched;
     }
 
-    /// <summary>Every rank with what it brings, the player's own marked, and the points towards the next one.</summary>
-    private void SetBenefitViewDetails()
+    /// <summary>Whether the player still has the name that the game gave him.</summary>
+    public static bool IsUserNameDefault()
     {
-        if (CurrentProfile is not { } profile)
-            return;
-        var table = GameController.Instance.ClientConfigData.RankBenefits;
-        if (RankItemContainer.Children.Count == 0)
-        {
-            foreach (var benefits in table.Values)
-                RankItemContainer.Add(RankRow(benefits));
-        }
-
-        var highest = table.Count == 0 ? profile.Rank : table.Keys.Max();
-        var target = profile.Rank >= highest ? profile.Rank : profile.Rank + 1;
-        if (profile.Rank >= highest || !table.TryGetValue(target, out var next) || next.RequiredStatusPoints <= 0)
-        {
-            StatusPointsText.Text = profile.StatusPoints.ToString(CultureInfo.CurrentCulture);
-            RankBar.Value = 1;
-        }
-        else
-        {
-            StatusPointsText.Text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}  ({2} to {3})", profile.StatusPoints, next.RequiredStatusPoints, profile.Rank, target);
-            RankBar.Value = Math.Max(0.014f, (float)profile.StatusPoints / next.RequiredStatusPoints);
-        }
-
-        foreach (var row in RankItemContainer.Children)
-            row.Children[0].Active = row.Name == profile.Rank.ToString();
+        var name = GameController.Instance.ActiveUser.UserName ?? "";
+        return name.Length == 0 || name.StartsWith("Guest_", StringComparison.Ordinal) || name.StartsWith("guest_", StringComparison.Ordinal)
+            || name.StartsWith("player", StringComparison.Ordinal);
     }
 
-    private static SceneObject RankRow(RankBenefits benefits)
-    {
-        var colour = RankColors.Of(benefits.Rank);
-        var name = benefits.Rank == Ranks.RoyalDiamond ? "ROYAL DIAMOND" : benefits.Rank.ToString().ToUpperInvariant();
-        static string Percent(double multiplier) => "+" + ((multiplier - 1) * 100).ToString("G15", CultureInfo.CurrentCulture) + "%";
-        return new SceneObject(benefits.Rank.ToString())
-        {
-            Surfaces.Card().Hidden(),
-            new Label(TextStyles.Heading.Sized(24).Colored(colour), name) { MaxWidth = 220 }.Anchored(Anchors.Left, 130, 0),
-            new Label(TextStyles.Body.Sized(22), Percent(benefits.ExtraCoins) + " coins") { MaxWidth = 160 }.Anchored(Anchors.Left, 340, 0),
-            new Label(TextStyles.Body.Sized(22), Percent(benefits.BonusPrizes) + " bonus") { MaxWidth = 160 }.Anchored(Anchors.Left, 510, 0),
-            new Label(TextStyles.Body.Sized(22), benefits.IsVipRoomAvailable ? "VIP room" : "-") { MaxWidth = 140 }.Anchored(Anchors.Left, 680, 0),
-        }.Sized(PanelWidth - 70, 52);
-    }
+    public static Profile GetOthersProfile(ProfileDTO dto) => new(dto);
 }
