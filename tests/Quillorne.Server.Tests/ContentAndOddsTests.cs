@@ -43,4 +43,42 @@ public sealed class ContentAndOddsTests
         Assert.Equal(6, faces.Count);
         Assert.All(faces, face => Assert.InRange(face.Count(), 9_400, 10_600));
     }
+
+    public static TheoryData<string, string> Mistakes => new()
+    {
+        { "wild symbol written in lower case", "symbols[11].type" },
+        { "line counts out of order", "lineTable" },
+        { "more lines than the table has", "lineTable" },
+        { "jackpot bet not a whole line bet", "jackpotMinBet" },
+        { "unknown symbol on a strip", "reels[2][0]" },
+        { "four strips", "reels" },
+        { "bonus type unknown", "bonus.type" },
+        { "multiplier in a game of coins alone", "bonus.steps[0].rewards" },
+        { "more items than the board holds", "bonus.steps[0].items" },
+        { "a step of game over and take all only", "bonus.steps[1].rewards" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mistakes))]
+    public void A_mistake_in_a_machines_odds_is_named_by_its_field(string mistake, string field)
+    {
+        var odds = Egypt.Odds.Outline;
+        var steps = odds.BonusSteps!.ToList();
+        var outline = mistake switch
+        {
+            "wild symbol written in lower case" => odds with { Symbols = [.. odds.Symbols!.Take(11), ("wild", odds.Symbols![11].Reward)] },
+            "line counts out of order" => odds with { LineTable = [25, 10] },
+            "more lines than the table has" => odds with { LineTable = [25, PayLines.Count + 1] },
+            "jackpot bet not a whole line bet" => odds with { JackpotMinBet = 25_001 },
+            "unknown symbol on a strip" => odds with { Reels = [.. odds.Reels!.Select((strip, reel) => reel == 2 ? [12, .. strip!.Skip(1)] : strip)] },
+            "four strips" => odds with { Reels = [.. odds.Reels!.Take(4)] },
+            "bonus type unknown" => odds with { BonusType = 2 },
+            "multiplier in a game of coins alone" => odds with { BonusType = OddsRules.CoinsBonus },
+            "more items than the board holds" => odds with { BonusSteps = [(OddsRules.MostBonusItems + 1, steps[0].Rewards), .. steps.Skip(1)] },
+            _ => odds with { BonusSteps = [steps[0], (5, [-1, -3]), .. steps.Skip(2)] },
+        };
+
+        Assert.Empty(OddsRules.Problems(odds));
+        Assert.Equal(field, OddsRules.Problems(outline).First().Field);
+    }
 }

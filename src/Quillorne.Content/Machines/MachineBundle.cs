@@ -1,3 +1,5 @@
+using Quillorne.Model;
+
 namespace Quillorne.Content;
 
 /// <summary>
@@ -17,9 +19,13 @@ internal sealed class MachineBundle : IBundleSource
         foreach (var file in content.JsonFiles("machines"))
         {
             var machine = ContentFolder.ReadJson<MachineFile>(file);
+            if (machine.Odds is { } odds)
+                CheckOdds(file, odds);
             if (machine.Theme is not { Symbols.Length: > 0 } theme)
                 continue;
             Check(file, theme, content);
+            if (machine.Odds?.Symbols is { } symbols && symbols.Length != theme.Symbols.Length)
+                throw new ContentException(file, "odds.symbols", $"the odds give {symbols.Length} symbols and the theme draws {theme.Symbols.Length}");
             var inputs = new[] { "src/Quillorne.Content/Machines", Path.GetRelativePath(content.Repository, file) };
             yield return new BundleRecipe(BundleName(machine.Name), BundleHome.Host, inputs, bundle => Fill(bundle, machine, theme));
         }
@@ -45,7 +51,15 @@ internal sealed class MachineBundle : IBundleSource
             Backdrop = backdrop,
             Symbols = symbols,
             Bonus = bonus,
+            BonusItems = machine.Odds?.BonusItems ?? [],
         });
+    }
+
+    /// <summary>The odds as the server will check them when it starts, stopped here already with the field at fault.</summary>
+    private static void CheckOdds(string file, MachineOddsFile odds)
+    {
+        if (OddsRules.Problems(odds.Outline).FirstOrDefault() is { Field: { } field, Reason: var reason })
+            throw new ContentException(file, "odds." + field, reason);
     }
 
     private static void Check(string file, MachineTheme theme, ContentFolder content)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quillorne.Content;
 
 /// <summary>A file of content/machines as far as its look and sound go; the odds are the server's.</summary>
-public sealed record MachineFile(int Id, string Name, string Title, MachineTheme? Theme);
+public sealed record MachineFile(int Id, string Name, string Title, MachineTheme? Theme, MachineOddsFile? Odds = null);
 
 /// <summary>Everything that gives a machine a place of its own.</summary>
 public sealed record MachineTheme(ThemePalette Palette, BackdropLayer[] Backdrop, SymbolArt[] Symbols, MusicScore Music)

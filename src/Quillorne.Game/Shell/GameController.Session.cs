@@ -42,10 +42,10 @@ public sealed partial class GameController
 
     public RankBenefits? CurrentRankBenefits => ClientConfigData.RankBenefits.GetValueOrDefault(ActiveUser.Rank);
 
-    /// <summary>The one writer of the balance after the login. Listeners see the new balance while the user still holds the old.</summary>
     /// <summary>Counts every change of the coins, so that an answer can tell whether others came while it was awaited.</summary>
     public int GoldChanges { get; private set; }
 
+    /// <summary>The one writer of the balance after the login. Listeners see the new balance while the user still holds the old.</summary>
     public void SetGold(long budget, float speed)
     {
         GoldChanges++;
@@ -76,6 +76,19 @@ public sealed partial class GameController
     {
         _log.Write("GeneralDataReceived");
         GeneralDataReceived?.Invoke();
+    }
+
+    /// <summary>
+    /// Follows a change of the VIP state until the purchase's result has been seen. A new subscriber's status points come with
+    /// the purchase itself, as the server booked them, so that they are never counted twice.
+    /// </summary>
+    private void OnSubscriptionVerified(bool isVip, bool statusChanged) => CoroutineController.Instance.StartChildCoroutine(WaitForSubscriptionPayment(isVip, statusChanged));
+
+    private IEnumerator<Wait> WaitForSubscriptionPayment(bool isVip, bool statusChanged)
+    {
+        _log.Write("SubscriptionPay... Wait for it...");
+        yield return Wait.While(() => StoreController.WaitForSubscriptionPaymentResult);
+        _log.Write($"SubscriptionPay IsVip: {isVip} StatusChanged: {statusChanged}");
     }
 
     /// <summary>Spends status points on each rank they reach; only the last step of a climb shows the rank-up popup.</summary>

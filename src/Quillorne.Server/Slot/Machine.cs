@@ -47,6 +47,11 @@ public sealed class MachineOdds
     [JsonIgnore]
     private Paytable? _paytable;
 
+    /// <summary>The odds as the shared checks read them.</summary>
+    [JsonIgnore]
+    public OddsOutline Outline => new(RowCount, MinBet, LineTable, [.. Symbols.Select(symbol => (symbol.Type, symbol.Reward))], Reels, Bonus.Type,
+        [.. Bonus.Steps.Select(step => (step.Items, step.Rewards))], JackpotMinBet);
+
     /// <summary>The machine as "/enterSlot" describes it.</summary>
     public SlotMachineDTO ToDTO(int id) => new()
     {

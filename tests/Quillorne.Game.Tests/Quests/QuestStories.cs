@@ -40,6 +40,25 @@ public class QuestStories
     });
 
     [Fact]
+    public void A_claim_whose_answer_comes_after_a_spin_that_already_holds_its_coins_is_credited_once() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 1);
+        OpenQuests(player);
+        player.Network.DelayNextAnswer("/quest/claim", 4);
+        player.Tap("DailyQuest/Quest0/Claim");
+        player.WaitUntil(() => player.Network.To("/quest/claim").Count == 1);
+        player.Inside(() => Nav.Popup.Close());
+
+        // The spin's balance holds the booked claim, whose own answer is still on its way.
+        player.Spin();
+        Assert.Equal(200, player.Network.To("/quest/claim")[0].Status);
+        player.Wait(4);
+        Assert.Single(player.Network.To("/quest/claim"));
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_refused_claim_keeps_the_badge_count_and_leaves_the_other_buttons_live() => Story.Play(player =>
     {
         player.WaitForQuests();

@@ -129,6 +129,41 @@ public class SideGameStories
     });
 
     [Fact]
+    public void A_bonus_game_of_coins_alone_shows_no_multiplier_lays_out_the_machines_own_steps_and_books_the_servers_win() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Debug("setUserLevel", ("newUserLevel", "18"));
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        player.DeclineNotificationsIfAsked();
+        // The card lies beyond the screen: the lobby scrolls to it, asks to download it, and opens it once it is in.
+        player.Inside(() => LobbyController.Instance.LaunchSlot("CatsSlot"));
+        player.WaitForPopup(ContentType.DownloadRequired, within: 30);
+        player.Tap("DownloadNowButton");
+        player.WaitUntil(() => player.Machine == "CatsSlot", within: 120);
+        player.WaitForMachine();
+
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceBonusGame(false);
+        player.WaitUntil(() => player.InBonusGame, within: 60);
+        var (type, steps) = player.Inside(() => (SlotGame.Instance.SlotMachine.BonusType, SlotGame.Instance.SlotMachine.BonusSteps));
+        Assert.Equal(OddsRules.CoinsBonus, type);
+        Assert.False(player.Inside(() => SceneSlotGame.Instance.MiniGame.MultiplierText.ActiveInHierarchy));
+        Assert.True(player.Inside(() => SceneSlotGame.Instance.MiniGame.TotalWinText.ActiveInHierarchy));
+        // The file gives this machine four items a step, and the server lets a take-all open three.
+        Assert.Equal(steps * 4, player.Inside(() => SceneSlotGame.Instance.MiniGame.Items.Count));
+
+        player.PlayBonusGame(within: 60);
+        Assert.Single(player.Network.To("/minigameEnd"));
+        Assert.Equal(1, player.Inside(() => SceneSlotGame.Instance.MiniGame.Multiplier));
+        player.SkipSplashes();
+        EndsUsable(player);
+        Assert.Equal(ServerStake(player), player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Fact]
     public void A_refused_bonus_game_is_asked_again_then_closes_with_a_word_and_the_machine_goes_on() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
@@ -205,6 +240,21 @@ public class SideGameCrossingStories
 /// <summary>The crossings inside a series of free spins and under a big win.</summary>
 public class SeriesCrossingStories
 {
+    [Fact]
+    public void Leaving_as_free_spins_are_won_keeps_the_player_in_the_machine_until_they_are_played() => Story.Play(player =>
+    {
+        // Between the winning spin and the series' own screen, the menu's lobby button and the back key are still live.
+        player.StartFreeSpins();
+        player.Inside(() => GameController.Instance.TopMenuController.LobbyButtonClick());
+        player.Wait(1);
+        Assert.True(player.Inside(() => GameController.Instance.CurrentSceneSlotGame is { IsDestroyed: false, Active: true }));
+
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 400);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
     [Fact]
     public void Free_spins_won_inside_a_series_lengthen_it_and_its_end_shows_the_whole_total() => Story.Play(player =>
     {

@@ -54,6 +54,10 @@ public sealed partial class LobbyScroll
         var found = false;
         void OnRender(LobbyItem rendered) => found = rendered == item;
         ItemOnRender += OnRender;
+
+        // The row's far end springs back like any overscroll, and the wide slider card at its start can hold the last card
+        // short of the edge where the next one enters: a gap's room more keeps the search moving.
+        ChangeContentSize(true);
         try
         {
             var index = CurrentList.IndexOf(item);
@@ -88,6 +92,7 @@ public sealed partial class LobbyScroll
         }
         finally
         {
+            ChangeContentSize(false);
             _velocityFlag = false;
             ItemOnRender -= OnRender;
         }

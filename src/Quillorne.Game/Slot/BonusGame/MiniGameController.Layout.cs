@@ -8,10 +8,13 @@ public sealed partial class MiniGameController
     private const float FadeTime = 0.4f;
     private const float BoardWidth = 760, RowGap = 14, ItemGap = 26, MostBoardHeight = 370, BoardBleed = 40;
     private const float PunchScale = 1.4f, PunchTime = 0.3f;
+    private const float CounterPitch = 260;
 
     private SceneObject _stage = null!;
     private SceneObject _rows = null!;
     private readonly List<MiniGameItemController> _items = [];
+    private List<int> _rowCounts = [];
+    private SceneObject _multiplierWell = null!;
 
     public Label MultiplierText { get; private set; } = null!;
 
@@ -42,6 +45,7 @@ public sealed partial class MiniGameController
             Counter("TOTAL WIN", 390, out var total, Pictures.Coin),
         }.At(0, 246));
         (game.MultiplierText, game.PickLeft, game.StepText, game.TotalWinText) = (multiplier, picks, step, total);
+        game._multiplierWell = multiplier.Parent!;
         return game;
     }
 
@@ -58,28 +62,33 @@ public sealed partial class MiniGameController
         return well;
     }
 
-    /// <summary>One row a step, each of five items that only that step can pick, in the machine's bonus picture.</summary>
+    /// <summary>One row a step, each of the items that only that step can pick (five where the bundle does not say), in the machine's bonus picture.</summary>
     private void BuildItems()
     {
-        if (_items.Count == _maxPlay * ItemsPerStep)
+        var art = SceneSlotGame.Instance.Exists() ? SceneSlotGame.Instance.Art : null;
+        var written = art?.Record.BonusItems ?? [];
+        var counts = Enumerable.Range(0, _maxPlay)
+            .Select(step => written.ElementAtOrDefault(step) is var items and > 0 ? Math.Min(items, ItemsPerStep) : ItemsPerStep).ToList();
+        if (_rowCounts.SequenceEqual(counts))
             return;
+        _rowCounts = counts;
         foreach (var row in _items.Select(item => item.Parent).Distinct().ToList())
             row?.Destroy();
         _items.Clear();
         var pitch = MiniGameItemController.Side + RowGap;
         var scale = Math.Min(1, MostBoardHeight / (pitch * _maxPlay));
-        var art = SceneSlotGame.Instance.Exists() ? SceneSlotGame.Instance.Art : null;
         var card = art?.Record.Bonus is { } scene ? art.Sprite(scene.Card) : null;
         var closed = art is not null && art.Symbols.Count >= 3 ? art.Sprite(art.Symbols[^3].Sprite) : null;
         for (var step = 0; step < _maxPlay; step++)
         {
             var row = new SceneObject("Step" + Digits(step + 1)).At(0, ((_maxPlay - 1) / 2f - step) * pitch * scale);
             row.SetScale(scale);
-            for (var i = 0; i < ItemsPerStep; i++)
+            var count = counts[step];
+            for (var i = 0; i < count; i++)
             {
                 var phases = Enumerable.Range(0, _maxPlay).Select(k => k == step).ToList();
                 var item = new MiniGameItemController(this, phases) { ClosedPicture = closed, ClosedCard = card }.Named($"Item{step + 1}-{i + 1}");
-                item.At((i - (ItemsPerStep - 1) / 2f) * (MiniGameItemController.Side + ItemGap), 0);
+                item.At((i - (count - 1) / 2f) * (MiniGameItemController.Side + ItemGap), 0);
                 row.Add(item);
                 _items.Add(item);
             }
@@ -87,6 +96,15 @@ public sealed partial class MiniGameController
             _rows.Add(row);
         }
 
+    }
+
+    /// <summary>The counters stand evenly across the top; a game of coins alone shows no multiplier.</summary>
+    private void ArrangeCounters(bool multiplier)
+    {
+        _multiplierWell.Active = multiplier;
+        var wells = _multiplierWell.Parent!.Children.Where(well => well.Active).ToList();
+        for (var i = 0; i < wells.Count; i++)
+            wells[i].X = (i - (wells.Count - 1) / 2f) * CounterPitch;
     }
 
     private void PunchMultiplier()

@@ -91,7 +91,8 @@ public sealed partial class MiniGameController : SceneObject
 
         PickLeft.Text = Digits(_maxPlay);
         StepText.Text = "Step " + Digits(1);
-        if (_miniGameType == 0)
+        ArrangeCounters(multiplier: _miniGameType == OddsRules.MultiplierBonus);
+        if (_miniGameType == OddsRules.MultiplierBonus)
         {
             MultiplierText.Text = "x1";
             _totalWinMorNumber.ChangeTo(0);

@@ -45,6 +45,9 @@ public sealed record MachineRecord(string Kind, string Name, string Title, strin
 {
     /// <summary>The bonus game's own place; none for a machine whose theme gives it none.</summary>
     public BonusSceneRecord? Bonus { get; init; }
+
+    /// <summary>The items of each step of the bonus game; empty where the bundle does not say.</summary>
+    public int[] BonusItems { get; init; } = [];
 }
 
 /// <summary>The bonus game's sprites: sky, floor, two props placed from the centre with y up, the closed item's card and the board.</summary>

@@ -163,8 +163,9 @@ public sealed partial class SpinController
             if (balance + won != server)
                 _log.Error($"CLIENT & SERVER DO NOT MATCH! ---> Diff: {server - balance - won}");
             // Coins that another answer brought while this spin was awaited may be missing from the balance that the
-            // server gave with it, which it booked first; the game's own sum is then the true one.
-            if (IsJackpot || _gameController.GoldChanges != _goldChangesAtSpin)
+            // server gave with it, which it booked first; and a request still unanswered when this answer came may be in
+            // that balance already, though its own answer will credit it again. The game's own sum is then the true one.
+            if (IsJackpot || _gameController.GoldChanges != _goldChangesAtSpin || _othersInFlightAtAnswer)
             {
                 _slotGame.Budget = balance + won;
             }

@@ -19,6 +19,7 @@ public sealed partial class SpinController
     private readonly LevelController _levelController;
     private readonly List<WinItem> _specialLines = [];
     private int _goldChangesAtSpin;
+    private bool _othersInFlightAtAnswer;
     private readonly int[] _freeSpinWins;
     private readonly MorLog _log = new(nameof(SpinController));
     private List<int> _deck = [];
@@ -86,7 +87,7 @@ public sealed partial class SpinController
             _booking = new Booking(0, FreeSpin: true);
         }
 
-        _goldChangesAtSpin = _gameController.GoldChanges;
+        (_goldChangesAtSpin, _othersInFlightAtAnswer) = (_gameController.GoldChanges, false);
         _spinResult = new SpinResult();
         _slotGame.HideAllLines();
         foreach (var reel in Reels)
@@ -142,6 +143,8 @@ public sealed partial class SpinController
     private void OnGetDeckRequestFinished(HttpRequest request, HttpResponse response)
     {
         _spinDate = null;
+        // This answer is no longer counted among those in flight; any other one may have been booked before this spin.
+        _othersInFlightAtAnswer = MorConnectionHelper.PendingCount > 0;
         if (response.StatusCode != 200)
         {
             _log.Error($"Bad Spin Request -> StatusCode: {response.StatusCode}, Response: {response.Text}");
