@@ -82,8 +82,15 @@ internal sealed partial class Soaker
     /// <summary>Too few coins for the bet: the bet and the lines go down, and at the least stake the store gives more.</summary>
     private bool LowerBet()
     {
-        if (!TapFirst("BETDown", "LINESDown"))
-            _needsCoins = TapFirst("StoreButton");
+        // The minus keys stay live at the least stake, where they change nothing.
+        var stake = Inside(() => SlotGame.Instance.TotalBet);
+        foreach (var key in (string[])["BETDown", "LINESDown"])
+        {
+            if (TapFirst(key) && Inside(() => SlotGame.Instance.TotalBet) < stake)
+                return false;
+        }
+
+        _needsCoins = TapFirst("StoreButton");
         return false;
     }
 
