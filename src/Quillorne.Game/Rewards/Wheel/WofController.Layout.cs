@@ -63,9 +63,9 @@ public sealed partial class WofController
         controller.Add(wheels.At(WheelX, WheelY));
         controller.Add(new SceneObject("Spins")
         {
-            new Image(Pictures.WellPill).Sized(210, 52),
+            new Image(Pictures.WellPill).Sized(180, 52),
             new Row(gap: 10) { new Label(TextStyles.Caption.Sized(20), "SPINS"), controller.RemainingWofSpinText },
-        }.At(WheelX + 250, WheelY + 250));
+        }.At(WheelX + 215, WheelY + 250));
         controller.Add(letters);
         controller.Add(controller.RankBenefitsController);
         controller.Add(controller.CollectRewardsController);
