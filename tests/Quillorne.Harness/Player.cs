@@ -66,7 +66,7 @@ public sealed partial class Player
         var (environment, console, (width, height)) = (Environment, ShowConsole, World.Options.WindowSize);
         var isOffline = () => Network.Offline;
 
-        _process = new GameProcess();
+        _process = new GameProcess(World.Options.FreeEndedRuns);
         _step = Inside<Action<float>>(() =>
         {
             PlatformLog.MessageLogged += message =>
@@ -105,7 +105,7 @@ public sealed partial class Player
         (_process, _step) = (null, null);
     }
 
-    /// <summary>How many of the killed runs the runtime could not take back, after collecting what it can.</summary>
+    /// <summary>How many of the ended runs the runtime could not take back, after collecting what it can.</summary>
     public int LingeringRuns()
     {
         for (var round = 0; round < 10 && _ended.Exists(run => run.IsAlive); round++)

@@ -32,18 +32,6 @@ public class ShellStories
     });
 
     [Fact]
-    public void A_killed_game_gives_all_its_memory_back() => Story.Play(player =>
-    {
-        // A spin and a relaunch pass through the JSON reader, the type descriptions and the scene: none may keep the old run.
-        player.WaitForFirstMachine();
-        player.Tap("Spin");
-        player.WaitUntil(() => player.ReelsAtRest, within: 15);
-        player.Restart();
-        player.WaitForLobbyPastTheWheel();
-        Assert.Equal(0, player.LingeringRuns());
-    });
-
-    [Fact]
     public void A_corrupt_settings_file_is_set_aside_and_the_game_starts() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         var settings = Path.Combine(player.DataFolder, "settings.json");

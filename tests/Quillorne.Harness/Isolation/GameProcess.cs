@@ -6,10 +6,11 @@ namespace Quillorne.Harness;
 
 /// <summary>
 /// One run of the game with class-wide state of its own. The engine, the game and the code that tells the story are loaded
-/// afresh; the model, the server and the libraries are shared, so their types can pass in and out. The JSON library is the
-/// exception: it caches what it learns of each type it meets for good, and a shared copy would keep every killed run alive.
+/// afresh; the model, the server and the libraries are shared, so their types can pass in and out. A run that is to be freed
+/// when it ends loads the JSON library afresh too: it caches what it learns of each type it meets for good, and a shared copy
+/// would keep every killed run alive.
 /// </summary>
-internal sealed class GameProcess() : AssemblyLoadContext("game", isCollectible: true)
+internal sealed class GameProcess(bool freedWhenEnded) : AssemblyLoadContext("game", isCollectible: true)
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -45,15 +46,16 @@ internal sealed class GameProcess() : AssemblyLoadContext("game", isCollectible:
     /// </summary>
     public void End()
     {
-        SharedCaches.ForgetCollectibleTypes();
+        if (freedWhenEnded)
+            SharedCaches.ForgetCollectibleTypes();
         Unload();
     }
 
     protected override Assembly? Load(AssemblyName name) =>
         IsIsolated(name.Name!) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
 
-    private static bool IsIsolated(string assembly) =>
-        (assembly.StartsWith("Quillorne.", StringComparison.Ordinal) && !Shared.Contains(assembly)) || Private.Contains(assembly);
+    private bool IsIsolated(string assembly) =>
+        (assembly.StartsWith("Quillorne.", StringComparison.Ordinal) && !Shared.Contains(assembly)) || (freedWhenEnded && Private.Contains(assembly));
 
     private static bool IsClosure(Type type) => type.IsDefined(typeof(CompilerGeneratedAttribute));
 
