@@ -3,6 +3,7 @@ namespace Quillorne.Harness;
 /// <summary>One device with the game on it. A feature adds the steps of its own stories in a partial file.</summary>
 public sealed partial class Player
 {
+    private readonly List<WeakReference> _ended = [];
     private GameProcess? _process;
     private Action<float>? _step;
     private int _launches;
@@ -65,7 +66,7 @@ public sealed partial class Player
         var (environment, console, (width, height)) = (Environment, ShowConsole, World.Options.WindowSize);
         var isOffline = () => Network.Offline;
 
-        _process = new GameProcess();
+        _process = new GameProcess(World.Options.FreeEndedRuns);
         _step = Inside<Action<float>>(() =>
         {
             PlatformLog.MessageLogged += message =>
@@ -95,8 +96,26 @@ public sealed partial class Player
     /// <summary>Ends the game as a power cut would: it gets no chance to save or to say goodbye.</summary>
     public void Kill()
     {
-        _process?.Unload();
+        if (_process is { } process)
+        {
+            process.End();
+            _ended.Add(new WeakReference(process));
+        }
+
         (_process, _step) = (null, null);
+    }
+
+    /// <summary>How many of the ended runs the runtime could not take back, after collecting what it can.</summary>
+    public int LingeringRuns()
+    {
+        for (var round = 0; round < 10 && _ended.Exists(run => run.IsAlive); round++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        _ended.RemoveAll(run => !run.IsAlive);
+        return _ended.Count;
     }
 
     /// <summary>Ends the game as closing its window does.</summary>

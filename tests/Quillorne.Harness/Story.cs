@@ -23,6 +23,12 @@ public sealed record StoryOptions
     /// <summary>Whether the lobby's offers (special deals, the welcome offer, the extra spin) may show by themselves.</summary>
     public bool Offers { get; init; }
 
+    /// <summary>
+    /// True lets each killed or closed run of the game go, memory and all, as a long play such as the soak needs. Stories
+    /// leave it off: many runs freed at once by stories in parallel have crashed the test host now and then.
+    /// </summary>
+    public bool FreeEndedRuns { get; init; }
+
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     public float FrameTime { get; init; } = 1 / 60f;

@@ -28,6 +28,9 @@ internal sealed class TextLayout
 
     private readonly List<Token> _tokens = [];
     private readonly List<Word> _words = [];
+
+    /// <summary>The last gradient drawn, kept while a counter's one word changes its digits but not its place or colours.</summary>
+    private (SKShader Shader, float Top, float Foot, SKColor From, SKColor To)? _fill;
     private TextStyle _style = null!;
     private float _shrink;
 
@@ -115,12 +118,21 @@ internal sealed class TextLayout
     private void DrawFill(SKCanvas canvas, Word word, SKTextBlob? blob)
     {
         var flat = word.Token.Color ?? (word.Token.Link is null ? null : _style.Link);
-        (Gradient[0], Gradient[1]) = ((flat ?? _style.Top).ToSkia(), (flat ?? _style.Bottom).ToSkia());
-        using var fill = SKShader.CreateLinearGradient(new SKPoint(0, word.Baseline - CapHeight * word.Size), new SKPoint(0, word.Baseline), Gradient, SKShaderTileMode.Clamp);
-        Paint.Shader = fill;
+        Paint.Shader = Fill(word.Baseline - CapHeight * word.Size, word.Baseline, (flat ?? _style.Top).ToSkia(), (flat ?? _style.Bottom).ToSkia());
         DrawWord(canvas, word, blob);
         if (word.Token.Link is not null)
             canvas.DrawRect(word.X, word.Baseline + word.Size / 9, word.Width, word.Size / 14, Paint);
+    }
+
+    private SKShader Fill(float top, float foot, SKColor from, SKColor to)
+    {
+        if (_fill is { } kept && kept.Top == top && kept.Foot == foot && kept.From == from && kept.To == to)
+            return kept.Shader;
+        _fill?.Shader.Dispose();
+        (Gradient[0], Gradient[1]) = (from, to);
+        var shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, foot), Gradient, SKShaderTileMode.Clamp);
+        _fill = (shader, top, foot, from, to);
+        return shader;
     }
 
     /// <summary>A blank has no blob.</summary>

@@ -34,9 +34,23 @@ public sealed class FontFace(byte[] file, FontFace? fallback = null)
     /// <summary>A shared font that can spell the text. It is good until the next call.</summary>
     internal SKFont For(string text, float size)
     {
-        var font = _font.ContainsGlyphs(text) ? _font : fallback?.For(text, size) ?? FromSystem(text);
+        var font = Spells(text) ? _font : fallback?.For(text, size) ?? FromSystem(text);
         font.Size = size;
         return font;
+    }
+
+    /// <summary>Counters change their text every frame: a short one is looked up without an array of its own.</summary>
+    private bool Spells(string text)
+    {
+        const int Short = 128;
+        if (text.Length > Short)
+            return _font.ContainsGlyphs(text);
+        Span<ushort> glyphs = stackalloc ushort[Short];
+        var count = _font.CountGlyphs(text);
+        if (count > Short)
+            return _font.ContainsGlyphs(text);
+        _font.GetGlyphs(text, glyphs[..count]);
+        return !glyphs[..count].Contains((ushort)0);
     }
 
     private static SKFont Prepare(SKTypeface typeface) =>

@@ -74,4 +74,32 @@ public class LevelStories
         Assert.Equal(before + gift, player.Inside(() => GameController.Instance.GetGold()));
         Assert.Equal(2, player.Level);
     });
+
+    [Fact]
+    public void A_spin_that_lands_while_the_gift_waits_leaves_it_to_the_collect_and_the_coins_end_as_the_servers() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        long Experience() => player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id");
+        var (cap, bet) = player.Inside(() => (GameController.Instance.LevelController.GetCurrentLevelCap(), SlotGame.Instance.TotalBet));
+        for (var spins = 0; Experience() + bet < cap; spins++)
+        {
+            Assert.True(spins < 100, "the level took too many spins");
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest, within: 15);
+            player.SkipSplashes();
+            SideGameStories.EndsUsable(player);
+        }
+
+        player.Tap("Spin");
+        player.WaitForPopup(ContentType.LevelUp, within: 30);
+
+        // The server's balance that this spin brings holds the gift already; the popup pays it into the coins once.
+        player.Inside(() => SceneSlotGame.Instance.OnButtonSpin());
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        Assert.Equal(ContentType.LevelUp, player.Popup);
+        player.Tap("LevelUp/Collect");
+        player.WaitForNoPopup();
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+    });
 }

@@ -6,13 +6,17 @@ namespace Quillorne.Harness;
 
 /// <summary>
 /// One run of the game with class-wide state of its own. The engine, the game and the code that tells the story are loaded
-/// afresh; the model, the server and all libraries are shared, so their types can pass in and out.
+/// afresh; the model, the server and the libraries are shared, so their types can pass in and out. A run that is to be freed
+/// when it ends loads the JSON library afresh too: it caches what it learns of each type it meets for good, and a shared copy
+/// would keep every killed run alive.
 /// </summary>
-internal sealed class GameProcess() : AssemblyLoadContext("game", isCollectible: true)
+internal sealed class GameProcess(bool freedWhenEnded) : AssemblyLoadContext("game", isCollectible: true)
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static readonly string[] Shared = ["Quillorne.Model", "Quillorne.Server"];
+
+    private static readonly string[] Private = ["Newtonsoft.Json"];
 
     /// <summary>Runs this process's copy of a lambda. What it captured is copied in before and out after.</summary>
     public object? Run(Delegate lambda)
@@ -36,10 +40,22 @@ internal sealed class GameProcess() : AssemblyLoadContext("game", isCollectible:
         }
     }
 
+    /// <summary>
+    /// Lets the game go. What the framework cached about the game's types, generic ones over them too, would hold this context
+    /// and with it every object of the run for good: those caches forget them first.
+    /// </summary>
+    public void End()
+    {
+        if (freedWhenEnded)
+            SharedCaches.ForgetCollectibleTypes();
+        Unload();
+    }
+
     protected override Assembly? Load(AssemblyName name) =>
         IsIsolated(name.Name!) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
 
-    private static bool IsIsolated(string assembly) => assembly.StartsWith("Quillorne.", StringComparison.Ordinal) && !Shared.Contains(assembly);
+    private bool IsIsolated(string assembly) =>
+        (assembly.StartsWith("Quillorne.", StringComparison.Ordinal) && !Shared.Contains(assembly)) || (freedWhenEnded && Private.Contains(assembly));
 
     private static bool IsClosure(Type type) => type.IsDefined(typeof(CompilerGeneratedAttribute));
 

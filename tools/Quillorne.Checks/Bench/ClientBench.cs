@@ -34,6 +34,11 @@ internal static class ClientBench
             var returns = Enumerable.Range(0, ReturningLaunches).Select(_ => Launch(folder, returning: true)).ToList();
             return Summarise(played, returns);
         }
+        catch (LaunchFailure failure)
+        {
+            Console.WriteLine("bench (client) FAILED: " + failure.Message);
+            return false;
+        }
         finally
         {
             Directory.Delete(folder, recursive: true);
@@ -127,14 +132,17 @@ internal static class ClientBench
         if (!game.WaitForExit(LongestRun))
         {
             game.Kill(entireProcessTree: true);
-            throw new TimeoutException($"a launch of the game took longer than {LongestRun.TotalMinutes} minutes");
+            throw new LaunchFailure($"a launch of the game took longer than {LongestRun.TotalMinutes} minutes");
         }
 
         game.WaitForExit();
         return game.ExitCode == 0
             ? launched
-            : throw new InvalidOperationException($"a launch of the game for the bench failed with exit code {game.ExitCode}:\n{string.Join("\n", errors)}");
+            : throw new LaunchFailure($"{(returning ? "a returning" : "a new")} player's launch of the game failed with exit code {game.ExitCode}:\n{string.Join("\n", errors)}");
     }
+
+    /// <summary>A launch of the game that did not play its part to the end.</summary>
+    private sealed class LaunchFailure(string message) : Exception(message);
 
     private sealed class Launched
     {

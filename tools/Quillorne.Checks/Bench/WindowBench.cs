@@ -15,7 +15,7 @@ internal static class WindowBench
     private const int WarmUpSpins = 3, MeasuredSpins = 20, BigWins = 2, Flings = 4, Rounds = 3;
     private const float FlingPixels = 700;
     private const double FlingSeconds = 0.12, GlideSeconds = 2, PopupShows = 2, MachineShows = 1;
-    private const int AllOpen = 99, PlatinumRank = 3;
+    private const int AllOpen = 99, PlatinumRank = 3, ShownTexts = 30;
     private const long VipRoomPoints = 800;
     private static readonly string[] Popups = ["PiggyBankButton", "AvatarHolder", "LeaderboardButton"];
 
@@ -33,13 +33,28 @@ internal static class WindowBench
                 Console.Error.WriteLine("bench-window: " + message.Text);
         };
         using var player = new WindowPlayer(new DesktopOptions { DataFolder = folder, DebugRequests = true, Seed = 1 });
+        try
+        {
+            Play(player, returning);
+            return true;
+        }
+        catch (Exception stuck) when (stuck is TimeoutException or InvalidOperationException)
+        {
+            // The launch that runs this tells the failure; the screen says where the game was.
+            Console.Error.WriteLine($"bench-window: {stuck.Message}; on screen: {string.Join(" | ", Driver.Texts(Stage.Root).Distinct().Take(ShownTexts))}");
+            return false;
+        }
+    }
+
+    private static void Play(WindowPlayer player, bool returning)
+    {
         player.Frame();
         Mark("first-frame");
         if (returning)
         {
             player.PlayUntil(() => IsLobbyShown, "the lobby", meanwhile: PutAside);
             Mark("lobby");
-            return true;
+            return;
         }
 
         player.PlayUntil(() => IsMachineReady && Nav.Popup.IsIdle, "the first machine", meanwhile: PutAside);
@@ -51,7 +66,6 @@ internal static class WindowBench
         Memory(player, "resident.played");
         Machines(player);
         Report("resident.peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
-        return true;
     }
 
     /// <summary>Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives.</summary>
@@ -197,10 +211,15 @@ internal static class WindowBench
         player.PlayUntil(() => settle.Elapsed.TotalSeconds > 2 && Nav.Popup.IsIdle, "the lobby to settle", meanwhile: PutAside);
     }
 
-    /// <summary>Puts aside what other features show on the way: the daily wheel, the question about notifications, offers.</summary>
+    /// <summary>
+    /// Puts aside what other features show on the way: the loading screen's offer to sign in with the social network, the
+    /// daily wheel, the question about notifications, offers.
+    /// </summary>
     private static void PutAside()
     {
-        if (WindowPlayer.Locate("WofController/SkipButton") is { } skip)
+        if (WindowPlayer.Locate("ButtonLater") is { } later)
+            WindowPlayer.Click(later);
+        else if (WindowPlayer.Locate("WofController/SkipButton") is { } skip)
             WindowPlayer.Click(skip);
         else if (Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1, IsClosing: false } open)
             Nav.Popup.Close(open.ContentType);

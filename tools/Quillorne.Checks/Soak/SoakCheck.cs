@@ -32,7 +32,7 @@ internal static class SoakCheck
         string? failure = null;
         try
         {
-            Story.Play(new StoryOptions { Seed = seed, DailyWheel = true, Jackpots = true, LeaderboardPrizes = true, Offers = true }, soaker.Play);
+            Story.Play(new StoryOptions { Seed = seed, DailyWheel = true, Jackpots = true, LeaderboardPrizes = true, Offers = true, FreeEndedRuns = true }, soaker.Play);
         }
         catch (StoryException error)
         {

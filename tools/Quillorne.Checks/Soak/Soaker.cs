@@ -55,6 +55,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             Reboot();
             ReturnToSpinning();
             CheckRest();
+            CheckFreed();
         }
         finally
         {
@@ -151,6 +152,15 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                 Pass(TimeSpan.FromHours(_dice.Next(4) == 0 ? 20 + _dice.NextDouble() * 30 : _dice.NextDouble() * 4));
                 break;
         }
+    }
+
+    /// <summary>Hours of play kill and close the game many times: each ended run must give its memory back.</summary>
+    private void CheckFreed()
+    {
+        var lingering = _player.LingeringRuns();
+        Tally.LingeringRuns = lingering;
+        if (lingering > 0)
+            throw new SoakFailure($"{lingering} of the game's {Tally.Kills + Tally.Quits} ended runs still hold their memory.");
     }
 
     /// <summary>The game asked to close, as on a double Escape in the lobby: the window closes, and the player starts it again.</summary>

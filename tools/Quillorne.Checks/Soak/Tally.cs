@@ -27,6 +27,8 @@ internal sealed class Tally
 
     public int Quits { get; set; }
 
+    public int LingeringRuns { get; set; }
+
     public double DaysPassed { get; set; }
 
     public int Spins { get; set; }
@@ -41,7 +43,7 @@ internal sealed class Tally
         output.WriteLine(FormattableString.Invariant($"  buttons     {Buttons.Count} different, {Taps} taps, {DoubleTaps} double taps, {Escapes} escapes, {Drags} drags"));
         output.WriteLine(FormattableString.Invariant($"  spins       {Spins} answered, of {Requests} requests"));
         output.WriteLine(FormattableString.Invariant($"  faults      {Faults.Values.Sum()}: {string.Join(", ", Faults.Select(pair => $"{pair.Key} {pair.Value}"))}"));
-        output.WriteLine(FormattableString.Invariant($"  restarts    {ServerRestarts} of the server, {Kills} kills and {Quits} quits of the game, {DaysPassed:0.0} days passed"));
+        output.WriteLine(FormattableString.Invariant($"  restarts    {ServerRestarts} of the server, {Kills} kills and {Quits} quits of the game, {DaysPassed:0.0} days passed, {LingeringRuns} ended runs unfreed"));
         output.WriteLine(FormattableString.Invariant($"  checks      {Rests} rests checked, {Returns} returns to a finished spin"));
     }
 

@@ -36,7 +36,15 @@ public sealed partial class JackpotController : SceneObject
     {
         var game = GameController.Instance;
         var id = slotId == -1 && game.IsInGame ? game.CurrentSlotMachine.Id : slotId;
-        return JackpotDataList?.FirstOrDefault(data => data.slotId == id);
+
+        // The machine's jackpot bar asks every frame: a plain search allocates nothing.
+        foreach (var data in JackpotDataList ?? [])
+        {
+            if (data.slotId == id)
+                return data;
+        }
+
+        return null;
     }
 
     public bool CheckIsJackpotActive(int slotId) => GetJackpotData(slotId)?.isJackpotActive ?? false;

@@ -30,6 +30,15 @@ public sealed partial class LevelController(User user, GameInfo gameInfo)
     /// <summary>Gift coins counted for the next level-up popup.</summary>
     public int CoinAmount { get; private set; }
 
+    /// <summary>
+    /// Gift coins of level-up popups that are waiting or showing but not yet collected. The server booked them with the
+    /// spin that levelled up, so a balance it sends meanwhile holds them before the player's coins do.
+    /// </summary>
+    public long UncollectedGifts { get; private set; }
+
+    /// <summary>A level-up popup paid its gift into the player's coins.</summary>
+    public void GiftCollected(long gift) => UncollectedGifts = Math.Max(0, UncollectedGifts - gift);
+
     public bool IsLevelUp { get; private set; }
 
     public int UnlockedSlotId { get; set; }
@@ -138,6 +147,7 @@ public sealed partial class LevelController(User user, GameInfo gameInfo)
             MaxBet = _maxBet,
             CloseCallback = _ => AfterLevelUpPopup(),
         });
+        UncollectedGifts += CoinAmount;
         (_maxBetUnlocked, CoinAmount, _maxBet) = (false, 0, 0);
     }
 

@@ -55,6 +55,7 @@ public sealed partial class LevelUpPopup : PopupView
         _countdown?.Stop();
         var game = GameController.Instance;
         game.SetGold(game.GetGold() + _gift, CollectSpeed);
+        game.LevelController.GiftCollected(_gift);
         LevelLeftToNextSlotObject.Active = false;
         game.AudioController.GeneralButtonAudioSource.Play();
         Sounds.Coins.Play();

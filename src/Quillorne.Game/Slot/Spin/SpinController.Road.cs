@@ -172,7 +172,7 @@ public sealed partial class SpinController
             else
             {
                 _levelController.CalculateLevelUpCoinAmount();
-                _slotGame.Budget = server - _levelController.CoinAmount;
+                _slotGame.Budget = server - _levelController.CoinAmount - _levelController.UncollectedGifts;
             }
         }
 
