@@ -45,7 +45,7 @@ public sealed record ServiceSettings
         ["SubscriptionReward"] = "a4d07c3b-6e92-41f5-8c1a-9b3e5d72f086",
     };
 
-    /// <summary>The game's page in the store, where a player rates it.</summary>
+    /// <summary>The game's page in the store, where a player rates it and gets its newest version.</summary>
     public string StorePageUrl { get; init; } = "https://quillorne.example/store";
 
     public string TermsUrl { get; init; } = "https://quillorne.example/terms";

@@ -23,13 +23,16 @@ public sealed class LeaderboardTests
         await idle.SignIn();
         var won = await SpinUntilWon(winner);
         Assert.True(won > 0);
+        var (socialId, token) = await SocialAccountTests.NetworkAccount(server, "Winner");
+        Assert.Equal(HttpStatusCode.OK, (await SocialAccountTests.Link(winner, SocialPaths.ConvertAccount, socialId, token)).StatusCode);
 
+        // A row carries the social id that its picture comes by; a player without one has none.
         var board = await TestPlayer.Expect<LeaderboardResponseDTO>(await idle.Post("/leaderboard/getLeaderboard", null, idle.NextKey()));
         var top = Assert.Single(board.lbTop!);
-        Assert.Equal(winner.Id, top.userId);
-        Assert.Equal(won, top.score);
+        Assert.Equal((winner.Id, won, socialId), (top.userId, top.score, top.platformUserID));
         var own = Assert.Single(board.lbNeighbour!, row => row.userId == idle.Id);
-        Assert.Equal((2, 0L), (own.rank, own.score));
+        Assert.Equal((2, 0L, ""), (own.rank, own.score, own.platformUserID));
+        Assert.Equal(socialId, Assert.Single(board.lbNeighbour!, row => row.userId == winner.Id).platformUserID);
         Assert.True(board.prize >= 1_000_000);
 
         // The week ends while the server is off; the first request after the restart settles it.

@@ -90,10 +90,12 @@ public sealed class RewardTests
     }
 
     [Fact]
-    public async Task A_won_pool_pays_what_its_counter_shows_restarts_for_everyone_and_reaches_the_feed()
+    public async Task A_won_pool_pays_what_its_counter_shows_restarts_for_everyone_and_reaches_the_feed_with_the_winners_social_id()
     {
         await using var server = await TestServer.Start();
         var winner = await JackpotPlayer(server, "winner");
+        var (socialId, token) = await SocialAccountTests.NetworkAccount(server, "Winner");
+        await TestPlayer.Expect<SocialLinkResponseDTO>(await SocialAccountTests.Link(winner, SocialPaths.ConvertAccount, socialId, token));
         var other = await JackpotPlayer(server, "other");
         var grandBefore = GrandOf(await GeneralInfo(other));
         server.Clock.Advance(TimeSpan.FromMinutes(5));
@@ -106,7 +108,7 @@ public sealed class RewardTests
         Assert.Equal(server.Clock.GetUtcNow().UtcDateTime, grandAfter.startDate, TimeSpan.FromSeconds(1));
         var feed = await TestPlayer.Expect<NewsFeedDataListDTO>(await other.Post("/newsFeed/getNewsFeed", null, other.NextKey()));
         var win = JsonConvert.DeserializeObject<JackpotNewsFeedDataDTO>(Assert.Single(feed.newsFeedItems!).newsFeedContent!)!;
-        Assert.Equal((winner.Id, JackpotTypes.Grand, prize), (win.userId, win.jackpotType, win.winAmount));
+        Assert.Equal((winner.Id, socialId, JackpotTypes.Grand, prize), (win.userId, win.platformUserId, win.jackpotType, win.winAmount));
         var again = await TestPlayer.Expect<NewsFeedDataListDTO>(await other.Post("/newsFeed/getNewsFeed", null, other.NextKey()));
         Assert.Empty(again.newsFeedItems!);
     }

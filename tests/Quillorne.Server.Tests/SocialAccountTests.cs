@@ -114,11 +114,11 @@ public sealed class SocialAccountTests
         Assert.Equal(ada.StoredBudget, ada.LedgerSum);
     }
 
-    private static Task<HttpResponseMessage> Link(TestPlayer player, string path, string platformUserId, string token, params (string, string)[] more) =>
+    internal static Task<HttpResponseMessage> Link(TestPlayer player, string path, string platformUserId, string token, params (string, string)[] more) =>
         player.Post(path, TestPlayer.Form([(SocialPaths.PlatformUserIdField, platformUserId), (SocialPaths.AccessTokenField, token), .. more]), player.NextKey());
 
     /// <summary>A new account of the test network, signed in: its id and its token.</summary>
-    private static async Task<(string Id, string Token)> NetworkAccount(TestServer server, string name)
+    internal static async Task<(string Id, string Token)> NetworkAccount(TestServer server, string name)
     {
         using (var created = await Network(server, HttpMethod.Post, NetworkPaths.Accounts, null, ("name", name), ("password", Password)))
             Assert.Equal(HttpStatusCode.OK, created.StatusCode);

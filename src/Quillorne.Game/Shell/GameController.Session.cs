@@ -78,6 +78,19 @@ public sealed partial class GameController
         GeneralDataReceived?.Invoke();
     }
 
+    /// <summary>
+    /// Follows a change of the VIP state until the purchase's result has been seen. A new subscriber's status points come with
+    /// the purchase itself, as the server booked them, so that they are never counted twice.
+    /// </summary>
+    private void OnSubscriptionVerified(bool isVip, bool statusChanged) => CoroutineController.Instance.StartChildCoroutine(WaitForSubscriptionPayment(isVip, statusChanged));
+
+    private IEnumerator<Wait> WaitForSubscriptionPayment(bool isVip, bool statusChanged)
+    {
+        _log.Write("SubscriptionPay... Wait for it...");
+        yield return Wait.While(() => StoreController.WaitForSubscriptionPaymentResult);
+        _log.Write($"SubscriptionPay IsVip: {isVip} StatusChanged: {statusChanged}");
+    }
+
     /// <summary>Spends status points on each rank they reach; only the last step of a climb shows the rank-up popup.</summary>
     private void CheckForRankLevelUp()
     {

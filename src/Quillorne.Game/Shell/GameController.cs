@@ -48,7 +48,11 @@ public sealed partial class GameController : SceneObject
         OneSignalController.InitOneSignal();
     }
 
-    protected override void OnFirstFrame() => GetServerVersionInfo();
+    protected override void OnFirstFrame()
+    {
+        StoreController.SubscriptionVerified += OnSubscriptionVerified;
+        GetServerVersionInfo();
+    }
 
     protected override void Update()
     {

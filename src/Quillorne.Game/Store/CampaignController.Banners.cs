@@ -52,16 +52,19 @@ public sealed partial class CampaignController
     private static void InsertItem(int nonVipAt, int vipAt, LobbyItemType type, Template banner, bool removeOnly)
     {
         var scroll = Game.LobbyScroll;
-        var kept = new List<LobbyItem>();
-        foreach (var list in (List<LobbyItem>[])[scroll.LobbyNonVipItemList, scroll.LobbyVipItemList])
-        {
-            kept.AddRange(list.Where(item => item.Type == type && item.ConcreteObject is not null));
-            list.RemoveAll(item => item.Type == type);
-        }
-
+        var nonVip = TakeOut(scroll.LobbyNonVipItemList, type);
+        var vip = TakeOut(scroll.LobbyVipItemList, type);
         if (removeOnly)
             return;
-        scroll.LobbyNonVipItemList.Insert(Math.Min(nonVipAt, scroll.LobbyNonVipItemList.Count), kept.FirstOrDefault() ?? new LobbyItem(type, banner));
-        scroll.LobbyVipItemList.Insert(Math.Min(vipAt, scroll.LobbyVipItemList.Count), kept.Skip(1).FirstOrDefault() ?? new LobbyItem(type, banner));
+        scroll.LobbyNonVipItemList.Insert(Math.Min(nonVipAt, scroll.LobbyNonVipItemList.Count), nonVip ?? new LobbyItem(type, banner));
+        scroll.LobbyVipItemList.Insert(Math.Min(vipAt, scroll.LobbyVipItemList.Count), vip ?? new LobbyItem(type, banner));
+    }
+
+    /// <summary>Removes every entry of the type from the row; answers the first whose banner is still live, to be put back.</summary>
+    private static LobbyItem? TakeOut(List<LobbyItem> row, LobbyItemType type)
+    {
+        var kept = row.Find(item => item.Type == type && item.ConcreteObject is not null);
+        row.RemoveAll(item => item.Type == type);
+        return kept;
     }
 }

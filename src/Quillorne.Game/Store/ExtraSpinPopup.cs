@@ -22,11 +22,10 @@ public sealed class ExtraSpinPopup : PopupView
     public void BuyExtraSpinButton()
     {
         Sounds.Click.Play();
-        var product = StoreProduct;
         var game = GameController.Instance;
-        PurchaseHandshake.Buy(ProductType.ExtraSpin, _ => PurchaseHandshake.ShowResult(true, () =>
+        PurchaseHandshake.Buy(ProductType.ExtraSpin, bought => PurchaseHandshake.ShowResult(true, () =>
         {
-            PurchaseHandshake.Credit(product);
+            PurchaseHandshake.Credit(bought);
             game.UserController.ChangeWofSpinCount(1);
             game.WofController.OpenWof(null);
         }), () => PurchaseHandshake.ShowResult(false), closing: this);

@@ -12,6 +12,9 @@ public sealed partial class PaymentSceneController
 
     public Row InGameCardRow { get; private init; } = null!;
 
+    /// <summary>The full store's buy button, which can be used while a card is selected.</summary>
+    public GlossButton BuyButton { get; private init; } = null!;
+
     public GlossButton LowerBetButton { get; private init; } = null!;
 
     public GlossButton MainMenuButton { get; private init; } = null!;
@@ -54,6 +57,7 @@ public sealed partial class PaymentSceneController
             InGamePaymentView = inGame,
             CardRow = cards,
             InGameCardRow = inGameCards,
+            BuyButton = buy,
             LowerBetButton = lowerBet,
             MainMenuButton = lobby,
         }.Stretched().Holding(Surfaces.Veil(), store, inGame);

@@ -12,6 +12,7 @@ public sealed partial class PaymentSceneController : SceneObject
     private PaymentPlace _paymentPlace;
     private List<StoreProduct>? _availablePacks;
     private bool _waitsForProducts;
+    private bool _hidSlotWins;
 
     public static event Action<PaymentPlace>? PaymentSceneOpened;
 
@@ -77,8 +78,7 @@ public sealed partial class PaymentSceneController : SceneObject
             if (_storeItems.Count == 0)
                 CreateStoreItems(_availablePacks ?? [.. catalogue.Where(product => (int)product.ProductType < 10)]);
             StorePaymentView.Active = true;
-            if (Game.IsInGame)
-                SceneSlotGame.Instance?.Slot.HideAllLines();
+            HideSlotWins();
         }
 
         Sounds.Whoosh.Play();
@@ -92,6 +92,20 @@ public sealed partial class PaymentSceneController : SceneObject
         Active = false;
         _availablePacks = null;
         IsOpened = false;
+
+        // The machine's wins, put aside while the store covered them, are presented again.
+        if (_hidSlotWins && Game.IsInGame && SceneSlotGame.Instance is { } slot)
+            slot.Slot.StartShowWinsCoroutine();
+        _hidSlotWins = false;
+    }
+
+    private void HideSlotWins()
+    {
+        if (!Game.IsInGame || SceneSlotGame.Instance is not { } slot)
+            return;
+        slot.Slot.HideWins();
+        slot.Slot.HideAllLines();
+        _hidSlotWins = true;
     }
 
     public void CloseButtonClick()
@@ -135,11 +149,13 @@ public sealed partial class PaymentSceneController : SceneObject
         };
     }
 
-    private void OnCardSelected(ProductItem selected)
+    /// <summary>The cards choose one at a time; the buy button acts on the one marked.</summary>
+    private void OnCardSelected(ProductItem? selected)
     {
         SelectedProductItem = selected;
         foreach (var item in _storeItems.Where(item => item != selected && item.IsSelected))
             item.IsSelected = false;
+        BuyButton.Interactable = selected is not null;
     }
 
     private void CreateInGameItems(List<StoreProduct> packs)
@@ -166,11 +182,16 @@ public sealed partial class PaymentSceneController : SceneObject
     {
         Sounds.Click.Play();
         var fromFullStore = StorePaymentView.Active;
-        PurchaseHandshake.Buy(product.ProductType, _ =>
+        PurchaseHandshake.Buy(product.ProductType, bought =>
         {
-            PurchaseHandshake.ShowResult(true, () => PurchaseHandshake.Credit(product));
+            PurchaseHandshake.ShowResult(true, () => PurchaseHandshake.Credit(bought));
             if (fromFullStore)
+            {
+                // A bought pack is no longer marked: the next visit starts with a choice of its own.
+                OnCardSelected(null);
                 SpecialDealLobbyItem.RefreshShown();
+                CloseStore();
+            }
         }, () => PurchaseHandshake.ShowResult(false));
         CloseStore();
         Game.LoadingController.ShowInGameLoading();
@@ -180,8 +201,8 @@ public sealed partial class PaymentSceneController : SceneObject
     public void ShowInGamePaymentView()
     {
         InGamePaymentView.Active = true;
+        HideSlotWins();
         var slot = Game.IsInGame ? SceneSlotGame.Instance : null;
-        slot?.Slot.HideAllLines();
         var enough = slot?.Slot.CheckCoinsAreEnoughForMinBet() ?? false;
         LowerBetButton.Active = enough;
         MainMenuButton.Active = !enough;

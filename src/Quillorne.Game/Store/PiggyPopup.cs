@@ -33,9 +33,9 @@ public sealed partial class PiggyPopup : PopupView
         var game = GameController.Instance;
         PurchaseHandshake.ShowResult(true, () =>
         {
-            var user = game.ActiveUser;
-            game.SetGold(game.GetGold() + user.PiggyBank, 1);
-            user.PiggyBank = 0;
+            // The piggy bank as the server emptied it into the coins when it booked the purchase.
+            PurchaseHandshake.Credit(bought);
+            game.ActiveUser.PiggyBank = 0;
             game.TopPanelController.ChangePigBankFill(0);
         });
         game.PaymentSceneController.CloseStore();

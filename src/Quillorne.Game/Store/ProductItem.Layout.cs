@@ -4,6 +4,7 @@ public sealed partial class ProductItem
 {
     public const float CardWidth = 160;
     public const float CardHeight = 330;
+    private const float TickSide = 46;
 
     private ProductItem(string name) : base(name)
     {
@@ -13,7 +14,12 @@ public sealed partial class ProductItem
 
     public SceneObject SpecialBackground { get; private init; } = null!;
 
+    /// <summary>The mark of the selected card: a golden face, a glow behind it and a tick on its corner.</summary>
     public SceneObject SelectedFrame { get; private init; } = null!;
+
+    public SceneObject SelectedGlow { get; private init; } = null!;
+
+    public SceneObject SelectedTick { get; private init; } = null!;
 
     public SceneObject TransformInfoObjects { get; private init; } = null!;
 
@@ -38,17 +44,24 @@ public sealed partial class ProductItem
             Surfaces.Card(),
             new Image(Pictures.Glow) { Additive = true }.Sized(CardWidth * 1.3f).Tinted(Palette.Gold.WithAlpha(0.35f)).With(new Pulsing(0.08f, 2.4f)),
         }.Stretched();
-        var selected = new Image(Pictures.Inset).Stretched().Tinted(Palette.Gold);
+        var glow = new Image(Pictures.Glow) { Additive = true }.Sized(CardWidth * 1.3f, CardHeight * 1.15f).Tinted(Palette.Gold.WithAlpha(0.85f)).With(new Pulsing(0.05f, 1.6f)).Hidden();
+        var selected = new Image(Pictures.Card) { Additive = true }.Stretched().Tinted(Palette.Gold.WithAlpha(0.4f)).Hidden();
+        var tick = new Image(Pictures.Pill(Hue.Green))
+        {
+            new Image(Pictures.Check).Stretched(inset: 9),
+        }.Sized(TickSide).At(CardWidth / 2 - 14, CardHeight / 2 - 52).Hidden();
         var ribbon = new SceneObject("Ribbon")
         {
             new Image(Pictures.Ribbon).Stretched(),
-            new Label(TextStyles.On(Hue.Red, 17)).Named("TextInfo").At(0, 4).Keep(out var info),
-        }.Sized(CardWidth + 24, 44).At(0, CardHeight / 2 - 4);
+            new Label(TextStyles.On(Hue.Red, 17)).Named("TextInfo").Sized(CardWidth - 40, 44).At(0, 4).Keep(out var info),
+        }.Sized(CardWidth + 24, 58).At(0, CardHeight / 2 - 2);
         var item = new ProductItem("Product" + type)
         {
             NormalBackground = normal,
             SpecialBackground = special,
             SelectedFrame = selected,
+            SelectedGlow = glow,
+            SelectedTick = tick,
             TransformInfoObjects = ribbon,
             TextInfo = info,
             TextCoinAmount = new Label(TextStyles.Note.Sized(18)) { MaxWidth = CardWidth - 20 }.Named("TextCoinAmount").At(0, 22),
@@ -59,6 +72,7 @@ public sealed partial class ProductItem
             Size = new Vector2(CardWidth, CardHeight),
         };
         return item.Holding(
+            glow,
             normal,
             special,
             selected,
@@ -68,6 +82,7 @@ public sealed partial class ProductItem
             new SceneObject("Bonus") { new Image(Pictures.Pill(Hue.Red)).Stretched(), item.TextBonusCoinPercent }.Sized(92, 38).At(0, -48),
             item.TextStatusPointAmount,
             new SceneObject("Price") { Surfaces.WellPill(), item.TextPrice }.Sized(CardWidth - 20, 50).At(0, -CardHeight / 2 + 34),
-            ribbon);
+            ribbon,
+            tick);
     }
 }

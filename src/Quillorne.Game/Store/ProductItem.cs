@@ -12,6 +12,8 @@ public sealed partial class ProductItem : Button
         {
             field = value;
             SelectedFrame.Active = value;
+            SelectedGlow.Active = value;
+            SelectedTick.Active = value;
             if (value)
                 Selected?.Invoke(this);
         }
@@ -26,7 +28,7 @@ public sealed partial class ProductItem : Button
         NormalBackground.Active = !special;
         SpecialBackground.Active = special;
         TransformInfoObjects.Active = special;
-        TextInfo.Text = type == ProductType.Pack6 ? "BEST VALUE" : "MOST POPULAR";
+        TextInfo.Text = type == ProductType.Pack6 ? "Best\nValue" : "Most\nPopular";
         var product = StoreProduct.StoreProduct;
         var rankPercent = ((float)(GameController.Instance.CurrentRankBenefits?.ExtraCoins ?? 1) - 1) * 100;
         TextCoinAmount.Text = (product?.CoinsAmount ?? 0).ToString("n0");

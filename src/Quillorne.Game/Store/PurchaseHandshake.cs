@@ -2,9 +2,14 @@ namespace Quillorne.Game;
 
 /// <summary>
 /// The purchase hand-shake of every buying view: listen to both results, ask for the purchase, stop listening at the first
-/// result. A result that arrives while the buying popup is still closing waits until it has closed, so that the loading
-/// overlay which its close shows is taken down again.
+/// result of its own product. A result that arrives while the buying popup is still closing waits until it has closed, so
+/// that the loading overlay which its close shows is taken down again.
 /// </summary>
+/// <remarks>
+/// The results are heard by every view that waits, and a purchase of an earlier run may complete while a view waits for
+/// another product: a view takes only its own product's success, and a failure only when it names no product or its own.
+/// A purchase that no view takes is credited by the store controller.
+/// </remarks>
 public static class PurchaseHandshake
 {
     public static void Buy(ProductType type, Action<StoreProductExt> succeeded, Action failed, PopupView? closing = null)
@@ -16,19 +21,24 @@ public static class PurchaseHandshake
             return;
         }
 
-        StoreController.WaitingViews++;
+        var storeId = store.IapProducts.GetValueOrDefault(type);
+        StoreController.ViewWaitsFor(type);
         StoreController.PurchaseItemSuccessful += OnSuccess;
         StoreController.PurchaseItemFailed += OnFailure;
         store.BuyItem(type);
 
         void OnSuccess(StoreProductExt bought)
         {
+            if (bought.ProductType != type)
+                return;
             StopListening();
             After(closing, () => succeeded(bought));
         }
 
         void OnFailure(string productId, PurchaseFailureReason reason, AdditionalNote note)
         {
+            if (productId.Length > 0 && productId != storeId)
+                return;
             StopListening();
             After(closing, failed);
         }
@@ -37,7 +47,7 @@ public static class PurchaseHandshake
         {
             StoreController.PurchaseItemSuccessful -= OnSuccess;
             StoreController.PurchaseItemFailed -= OnFailure;
-            StoreController.WaitingViews--;
+            StoreController.ViewStopsWaitingFor(type);
         }
     }
 
@@ -48,12 +58,21 @@ public static class PurchaseHandshake
         Nav.Popup.Register(new PaymentResultParams { IsPaymentSuccessful = successful, CloseCallback = _ => closed?.Invoke() });
     }
 
-    /// <summary>Coins and status points of a bought product, as the view that sold it credits them.</summary>
-    public static void Credit(StoreProductExt product)
+    /// <summary>The coins and status points that the server booked for a completed purchase, credited once however often asked.</summary>
+    public static void Credit(StoreProductExt bought)
+    {
+        if (bought.TakeBooking(out var coins, out var statusPoints))
+            Credit(coins, statusPoints);
+    }
+
+    /// <summary>Coins and status points that the server paid.</summary>
+    public static void Credit(long coins, long statusPoints)
     {
         var game = GameController.Instance;
-        game.SetGold(game.GetGold() + product.GetTotalCoinAmount(), 1);
-        game.SetStatusPoints(game.GetStatusPoints() + product.StatusPoints);
+        if (coins != 0)
+            game.SetGold(game.GetGold() + coins, 1);
+        if (statusPoints != 0)
+            game.SetStatusPoints(game.GetStatusPoints() + statusPoints);
     }
 
     private static void After(PopupView? closing, Action then)

@@ -31,13 +31,12 @@ public sealed class SpecialDealPopup : PopupView
     public void BuyButtonClick()
     {
         Sounds.Click.Play();
-        var product = StoreProduct;
-        PurchaseHandshake.Buy(product.ProductType, bought =>
+        PurchaseHandshake.Buy(StoreProduct.ProductType, bought =>
         {
             PurchaseHandshake.ShowResult(true, () =>
             {
                 GameController.Instance.ActiveUser.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
-                PurchaseHandshake.Credit(product);
+                PurchaseHandshake.Credit(bought);
                 GameController.Instance.CampaignController.ArrangeCampaignAdvertisements();
             });
             SpecialDealLobbyItem.RefreshShown();

@@ -35,17 +35,17 @@ public sealed partial class StoreController
         }
 
         if (product.StoreProduct.IsAutoRenewSubscription || StoreRules.IsMonthly(product.StoreProduct.ProductType))
-            FetchPurchaseEffect(product);
+            FetchPurchaseEffect(product, booking);
         else
-            Finish(() => CompletePendingPurchase(product, effect: null));
+            Finish(() => CompletePendingPurchase(product, booking, effect: null));
     }
 
-    private void FetchPurchaseEffect(LocalProduct product)
+    private void FetchPurchaseEffect(LocalProduct product, PurchaseBookingDTO booking)
     {
         var request = new MorHTTPRequest(ConnectionController.GetPurchaseEffectUrl, HttpMethod.Post, (_, response) =>
         {
             var effect = response.StatusCode == 200 ? QuillorneUtils.JsonMapper.ToObject<PurchaseEffectDTO>(response.Text) : null;
-            Finish(() => CompletePendingPurchase(product, effect));
+            Finish(() => CompletePendingPurchase(product, booking, effect));
         });
         request.AddField(StorePaths.TransactionIdField, product.TransactionId);
         request.SendRequest(MorRequestTypes.Critical);
@@ -58,34 +58,37 @@ public sealed partial class StoreController
         EndRestoreWhenDone();
     }
 
-    /// <summary>Confirms the booked purchase with the service and announces it, or credits it when no view waits.</summary>
-    public bool CompletePendingPurchase(LocalProduct product, PurchaseEffectDTO? effect)
+    /// <summary>
+    /// Confirms the booked purchase with the service and announces it, or credits it when no view waits for it. The product
+    /// announced carries the booking, which is what gets credited, once.
+    /// </summary>
+    public bool CompletePendingPurchase(LocalProduct product, PurchaseBookingDTO booking, PurchaseEffectDTO? effect)
     {
         if (!IsInitialized() || !product.Purchase.HasReceipt)
             return false;
         Service.ConfirmPendingPurchase(product.TransactionId);
         var type = product.StoreProduct.ProductType;
         var user = GameController.Instance.ActiveUser;
-        var viewWaits = WaitingViews > 0;
-        if (type == ProductType.RenewableOffer1 && effect?.subscriptionData is { } vip)
+        var viewWaits = IsWaitedFor(type);
+        var bought = new StoreProductExt(type, booking);
+        if (type == ProductType.RenewableOffer1)
         {
-            var wasVip = user.IsVIP;
-            user.SubscriptionData = new SubscriptionData(vip, shouldCheckType: true);
-            NoteRestoredVip(user.IsVIP);
             WaitForSubscriptionPaymentResult = viewWaits;
-            FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
+            if (effect?.subscriptionData is { } vip)
+            {
+                var wasVip = user.IsVIP;
+                user.SubscriptionData = new SubscriptionData(vip, shouldCheckType: true);
+                NoteRestoredVip(user.IsVIP);
+                FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
+            }
+
+            CreditVipStatusPoints(bought);
         }
 
-        var bought = new StoreProductExt(type);
         _log.Warning("_userInitiated: " + (product.IsNewPayment == 1), "CompletePendingPurchase");
         _log.Warning("storeProduct" + QuillorneUtils.GetLog(bought), "CompletePendingPurchase");
-        if (viewWaits)
-        {
-            PurchaseItemSuccessful?.Invoke(bought);
-            return true;
-        }
-
-        CreditWithoutView(bought, effect);
+        if (!viewWaits)
+            CreditWithoutView(bought, effect);
         PurchaseItemSuccessful?.Invoke(bought);
         return true;
     }
@@ -101,14 +104,15 @@ public sealed partial class StoreController
         switch (bought.ProductType)
         {
             case ProductType.RenewableOffer1 or ProductType.RenewableOffer2:
+                // A new VIP's status points follow the verified subscription.
                 break;
             case ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2:
                 if (effect?.subscriptionData is { } monthly)
                     user.SubscriptionData = new SubscriptionData(monthly, shouldCheckType: true);
-                game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
+                PurchaseHandshake.Credit(bought);
                 break;
             case ProductType.PiggyBank:
-                game.SetGold(game.GetGold() + user.PiggyBank, 1);
+                PurchaseHandshake.Credit(bought);
                 user.PiggyBank = 0;
                 game.TopPanelController.ChangePigBankFill(0);
                 break;
@@ -117,8 +121,7 @@ public sealed partial class StoreController
                     game.UserController.ChangeWofSpinCount(1);
                 if (StoreRules.IsOneTime(bought.ProductType))
                     user.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
-                game.SetGold(game.GetGold() + bought.GetTotalCoinAmount(), 1);
-                game.SetStatusPoints(game.GetStatusPoints() + bought.StatusPoints);
+                PurchaseHandshake.Credit(bought);
                 break;
         }
     }

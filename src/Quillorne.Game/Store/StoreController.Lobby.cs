@@ -3,11 +3,7 @@ namespace Quillorne.Game;
 // What the store takes from the lobby data, and what a change of the VIP state changes elsewhere.
 public sealed partial class StoreController
 {
-    protected override void OnFirstFrame()
-    {
-        GameController.GeneralDataReceived += OnGeneralDataReceived;
-        SubscriptionVerified += OnSubscriptionVerified;
-    }
+    protected override void OnFirstFrame() => GameController.GeneralDataReceived += OnGeneralDataReceived;
 
     private void OnGeneralDataReceived()
     {
@@ -17,23 +13,23 @@ public sealed partial class StoreController
         InitializePurchasing();
     }
 
-    /// <summary>A new VIP gets the status points of the ranks up to Gold once the purchase's result popup has closed.</summary>
-    private void OnSubscriptionVerified(bool isVip, bool statusChanged)
+    /// <summary>
+    /// A new VIP gets the status points that the server booked with the subscription (those of the ranks up to Gold) once the
+    /// purchase's result popup has closed.
+    /// </summary>
+    private void CreditVipStatusPoints(StoreProductExt bought)
     {
-        if (!statusChanged || !isVip)
-            return;
         IsAddingVipStatusPoints = true;
-        CoroutineController.Instance.StartChildCoroutine(AddVipStatusPoints());
+        CoroutineController.Instance.StartChildCoroutine(AddVipStatusPoints(bought));
     }
 
     /// <summary>A new VIP's status points wait for the purchase's result popup to close.</summary>
     public bool IsAddingVipStatusPoints { get; private set; }
 
-    private IEnumerator<Wait> AddVipStatusPoints()
+    private IEnumerator<Wait> AddVipStatusPoints(StoreProductExt bought)
     {
         yield return Wait.While(() => WaitForSubscriptionPaymentResult);
         IsAddingVipStatusPoints = false;
-        var game = GameController.Instance;
-        game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
+        PurchaseHandshake.Credit(bought);
     }
 }

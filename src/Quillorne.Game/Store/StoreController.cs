@@ -54,8 +54,17 @@ public sealed partial class StoreController : SceneObject, IPurchaseListener
     /// <summary>The service refused to start; the store says so instead of waiting.</summary>
     public bool HasFailedToStart { get; private set; }
 
-    /// <summary>The buying views waiting for a result. With none, the controller credits a completed purchase itself.</summary>
-    public static int WaitingViews { get; internal set; }
+    private static readonly List<ProductType> WaitedFor = [];
+
+    /// <summary>The buying views waiting for a result.</summary>
+    public static int WaitingViews => WaitedFor.Count;
+
+    /// <summary>A view waits for this product's result; with none, the controller credits a completed purchase itself.</summary>
+    public static bool IsWaitedFor(ProductType type) => WaitedFor.Contains(type);
+
+    internal static void ViewWaitsFor(ProductType type) => WaitedFor.Add(type);
+
+    internal static void ViewStopsWaitingFor(ProductType type) => WaitedFor.Remove(type);
 
     /// <summary>A purchase is with the service and has not come back.</summary>
     public bool IsPurchasing => _isPurchasing;

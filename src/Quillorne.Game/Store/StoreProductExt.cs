@@ -4,7 +4,8 @@ namespace Quillorne.Game;
 
 /// <summary>
 /// One product as a buying view shows it: the catalogue entry, the store's product of the same id and the rank's bonus at the
-/// moment it was built. A snapshot: views build a new one when they show the product again.
+/// moment it was built. A snapshot: views build a new one when they show the product again. A completed purchase also
+/// carries what the server booked for it, which is what the game credits.
 /// </summary>
 public sealed class StoreProductExt
 {
@@ -13,8 +14,17 @@ public sealed class StoreProductExt
 
     private static readonly MorLog Log = new(nameof(StoreProductExt), DebugLevels.Log);
 
+    private bool _bookingTaken;
+
     public StoreProductExt(ProductType type)
+        : this(type, booking: null)
     {
+    }
+
+    /// <summary>A completed purchase: its coins count with the rank bonus the server booked them with.</summary>
+    public StoreProductExt(ProductType type, PurchaseBookingDTO? booking)
+    {
+        Booking = booking;
         var store = GameController.Instance?.StoreController;
         if (store?.StoreProducts is not { } products)
         {
@@ -29,13 +39,16 @@ public sealed class StoreProductExt
             return;
         }
 
+        RankBonus = booking?.rankBonus ?? StoreRules.RankBonus(GameController.Instance?.CurrentRankBenefits?.ExtraCoins ?? 1.0);
         IapProduct = store.StoreProductsList?.FirstOrDefault(item => item.Id == StoreProduct.ItemKeyGoogle);
     }
 
     public StoreProduct? StoreProduct { get; }
 
-    /// <summary>The bonus of the player's rank now, as the server counts it when it books: a card kept from before a rank-up would give too little.</summary>
-    public int RankBonus => StoreProduct is null ? 0 : StoreRules.RankBonus(GameController.Instance?.CurrentRankBenefits?.ExtraCoins ?? 1.0);
+    public int RankBonus { get; }
+
+    /// <summary>What the server booked for this purchase; null on a product that is only shown.</summary>
+    public PurchaseBookingDTO? Booking { get; }
 
     public StoreItem? IapProduct { get; }
 
@@ -52,4 +65,18 @@ public sealed class StoreProductExt
 
     /// <summary>The bonus percent shown beside a product: its own and the rank's.</summary>
     public int BonusPercent => (StoreProduct?.BonusCoinPercent ?? 0) + RankBonus;
+
+    /// <summary>
+    /// Hands out the coins and status points the server booked, once: every view that heard of the purchase may ask, and
+    /// only the first gets them. A product the server did not book gives nothing.
+    /// </summary>
+    public bool TakeBooking(out long coins, out long statusPoints)
+    {
+        (coins, statusPoints) = (0, 0);
+        if (Booking is not { credited: true } booking || _bookingTaken)
+            return false;
+        _bookingTaken = true;
+        (coins, statusPoints) = (booking.coins, booking.addedStatusPoints);
+        return true;
+    }
 }

@@ -29,7 +29,7 @@ public sealed partial class SubscriptionItem
         var coins = new Amount(size: 40, maxWidth: 380);
         var item = new SubscriptionItem
         {
-            ForDaysText = new Label(TextStyles.On(Hue.Red, 28)).Named("ForDaysText"),
+            ForDaysText = new Label(TextStyles.On(Hue.Red, 28)) { Rich = true }.Named("ForDaysText"),
             InfoText = new Label(TextStyles.Heading.Sized(28)).Named("InfoText"),
             CoinsAmountText = coins.Label,
             StatusPointAmountText = new Label(TextStyles.Note.Sized(22)).Named("StatusPointAmountText"),

@@ -47,7 +47,7 @@ public sealed partial class SubscriptionItem : SceneObject
         var now = GameController.SlotDateTimeNow;
         var days = (int)Math.Floor((StoreRules.MonthlyEnd(now) - now).TotalDays);
         ForDaysText.Active = true;
-        ForDaysText.Text = $"FOR {days} DAYS";
+        ForDaysText.Text = $"FOR <size=35>{days}</size> DAYS";
         InfoText.Text = "Daily you will get:";
         AdvantageText.Active = true;
         AdvantageText.Text = $"Pay {SubscriptionProduct.GetLocalizedPrice()} once get";
@@ -71,7 +71,7 @@ public sealed partial class SubscriptionItem : SceneObject
         }
 
         var product = SubscriptionProduct;
-        PurchaseHandshake.Buy(product.ProductType, _ => OnBought(product), () => PurchaseHandshake.ShowResult(false), host);
+        PurchaseHandshake.Buy(product.ProductType, bought => OnBought(product, bought), () => PurchaseHandshake.ShowResult(false), host);
     }
 
     private void ClaimDailyReward()
@@ -85,15 +85,19 @@ public sealed partial class SubscriptionItem : SceneObject
                 return;
             }
 
+            // The server pays the bonus of its rank now, which may be above the one the card was made at.
+            var paid = QuillorneUtils.JsonMapper.ToObject<SubscriptionRewardDTO>(response.Text);
             var user = Game.ActiveUser;
             user.SubscriptionData.LastSubscriptionRewardClaimDate = GameController.SlotDateTimeNow;
-            PurchaseHandshake.Credit(product);
+            PurchaseHandshake.Credit(paid?.coins ?? product.GetTotalCoinAmount(), paid?.statusPoints ?? product.StatusPoints);
             user.SubscriptionData.LastSubscriptionRewardClaimDate = GameController.SlotDateTimeNow;
             SubscriptionRewardCollected?.Invoke();
         }).SendRequest(MorRequestTypes.Critical);
     }
 
-    private void OnBought(StoreProductExt product)
+    /// <param name="product">The card's product, whose daily reward the record keeps.</param>
+    /// <param name="bought">The purchase as the server booked it: the status points of the ranks up to Gold.</param>
+    private void OnBought(StoreProductExt product, StoreProductExt bought)
     {
         var now = GameController.SlotDateTimeNow;
         var record = Game.ActiveUser.SubscriptionData;
@@ -106,7 +110,7 @@ public sealed partial class SubscriptionItem : SceneObject
         PurchaseHandshake.ShowResult(true, () =>
         {
             Game.CampaignController.ShowSubscriptionCollectPopup();
-            Game.SetStatusPoints(Game.GetStatusPoints() + Game.CalculateTotalRankPoints(Ranks.Gold));
+            PurchaseHandshake.Credit(bought);
         });
     }
 }

@@ -36,12 +36,15 @@ public sealed partial class VIPController
 
     public Label AboutText { get; private init; } = null!;
 
+    public ScrollView AboutScroll { get; private init; } = null!;
+
     public static VIPController Build()
     {
         var goldText = new Label(TextStyles.Body.Sized(21)) { MaxWidth = TextWidth };
         var xpText = new Label(TextStyles.On(Hue.Green, 30));
         var buy = new GlossButton(Hue.Green, "BECOME VIP", 330, 80).Named("BecomeVip");
-        var about = new Paragraph("", 780, TextStyles.Body.Sized(19));
+        var about = new Paragraph("", 740, TextStyles.Body.Sized(21)) { Align = TextAlign.Left };
+        var aboutScroll = new ScrollView(Axes.Vertical, about).Named("AboutScroll").Stretched(inset: 16);
         var aboutOk = new GlossButton(Hue.Green, "OK", 220, 64).Named("AboutOk");
         var window = new VIPController
         {
@@ -60,11 +63,15 @@ public sealed partial class VIPController
                 new Label(TextStyles.On(Hue.Red, 22), "THE VIP LIFE AWAITS").At(0, 4),
             }.Sized(340, 50).At(0, -46),
             AboutText = about,
+            AboutScroll = aboutScroll,
             AboutSubs = new SceneObject("AboutSubs")
             {
                 Surfaces.Panel(),
                 new Label(TextStyles.Heading.Sized(32), "ABOUT SUBSCRIPTION").At(0, 250),
-                about.At(0, 20),
+                new Image(Pictures.Inset)
+                {
+                    aboutScroll,
+                }.Sized(800, 400).At(0, 10),
                 aboutOk.At(0, -250),
             }.Sized(880, 600).Hidden(),
         };

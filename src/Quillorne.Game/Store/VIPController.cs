@@ -133,6 +133,7 @@ public sealed partial class VIPController : SceneObject
             "• Subscription automatically renews unless auto-renew is turned off at least 24-hours before the end of the current period.\n\n" +
             "• No cancellation of the current subscription is allowed during active subscription period.\n\n" +
             "• Privacy Policy: " + PrivacyAddress + " \n\n• Terms and Conditions: " + TermsAddress;
+        AboutScroll.Offset = 0;
         AboutSubs.Active = true;
     }
 

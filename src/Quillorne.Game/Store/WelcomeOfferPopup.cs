@@ -77,14 +77,13 @@ public sealed class WelcomeOfferItem : SceneObject
         Sounds.Click.Play();
         var game = GameController.Instance;
         Nav.Popup.CloseAndDo(() => game.LoadingController.ShowInGameLoading());
-        var product = StoreProduct;
-        PurchaseHandshake.Buy(product.ProductType, bought =>
+        PurchaseHandshake.Buy(StoreProduct.ProductType, bought =>
         {
             PurchaseHandshake.ShowResult(true, () =>
             {
                 game.ActiveUser.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
                 game.CampaignController.ArrangeCampaignAdvertisements();
-                PurchaseHandshake.Credit(product);
+                PurchaseHandshake.Credit(bought);
             });
             game.PaymentSceneController.CloseStore();
         }, () => PurchaseHandshake.ShowResult(false), closing: popup);

@@ -14,11 +14,19 @@ public static partial class Sounds
     /// <summary>Falling coins; loops.</summary>
     public static AudioClip Coins => Get("coins");
 
-    /// <summary>Plays a clip on the effect channel.</summary>
+    /// <summary>
+    /// Plays a clip on the effect channel. The click is the general button sound, which every tapped button gets already:
+    /// it restarts that one source, so a button that also plays it itself is heard once.
+    /// </summary>
     public static void Play(this AudioClip? clip, float delay = 0, bool loop = false)
     {
-        if (clip is not null)
-            AudioController.Instance.PlayAudioClip(AudioClipType.Effect, clip, delay: delay, loop: loop);
+        var audio = AudioController.Instance;
+        if (clip is null)
+            return;
+        if (clip == audio.GeneralButtonAudioSource.Clip && !loop)
+            audio.GeneralButtonAudioSource.Play(delay);
+        else
+            audio.PlayAudioClip(AudioClipType.Effect, clip, delay: delay, loop: loop);
     }
 
     private static AudioClip Get(string name) => ShellContent.Sound("sound/" + name);

@@ -31,7 +31,8 @@ internal static class WinnersFeed
             : request.Db.Long("SELECT COALESCE(MAX(id), 0) FROM jackpot_wins WHERE at < $since", ("$since", Dates.Write(request.Now - Recent)));
         var items = new List<(long Id, NewsFeedDataDTO Item)>();
         using (var row = request.Db.Query(
-            "SELECT id, winner_id, winner_name, machine_id, jackpot_type, amount, at FROM jackpot_wins WHERE id > $seen ORDER BY id LIMIT $most",
+            "SELECT w.id, w.winner_id, w.winner_name, w.machine_id, w.jackpot_type, w.amount, w.at, s.platform_user_id FROM jackpot_wins w " +
+            "LEFT JOIN social_links s ON s.user_id = w.user_id WHERE w.id > $seen ORDER BY w.id LIMIT $most",
             ("$seen", seen), ("$most", MostItems)))
         {
             while (row.Read())
@@ -40,7 +41,7 @@ internal static class WinnersFeed
                 var win = new JackpotNewsFeedDataDTO
                 {
                     userId = row.GetString(1),
-                    platformUserId = null,
+                    platformUserId = row.IsDBNull(7) ? null : row.GetString(7),
                     userName = row.GetString(2),
                     slotId = row.GetInt32(3),
                     jackpotType = (JackpotTypes)row.GetInt32(4),

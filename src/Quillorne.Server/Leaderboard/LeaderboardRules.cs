@@ -70,7 +70,9 @@ internal static class LeaderboardRules
         var board = Board(request, end, request.Now);
         var player = Player.Load(request.Db, request.Session.UserId);
         // A player who has won nothing this week stands below everybody who has: among the rows around him, not at the top.
-        var ranked = board.Any(row => row.Id == player.Id) ? board : [.. board, new Row(player.PublicId, player.UserName, 0, player.Id)];
+        var ranked = board.Any(row => row.Id == player.Id)
+            ? board
+            : [.. board, new Row(player.PublicId, player.UserName, 0, player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id), StoreBook.IsVip(request.Db, player.Id, request.Now))];
         var mine = ranked.FindIndex(row => row.Id == player.Id);
         var first = Math.Max(0, mine - Neighbours);
         var around = Enumerable.Range(first, Math.Min(ranked.Count, mine + Neighbours + 1) - first);
@@ -143,13 +145,18 @@ internal static class LeaderboardRules
         var parameters = new List<(string, object?)> { ("$start", Dates.Write(start)), ("$end", Dates.Write(end)) };
         parameters.AddRange(Winnings.Select((reason, index) => ("$r" + index, (object?)reason)));
         using (var row = request.Db.Query(
-            "SELECT u.id, u.public_id, u.user_name, SUM(l.amount) AS score FROM ledger l JOIN users u ON u.id = l.user_id " +
+            "SELECT u.id, u.public_id, u.user_name, SUM(l.amount) AS score, s.platform_user_id FROM ledger l JOIN users u ON u.id = l.user_id " +
+            "LEFT JOIN social_links s ON s.user_id = u.id " +
             $"WHERE l.at >= $start AND l.at < $end AND l.amount > 0 AND l.reason IN ({reasons}) GROUP BY u.id",
             [.. parameters]))
         {
             while (row.Read())
-                rows.Add(new Row(row.GetString(1), row.GetString(2), row.GetInt64(3), row.GetInt64(0)));
+                rows.Add(new Row(row.GetString(1), row.GetString(2), row.GetInt64(3), row.GetInt64(0), row.IsDBNull(4) ? "" : row.GetString(4)));
         }
+
+        // A row's crown is the player's VIP state now, as the board shows it now.
+        for (var index = 0; index < rows.Count; index++)
+            rows[index] = rows[index] with { IsVip = StoreBook.IsVip(request.Db, rows[index].Id!.Value, request.Now) };
 
         if (request.Server.Options.Embedded)
             rows.AddRange(HouseRows(request.Server.Economy.Jackpots.HousePlayers, end, asOf));
@@ -181,11 +188,12 @@ internal static class LeaderboardRules
         return hash;
     }
 
-    public sealed record Row(string UserId, string UserName, long Score, long? Id = null)
+    /// <summary>A player on the board; a house player has no account id, no social id and no crown.</summary>
+    public sealed record Row(string UserId, string UserName, long Score, long? Id = null, string PlatformUserId = "", bool IsVip = false)
     {
-        public LeaderboardMemberDTO ToDTO() => new() { userId = UserId, userName = UserName, score = Score, platformUserID = "", isVip = false };
+        public LeaderboardMemberDTO ToDTO() => new() { userId = UserId, userName = UserName, score = Score, platformUserID = PlatformUserId, isVip = IsVip };
 
         public LeaderboardMemberWithRankDTO ToDTO(int rank) =>
-            new() { userId = UserId, userName = UserName, score = Score, platformUserID = "", isVip = false, rank = rank };
+            new() { userId = UserId, userName = UserName, score = Score, platformUserID = PlatformUserId, isVip = IsVip, rank = rank };
     }
 }

@@ -10,7 +10,7 @@ namespace Quillorne.Server;
 /// </summary>
 internal static class PlayerNames
 {
-    public const int MostCharacters = 24;
+    public const int MostCharacters = PlayerNameRules.MostCharacters;
 
     public static string Check(Db db, string name, long userId)
     {

@@ -92,7 +92,7 @@ internal static class PurchaseRules
             {
                 if (row.GetInt64(0) != player.Id)
                     throw Refusal.Conflict("The transaction belongs to another player.", ErrorCodes.InternalServerError);
-                return Answer.Ok(Booking(request, player, type, credited: false));
+                return Answer.Ok(Booking(player, type, booked: null));
             }
         }
 
@@ -101,26 +101,30 @@ internal static class PurchaseRules
         if (type == ProductType.RenewableOffer1 && StoreBook.IsVip(request.Db, player.Id, request.Now))
             throw Refusal.Conflict("The player is a VIP already.", ErrorCodes.InvalidSubscriptionData);
 
-        var coins = Apply(request, player, product);
+        var booked = Apply(request, player, product);
         request.Db.Execute("INSERT INTO purchases (transaction_id, user_id, login_id, product_type, coins, at) VALUES ($id, $user, $login, $type, $coins, $at)",
-            ("$id", transaction), ("$user", player.Id), ("$login", request.Session.LoginId), ("$type", (int)type), ("$coins", coins), ("$at", Dates.Write(request.Now)));
+            ("$id", transaction), ("$user", player.Id), ("$login", request.Session.LoginId), ("$type", (int)type), ("$coins", booked.Coins), ("$at", Dates.Write(request.Now)));
         player.Save(request.Db);
-        return Answer.Ok(Booking(request, player, type, credited: true));
+        return Answer.Ok(Booking(player, type, booked));
     }
 
-    /// <summary>What the purchase gives, as the game credits it; answers the coins booked.</summary>
-    private static long Apply(Request request, Player player, StoreProductsDTO product)
+    /// <summary>
+    /// What the purchase gives, as the game credits it. The coins take the bonus of the rank before the purchase's own status
+    /// points, which may lift it; the game credits the figures booked here rather than count them again.
+    /// </summary>
+    private static Booked Apply(Request request, Player player, StoreProductsDTO product)
     {
         var economy = request.Server.Economy;
         var type = (ProductType)product.ProductType;
-        var total = TotalCoins(economy, player, product);
+        var rankBonus = StoreRules.RankBonus(economy.RankOf(player.Rank).extraCoins);
+        var total = StoreRules.TotalCoins(product.Coins, product.BonusCoinPercent, rankBonus);
         switch (type)
         {
             case ProductType.PiggyBank:
                 total = player.PiggyBank;
                 player.PiggyBank = 0;
                 Ledger.Book(request, player, total, StoreReasons.PiggyBank);
-                return total;
+                return new Booked(total, 0, rankBonus);
             case ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2:
                 StoreBook.SaveSubscription(request.Db, player.Id, new SubscriptionDataDTO
                 {
@@ -132,7 +136,7 @@ internal static class PurchaseRules
                     lastSubscriptionRewardClaimDate = DateTime.MinValue,
                 });
                 AddStatusPoints(economy, player, GoldTotal(economy));
-                return 0;
+                return new Booked(0, GoldTotal(economy), rankBonus);
             case ProductType.RenewableOffer1 or ProductType.RenewableOffer2:
                 StoreBook.SaveSubscription(request.Db, player.Id, new SubscriptionDataDTO
                 {
@@ -141,9 +145,9 @@ internal static class PurchaseRules
                     subscriptionEndDate = StoreRules.MonthlyEnd(request.Now),
                     lastSubscriptionRewardClaimDate = DateTime.MinValue,
                 });
-                if (type == ProductType.RenewableOffer1)
-                    AddStatusPoints(economy, player, GoldTotal(economy));
-                return 0;
+                var points = type == ProductType.RenewableOffer1 ? GoldTotal(economy) : 0;
+                AddStatusPoints(economy, player, points);
+                return new Booked(0, points, rankBonus);
             default:
                 if (type == ProductType.ExtraSpin)
                     player.WofSpin++;
@@ -151,7 +155,7 @@ internal static class PurchaseRules
                     StoreBook.MarkBought(request.Db, player.Id, type, request.Now);
                 Ledger.Book(request, player, total, StoreReasons.Purchase);
                 AddStatusPoints(economy, player, product.StatusPoints);
-                return total;
+                return new Booked(total, product.StatusPoints, rankBonus);
         }
     }
 
@@ -190,15 +194,22 @@ internal static class PurchaseRules
             throw Refusal.BadInput("The receipt was issued for another purchase.");
     }
 
-    private static PurchaseBookingDTO Booking(Request request, Player player, ProductType type, bool credited) => new()
+    /// <summary>A transaction booked before answers with nothing booked now.</summary>
+    private static PurchaseBookingDTO Booking(Player player, ProductType type, Booked? booked) => new()
     {
-        credited = credited,
+        credited = booked is not null,
         productType = (int)type,
+        coins = booked?.Coins ?? 0,
+        addedStatusPoints = booked?.StatusPoints ?? 0,
+        rankBonus = booked?.RankBonus ?? 0,
         budget = player.Budget,
         piggyBank = player.PiggyBank,
         wofSpin = player.WofSpin,
         statusPoints = player.StatusPoints,
     };
+
+    /// <summary>What one booking gave: coins, status points, and the rank bonus the coins were counted with.</summary>
+    private readonly record struct Booked(long Coins, long StatusPoints, int RankBonus);
 
     private static Answer Effect(Request request)
     {
@@ -229,12 +240,13 @@ internal static class PurchaseRules
         if (!StoreRules.IsDailyRewardDue(subscription.lastSubscriptionRewardClaimDate, request.Now))
             throw Refusal.Conflict("Today's reward is collected.", ErrorCodes.SubscriptionRewardAlreadyClaimed);
         var product = Catalogue(request.Server).ByType(type) ?? throw Refusal.NotFound($"No product {type}.", ErrorCodes.InvalidSubscriptionData);
-        Ledger.Book(request, player, TotalCoins(request.Server.Economy, player, product), StoreReasons.SubscriptionReward);
+        var coins = TotalCoins(request.Server.Economy, player, product);
+        Ledger.Book(request, player, coins, StoreReasons.SubscriptionReward);
         AddStatusPoints(request.Server.Economy, player, product.StatusPoints);
         subscription.lastSubscriptionRewardClaimDate = request.Now;
         StoreBook.SaveSubscription(request.Db, player.Id, subscription);
         player.Save(request.Db);
-        return Answer.Ok();
+        return Answer.Ok(new SubscriptionRewardDTO { coins = coins, statusPoints = product.StatusPoints });
     }
 
     /// <summary>Pays the reward that the server set for the player's last absence; the amount sent must be that figure.</summary>

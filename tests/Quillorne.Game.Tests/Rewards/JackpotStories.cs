@@ -34,10 +34,12 @@ public class JackpotStories
     });
 
     [Fact]
-    public void Wheels_that_pay_coins_credit_the_server_total_once() => Story.Play(Jackpots, player =>
+    public void Wheels_that_pay_coins_credit_the_server_total_once_and_count_it_in_silence_with_the_sound_off() => Story.Play(Jackpots, player =>
     {
         EnterWithJackpotBet(player);
         player.Debug("setUserJackpotMode", ("jackpotMode", "1"), ("jackpotStops", $"{CoinSlot}"));
+        player.Inside(() => AudioController.Instance.SoundStatus = SoundStatus.Off);
+        player.Heard.Clear();
         player.Tap("Spin");
 
         // The store opened before the wheels come keeps them waiting until it closes.
@@ -60,6 +62,38 @@ public class JackpotStories
         CollectLevelGifts(player);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
         Assert.Equal((false, true), music());
+
+        // The prize counted up with the sound switched off, and in silence.
+        Assert.DoesNotContain("sound/coins", player.Heard);
+    });
+
+    [Fact]
+    public void A_winner_with_a_social_account_shows_his_own_picture_in_the_toast() => Story.Play(player =>
+    {
+        player.WaitForLobby();
+        player.ConnectSocialAccount("Wendy");
+        player.WaitUntil(() => player.PlatformUserId.Length > 0, what: "the link");
+        var socialId = player.PlatformUserId;
+        player.WaitForNoPopup();
+
+        // Another game account that has linked the same social account won, so the toast asks for that picture.
+        static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
+        player.WaitInside(() => !Toast().Toast.Active, within: 30);
+        player.Inside(() =>
+        {
+            Toast().NewsFeedContentList.Clear();
+            Toast().NewsFeedContentList.Add(new JackpotNewsFeedDataDTO
+            {
+                userId = "someone-else",
+                platformUserId = socialId,
+                userName = "Wendy",
+                jackpotType = JackpotTypes.Minor,
+                winAmount = 50_000,
+                slotId = 1,
+            });
+        });
+        player.WaitInside(() => Toast().Toast.Active && Toast().FbImage.Active && Toast().FbImage.Sprite is not null && !Toast().DefaultAvatar.Active, within: 30);
+        Assert.True(player.Inside(() => ReferenceEquals(Toast().Portrait.Picture, Toast().FbImage.Sprite)));
     });
 
     /// <summary>The jackpot bet is high enough to raise a new player's level on the same spin: its gift is collected too.</summary>

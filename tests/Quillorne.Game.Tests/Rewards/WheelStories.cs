@@ -53,6 +53,33 @@ public class WheelStories
     });
 
     [Fact]
+    public void A_linked_player_sees_his_picture_on_the_second_wheel_from_the_first_opening_of_a_launch() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.SkipDailyWheel();
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.ConnectSocialAccount("Wendy");
+        player.WaitUntil(() => File.Exists(Path.Combine(player.DataFolder, player.PlatformUserId + ".jpg")), what: "the cached picture");
+
+        player.Restart();
+        player.WaitForDailyWheel();
+        Assert.True(player.Inside(() => GameController.Instance.WofController.WofViews[1] is { IsWofActive: true, FbProfileImage: { Sprite: not null } picture }
+            && picture.Parent!.Active && !GameController.Instance.WofController.WofViews[1].LockObjects.Active));
+    });
+
+    [Fact]
+    public void With_the_sound_switched_off_the_collect_bar_counts_in_silence() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.Inside(() => AudioController.Instance.SoundStatus = SoundStatus.Off);
+        player.Heard.Clear();
+        player.TapLettersAndWaitForCollect();
+        Assert.True(player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal) > 0);
+        Assert.DoesNotContain("sound/coins", player.Heard);
+    });
+
+    [Fact]
     public void Five_days_in_a_row_give_five_taps_and_every_collect_matches_the_server() => Story.Play(Wheel, player =>
     {
         for (var day = 1; day <= 6; day++)

@@ -29,4 +29,20 @@ public class AudioStories
         Assert.DoesNotContain("sound/click", player.Heard);
         Assert.Equal("Off Off", player.Inside(() => $"{AudioController.Instance.SoundStatus} {AudioController.Instance.MusicStatus}"));
     });
+
+    [Fact]
+    public void A_button_that_plays_the_click_itself_is_heard_on_one_voice() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.Inside(() => Nav.Popup.Register(ContentType.RateUs, NavigationType.Queue));
+        player.WaitForPopup(ContentType.RateUs);
+        player.Wait(0.5f);
+
+        // Its handler plays the click, and every tapped button gets the general click as well.
+        player.Tap("YesButton");
+        Assert.Equal("0 True", player.Inside(() =>
+            $"{AudioController.Instance.EffectAudioSources.Count(source => source.IsPlaying && source.Clip == Sounds.Click)} {AudioController.Instance.GeneralButtonAudioSource.IsPlaying}"));
+    });
 }

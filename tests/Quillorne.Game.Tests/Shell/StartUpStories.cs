@@ -60,7 +60,7 @@ public class StartUpStories
         Assert.True(player.SeesText("Please update Quillorne to continue playing!"));
         Assert.False(player.Sees("Later"));
         player.Tap("Update");
-        Assert.Single(player.OpenedAddresses);
+        Assert.Equal(player.Inside(() => QuillorneGame.Services.Settings.StorePageUrl), Assert.Single(player.OpenedAddresses));
         player.Wait(3);
         Assert.Empty(player.Network.To("/loginUser"));
 

@@ -38,6 +38,23 @@ public class ControlStories
     });
 
     [Fact]
+    public void Max_bet_with_few_coins_bets_what_the_coins_pay_for_and_the_spin_goes() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Debug("setUserBudget", ("newUserBudget", "5000"));
+        player.Inside(() => GameController.Instance.SetGold(5000, 0));
+        player.Tap("MaxBet");
+        player.Wait(0.5f);
+        var (total, lines) = player.Inside(() => (SlotGame.Instance.TotalBet, SlotGame.Instance.RealLine));
+        Assert.InRange(total, 1, 5000);
+        Assert.Equal(player.Inside(() => SlotGame.Instance.SlotMachine.LineTable[^1]), lines);
+
+        player.Tap("Spin");
+        player.WaitUntil(() => player.Network.To("/spin").Count == 1 && player.ReelsAtRest, within: 10);
+        Assert.False(player.Inside(() => GameController.Instance.PaymentSceneController.IsOpened));
+    });
+
+    [Fact]
     public void A_swipe_over_the_reels_longer_than_100_pixels_spins() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

@@ -241,6 +241,21 @@ public class SideGameCrossingStories
 public class SeriesCrossingStories
 {
     [Fact]
+    public void Leaving_as_free_spins_are_won_keeps_the_player_in_the_machine_until_they_are_played() => Story.Play(player =>
+    {
+        // Between the winning spin and the series' own screen, the menu's lobby button and the back key are still live.
+        player.StartFreeSpins();
+        player.Inside(() => GameController.Instance.TopMenuController.LobbyButtonClick());
+        player.Wait(1);
+        Assert.True(player.Inside(() => GameController.Instance.CurrentSceneSlotGame is { IsDestroyed: false, Active: true }));
+
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 400);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void Free_spins_won_inside_a_series_lengthen_it_and_its_end_shows_the_whole_total() => Story.Play(player =>
     {
         var first = player.StartFreeSpins(keepForcing: true);
@@ -262,6 +277,26 @@ public class SeriesCrossingStories
         Assert.Equal(1 + first + again, player.Network.To("/spin").Count);
         Assert.Equal(SideGameStories.ServerStake(player), shown);
         Assert.Equal(shown, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Fact]
+    public void The_back_key_under_a_big_win_inside_a_series_keeps_the_player_in_the_machine_until_the_series_is_paid() => Story.Play(player =>
+    {
+        // The splashes enable the controls as they go; the top bar and the back key must stay shut all the same.
+        player.StartFreeSpins();
+        player.ForceFiveOfAKind(true);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 30);
+        player.ForceFiveOfAKind(false);
+        Assert.False(player.Inside(() => GameController.Instance.TopPanelController.IsButtonsActive));
+        player.PressBack();
+        player.WaitFrames(30);
+        Assert.True(player.Inside(() => GameController.Instance.IsInGame && GameController.Instance.FreeSpinUiController.ActiveInHierarchy));
+
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 400);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.IsButtonsActive));
     });
 
     [Theory]

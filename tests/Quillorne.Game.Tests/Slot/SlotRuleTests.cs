@@ -22,6 +22,17 @@ public class SlotRuleTests
     }
 
     [Theory]
+    [InlineData(1_000_000, 3, 3)]
+    [InlineData(20_000, 3, 3)]
+    [InlineData(19_999, 3, 2)]
+    [InlineData(2_000, 3, 0)]
+    [InlineData(1_999, 2, 0)]
+    [InlineData(100, 0, 0)]
+    [InlineData(99, 0, 0)]
+    public void Max_bet_takes_every_line_at_the_highest_bet_the_balance_pays_for(long balance, int line, int bet) =>
+        Assert.Equal((line, bet), LineAndBetChoice.Highest(balance, [100, 200, 500, 1000], [1, 5, 10, 20]));
+
+    [Theory]
     [InlineData(new[] { 7, 7, 7 }, new[] { 3, 2, 1 })]
     [InlineData(new[] { 5, 7, 7 }, new[] { 0, 2, 1 })]
     [InlineData(new[] { 7, 7, 5 }, new[] { 2, 1, 0 })]

@@ -138,7 +138,70 @@ public class AccountStories
         Assert.True(player.Inside(() => GameController.Instance.WofController.WofViews[1].IsWofActive));
         Assert.NotEmpty(player.LastWheelPrizes.secondWofPrize);
         Assert.False(player.Sees("Wof2/Wof2FbButton"));
+        player.WaitUntil(() => player.Inside(() => GameController.Instance.WofController.WofViews[1].FbProfilePortrait!.HasPicture), what: "the picture on the wheel");
     });
+
+    [Fact]
+    public void A_sign_in_that_ends_while_the_wheels_claim_is_unanswered_leaves_the_wheel_to_pay_its_coins() => Story.Play(new StoryOptions { DailyWheel = true }, player =>
+    {
+        player.WaitForDailyWheel();
+        var asked = player.Network.To("/getWofPrizes").Count;
+        player.Network.DelayNextAnswer("/claimWofPrize", 6);
+        player.Tap("Letter1");
+        player.Tap("Wof2/Wof2FbButton");
+        player.WaitFor("SignInView/Name");
+        player.PressBack();
+        player.WaitUntil(() => !player.Sees("SignInView/Name"), what: "the sign-in to end");
+
+        player.WaitInside(
+            () => GameController.Instance.WofController is { IsWofSpinning: false, CollectRewardsController: { Active: true, CollectButton.Interactable: true } },
+            what: "the collect button");
+        Assert.Equal(asked, player.Network.To("/getWofPrizes").Count);
+        var prize = WofRules.Credit(player.LastWheelPrizes.totalPrize);
+        Assert.Equal(prize, player.Inside(() => GameController.Instance.WofController.CollectRewardsController.ShownTotal));
+        player.DoubleTap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+        Assert.Equal(prize, player.ServerValue<long>("SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'daily wheel' AND user_id = (SELECT id FROM users WHERE public_id = $id)"));
+    });
+
+    [Fact]
+    public void A_linked_player_signed_in_with_another_social_account_is_warned_once_a_device() => Story.Play(ann =>
+    {
+        ann.WaitForLobby();
+        ann.MakeNetworkAccountElsewhere("Bob");
+        SignInAsBobOverAnnsKeptSignIn(ann);
+        ann.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(ann.SeesText("DIFFERENT USER") && ann.SeesText("Please Login With Correct Facebook User from Facebook"));
+        ann.Tap("GeneralInfo/Button1");
+        ann.WaitForNoPopup();
+
+        // The other account is not taken for the linked one: the network is signed out and the link is given up.
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length == 0 && ann.PlatformUserId.Length == 0 && !ann.IsSignedInToNetwork, what: "the unlink");
+        Assert.Equal(1, ann.Inside(() => Stage.Settings.GetInt(FacebookController.DifferentUserWarnedKey)));
+
+        SignInAsBobOverAnnsKeptSignIn(ann, newAccount: false);
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length == 0 && !ann.IsSignedInToNetwork, what: "the second unlink");
+        ann.Wait(2);
+        Assert.False(ann.SeesText("DIFFERENT USER"));
+    });
+
+    /// <summary>
+    /// Ann links her game to her social account and starts the game again with that sign-in kept; when it has lapsed she
+    /// signs in again from the menu, as Bob.
+    /// </summary>
+    private static void SignInAsBobOverAnnsKeptSignIn(Player ann, bool newAccount = true)
+    {
+        ann.ConnectSocialAccount("Ann", newAccount);
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
+        ann.Restart();
+        ann.WaitForLobby();
+        ann.PostponeSocialOfferIfShown();
+        ann.World.Skip(TimeSpan.FromDays(61));
+        ann.WaitUntil(() => !ann.IsSignedInToNetwork, what: "the sign-in to lapse");
+        ann.Tap("MenuButton");
+        ann.Tap("FacebookConnectButton");
+        ann.SignInToNetwork("Bob", newAccount: false);
+    }
 
     [Fact]
     public void The_loading_screen_offers_the_link_on_the_second_login_and_again_a_day_after_later() => Story.Play(new StoryOptions { DailyWheel = true }, player =>

@@ -58,6 +58,19 @@ public class LeaderboardStories
         second.WaitUntil(() => second.SeesText(NameChangeController.TakenName));
         Assert.Equal(before, second.Inside(() => GameController.Instance.ActiveUser.UserName));
         Assert.Equal(before, second.TextOf("NameChange/UserName"));
+
+        // The field takes no more characters than a name may have, an emoji with its joiners counting as one.
+        second.Tap("EditUserNameButton");
+        second.Inside(() => NameChangeController.UserNameInputField!.Text = "");
+        second.Type("NameChange/UserName", new string('x', 20) + "👩‍💻" + "abcdef");
+        Assert.Equal(new string('x', 20) + "👩‍💻" + "abc", second.Inside(() => NameChangeController.UserNameInputField!.Text));
+
+        // A name that the server finds against its rules is told apart from a taken one.
+        second.Inside(() => NameChangeController.UserNameInputField!.Text = "Eve\u202Eevil");
+        second.Tap("SaveButton");
+        second.WaitUntil(() => second.SeesText(NameChangeController.UnfitName));
+        Assert.False(second.SeesText(NameChangeController.TakenName));
+        Assert.Equal(before, second.Inside(() => GameController.Instance.ActiveUser.UserName));
     });
 
     [Fact]
@@ -69,6 +82,12 @@ public class LeaderboardStories
         player.Tap("AvatarHolder");
         player.WaitForPopup(ContentType.Profile);
         Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
+
+        // The own profile's pencil gives way to the name popup, and the profile comes back after it.
+        player.Tap("Profile/EditUserNameButton");
+        player.WaitForPopup(ContentType.NameChange);
+        player.ClosePopup(ContentType.NameChange);
+        player.WaitForPopup(ContentType.Profile);
         player.ClosePopup(ContentType.Profile);
         player.WaitForNoPopup();
 
@@ -78,7 +97,7 @@ public class LeaderboardStories
         player.Tap("Row0");
         player.WaitForPopup(ContentType.Profile);
         Assert.Equal(name, player.TextOf("UserName"));
-        Assert.False(player.Sees("BenefitsTab") || player.Sees("FAQTab"));
+        Assert.False(player.Sees("BenefitsTab") || player.Sees("FAQTab") || player.Sees("Profile/EditUserNameButton"));
         player.ClosePopup(ContentType.Profile);
         player.WaitForPopup(ContentType.Leaderboard);
     });
@@ -108,6 +127,65 @@ public class LeaderboardStories
         });
         Assert.Equal("0,0,0,0,0,0,0,0,0,0 | 0,0,6,-1,-1,-1,-1,-1,3,-2 | 1 | 0,0,6,-1,-1,-1,-1,-1,3,-2 | 10", moves);
     });
+
+    [Fact]
+    public void Linked_players_show_their_pictures_on_rows_profiles_and_toasts_and_house_players_keep_the_fallback() => Story.Play(House, ann =>
+    {
+        ann.WaitForMachine("EgyptSlot");
+        ann.ForceFiveOfAKind(true);
+        ann.Tap("Spin");
+        ann.WaitUntil(() => ann.ReelsAtRest && ann.Popup is null, within: 40);
+        ann.ForceFiveOfAKind(false);
+        ann.LeaveMachine();
+        ann.WaitForNoPopup();
+        ann.ConnectSocialAccount("Ann");
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
+        var (annId, annSocialId) = (ann.UserId, ann.PlatformUserId);
+
+        var bob = ann.World.AddPlayer();
+        bob.Launch();
+        bob.WaitForMachine("EgyptSlot");
+        bob.LeaveMachine();
+        bob.WaitForNoPopup();
+        bob.ConnectSocialAccount("Bob");
+        bob.WaitUntil(() => bob.ServerPlatformUserId.Length > 0, what: "Bob's link");
+
+        bob.Tap("LeaderboardButton");
+        bob.WaitForPopup(ContentType.Leaderboard);
+        var annRow = bob.Inside(() => Rows().Single(row => row.Data?.UserID == annId).Name);
+        bob.WaitUntil(() => bob.Inside(() => Rows().Single(row => row.Name == annRow).Portrait.HasPicture), what: "Ann's picture on her row");
+        Assert.True(bob.Inside(() => Rows().Where(row => row.Data!.UserID.StartsWith("house-", StringComparison.Ordinal))
+            .All(row => !row.Portrait.HasPicture && row.DefaultAvatar.Active)));
+        Assert.True(bob.Inside(() => GameController.Instance.LeaderboardController.UserProfileImageDictionary.ContainsKey(annSocialId)));
+
+        // Her profile has the picture that her row had; a toast of her jackpot fetches its own.
+        for (var roll = 0; roll < 20 && !bob.CanTap(annRow); roll++)
+            bob.Roll("Leaderboard/Scroll", -1);
+        bob.Tap(annRow);
+        bob.WaitForPopup(ContentType.Profile);
+        Assert.True(bob.Inside(() => ((ProfilePopup)Nav.Popup.Definitions[ContentType.Profile]).Portrait.HasPicture));
+        bob.ClosePopup(ContentType.Profile);
+        bob.WaitForPopup(ContentType.Leaderboard);
+        bob.ClosePopup(ContentType.Leaderboard);
+        bob.WaitForNoPopup();
+        bob.Inside(() =>
+        {
+            Toast().NewsFeedContentList.Add(new JackpotNewsFeedDataDTO { userId = annId, platformUserId = annSocialId, userName = "Ann" });
+            Toast().ShowNotification();
+        });
+        bob.WaitUntil(() => bob.Inside(() => Toast().Portrait.HasPicture), what: "Ann's picture on the toast");
+        bob.Inside(() =>
+        {
+            Toast().NewsFeedContentList.Clear();
+            Toast().NewsFeedContentList.Add(new JackpotNewsFeedDataDTO { userId = "house-1", userName = "Hal" });
+            Toast().ShowNotification();
+        });
+        Assert.Equal((false, "H"), bob.Inside(() => (Toast().Portrait.HasPicture, Toast().DefaultAvatar.Letter)));
+    });
+
+    private static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
+
+    private static IEnumerable<LeaderboardElement> Rows() => ((LeaderboardPopup)Nav.Popup.Definitions[ContentType.Leaderboard]).Rows;
 
     /// <summary>From the first machine to the lobby, the leaderboard's own row and its pencil, and a name typed and saved.</summary>
     private static void ChangeName(Player player, string name)

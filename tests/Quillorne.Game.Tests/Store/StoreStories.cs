@@ -30,6 +30,31 @@ public class StoreStories
     });
 
     [Fact]
+    public void The_pack_picked_in_the_store_is_the_one_marked_and_bought_and_a_bought_one_is_no_longer_marked() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        Assert.Equal([ProductType.Pack6], MarkedPacks(player));
+        player.Tap("ProductPack2");
+        player.Wait(0.5f);
+        Assert.Equal([ProductType.Pack2], MarkedPacks(player));
+
+        var (before, pack) = (player.Coins, player.CoinsOf(ProductType.Pack2));
+        player.Tap("StorePaymentView/BuyButton");
+        player.ConfirmPurchase();
+        Assert.Equal(before + pack, player.Coins);
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        Assert.Empty(MarkedPacks(player));
+        Assert.False(player.Inside(() => GameController.Instance.PaymentSceneController.BuyButton.Interactable));
+    });
+
+    private static List<ProductType> MarkedPacks(Player player) => player.Inside(() =>
+        GameController.Instance.PaymentSceneController.CardRow.Children.OfType<ProductItem>()
+            .Where(card => card.SelectedTick.Active).Select(card => card.StoreProduct.ProductType).ToList());
+
+    [Fact]
     public void A_cancelled_purchase_shows_the_failure_and_changes_nothing() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
@@ -75,6 +100,37 @@ public class StoreStories
         player.WaitForLobbyPastTheWheel();
         Assert.Equal(before + pack, player.Coins);
     });
+
+    [Fact]
+    public void Two_purchases_close_together_across_a_rank_up_bring_what_the_server_booked() => Story.Play(player =>
+    {
+        // The first purchase stops with the game before it is booked, and is booked at the next start while the player buys
+        // the second. Its status points lift the rank before the second one is booked, with the higher rank's bonus.
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        player.ChoosePack(ProductType.Pack4);
+        player.Tap("PurchaseSheet/Buy");
+        player.Kill();
+        player.Network.DelayNextAnswer(Booking, 4);
+        player.Launch();
+        player.WaitForLobbyPastTheWheel();
+        player.ChoosePack(ProductType.Pack2);
+        Assert.True(player.Inside(() => GameController.Instance.StoreController.WaitingPurchases) > 0);
+
+        player.Tap("PurchaseSheet/Buy");
+        player.AcknowledgePayment();
+        player.WaitUntil(() => player.PendingPurchases == 0 && player.Network.To(Booking).Count(booking => booking.Status == 200) == 2, within: 10);
+        player.DismissRankUps();
+        player.WaitFrames(3);
+        var (rank, points) = player.Inside(() => ((long)GameController.Instance.ActiveUser.Rank, GameController.Instance.ActiveUser.StatusPoints));
+        Assert.Equal(Ranks.Silver, (Ranks)rank);
+        Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), rank);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), points);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        var bonuses = player.Network.To(Booking).Where(booking => booking.Status == 200)
+            .Select(booking => Newtonsoft.Json.JsonConvert.DeserializeObject<PurchaseBookingDTO>(booking.Answer)!.rankBonus).ToList();
+        Assert.Equal([0, 5], bonuses);
+    });
 }
 
 public class OfferStories
@@ -119,6 +175,8 @@ public class OfferStories
         player.ConfirmPurchase();
 
         Assert.True(player.IsVip);
+        // A new subscriber is given the status points of the ranks up to Gold on top of his own, and climbs with them.
+        Assert.True(player.Inside(() => GameController.Instance.ActiveUser.Rank) >= Ranks.Gold);
         Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
         Assert.Equal(2 * cap, player.Inside(() => GameController.Instance.LevelController.GetCurrentPigBankCap()));
         player.Restart();
@@ -178,6 +236,27 @@ public class OfferStories
     });
 
     [Fact]
+    public void The_welcome_offer_waits_out_its_cooldown_within_a_launch_and_comes_again_at_the_next() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        var opened = new List<string>();
+        void CountPopups() => player.Inside(() => Nav.Popup.Opening += type => opened.Add(type.ToString()));
+        int WelcomeOffers() => opened.Count(type => type == nameof(ContentType.WelcomeOffer));
+
+        player.WaitForFirstMachine();
+        CountPopups();
+        player.LeaveMachine();
+        Assert.Equal(1, WelcomeOffers());
+        player.EnterMachine("EgyptSlot");
+        player.LeaveMachine();
+        Assert.Equal(1, WelcomeOffers());
+
+        player.Restart();
+        CountPopups();
+        player.ReachLobby();
+        Assert.Equal(2, WelcomeOffers());
+    });
+
+    [Fact]
     public void An_extra_spin_bought_from_its_popup_brings_the_coins_and_status_points_that_the_server_books() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
@@ -195,24 +274,6 @@ public class OfferStories
         Assert.Equal(before + player.CoinsOf(ProductType.ExtraSpin), player.Coins);
         Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
         Assert.Equal(player.ServerValue<long>("SELECT rank FROM users WHERE public_id = $id"), player.Inside(() => (long)GameController.Instance.ActiveUser.Rank));
-    });
-
-    [Fact]
-    public void A_card_made_before_a_rank_up_credits_the_bonus_of_the_new_rank() => Story.Play(new StoryOptions { Launch = false }, player =>
-    {
-        player.SkipFirstRun();
-        player.Launch();
-        player.WaitForLobby();
-        var (before, after, now) = player.Inside(() =>
-        {
-            var card = new StoreProductExt(ProductType.Pack4);
-            var kept = card.GetTotalCoinAmount();
-            var game = GameController.Instance;
-            game.SetStatusPoints(game.GetStatusPoints() + game.CalculateTotalRankPoints(Ranks.Gold));
-            return (kept, card.GetTotalCoinAmount(), new StoreProductExt(ProductType.Pack4).GetTotalCoinAmount());
-        });
-        Assert.True(after > before);
-        Assert.Equal(now, after);
     });
 }
 

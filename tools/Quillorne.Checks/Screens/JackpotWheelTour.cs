@@ -72,5 +72,31 @@ internal sealed class JackpotToastTour : Tour
         });
         player.Wait(1.5f);
         shoot("JackpotToast");
+
+        // A winner with a social account shows his own picture.
+        player.WaitInside(() => !GameController.Instance.JackpotController.JackpotWinnerNotification.Toast.Active, within: 30);
+        player.LeaveMachine();
+        player.ConnectSocialAccount("Wendy");
+        player.WaitUntil(() => player.PlatformUserId.Length > 0, what: "the link");
+        player.WaitForNoPopup();
+        var socialId = player.PlatformUserId;
+        player.Inside(() =>
+        {
+            var toast = GameController.Instance.JackpotController.JackpotWinnerNotification;
+            toast.NewsFeedContentList.Clear();
+            toast.NewsFeedContentList.Add(new JackpotNewsFeedDataDTO
+            {
+                userId = "another",
+                platformUserId = socialId,
+                userName = "Wendy Whitmore-Castellanos",
+                winAmount = 987_654_321_012,
+                jackpotType = JackpotTypes.Grand,
+                slotId = 1,
+            });
+            toast.ShowNotification();
+        });
+        player.WaitInside(() => GameController.Instance.JackpotController.JackpotWinnerNotification.FbImage.Active, within: 10);
+        player.Wait(1.5f);
+        shoot("JackpotToastPicture");
     }
 }

@@ -14,6 +14,8 @@ internal sealed class StoreTour : Tour
         shoot("Store");
 
         player.Tap("ProductPack3");
+        player.Wait(0.6f);
+        shoot("Store-Selected");
         player.Tap("StorePaymentView/BuyButton");
         player.WaitFor("PurchaseSheet/Buy");
         player.Wait(0.6f);
@@ -24,6 +26,11 @@ internal sealed class StoreTour : Tour
         shoot("PaymentResult");
         player.Tap("Ok");
         player.WaitForNoPopup();
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        player.Wait(1);
+        shoot("Store-Again");
+        player.Tap("StorePaymentView/CloseStore");
 
         player.Inside(() => GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.InGame, null));
         player.WaitFor("InGamePaymentView");
@@ -38,9 +45,33 @@ internal sealed class StoreTour : Tour
             player.WaitForPopup(type);
             player.Wait(type == ContentType.VIP ? 2.5f : 0.8f);
             shoot(type.ToString());
+            if (type == ContentType.VIP)
+            {
+                player.Tap("VipInfo");
+                player.Wait(0.6f);
+                shoot("VIP-About");
+                player.Tap("AboutOk");
+            }
+
             player.Inside(() => Nav.Popup.Close());
             player.WaitForNoPopup();
         }
+
+        // The day's collect of a monthly subscription bought a moment ago.
+        player.Inside(() =>
+        {
+            var now = GameController.SlotDateTimeNow;
+            var record = GameController.Instance.ActiveUser.SubscriptionData;
+            (record.SubscriptionType, record.SubscriptionStartDate, record.SubscriptionEndDate) = ((int)ProductType.MonthlyOffer1, now, now.AddMonths(1));
+            record.LastSubscriptionRewardClaimDate = DateTime.MinValue;
+            Nav.Popup.Register(new SubscriptionCollectParams { ProductType = ProductType.MonthlyOffer1 });
+        });
+        player.WaitForPopup(ContentType.SubscribeCollect);
+        player.Wait(0.8f);
+        shoot("SubscribeCollect");
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForNoPopup();
+        player.Inside(() => GameController.Instance.ActiveUser.SubscriptionData.SubscriptionType = 0);
 
         player.Inside(() => Nav.Popup.Register(new PaymentResultParams { IsPaymentSuccessful = false }));
         player.WaitForPopup(ContentType.PaymentResult);

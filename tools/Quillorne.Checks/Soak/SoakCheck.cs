@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Quillorne.Checks;
 
 /// <summary>
-/// <c>soak [--seed N] [--minutes M] [--culture NAME]</c>: a seeded player clicks anything he can see for so many minutes of
-/// game time on a bad network, and every rest is checked against the server. The same seed plays the same game again.
+/// <c>soak [--seed N] [--minutes M] [--culture NAME] [--log FILE]</c>: a seeded player clicks anything he can see for so many
+/// minutes of game time on a bad network, and every rest is checked against the server. The same seed plays the same game
+/// again, and <c>--log</c> keeps all that the game logged on the way, for the replay of a failure.
 /// </summary>
 internal static class SoakCheck
 {
@@ -14,6 +15,7 @@ internal static class SoakCheck
         var seed = arguments.Number("--seed", 1);
         var minutes = arguments.Number("--minutes", 10);
         var culture = arguments.Text("--culture");
+        var logFile = arguments.Text("--log");
         arguments.End();
         if (minutes <= 0)
             throw new UsageException("--minutes needs a number above 0");
@@ -24,7 +26,8 @@ internal static class SoakCheck
         var output = Console.Out;
         var where = $"seed {seed}, {minutes} game minutes, time zone {TimeZoneInfo.Local.Id}, culture {CultureInfo.CurrentCulture.Name}";
         output.WriteLine(FormattableString.Invariant($"soak: {where}"));
-        var soaker = new Soaker(seed, minutes);
+        using var log = logFile is null ? null : new StreamWriter(logFile);
+        var soaker = new Soaker(seed, minutes, log);
         var watch = Stopwatch.StartNew();
         string? failure = null;
         try
@@ -50,7 +53,7 @@ internal static class SoakCheck
         output.WriteLine(FormattableString.Invariant($"soak FAILED at game minute {played:0.00} of {where}:"));
         output.WriteLine(failure);
         output.WriteLine(FormattableString.Invariant($"replay: dotnet run --project tools/Quillorne.Checks -c Release -- soak --seed {seed} --minutes {minutes}")
-            + (culture is null ? "" : $" --culture {culture}"));
+            + (culture is null ? "" : $" --culture {culture}") + (logFile is null ? "" : $" --log {logFile}"));
         return false;
     }
 }

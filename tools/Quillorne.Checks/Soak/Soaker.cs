@@ -9,7 +9,7 @@ internal sealed class SoakFailure(string message) : Exception(message);
 /// A player who clicks whatever the screen offers, at any moment, on a bad network, with a server that restarts, a game that
 /// is killed and days that pass. At every rest it checks what the game shows against the server's store.
 /// </summary>
-internal sealed partial class Soaker(int seed, double minutes)
+internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
 {
     private const double RestHold = 1.5;
     private const float BackToSpinning = 240;
@@ -21,6 +21,7 @@ internal sealed partial class Soaker(int seed, double minutes)
     private double _serverBackAt = double.NaN;
     private double _relaunchAt = double.NaN;
     private double _lastReturn;
+    private int _logged;
 
     public Tally Tally { get; } = new();
 
@@ -57,6 +58,7 @@ internal sealed partial class Soaker(int seed, double minutes)
         }
         finally
         {
+            WriteLog();
             Tally.Spins += player.Network.To("/spin").Count(exchange => exchange.Status == 200);
             Tally.Requests += player.Network.Exchanges.Count;
         }
@@ -68,6 +70,7 @@ internal sealed partial class Soaker(int seed, double minutes)
     /// </summary>
     private void Forget()
     {
+        WriteLog();
         const int Kept = 200;
         var exchanges = _player.Network.Exchanges;
         if (exchanges.Count > 4 * Kept)
@@ -79,7 +82,19 @@ internal sealed partial class Soaker(int seed, double minutes)
         }
 
         if (_player.Log.Count > 20 * Kept)
+        {
             _player.Log.RemoveRange(0, _player.Log.Count - Kept);
+            _logged = Kept;
+        }
+    }
+
+    /// <summary>Writes what the game logged since the last time, each line under the game second it came by.</summary>
+    private void WriteLog()
+    {
+        if (log is null)
+            return;
+        for (; _logged < _player.Log.Count; _logged++)
+            log.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} {_player.Log[_logged]}"));
     }
 
     /// <summary>The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice.</summary>

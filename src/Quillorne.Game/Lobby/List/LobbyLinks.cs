@@ -21,6 +21,15 @@ internal static class LobbyLinks
             GameController.Instance.ChangeSlotMachine(info, details, template);
     }
 
-    /// <summary>The top menu's way from a machine back to the lobby.</summary>
-    public static void ReturnToLobby() => SlotLoader.Instance.ReturnToLobby();
+    /// <summary>
+    /// The way from a machine back to the lobby. A machine that has won free spins or a bonus game keeps the player until they
+    /// are played: between the win and the opening of its screen the way out is still live, and the server would play out
+    /// the rest unseen.
+    /// </summary>
+    public static void ReturnToLobby()
+    {
+        if (GameController.Instance.CurrentSceneSlotGame is { IsDestroyed: false, Slot: { } slot } && (slot.InFreeSpin || slot.InBonusGame))
+            return;
+        SlotLoader.Instance.ReturnToLobby();
+    }
 }

@@ -75,7 +75,7 @@ public abstract class JackpotPrizePopup : PopupView
     protected override void FixedUpdate()
     {
         _counter?.Update();
-        var counting = IsOpen && _counter is { InChange: true } && GameController.Instance.IsInGame;
+        var counting = IsOpen && _counter is { InChange: true } && GameController.Instance.IsInGame && AudioController.Instance.SoundStatus == SoundStatus.On;
         if (counting && !_countSound.IsPlaying)
             _countSound.Play();
         else if (!counting && _countSound.IsPlaying)

@@ -19,7 +19,12 @@ public sealed class JackpotWinnerNotification : SceneObject
     private const float HoldTime = 5;
     private const float SlideOut = 0.5f;
 
+    private const int PictureSide = 200;
+
     private DateTime _lastShown;
+
+    /// <summary>The social id whose picture was asked for last: a picture of anybody else comes too late.</summary>
+    private string? _awaitedId;
 
     private JackpotWinnerNotification() : base(nameof(JackpotWinnerNotification))
     {
@@ -31,10 +36,13 @@ public sealed class JackpotWinnerNotification : SceneObject
 
     public Label WinnerRewardAmount { get; private init; } = null!;
 
-    /// <summary>The winner's initial, shown while the winner has no picture of their own.</summary>
+    /// <summary>The winner's initial, shown while the winner has no picture of their own; house players never have one.</summary>
     public InitialAvatar DefaultAvatar { get; private init; } = null!;
 
-    public Image FbImage { get; private init; } = null!;
+    /// <summary>The winner's social picture in a circle, over the initial.</summary>
+    public RoundPicture Portrait { get; private init; } = null!;
+
+    public Image FbImage => Portrait.Face;
 
     public SceneObject Toast { get; private init; } = null!;
 
@@ -50,14 +58,14 @@ public sealed class JackpotWinnerNotification : SceneObject
     public static JackpotWinnerNotification Build()
     {
         var avatar = new InitialAvatar(AvatarSide).Named("DefaultAvatar");
-        var picture = new Image().Sized(AvatarSide).Named("FbImage").Hidden();
+        var picture = new RoundPicture(AvatarSide, avatar).Named("FbImage");
         var name = new Label(TextStyles.Heading.Sized(22)) { MaxWidth = 230, Align = TextAlign.Left }.Named("WinnerNameText");
         var info = new Label(TextStyles.Note.Sized(15).Colored(Palette.Lavender)) { MaxWidth = 230, Align = TextAlign.Left }.Named("InfoText");
         var amount = new Label(TextStyles.Title.Sized(28)) { MaxWidth = 150 }.Named("WinnerRewardAmount");
         var toast = new SceneObject("Toast")
         {
             Surfaces.Panel(),
-            new SceneObject("Portrait") { new Image(Pictures.Pill(Hue.Purple)).Sized(AvatarSide + 10), avatar, picture, new Image(Pictures.Crown).Sized(24).At(20, 16).Rotated(-20) }.Anchored(Anchors.Left, 40, 0),
+            new SceneObject("Portrait") { new Image(Pictures.Pill(Hue.Purple)).Sized(AvatarSide + 10), picture, new Image(Pictures.Crown).Sized(24).At(20, 16).Rotated(-20) }.Anchored(Anchors.Left, 40, 0),
             name.Docked(Anchors.Left, 82, 11),
             info.Docked(Anchors.Left, 82, -14),
             new SceneObject("Prize") { Surfaces.WellPill(), new Row(gap: 6) { new Image(Pictures.Coin).Sized(30), amount } }.Sized(200, 46).Anchored(Anchors.Right, -112, 0),
@@ -69,7 +77,7 @@ public sealed class JackpotWinnerNotification : SceneObject
             InfoText = info,
             WinnerRewardAmount = amount,
             DefaultAvatar = avatar,
-            FbImage = picture,
+            Portrait = picture,
             Toast = toast,
             Stretch = Axes.Both,
         }.Holding(toast);
@@ -93,10 +101,9 @@ public sealed class JackpotWinnerNotification : SceneObject
         InfoText.Text = machine?.Name is { } machineName
             ? string.Format(CultureInfo.InvariantCulture, "Won the JACKPOT on {0}", machineName.Replace("Slot", "", StringComparison.Ordinal))
             : "Won the JACKPOT";
-        // Pictures of other players come with a social account; this build has none, so every winner shows an initial.
         DefaultAvatar.Show(win.userId, win.userName);
-        FbImage.Active = false;
-        DefaultAvatar.Active = true;
+        Portrait.Picture = null;
+        RequestPicture(win.platformUserId);
         Toast.Active = true;
         Toast.Y = HiddenY;
         Toast.MoveToY(ShownY, SlideIn, Ease.OutBack);
@@ -108,6 +115,25 @@ public sealed class JackpotWinnerNotification : SceneObject
         Toast.MoveToY(HiddenY, SlideOut, Ease.InBack).Then(() => Toast.Active = false);
         if (NewsFeedContentList.Count > 0)
             NewsFeedContentList.RemoveAt(0);
+    }
+
+    /// <summary>A winner with a social account shows his picture once it comes; any other keeps his initial.</summary>
+    private void RequestPicture(string? platformUserId)
+    {
+        _awaitedId = platformUserId;
+        if (string.IsNullOrEmpty(platformUserId))
+            return;
+        var facebook = GameController.Instance.FacebookController;
+        facebook.SingleUserImageFetched -= OnPictureFetched;
+        facebook.SingleUserImageFetched += OnPictureFetched;
+        facebook.RequestProfileImageForUserId(platformUserId, PictureSide, PictureSide, multiple: false);
+    }
+
+    private void OnPictureFetched(Sprite picture, string platformUserId)
+    {
+        GameController.Instance.FacebookController.SingleUserImageFetched -= OnPictureFetched;
+        if (platformUserId == _awaitedId)
+            Portrait.Picture = picture;
     }
 
     private IEnumerator<Wait> CheckQueue()

@@ -18,6 +18,7 @@ public sealed partial class Jackpot_WofController : SceneObject
     private const float FirstSpinDelay = 1;
     private const float NoticeTime = 1.5f;
     private const float SlideDelay = 1;
+    private const float NextWheelDelay = 2;
     private const float DecorationsDelay = 1.3f;
     private const float NextSpinDelay = 1.5f;
     private const float BobHeight = 198;
@@ -191,7 +192,7 @@ public sealed partial class Jackpot_WofController : SceneObject
                     Nav.Popup.Withdraw(notice);
                 After(Wait.Seconds(SlideDelay), () => Slide(next));
             });
-            After(Wait.Seconds(NoticeTime + SlideDelay + DecorationsDelay), () => NextSpin(next));
+            After(Wait.Seconds(NextWheelDelay), () => NextSpin(next));
             return;
         }
 
@@ -215,12 +216,13 @@ public sealed partial class Jackpot_WofController : SceneObject
         }
     }
 
+    /// <summary>Starts while the wheels slide; the next wheel turns just after it has reached the middle.</summary>
     private void NextSpin(JackpotWofTypes next)
     {
-        DecorationsOn();
         var wheel = View(next);
         if (wheel.JackpotWofValue.data.Count > 0 && wheel.IsActive)
         {
+            After(Wait.Seconds(DecorationsDelay), DecorationsOn);
             wheel.LockObjects.Active = false;
             After(Wait.Seconds(NextSpinDelay), wheel.SpinWof);
             return;

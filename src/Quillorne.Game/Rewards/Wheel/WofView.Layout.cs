@@ -56,10 +56,11 @@ public sealed partial class WofView
         view.Add(ring);
         view.Add(locked);
         view.Add(view.WinParticle);
-        if (view.FbProfileImage is { } picture)
+        if (view.FbProfileImage is { } stranger)
         {
-            // The player's picture and crown sit in a medallion beside the wheels, below on the left.
-            view.Add(new SceneObject("Medallion") { new Image(Pictures.Pill(Hue.Purple)).Sized(72), picture }.At(-262, -218).Hidden());
+            // The player's picture, cut to a circle, and crown sit in a medallion beside the wheels, below on the left.
+            var portrait = view.FbProfilePortrait = new RoundPicture(60, stranger).Named("FbProfilePortrait");
+            view.Add(new SceneObject("Medallion") { new Image(Pictures.Pill(Hue.Purple)).Sized(72), portrait }.At(-262, -218).Hidden());
             view.Add(view.VIPCrown!.At(-262, -176));
         }
 

@@ -45,21 +45,29 @@ public sealed partial class WofView
         IsWofActive = linked;
         LockObjects.Active = !linked;
         Wof2FbButton?.Active = !linked;
-        FbProfileImage?.Parent!.Active = linked;
-        if (linked && ShouldCheckWofActive)
-            ShowProfilePicture(GameController.Instance.WofController.FbProfileImageTexture);
-        if (!linked)
-            ListenToSocialLogin();
+        FbProfilePortrait?.Parent!.Active = linked;
+
+        // The picture at hand shows at every check, the first of an opening too: a linked player never meets a silhouette
+        // when his picture is known, nor the picture of an account he has left.
+        if (linked)
+        {
+            var picture = GameController.Instance.WofController.FbProfileImageTexture;
+            FbProfilePortrait?.Picture = picture;
+            ShowProfilePicture(picture);
+        }
+
+        // A sign-in unlocks the wheel and a sign-out locks it again; either changes what the server gives it.
+        ListenToSocialLogin(linked);
     }
 
     public void ShowProfilePicture(Sprite? picture)
     {
-        if (picture is null || FbProfileImage is null)
+        if (picture is null || FbProfilePortrait is null)
             return;
         LockObjects.Active = false;
         Wof2FbButton?.Active = false;
-        FbProfileImage.Parent!.Active = true;
-        FbProfileImage.Sprite = picture;
+        FbProfilePortrait.Parent!.Active = true;
+        FbProfilePortrait.Picture = picture;
     }
 
     public void FacebookButtonClick()

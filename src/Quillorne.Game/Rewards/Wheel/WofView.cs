@@ -37,6 +37,9 @@ public abstract class WofBaseView : SceneObject
 
     public Image? FbProfileImage { get; protected init; }
 
+    /// <summary>Wheel 2's medallion picture: the player's social picture in a circle, or <see cref="FbProfileImage"/> until it comes.</summary>
+    public RoundPicture? FbProfilePortrait { get; protected set; }
+
     public Button? Wof2FbButton { get; protected init; }
 
     public bool ShouldCheckWofActive { get; set; }
@@ -49,6 +52,9 @@ public abstract class WofBaseView : SceneObject
     public void OnSpinEnd(WofTypes type)
     {
         HideParticles();
+
+        // The turning wheel's sounds end with it; what the listeners play for the stop comes after.
+        GameController.Instance.AudioController.StopAudioClip(AudioClipType.Effect);
         SpinIsEnded?.Invoke(type);
     }
 }

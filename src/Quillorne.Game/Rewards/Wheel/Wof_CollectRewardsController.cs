@@ -255,7 +255,8 @@ public sealed partial class Wof_CollectRewardsController : SceneObject
     {
         _dailyBonusMorNumber.Update();
         _totalRewardMorNumber.Update();
-        var counting = Active && _totalRewardMorNumber.InChange;
+        // The bar's own voice, so that the top bar's count does not stop it; it follows the sound switch like every effect.
+        var counting = Active && _totalRewardMorNumber.InChange && AudioController.Instance.SoundStatus == SoundStatus.On;
         if (counting && !_countSound.IsPlaying)
         {
             _countSound.Play();

@@ -39,6 +39,9 @@ public sealed class Wof_TapsController : SceneObject
 
     public bool IsWofPrizeClaimed { get; set; }
 
+    /// <summary>This opening's claim has gone out: the first tap sends it, and its answer may still be on the way.</summary>
+    public bool IsWofPrizeClaimSent => TapsCounter > 0;
+
     /// <summary>The claim was refused: nothing is credited and the spin is kept.</summary>
     public bool IsWofPrizeRefused { get; set; }
 
@@ -120,13 +123,15 @@ public sealed class Wof_TapsController : SceneObject
 
     private void SetTitle(int remaining)
     {
-        TapsTitleText.Text = string.Format(CultureInfo.InvariantCulture, remaining > 1 ? "You Have {0} TAPs" : "You Have {0} TAP", TitleBlanks);
+        var template = remaining > 1 ? "You Have {0} TAPs" : "You Have {0} TAP";
+        TapsTitleText.Text = string.Format(CultureInfo.InvariantCulture, template, TitleBlanks);
         TapsTitleValue.Active = true;
         TapsTitleValue.Text = remaining.ToString(CultureInfo.InvariantCulture);
 
-        // The number lies over the blanks, wherever the font puts them. A bar keeps spaces from being trimmed off a measure.
+        // The number lies over the blanks, which stand where the template's placeholder does, wherever the font puts them.
+        // A bar keeps spaces from being trimmed off a measure.
         var style = TapsTitleText.Style;
-        var before = TapsTitleText.Text[..TapsTitleText.Text.IndexOf(TitleBlanks, StringComparison.Ordinal)];
+        var before = template[..template.IndexOf("{0}", StringComparison.Ordinal)];
         var bar = Measure(style, "|");
         var lead = Measure(style, before + "|") - bar;
         var blanks = Measure(style, "|" + TitleBlanks + "|") - 2 * bar;

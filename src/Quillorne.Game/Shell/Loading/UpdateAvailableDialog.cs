@@ -3,9 +3,6 @@ namespace Quillorne.Game;
 /// <summary>Tells the player that a newer version exists. A required update has no way past it.</summary>
 public sealed class UpdateAvailableDialog : SceneObject
 {
-    /// <summary>Where the player gets the newest version of the game.</summary>
-    public const string StorePage = "https://quillorne.game/download";
-
     private Action? _continue;
 
     private UpdateAvailableDialog() : base(nameof(UpdateAvailableDialog)) => Active = false;
@@ -45,7 +42,8 @@ public sealed class UpdateAvailableDialog : SceneObject
             : "Please update Quillorne to continue playing!";
     }
 
-    public void UpdateClicked() => QuillorneGame.Device.OpenAddress(StorePage);
+    /// <summary>The game's page in the store, where the newest version is; the dialog stays up.</summary>
+    public void UpdateClicked() => QuillorneGame.Device.OpenAddress(QuillorneGame.Services.Settings.StorePageUrl);
 
     public void LaterClicked()
     {

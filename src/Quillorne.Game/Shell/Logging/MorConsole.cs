@@ -55,7 +55,7 @@ public sealed partial class MorConsole : SceneObject
         _scroll.Content.DestroyChildren();
         _scroll.Content.AddRange(listed
             .Where((entry, i) => i == 0 || entry.Text != listed[i - 1].Text)
-            .Select(entry => Line(entry.Text + entry.StackTrace, ColorOf(entry))));
+            .Select(entry => Line(entry.Channel == LogChannel.Exception ? entry.Text + entry.StackTrace : entry.Text, ColorOf(entry))));
         _scrollButton.Text = _autoScroll ? "Manual Scroll" : "Auto Scroll";
         _filterButton.Text = _isFiltered ? "Unfilter" : "Filter";
         _stale = false;

@@ -36,4 +36,23 @@ public static class LineAndBetChoice
         chosenLineAndBet = [line, bet];
         return true;
     }
+
+    /// <summary>
+    /// MAX BET: every line at the highest bet the balance pays for. When the balance does not pay for every line even at the
+    /// lowest bet, the most lines it pays for at their highest bet; when it pays for nothing, the lowest line count and bet.
+    /// A spin at the choice is never refused for want of coins while a smaller one would have gone.
+    /// </summary>
+    public static (int Line, int Bet) Highest(long balance, IReadOnlyList<long> bets, IReadOnlyList<int> lines)
+    {
+        for (var line = lines.Count - 1; line >= 0; line--)
+        {
+            for (var bet = bets.Count - 1; bet >= 0; bet--)
+            {
+                if (bets[bet] * lines[line] <= balance)
+                    return (line, bet);
+            }
+        }
+
+        return (0, 0);
+    }
 }

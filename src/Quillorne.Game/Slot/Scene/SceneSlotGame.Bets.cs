@@ -67,8 +67,9 @@ public sealed partial class SceneSlotGame
         {
             if (!this.Exists())
                 return;
-            OnButtonSelectLine(Slot.SlotMachine.LineTable.Count - 1);
-            OnButtonBetSelect(Slot.TempBetList.Count - 1);
+            var (line, bet) = LineAndBetChoice.Highest(GameController.Instance.GetGold(), Slot.TempBetList, Slot.SlotMachine.LineTable);
+            OnButtonSelectLine(line);
+            OnButtonBetSelect(bet);
         });
         CancelAutoSpin();
         UpdateUI();

@@ -75,13 +75,17 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
 
     public void ButtonEnable(bool enable)
     {
-        GameController.Instance.TopPanelController.SetTopMenuButtonsInteractabilities(enable);
+        // A splash that ends inside a free-spin series or a bonus game enables the controls, but the top bar's ways out stay
+        // shut until the feature is over: leaving then would drop the series' wins that the server has already paid.
+        GameController.Instance.TopPanelController.SetTopMenuButtonsInteractabilities(enable && !IsFeatureHoldingScreen);
         Bar.GambleButton.Interactable = enable && AutoSpinLeft <= 0;
         foreach (var button in (Button[])[Bar.IncBetButton, Bar.RedBetButton, Bar.IncLineButton, Bar.RedLineButton, Bar.MaxBetButton, Bar.SpinButton])
             button.Interactable = enable;
         Bar.SpinButton.InputEnabled = enable;
         _canSwipe = enable;
     }
+
+    private bool IsFeatureHoldingScreen => Slot.InFreeSpin || _freeSpinUiController.ActiveInHierarchy || MiniGame.IsMiniGameActive;
 
     protected override void OnCreated()
     {
@@ -142,6 +146,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
         Bar.InfoText.Active = false;
         _isAutoSpinInfinite = false;
         ButtonEnable(true);
+        GameController.Instance.TopPanelController.SetTopMenuButtonsInteractabilities(true);
         Bar.GambleButton.Active = false;
         GameController.Instance.JackpotController.JackpotInGame.HideJackpotPanel(true, 0.3f);
     }

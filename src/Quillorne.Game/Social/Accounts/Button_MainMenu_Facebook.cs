@@ -9,6 +9,7 @@ public sealed class Button_MainMenu_Facebook : SceneObject
     private const float Side = 96;
 
     private readonly MorLog _log = new(nameof(Button_MainMenu_Facebook), DebugLevels.Log);
+    private SocialStateListener? _socialState;
 
     private Button_MainMenu_Facebook() : base(nameof(Button_MainMenu_Facebook))
     {
@@ -65,29 +66,9 @@ public sealed class Button_MainMenu_Facebook : SceneObject
         game.FacebookController.LoginFacebookWithUserInteraction(null);
     }
 
-    protected override void OnCreated()
-    {
-        MorFB.UserLoggedOut += ArrangeAppropriateFacebookButton;
-        MorFB.LoggedInCompleted += OnCompleted;
-        FacebookController.OverrideAccountToFacebookCompleted += OnCompleted;
-        FacebookController.OverrideFacebookToAccountCompleted += OnCompleted;
-        FacebookController.ConvertAccountToFacebookCompleted += OnCompleted;
-    }
+    protected override void OnCreated() => (_socialState = new SocialStateListener(ArrangeAppropriateFacebookButton)).Start();
 
     protected override void OnEnabled() => ArrangeAppropriateFacebookButton();
 
-    protected override void OnDestroyed()
-    {
-        MorFB.UserLoggedOut -= ArrangeAppropriateFacebookButton;
-        MorFB.LoggedInCompleted -= OnCompleted;
-        FacebookController.OverrideAccountToFacebookCompleted -= OnCompleted;
-        FacebookController.OverrideFacebookToAccountCompleted -= OnCompleted;
-        FacebookController.ConvertAccountToFacebookCompleted -= OnCompleted;
-    }
-
-    private void OnCompleted(bool success)
-    {
-        if (success)
-            ArrangeAppropriateFacebookButton();
-    }
+    protected override void OnDestroyed() => _socialState?.Stop();
 }

@@ -70,6 +70,8 @@ public sealed partial class FacebookController
     {
         Game.WofController.FbProfileImageTexture = picture;
         Game.TopPanelController.FbProfileImageTexture = picture;
+        if (Nav.Popup.Definitions.TryGetValue(ContentType.Profile, out var view) && view is ProfilePopup profile)
+            profile.FbProfileTexture = picture;
         if (picture is null || !Game.WofController.IsOpened)
             return;
         foreach (var wheel in Game.WofController.WofViews.Where(view => view is { WofType: WofTypes.Wof2, IsWofActive: true }))

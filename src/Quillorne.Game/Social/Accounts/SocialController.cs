@@ -7,12 +7,15 @@ public enum FacebookRequestTypes
     SendInvitation = 1,
 }
 
-/// <summary>The title and message of an app request.</summary>
+/// <summary>The title and message of an app request, and the action it is about when it is about one.</summary>
 public sealed class FacebookRequestOpenGraph
 {
     public string RequestName { get; init; } = "";
 
     public string RequestDesc { get; init; } = "";
+
+    /// <summary>None for the game's invitation, which is about no action.</summary>
+    public OpenGraphObjectInfo? FacebookAction { get; init; }
 }
 
 /// <summary>
@@ -55,9 +58,15 @@ public sealed partial class SocialController
 
     public IReadOnlyDictionary<FacebookRequestTypes, FacebookRequestOpenGraph> FacebookRequestOpenGraphs { get; }
 
+    /// <summary>The network's token of the signed-in account, or none.</summary>
+    public AccessToken? AccessToken => MorFB.GetAccessToken();
+
     public bool IsLoggedIn => MorFB.IsLoggedIn();
 
     public bool IsInitialized => _isInitialized;
+
+    /// <summary>The signed-in account's profile record; none before the first token read and after a sign-out.</summary>
+    public FacebookUserProfile? Profile => MorFB.Profile;
 
     public string FacebookUserID => MorFB.FacebookUserId;
 

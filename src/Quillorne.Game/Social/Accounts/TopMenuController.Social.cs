@@ -29,16 +29,8 @@ public sealed partial class TopMenuController
     private void ListenToSocialNetwork()
     {
         FacebookConnectButton.OnClick(FacebookButtonClick);
-        MorFB.UserLoggedOut += ArrangeFacebookText;
-        MorFB.LoggedInCompleted += OnFacebookOperationCompleted;
-        FacebookController.OverrideAccountToFacebookCompleted += OnFacebookOperationCompleted;
-        FacebookController.OverrideFacebookToAccountCompleted += OnFacebookOperationCompleted;
-        FacebookController.ConvertAccountToFacebookCompleted += OnFacebookOperationCompleted;
-    }
 
-    private void OnFacebookOperationCompleted(bool success)
-    {
-        if (success)
-            ArrangeFacebookText();
+        // The menu lives as long as the game: it listens for good.
+        new SocialStateListener(ArrangeFacebookText).Start();
     }
 }

@@ -1,9 +1,11 @@
 namespace Quillorne.Game;
 
-// The player's social picture in the top bar's avatar, in place of the drawn face.
+// The player's social picture in the top bar's avatar, in place of the drawn face, cut to the avatar's circle.
 public sealed partial class TopPanelController
 {
-    private Image? _socialPicture;
+    private const float SocialPictureInset = 5;
+
+    private RoundPicture? _socialPicture;
 
     /// <summary>Null shows the drawn face again.</summary>
     public Sprite? FbProfileImageTexture
@@ -19,8 +21,16 @@ public sealed partial class TopPanelController
             }
 
             if (_socialPicture is null)
-                AvatarHolder.Add(_socialPicture = new Image(value).Stretched(inset: 9).Named("FbProfileImage"));
-            _socialPicture.Sprite = value;
+            {
+                var side = AvatarHolder.Size.X - 2 * SocialPictureInset;
+                _socialPicture = new RoundPicture(side).Named("FbProfileImage");
+                AvatarHolder.Add(_socialPicture);
+
+                // Over the drawn face, under the crown.
+                _socialPicture.SetSiblingIndex(AvatarHolder.Children.TakeWhile(child => child != VIPCrown).Count());
+            }
+
+            _socialPicture.Picture = value;
             _socialPicture.Active = true;
         }
     }

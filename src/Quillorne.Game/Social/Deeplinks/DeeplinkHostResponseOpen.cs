@@ -12,7 +12,7 @@ public static class DeeplinkHostResponseOpen
         switch (path)
         {
             case "leaderboard":
-                Nav.Popup.Register(ContentType.Leaderboard, NavigationType.Queue);
+                GameController.Instance.LeaderboardController.ToggleLeaderboard();
                 break;
             case "slot" when query.ContainsKey("name") && query.TryGetValue("id", out var id) && int.TryParse(id, out _):
                 LobbyController.Instance.LaunchSlot(query["name"]);

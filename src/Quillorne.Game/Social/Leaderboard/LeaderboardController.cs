@@ -11,11 +11,16 @@ public sealed class LeaderboardController : SceneObject
     public const string PlayerRankingDifKey = "PlayerRankingDif";
     private const int PrizeFetchDelayInSeconds = 30;
     private const int DaysOfAWeek = 7;
+    private const int PictureSide = 200;
+    private const int PictureChecksBeforeGivingUp = 30;
 
     private readonly MorLog _log = new(nameof(LeaderboardController), DebugLevels.Log);
 
     /// <summary>Each start of the period timer makes the earlier one stale: one timer runs, however many lobby answers came.</summary>
     private int _periodTimer;
+
+    /// <summary>Seconds that the picture routines have waited, counted across fetches and started again at the limit.</summary>
+    private int _picRetryCount;
 
     public LeaderboardController() : base(nameof(LeaderboardController))
     {
@@ -153,6 +158,7 @@ public sealed class LeaderboardController : SceneObject
         IsLeaderboardReadyForFetching = true;
         PoolPrize = answer.prize;
         PopulateLeaderboardUserDataList(answer.lbTop ?? [], answer.lbNeighbour ?? []);
+        CoroutineController.Instance.StartChildCoroutine(FetchFacebookPictures());
         OnLeaderboardResponseReceived?.Invoke(LeaderboardUserDataList.Count > 0);
         _log.Write("Leaderboard fetched!", nameof(OnLeaderboardRequestFinished));
     }
@@ -204,6 +210,49 @@ public sealed class LeaderboardController : SceneObject
             else if (ActiveLeaderboardUserData is { } own)
                 row.RankDifference = own.Rank == row.Rank ? own.RankDifference : own.Rank - row.Rank;
         }
+    }
+
+    /// <summary>
+    /// Asks for the picture of every listed player who has a social id and no picture yet, and waits until they have come,
+    /// for thirty seconds at most. Each picture is fetched once a run.
+    /// </summary>
+    public IEnumerator<Wait> FetchFacebookPictures()
+    {
+        var facebook = GameController.Instance.FacebookController;
+        facebook.MultipleUserImageFetched += OnProfileImageFetched;
+        var asked = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var row in LeaderboardUserDataList)
+        {
+            if (row.PlatformUserID is { } id && !UserProfileImageDictionary.ContainsKey(id) && asked.Add(id))
+                facebook.RequestProfileImageForUserId(id, PictureSide, PictureSide, multiple: true);
+        }
+
+        while (!AllPicturesReceived())
+            yield return Wait.Seconds(1);
+        _log.Write("Pics received");
+        facebook.MultipleUserImageFetched -= OnProfileImageFetched;
+    }
+
+    private bool AllPicturesReceived()
+    {
+        var done = LeaderboardUserDataList.All(row => row.PlatformUserID is not { } id || UserProfileImageDictionary.ContainsKey(id));
+        if (++_picRetryCount >= PictureChecksBeforeGivingUp)
+        {
+            _picRetryCount = 0;
+            done = true;
+        }
+
+        return done;
+    }
+
+    /// <summary>Keeps the picture of a listed player; an open leaderboard shows it at once.</summary>
+    private void OnProfileImageFetched(Sprite picture, string platformUserId)
+    {
+        if (!LeaderboardUserDataList.Any(row => row.PlatformUserID == platformUserId))
+            return;
+        UserProfileImageDictionary[platformUserId] = picture;
+        if (Nav.Popup.ActivePopupView is LeaderboardPopup { IsOpen: true } popup)
+            popup.ShowArrivedPicture(platformUserId, picture);
     }
 
     public LeaderboardUserData? GetUserData(string userId) => LeaderboardUserDataList.FirstOrDefault(row => row.UserID == userId);

@@ -25,6 +25,9 @@ public sealed class LeaderboardElement : Button
 
     public Sprite ThirdPlace { get; } = Pictures.Icon("3rd-place-medal");
 
+    /// <summary>The entry that the row shows, or none.</summary>
+    public LeaderboardUserData? Data { get; private set; }
+
     /// <summary>The row's user id.</summary>
     public string id { get; private set; } = "";
 
@@ -35,9 +38,12 @@ public sealed class LeaderboardElement : Button
     /// <summary>The striping under every second row.</summary>
     public Image BackgroundImage { get; private init; } = null!;
 
-    public Image FacebookProfileImage { get; private init; } = null!;
+    /// <summary>The player's picture in a circle, or the silhouette while he has none.</summary>
+    public RoundPicture Portrait { get; private init; } = null!;
 
-    public Image DefaultAvatar { get; private init; } = null!;
+    public Image FacebookProfileImage => Portrait.Face;
+
+    public SceneObject DefaultAvatar => Portrait.Fallback;
 
     public Image VIPCrown { get; private init; } = null!;
 
@@ -52,14 +58,11 @@ public sealed class LeaderboardElement : Button
         set
         {
             _texture = value;
-            FacebookProfileImage.Active = value is not null;
-            DefaultAvatar.Active = value is null;
-            if (value is not null)
-                FacebookProfileImage.Sprite = value;
+            Portrait.Picture = value;
         }
     }
 
-    private const float EditX = 525, EditSide = 48, NameClearance = 10;
+    private const float EditX = 525, EditSide = 48, NameClearance = 10, PortraitSide = 58;
 
     public static LeaderboardElement Build(bool pinned = false)
     {
@@ -69,8 +72,7 @@ public sealed class LeaderboardElement : Button
             BackgroundImage = new Image(Pictures.Inset).Stretched().Faded(0.55f),
             PlaceBackground = new Image(Pictures.Icon("1st-place-medal")).Sized(58).Anchored(Anchors.Left, 50, 0),
             PlaceText = new Label(TextStyles.Heading.Sized(30)) { MaxWidth = 84 }.Named("PlaceText").Anchored(Anchors.Left, 50, 0),
-            DefaultAvatar = new Image(Pictures.Icon("bust-in-silhouette")).Sized(52).Anchored(Anchors.Left, 130, 0),
-            FacebookProfileImage = new Image(Pictures.Disc).Sized(56).Anchored(Anchors.Left, 130, 0).Hidden(),
+            Portrait = new RoundPicture(PortraitSide).Named(nameof(Portrait)).Anchored(Anchors.Left, 130, 0),
             VIPCrown = new Image(Pictures.Crown).Sized(32).Anchored(Anchors.Left, 150, 26).Hidden(),
             NameText = new Label(TextStyles.Body.Sized(26)) { MaxWidth = 330, Align = TextAlign.Left }.Named("NameText").Anchored(Anchors.Left, 345, 0),
             DifferenceImage = new Image(Pictures.Icon("up-arrow")).Sized(26).Anchored(Anchors.Left, 545, 0).Hidden(),
@@ -78,7 +80,7 @@ public sealed class LeaderboardElement : Button
             GainedCoinText = amount.Label,
         };
         row.AddRange([pinned ? Surfaces.Card() : Surfaces.Inset().Faded(0.25f), row.BackgroundImage, row.PlaceBackground, row.PlaceText,
-            row.DefaultAvatar, row.FacebookProfileImage, row.VIPCrown, row.NameText, row.DifferenceImage, row.DifferenceText,
+            row.Portrait, row.VIPCrown, row.NameText, row.DifferenceImage, row.DifferenceText,
             coins.Anchored(Anchors.Right, -135, 0)]);
         row.Clicked += row.OnClick;
         if (pinned)
@@ -109,6 +111,7 @@ public sealed class LeaderboardElement : Button
             data.FacebookTexture = picture;
         FBTexture = data.FacebookTexture;
         id = data.UserID;
+        Data = data;
     }
 
     /// <summary>The pinned row of a player not on the board yet.</summary>
@@ -122,6 +125,7 @@ public sealed class LeaderboardElement : Button
         GainedCoinText.Text = "0";
         FBTexture = null;
         id = userId;
+        Data = null;
     }
 
     public void SetPlaceImage(int rank)

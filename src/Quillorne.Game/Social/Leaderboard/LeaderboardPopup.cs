@@ -173,6 +173,16 @@ public sealed class LeaderboardPopup : AsyncPopupView
         _countdownRoutine = null;
     }
 
+    /// <summary>A picture that came after the rows were filled goes to the rows of its player, the pinned one too.</summary>
+    public void ShowArrivedPicture(string platformUserId, Sprite picture)
+    {
+        foreach (var row in Rows.Append(CurrentElement).Where(row => row.Data?.PlatformUserID == platformUserId))
+        {
+            row.Data!.FacebookTexture ??= picture;
+            row.FBTexture = row.Data.FacebookTexture;
+        }
+    }
+
     private void FillRows(List<LeaderboardUserData> list)
     {
         while (_pool.Count < list.Count)
@@ -204,15 +214,19 @@ public sealed class LeaderboardPopup : AsyncPopupView
     {
         var controller = GameController.Instance.LeaderboardController;
         var user = GameController.Instance.ActiveUser;
+        // The player's own picture is at hand already, whether or not his row is in the list.
+        var picture = GameController.Instance.FacebookController.UserProfileImage;
         if (controller.ActiveLeaderboardUserData is { } own)
         {
             if (own.RankDifference == 0)
                 own.RankDifference = Stage.Settings.GetInt(LeaderboardController.PlayerRankingDifKey);
+            own.FacebookTexture ??= string.IsNullOrEmpty(user.PlatformUserID) ? null : picture;
             CurrentElement.SetElement(own, own.RankDifference);
         }
         else
         {
             CurrentElement.SetEmpty(user.UserName ?? "", user.UserID);
+            CurrentElement.FBTexture = string.IsNullOrEmpty(user.PlatformUserID) ? null : picture;
         }
     }
 

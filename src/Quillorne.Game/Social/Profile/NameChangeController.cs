@@ -1,13 +1,19 @@
+using System.Globalization;
+
 namespace Quillorne.Game;
 
 /// <summary>
-/// Submits a new display name and tells the open name popup what to show. The client checks only that the name is not empty;
-/// the server decides the rest and refuses a taken name.
+/// Submits a new display name and tells the open name popup what to show. The client checks only that the name is not empty,
+/// and its field takes no more characters than a name may have; the server decides the rest, and tells a taken name from one
+/// that breaks its rules.
 /// </summary>
 public sealed class NameChangeController : SceneObject
 {
     public const string EmptyName = "Please enter your user name.";
     public const string TakenName = "Username is already taken.";
+    public static readonly string UnfitName = $"A name has 1 to {PlayerNameRules.MostCharacters} characters and no control characters.";
+
+    private const int BadInput = 400;
 
     public NameChangeController() : base(nameof(NameChangeController))
     {
@@ -52,8 +58,15 @@ public sealed class NameChangeController : SceneObject
             return;
         }
 
-        NameError?.Invoke(TakenName);
+        NameError?.Invoke(response.StatusCode == BadInput ? UnfitName : TakenName);
         ShowUserName?.Invoke();
+    }
+
+    /// <summary>The name cut to the most characters a name may have, counted as the reader sees them.</summary>
+    public static string Fitted(string name)
+    {
+        var info = new StringInfo(name);
+        return info.LengthInTextElements <= PlayerNameRules.MostCharacters ? name : info.SubstringByTextElements(0, PlayerNameRules.MostCharacters);
     }
 
     public static void ClearActions() => (NameError, ShowUserName, HideErrorText, DisableInput) = (null, null, null, null);

@@ -11,11 +11,17 @@ public sealed class ProfilePopup : AsyncPopupView
 {
     private const float PanelWidth = 860;
     private const float PanelHeight = 400;
+    private const int PictureSide = 200;
+    private const float NameWidth = 560;
+    private const float EditSide = 48;
 
     private readonly MorLog _log = new(nameof(ProfilePopup), DebugLevels.Log);
     private string _id = "";
     private bool _profileRequestResponse;
     private bool _profileRequestSuccess;
+
+    /// <summary>The social id whose picture this opening asked for; a picture of anybody else is not this profile's.</summary>
+    private string? _awaitedPictureId;
 
     private ProfilePopup()
     {
@@ -31,11 +37,17 @@ public sealed class ProfilePopup : AsyncPopupView
 
     public Image VIPCrown { get; private init; } = null!;
 
-    public Image DefaultAvatarImage { get; private init; } = null!;
+    /// <summary>The player's picture in a circle, or the silhouette while there is none.</summary>
+    public RoundPicture Portrait { get; private init; } = null!;
 
-    public Image FbProfilePictureImage { get; private init; } = null!;
+    public SceneObject DefaultAvatarImage => Portrait.Fallback;
+
+    public Image FbProfilePictureImage => Portrait.Face;
 
     public Label UserNameText { get; private init; } = null!;
+
+    /// <summary>On the player's own profile only: the name popup takes the profile's place, and the profile comes back after it.</summary>
+    public IconButton EditUserNameButton { get; private init; } = null!;
 
     public Label RankNameText { get; private init; } = null!;
 
@@ -65,6 +77,20 @@ public sealed class ProfilePopup : AsyncPopupView
 
     public Sprite? Texture { get; private set; }
 
+    public bool IsOwnProfile => _id == GameController.Instance.ActiveUser.UserID;
+
+    /// <summary>The player's own picture, handed over whenever it changes; an open own profile shows it at once.</summary>
+    public Sprite? FbProfileTexture
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsOpen && IsOwnProfile)
+                ShowPicture(value);
+        }
+    }
+
     public static ProfilePopup Build()
     {
         static Column Stat(string caption, out Label value) => new Column(gap: 2)
@@ -76,16 +102,16 @@ public sealed class ProfilePopup : AsyncPopupView
         var profile = new SceneObject("ProfileView")
         {
             new Image(Pictures.Ring).Sized(150).Anchored(Anchors.Left, 110, 40).Keep(out var border),
-            new Image(Pictures.Icon("bust-in-silhouette")).Sized(110).Anchored(Anchors.Left, 110, 40).Keep(out var avatar),
-            new Image(Pictures.Disc).Sized(120).Anchored(Anchors.Left, 110, 40).Hidden().Keep(out var picture),
+            new RoundPicture(126).Named("ProfilePicture").Anchored(Anchors.Left, 110, 40).Keep(out var picture),
             new Image(Pictures.Crown).Sized(56).Anchored(Anchors.Left, 150, 115).Hidden().Keep(out var crown),
             new Label(TextStyles.Heading.Sized(26)) { MaxWidth = 200 }.Named("RankName").Anchored(Anchors.Left, 110, -60).Keep(out var rankName),
             new Column(gap: 8)
             {
-                new Label(TextStyles.Title.Sized(40)) { MaxWidth = 560 }.Named("UserName").Keep(out var name),
+                new Label(TextStyles.Title.Sized(40)) { MaxWidth = NameWidth }.Named("UserName").Keep(out var name),
                 new Label(TextStyles.Caption.Sized(22), "Level 1").Named("Level").Keep(out var level),
                 new ProgressBar(Hue.Green, 520, 26).Named("XpBar").Keep(out var xp),
             }.Anchored(Anchors.Top, 110, -75),
+            new IconButton(Pictures.Icon("pencil"), Hue.Blue, EditSide).Named("EditUserNameButton").Anchored(Anchors.Top, 110 + NameWidth / 2 + EditSide, -100).Keep(out var edit),
             new Row(gap: 30)
             {
                 Stat("COINS", out var coins),
@@ -128,8 +154,10 @@ public sealed class ProfilePopup : AsyncPopupView
             new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), profile),
             new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), benefits),
             new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), faq));
+        edit.OnClick(EditUserName);
         return new ProfilePopup
         {
+            EditUserNameButton = edit,
             Title = "PROFILE",
             Body = new Column(gap: 10) { tabs, new SceneObject("Panels") { profile, benefits, faq }.Sized(PanelWidth, PanelHeight) },
             TabControl = tabs,
@@ -137,8 +165,7 @@ public sealed class ProfilePopup : AsyncPopupView
             BenefitsView = benefits,
             FAQView = faq,
             VIPCrown = crown,
-            DefaultAvatarImage = avatar,
-            FbProfilePictureImage = picture,
+            Portrait = picture,
             RankBorderImage = border,
             RankNameText = rankName,
             UserNameText = name,
@@ -189,9 +216,8 @@ public sealed class ProfilePopup : AsyncPopupView
     {
         var given = request as ProfileParams;
         VIPCrown.Active = given?.isVIP ?? false;
-        // The top bar opens the player's own profile without parameters: its picture is the player's social one.
-        Texture = given is null ? GameController.Instance.TopPanelController.FbProfileImageTexture : given.Texture;
-        var own = _id == GameController.Instance.ActiveUser.UserID;
+        var own = IsOwnProfile;
+        Texture = given?.Texture ?? (own ? FbProfileTexture ?? GameController.Instance.TopPanelController.FbProfileImageTexture : KnownPicture());
         if (own)
         {
             TabControl.EnableAllEntries();
@@ -204,6 +230,8 @@ public sealed class ProfilePopup : AsyncPopupView
 
         base.Open(request);
         SetProfileViewDetails(own);
+        if (Texture is null && !own)
+            RequestPicture();
         if (own)
             SetBenefitViewDetails();
         TabControl.SelectTab(given?.ActiveTabIndex ?? GameController.Instance.TopPanelController.ProfileTab);
@@ -225,10 +253,61 @@ public sealed class ProfilePopup : AsyncPopupView
         var cap = GameController.Instance.LevelController.GetCurrentLevelCap();
         XpBar.Value = own && cap > 0 ? (float)GameController.Instance.ActiveUser.Xp / cap : 0;
         UserNameText.Text = profile.UserName;
-        DefaultAvatarImage.Active = Texture is null;
-        FbProfilePictureImage.Active = Texture is not null;
-        if (Texture is not null)
-            FbProfilePictureImage.Sprite = Texture;
+        EditUserNameButton.Active = own;
+        Portrait.Picture = Texture;
+    }
+
+    private static void EditUserName()
+    {
+        var own = GameController.Instance.ActiveUser.UserID;
+        Nav.Popup.Register(new NavParams(ContentType.NameChange, NavigationType.Stack) { CloseCallback = _ => Nav.Popup.Register(new ProfileParams { ID = own }) });
+        Nav.Popup.Close(ContentType.Profile);
+    }
+
+    public override void Close()
+    {
+        StopAwaitingPicture();
+        base.Close();
+    }
+
+    private void ShowPicture(Sprite? picture)
+    {
+        Texture = picture;
+        Portrait.Picture = picture;
+    }
+
+    /// <summary>The picture of another player that the leaderboard has already fetched, when it has.</summary>
+    private Sprite? KnownPicture() =>
+        CurrentProfile is { PlatformUserID.Length: > 0 } profile
+        && GameController.Instance.LeaderboardController.UserProfileImageDictionary.TryGetValue(profile.PlatformUserID, out var picture)
+            ? picture
+            : null;
+
+    /// <summary>Another player with a social account and no picture at hand: his picture is asked for and shows when it comes.</summary>
+    private void RequestPicture()
+    {
+        if (CurrentProfile is not { PlatformUserID.Length: > 0 } profile)
+            return;
+        _awaitedPictureId = profile.PlatformUserID;
+        var facebook = GameController.Instance.FacebookController;
+        facebook.SingleUserImageFetched -= OnPictureFetched;
+        facebook.SingleUserImageFetched += OnPictureFetched;
+        facebook.RequestProfileImageForUserId(profile.PlatformUserID, PictureSide, PictureSide, multiple: false);
+    }
+
+    private void OnPictureFetched(Sprite picture, string platformUserId)
+    {
+        if (platformUserId != _awaitedPictureId)
+            return;
+        StopAwaitingPicture();
+        if (IsOpen)
+            ShowPicture(picture);
+    }
+
+    private void StopAwaitingPicture()
+    {
+        _awaitedPictureId = null;
+        GameController.Instance.FacebookController.SingleUserImageFetched -= OnPictureFetched;
     }
 
     /// <summary>Every rank with what it brings, the player's own marked, and the points towards the next one.</summary>
