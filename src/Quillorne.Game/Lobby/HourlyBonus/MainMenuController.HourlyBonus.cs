@@ -53,7 +53,7 @@ public sealed partial class MainMenuController
             StopChimes();
             CoroutineController.Instance.StopChildCoroutine(_countdown);
             _countdown = CoroutineController.Instance.StartChildCoroutine(StartRewardTimer(due));
-            LobbyController.Instance.OrNull()?.StopBouncingCoins();
+            LobbyController.Instance.OrNull()?.HideBouncingCoins();
         }
         else
         {
