@@ -136,6 +136,26 @@ public class WheelStories
     }
 
     [Fact]
+    public void A_repeated_ask_for_prizes_refused_after_the_claim_leaves_the_wheel_to_pay() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        var before = player.ShownCoins;
+
+        // A second opening's ask is answered late, by a refusal, once the first opening's letters are tapped.
+        player.Network.Next("/getWofPrizes", new Fault { Answer = (409, """{"ServerReturnCode":-1}"""), Delay = 4 });
+        player.Inside(() => GameController.Instance.WofController.GetWofPrizes());
+        player.TapLettersAndWaitForCollect();
+        player.WaitUntil(() => player.Network.To("/getWofPrizes")[^1].Status == 409);
+        player.Wait(5);
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsOpened));
+
+        player.Tap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+        Assert.True(player.ShownCoins > before);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_refused_claim_credits_nothing_says_so_and_keeps_the_spin() => Story.Play(Wheel, player =>
     {
         player.WaitForDailyWheel();

@@ -262,7 +262,9 @@ public sealed partial class WofController : SceneObject
         if (status != 200 || answer is null)
         {
             _log.Error("Wof Status code not 200, instead: " + status);
-            if (IsOpened)
+            // A refusal of a repeated ask, come late, changes nothing once this opening's claim has gone out: closing the
+            // wheel then would leave its turning prize unshown.
+            if (IsOpened && !TapsController.IsWofPrizeClaimSent)
                 HideWof();
             return;
         }
