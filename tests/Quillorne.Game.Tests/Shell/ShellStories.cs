@@ -25,7 +25,9 @@ public class ShellStories
         player.Tap("ConsoleFilter");
         Assert.True(player.SeesText("-> /request140"));
         Assert.False(player.SeesText("line 149"));
+        Assert.False(player.SeesText("Clear the contents of the console."));
         player.Tap("ConsoleClear");
+        Assert.True(player.SeesText("Clear the contents of the console."));
 
         // The game goes on logging its start-up, so only the story's own lines are sure to be gone.
         Assert.Equal(0, player.Inside(() => Stage.Root.Find<MorConsole>()!.Entries.Count(entry => entry.Text.StartsWith("line ", StringComparison.Ordinal))));

@@ -191,6 +191,17 @@ public class SideGameStories
         Assert.Contains("5. ", player.Inside(() => string.Join("|", PayTablePopup.PayTexts(SlotGame.Instance.SlotMachine.SymbolList[0]))));
         player.Tap("NextPage");
         Assert.Equal(1, player.Inside(() => GameController.Instance.PayTableController.CurrentPage));
+
+        // A swipe turns the way its last movement went, and not past the last page.
+        int Page() => player.Inside(() => GameController.Instance.PayTableController.CurrentPage);
+        player.Drag("PayTableSwipeHandler", -120, 0);
+        Assert.Equal(2, Page());
+        player.Drag("PayTableSwipeHandler", 120, 0);
+        Assert.Equal(1, Page());
+        var last = player.Inside(() => GameController.Instance.PayTableController.Popup.Pages.Count) - 1;
+        player.Inside(() => GameController.Instance.PayTableController.OpenPage(last));
+        player.Drag("PayTableSwipeHandler", -120, 0);
+        Assert.Equal(last, Page());
         player.PressBack();
         player.WaitForNoPopup();
         player.Inside(() => GameController.Instance.PayTableController.ShowPayTable());

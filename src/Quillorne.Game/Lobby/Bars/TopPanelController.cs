@@ -82,6 +82,8 @@ public sealed partial class TopPanelController : SceneObject
 
     public void BuyButtonClick() => Game.PaymentSceneController.OpenStore(PaymentPlace.Store, null);
 
+    public void OpenPayTable() => Game.PayTableController.ShowPayTable();
+
     public void OnMenuClicked() => Game.TopMenuController.Toggle();
 
     protected override void OnFirstFrame()

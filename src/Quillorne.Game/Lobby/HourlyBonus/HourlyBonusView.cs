@@ -21,6 +21,7 @@ public sealed class HourlyBonusView : SceneObject
         BonusRewardButton.Label.X = ViewHeight * 0.35f;
         BonusRewardButton.Add(new Image(Pictures.Gift).Sized(ViewHeight * 1.25f).At(-ViewWidth / 2 + ViewHeight * 0.45f, 10).With(new Swaying(6, 1.8f)));
         RewardButtonText = BonusRewardButton.Label;
+        RewardButtonText.Rich = true;
 
         HourlyBonusRemainingTime = new SceneObject("Countdown") { Size = new Vector2(ViewWidth, ViewHeight * 0.86f) }.At(0, PointGap / 2).Holding(
             Surfaces.WellPill(),

@@ -22,7 +22,7 @@ public sealed partial class LobbyController
     }
 
     /// <summary>Switches the coins off unless they are flying to the bar.</summary>
-    public void StopBouncingCoins()
+    public void HideBouncingCoins()
     {
         if (!_bouncingCoinsInAnimation)
             _bouncingCoins?.Stop();

@@ -33,7 +33,8 @@ public sealed partial class MainMenuController
         return GetHourlyBonusRewardAmount(BonusRewardController.BaseReward(user.ConsecutiveHourlyBonus), user.Level, game.CurrentRankBenefits?.BonusPrizes ?? 1);
     }
 
-    public string GetRewardText() => string.Format(CultureInfo.InvariantCulture, "Collect {0:n0}", GetHourlyBonusRewardAmount());
+    /// <summary>The button's words, the amount larger than the word.</summary>
+    public string GetRewardText() => string.Format(CultureInfo.InvariantCulture, "Collect <size=54>{0:n0}</size>", GetHourlyBonusRewardAmount());
 
     /// <summary>Brings the button, the countdown and the points in line with the clock.</summary>
     public void ArrangeHourlyBonusUI()
@@ -52,7 +53,7 @@ public sealed partial class MainMenuController
             StopChimes();
             CoroutineController.Instance.StopChildCoroutine(_countdown);
             _countdown = CoroutineController.Instance.StartChildCoroutine(StartRewardTimer(due));
-            LobbyController.Instance.OrNull()?.StopBouncingCoins();
+            LobbyController.Instance.OrNull()?.HideBouncingCoins();
         }
         else
         {

@@ -13,6 +13,9 @@ public sealed partial class LobbyScroll : SceneObject
     /// <summary>The canvas shows at least this many units across.</summary>
     private const float NarrowestView = 1280;
 
+    /// <summary>A window taller than 16:9 grows the row with the height it gains, up to 4:3, so the cards keep their share of the screen.</summary>
+    private const float MostGrowth = 4f / 3;
+
     /// <summary>How fast an automatic scroll moves the row, in units a second.</summary>
     private const float ScrollSpeed = 1800;
     private const float CentredWithin = 0.1f;
@@ -75,6 +78,8 @@ public sealed partial class LobbyScroll : SceneObject
     public static bool StandartAspectRatio => Stage.PixelSize.X / Stage.PixelSize.Y < 1.9f;
 
     public static LobbyScroll Build() => new();
+
+    protected override void Arrange() => SlotPackageContainer.SetScale(Math.Clamp(Size.Y / Stage.Height, 1, MostGrowth));
 
     /// <summary>The first build of the row, once the lobby controller has filled both rows.</summary>
     public void LoadScroll()

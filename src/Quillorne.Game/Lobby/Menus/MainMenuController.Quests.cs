@@ -22,6 +22,8 @@ public sealed partial class MainMenuController
             QuestButton.Docked(Anchors.BottomLeft, QuestButtonMargin, 8);
     }
 
+    private const float EffectFadeOut = 1;
+
     public QuestButton QuestButton { get; } = new();
 
     /// <summary>The quest button: in a machine the coin count and the effect sounds stop first.</summary>
@@ -30,10 +32,13 @@ public sealed partial class MainMenuController
         var game = GameController.Instance;
         if (game.IsInGame)
         {
-            game.TopPanelController.Gold.ClearAllAnimations();
-            game.AudioController.StopAudioClip(AudioClipType.Effect);
+            game.TopPanelController.CancelCoinTextAnimation();
+            game.AudioController.StopAudioClip(AudioClipType.Effect, fadeOut: true, EffectFadeOut);
         }
 
         Nav.Popup.Register(new DailyQuestParams());
     }
+
+    /// <summary>The last rank is reached: its popup opens next, before anything waiting.</summary>
+    public void OnFinalRankReached() => Nav.Popup.Register(ContentType.RankUp, NavigationType.Stack);
 }

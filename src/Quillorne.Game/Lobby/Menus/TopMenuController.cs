@@ -20,6 +20,9 @@ public sealed partial class TopMenuController : SceneObject
 
     public bool IsShowing => Active && Background.Active;
 
+    /// <summary>Played when the menu opens.</summary>
+    public AudioClip SettingsAudioClip => Sounds.Popup;
+
     /// <summary>Opens the menu, or closes it when it shows.</summary>
     public void Toggle()
     {
@@ -51,7 +54,7 @@ public sealed partial class TopMenuController : SceneObject
         MusicToggle.ShowAs(game.AudioController.MusicStatus == MusicStatus.On);
         VibrationToggle.ShowAs(CanVibrate);
         NotificationToggle.ShowAs(OneSignalController.GetSubscription());
-        game.AudioController.PlayAudioClip(AudioClipType.Effect, Sounds.Popup);
+        game.AudioController.PlayAudioClip(AudioClipType.Effect, SettingsAudioClip);
     }
 
     public void CloseMenu(bool backToSlot)

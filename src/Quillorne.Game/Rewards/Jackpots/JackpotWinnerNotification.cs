@@ -10,8 +10,11 @@ public sealed class JackpotWinnerNotification : SceneObject
 {
     private const int DefaultShowInterval = 10;
     private const int DefaultCheckInterval = 3;
-    private const float ShownY = -76;
-    private const float HiddenY = 200;
+    // Over the middle of the top bar, where the piggy bank and the store button stand: below it are the cards' and the
+    // machine's jackpot counters, which the toast must leave in view.
+    private const float ToastWidth = 600, ToastHeight = 66, AvatarSide = 48;
+    private const float ShownY = 0;
+    private const float HiddenY = 120;
     private const float SlideIn = 1;
     private const float HoldTime = 5;
     private const float SlideOut = 0.5f;
@@ -57,20 +60,20 @@ public sealed class JackpotWinnerNotification : SceneObject
 
     public static JackpotWinnerNotification Build()
     {
-        var avatar = new InitialAvatar(74).Named("DefaultAvatar");
-        var picture = new RoundPicture(74, avatar).Named("FbImage");
-        var name = new Label(TextStyles.Heading.Sized(28)) { MaxWidth = 300, Align = TextAlign.Left }.Named("WinnerNameText");
-        var info = new Label(TextStyles.Note.Sized(20).Colored(Palette.Lavender)) { MaxWidth = 300, Align = TextAlign.Left }.Named("InfoText");
-        var amount = new Label(TextStyles.Title.Sized(36)) { MaxWidth = 220 }.Named("WinnerRewardAmount");
+        var avatar = new InitialAvatar(AvatarSide).Named("DefaultAvatar");
+        var picture = new RoundPicture(AvatarSide, avatar).Named("FbImage");
+        var name = new Label(TextStyles.Heading.Sized(22)) { MaxWidth = 230, Align = TextAlign.Left }.Named("WinnerNameText");
+        var info = new Label(TextStyles.Note.Sized(15).Colored(Palette.Lavender)) { MaxWidth = 230, Align = TextAlign.Left }.Named("InfoText");
+        var amount = new Label(TextStyles.Title.Sized(28)) { MaxWidth = 150 }.Named("WinnerRewardAmount");
         var toast = new SceneObject("Toast")
         {
             Surfaces.Panel(),
-            new SceneObject("Portrait") { new Image(Pictures.Pill(Hue.Purple)).Sized(92), picture, new Image(Pictures.Crown).Sized(40).At(28, 36).Rotated(-20) }.Anchored(Anchors.Left, 70, 0),
-            name.Docked(Anchors.Left, 128, 18),
-            info.Docked(Anchors.Left, 128, -20),
-            new SceneObject("Prize") { Surfaces.WellPill(), new Row(gap: 8) { new Image(Pictures.Coin).Sized(40), amount } }.Sized(250, 62).Anchored(Anchors.Right, -150, 0),
-            Particles.Sparkles(4).Stretched(),
-        }.Sized(720, 118).Docked(Anchors.Top, 0, HiddenY).Hidden();
+            new SceneObject("Portrait") { new Image(Pictures.Pill(Hue.Purple)).Sized(AvatarSide + 10), picture, new Image(Pictures.Crown).Sized(24).At(20, 16).Rotated(-20) }.Anchored(Anchors.Left, 40, 0),
+            name.Docked(Anchors.Left, 82, 11),
+            info.Docked(Anchors.Left, 82, -14),
+            new SceneObject("Prize") { Surfaces.WellPill(), new Row(gap: 6) { new Image(Pictures.Coin).Sized(30), amount } }.Sized(200, 46).Anchored(Anchors.Right, -112, 0),
+            Particles.Sparkles(3).Stretched(),
+        }.Sized(ToastWidth, ToastHeight).Docked(Anchors.Top, 0, HiddenY).Hidden();
         return new JackpotWinnerNotification
         {
             WinnerNameText = name,

@@ -113,6 +113,9 @@ public sealed partial class LevelController(User user, GameInfo gameInfo)
 
     public long GetCurrentXp() => user.Xp;
 
+    /// <summary>The line bets of the machine in play, as its reel set offers them.</summary>
+    public List<long> GetCurrentTempBetList() => SceneSlotGame.Instance.Slot.TempBetList;
+
     /// <summary>The last machine in catalogue order that the levels just passed have opened; none above the Sapphire rank.</summary>
     public SlotItemInfo? CheckSlotMachineUnlock()
     {

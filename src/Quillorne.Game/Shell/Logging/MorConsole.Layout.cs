@@ -29,7 +29,7 @@ public sealed partial class MorConsole
             new Row(gap: 12)
             {
                 Command("Scroll", () => console._autoScroll = !console._autoScroll).Keep(out console._scrollButton),
-                Command("Clear", console._entries.Clear),
+                Command("Clear", console._entries.Clear).Holding(new Tooltip("Clear the contents of the console.")),
                 Command("Filter", () => console._isFiltered = !console._isFiltered).Keep(out console._filterButton),
                 Command("Close", () => console._window.Active = false),
             }.Docked(Anchors.Bottom, 0, 6),
@@ -45,6 +45,23 @@ public sealed partial class MorConsole
 
     private static Label Line(string text, Color color) =>
         new(LineStyle.Colored(color), text) { Wrap = true, Align = TextAlign.Left, Width = Stage.Root.Width - 4 * Margin - 2 * ToggleSide };
+
+    /// <summary>A word on what a button does, above it while the pointer rests on it.</summary>
+    private sealed class Tooltip : SceneObject
+    {
+        private const float TipWidth = 420;
+
+        private readonly SceneObject _tip;
+
+        public Tooltip(string text) : base(nameof(Tooltip))
+        {
+            Stretch = Axes.Both;
+            Add(_tip = new Solid(Color.Black.WithAlpha(0.75f)) { CornerRadius = 6 }.Holding(new Label(LineStyle, text) { MaxWidth = TipWidth - 20 })
+                .Sized(TipWidth, ButtonHeight * 0.7f).Docked(Anchors.Top, 0, ButtonHeight * 0.8f).Hidden());
+        }
+
+        protected override void Update() => _tip.Active = Parent is { IsHovered: true };
+    }
 
     private sealed class TitleStrip : SceneObject, IDragTarget
     {

@@ -1,11 +1,10 @@
 namespace Quillorne.Game;
 
 /// <summary>The pay table's pages in a popup: symbol pays, the special symbols, more pays, and the pay lines.</summary>
-public sealed class PayTablePopup : PopupView, IDragTarget
+public sealed class PayTablePopup : PopupView
 {
     private const float BodyWidth = 900, BodyHeight = 470;
     private const float RowSide = 92, SpecialSide = 130;
-    private const int RunsShown = 4;
     private const int SymbolsPerPage = 6;
     private const int LinesPerRow = 7, LinesPerPage = 28;
     private const float BoardCell = 13;
@@ -14,7 +13,6 @@ public sealed class PayTablePopup : PopupView, IDragTarget
     private SceneObject _book = null!;
     private Button _left = null!, _right = null!;
     private Label _pageNumber = null!;
-    private float _lastPosX, _directionX;
 
     public IReadOnlyList<SceneObject> Pages => _pages;
 
@@ -31,6 +29,7 @@ public sealed class PayTablePopup : PopupView, IDragTarget
             Title = "PAY TABLE",
             Body = new SceneObject("PayTable")
             {
+                new PayTableSwipeHandler(),
                 new SceneObject("Pages").Sized(BodyWidth - 140, BodyHeight - 50).At(0, 18).Keep(out var book),
                 new IconButton(Pictures.Left, Hue.Blue).Named("PreviousPage").Keep(out var left).At(-BodyWidth / 2 + 36, 10),
                 new IconButton(Pictures.Right, Hue.Blue).Named("NextPage").Keep(out var right).At(BodyWidth / 2 - 36, 10),
@@ -40,7 +39,6 @@ public sealed class PayTablePopup : PopupView, IDragTarget
         (popup._book, popup._left, popup._right, popup._pageNumber) = (book, left, right, number);
         left.OnClick(() => Table.OnLeftButtonClicked());
         right.OnClick(() => Table.OnRightButtonClicked());
-        popup.TakesPointer = true;
         return popup;
     }
 
@@ -48,7 +46,7 @@ public sealed class PayTablePopup : PopupView, IDragTarget
 
     /// <summary>Symbol i's row shows the pays of runs of 2 to 5; runs that pay nothing leave their place blank.</summary>
     public static string[] PayTexts(Symbol symbol) =>
-        [.. Enumerable.Range(2, RunsShown).Select(run => symbol.reward.ElementAtOrDefault(run - 1) is var pay and not 0
+        [.. Enumerable.Range(2, SymbolDescriptionView.RunsShown).Select(run => symbol.reward.ElementAtOrDefault(run - 1) is var pay and not 0
             ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}. {1}", run, pay) : "")];
 
     /// <summary>
@@ -121,13 +119,9 @@ public sealed class PayTablePopup : PopupView, IDragTarget
         for (var slot = 0; slot < shown.Count; slot++)
         {
             var (column, row) = (slot % 3, slot / 3);
-            var texts = PayTexts(symbols[shown[slot]]).Reverse().Where(text => text.Length > 0);
-            var cell = new SceneObject("Symbol" + (shown[slot] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
-            {
-                Surfaces.Inset(),
-                picture(shown[slot], RowSide).At(-70, 0),
-                new Column(gap: 2).Holding([.. texts.Select(text => new Label(TextStyles.Amount.Sized(26), text) { MaxWidth = 120 })]).At(60, 0),
-            }.Sized(240, 150).At((column - 1) * 255, 95 - row * 170);
+            var cell = new SymbolDescriptionView(picture(shown[slot], RowSide)).Named("Symbol" + (shown[slot] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            cell.Init(symbols[shown[slot]]);
+            cell.At((column - 1) * 255, 95 - row * 170);
             page.Add(cell);
         }
 
@@ -209,25 +203,4 @@ public sealed class PayTablePopup : PopupView, IDragTarget
     }
 
     private static string Digits(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    bool IDragTarget.BeginDrag(PointerEvent pointer)
-    {
-        _lastPosX = pointer.Position.X;
-        return true;
-    }
-
-    void IDragTarget.Drag(PointerEvent pointer)
-    {
-        _directionX = _lastPosX - pointer.Position.X;
-        _lastPosX = pointer.Position.X;
-    }
-
-    /// <summary>Only the way the last step of the drag went counts.</summary>
-    void IDragTarget.EndDrag(PointerEvent pointer)
-    {
-        if (_directionX > 0 && _right.Interactable)
-            Table.OnRightButtonClicked();
-        else if (_directionX < 0 && _left.Interactable)
-            Table.OnLeftButtonClicked();
-    }
 }

@@ -33,7 +33,7 @@ public sealed partial class SceneSlotGame
     }
 
     public bool FindHighestLineAndBetForGivenBudget(long budget, out int[] chosenLineAndBet) =>
-        LineAndBetChoice.Find(budget, Slot.TempBetList, Slot.SlotMachine.LineTable, out chosenLineAndBet);
+        LineAndBetChoice.Find(budget, GameController.Instance.LevelController.GetCurrentTempBetList(), Slot.SlotMachine.LineTable, out chosenLineAndBet);
 
     public void OnButtonLinesInc() => ChangeLines(Slot.Line + 1);
 
