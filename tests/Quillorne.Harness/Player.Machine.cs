@@ -60,6 +60,15 @@ public sealed partial class Player
     /// <summary>Forces the server's next spins, free ones too, to five of a kind on the middle row, or stops doing so.</summary>
     public void ForceFiveOfAKind(bool on) => Force("/debug/setUserFiveOfKindMode", () => DebugRequestsHelper.DebugSetFiveOfKindMode(on, null));
 
+    /// <summary>One spin forced to five of a kind, until its reels rest; the spins after it are the server's own again.</summary>
+    public void SpinFiveOfAKind()
+    {
+        ForceFiveOfAKind(true);
+        Tap("Spin");
+        WaitUntil(() => ReelsAtRest, within: 15);
+        ForceFiveOfAKind(false);
+    }
+
     /// <summary>Forces the server's next spins, free ones too, to five scatters on the middle row, or stops doing so.</summary>
     public void ForceFreeSpins(bool on) => Force("/debug/setUserFreeSpinMode", () => DebugRequestsHelper.DebugSetFreeSpinMode(on, null));
 

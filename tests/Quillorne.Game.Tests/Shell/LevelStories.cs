@@ -79,16 +79,7 @@ public class LevelStories
     public void A_spin_that_lands_while_the_gift_waits_leaves_it_to_the_collect_and_the_coins_end_as_the_servers() => Story.Play(player =>
     {
         player.WaitForMachine();
-        long Experience() => player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id");
-        var (cap, bet) = player.Inside(() => (GameController.Instance.LevelController.GetCurrentLevelCap(), SlotGame.Instance.TotalBet));
-        for (var spins = 0; Experience() + bet < cap; spins++)
-        {
-            Assert.True(spins < 100, "the level took too many spins");
-            player.Tap("Spin");
-            player.WaitUntil(() => player.ReelsAtRest, within: 15);
-            player.SkipSplashes();
-            SideGameStories.EndsUsable(player);
-        }
+        SpinToTheLevelsEdge(player);
 
         player.Tap("Spin");
         player.WaitForPopup(ContentType.LevelUp, within: 30);
@@ -102,4 +93,19 @@ public class LevelStories
         player.SkipSplashes();
         SideGameStories.EndsUsable(player);
     });
+
+    /// <summary>Spins until one more spin at the current bet reaches the next level, as the server counts experience.</summary>
+    internal static void SpinToTheLevelsEdge(Player player)
+    {
+        long Experience() => player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id");
+        var (cap, bet) = player.Inside(() => (GameController.Instance.LevelController.GetCurrentLevelCap(), SlotGame.Instance.TotalBet));
+        for (var spins = 0; Experience() + bet < cap; spins++)
+        {
+            Assert.True(spins < 100, "the level took too many spins");
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest, within: 15);
+            player.SkipSplashes();
+            SideGameStories.EndsUsable(player);
+        }
+    }
 }

@@ -6,10 +6,7 @@ public class SideGameStories
     internal static void WinBig(Player player)
     {
         player.WaitForFirstMachine();
-        player.ForceFiveOfAKind(true);
-        player.Tap("Spin");
-        player.WaitUntil(() => player.ReelsAtRest, within: 15);
-        player.ForceFiveOfAKind(false);
+        player.SpinFiveOfAKind();
     }
 
     internal static void EndsUsable(Player player, float within = 60)
@@ -346,17 +343,8 @@ public class SeriesCrossingStories
     public void A_level_up_under_a_big_win_waits_for_its_splashes_and_pays_its_gift_once() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
-        long Experience() => player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id");
         var level = player.Level;
-        var (cap, bet) = player.Inside(() => (GameController.Instance.LevelController.GetCurrentLevelCap(), SlotGame.Instance.TotalBet));
-        for (var spins = 0; Experience() + bet < cap; spins++)
-        {
-            Assert.True(spins < 100, "the level took too many spins");
-            player.Tap("Spin");
-            player.WaitUntil(() => player.ReelsAtRest, within: 15);
-            player.SkipSplashes();
-            SideGameStories.EndsUsable(player);
-        }
+        LevelStories.SpinToTheLevelsEdge(player);
 
         player.ForceFiveOfAKind(true);
         player.Tap("Spin");

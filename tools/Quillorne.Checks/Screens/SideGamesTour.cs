@@ -43,10 +43,7 @@ internal sealed class SideGamesTour : Tour
         player.SkipSplashes();
         player.WaitUntil(() => player.ControlsUsable, within: 60);
 
-        player.ForceFiveOfAKind(true);
-        player.Tap("Spin");
-        player.WaitUntil(() => player.ReelsAtRest, within: 15);
-        player.ForceFiveOfAKind(false);
+        player.SpinFiveOfAKind();
         player.SkipSplashes();
         player.WaitUntil(() => player.ControlsUsable, within: 60);
         player.Tap("Gamble");

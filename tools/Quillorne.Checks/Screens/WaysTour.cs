@@ -11,10 +11,7 @@ internal sealed class WaysTour : Tour
         MachinesTour.Enter(player, "DragonSlot");
         player.Wait(1.5f);
         shoot("WaysMachine");
-        player.ForceFiveOfAKind(true);
-        player.Tap("Spin");
-        player.WaitUntil(() => player.ReelsAtRest, within: 15);
-        player.ForceFiveOfAKind(false);
+        player.SpinFiveOfAKind();
         player.SkipSplashes();
         player.WaitUntil(() => player.ControlsUsable, within: 60);
         player.Wait(0.5f);
