@@ -103,9 +103,15 @@ internal static class WindowBench
         player.PlayUntil(() => SlotGame.Instance.SpinController.InSpin, "the spin to start", into);
     }
 
-    /// <summary>Five of a kind on the middle row, from the click to the controls coming back; the first one is not measured.</summary>
+    /// <summary>
+    /// Five of a kind on the middle row, from the click to the controls coming back; the first one is not measured. It is
+    /// played on as many lines as still let it reach the big-win multiple of the total bet, and the lines are put back after.
+    /// </summary>
     private static void BigWin(WindowPlayer player)
     {
+        var scene = GameController.Instance.CurrentSceneSlotGame!;
+        var chosen = SlotGame.Instance.Line;
+        scene.OnButtonSelectLine(BigWinLine(SlotGame.Instance.SlotMachine));
         Ask(player, done => DebugRequestsHelper.DebugSetFiveOfKindMode(true, (_, _) => done()));
         var (celebrating, seen) = (new FrameLog(), 0);
         for (var win = 0; win <= BigWins; win++)
@@ -121,8 +127,23 @@ internal static class WindowBench
         }
 
         Ask(player, done => DebugRequestsHelper.DebugSetFiveOfKindMode(false, (_, _) => done()));
+        scene.OnButtonSelectLine(chosen);
         Report("big-win", celebrating);
         Report("big-win.shown", seen);
+    }
+
+    /// <summary>
+    /// The choice of lines with the most at which the forced win, five of the machine's first normal symbol on the middle
+    /// line, pays at least the big-win multiple of the total bet.
+    /// </summary>
+    private static int BigWinLine(SlotMachine machine)
+    {
+        var multiple = GameController.Instance.ClientConfigData.SpecialWinMultiplier?.BigWinMultiplier
+            ?? throw new InvalidOperationException("the game has no big-win multiple");
+        var fivePay = machine.SymbolList.Find(symbol => symbol.type == SymbolType.Normal)?.reward.ElementAtOrDefault(PayLines.Reels - 1) ?? 0;
+        var line = machine.LineTable.FindLastIndex(lines => fivePay >= lines * multiple);
+        return line >= 0 ? line : throw new InvalidOperationException(
+            $"five of a kind on {machine.Name} pays {fivePay} line bets, short of a big win of {multiple} times the total bet even on {machine.LineTable[0]} lines");
     }
 
     /// <summary>A quick swipe across the lobby's row of machines and its glide to rest, one way and back.</summary>
