@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
             Link = options.Link,
         });
         Window.SetIcon(ShellContent.Bundle.File("icon/slot-machine.png")!);
+        Scenes.Loaded += GiveBackFreeMemory;
         _handOver = LinkHandOver.Listen(options.DataFolder, FollowHandedLink);
     }
 
@@ -74,6 +75,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        Scenes.Loaded -= GiveBackFreeMemory;
         _handOver.Dispose();
         Stage.Shutdown();
         _audio.Dispose();
@@ -82,6 +84,8 @@ public sealed class DesktopHost : IDisposable
         PlatformLog.MessageLogged -= WriteToLog;
         _log.Dispose();
     }
+
+    private static void GiveBackFreeMemory(string scene) => NativeHeap.GiveBackFreeMemory();
 
     private static ServerOptions ServerOptionsFor(DesktopOptions options) => new()
     {

@@ -6,6 +6,7 @@ public sealed partial class QuestController
     private readonly Dictionary<object, TimeSpan> _questTimers = new(ReferenceEqualityComparer.Instance);
     private DateTime _lastPauseTime = DateTime.MinValue;
     private Routine? _timerRoutine;
+    private List<object>? _spareTimerKeys;
 
     /// <summary>The object's remaining time; zero when it has no timer.</summary>
     public TimeSpan GetTimeLeft(object progress) => _questTimers.GetValueOrDefault(progress);
@@ -36,8 +37,13 @@ public sealed partial class QuestController
 
     private void ReduceQuestTimers(TimeSpan elapsed)
     {
-        var expired = new List<object>();
-        foreach (var key in _questTimers.Keys.ToList())
+        // The keys are copied into a list kept between frames, so that a frame in which nothing expires allocates nothing.
+        // A countdown reached from an expiry's handlers takes a list of its own.
+        var keys = _spareTimerKeys ?? [];
+        _spareTimerKeys = null;
+        keys.AddRange(_questTimers.Keys);
+        List<object>? expired = null;
+        foreach (var key in keys)
         {
             if (!_questTimers.TryGetValue(key, out var left))
             {
@@ -52,6 +58,7 @@ public sealed partial class QuestController
                 continue;
             }
 
+            expired ??= [];
             expired.Add(key);
             switch (key)
             {
@@ -80,6 +87,10 @@ public sealed partial class QuestController
             }
         }
 
+        keys.Clear();
+        _spareTimerKeys = keys;
+        if (expired is null)
+            return;
         foreach (var progress in expired)
         {
             _questTimers.Remove(progress);
