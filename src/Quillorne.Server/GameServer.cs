@@ -20,11 +20,11 @@ public sealed class GameServer : IAsyncDisposable
 
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
+        // The content and the database are read while the web host is put together: a player waits for all three.
         var content = options.ContentFolder;
-        var machines = MachineCatalogue.Load(Path.Combine(content, "machines"));
-        var economy = Economy.Load(Path.Combine(content, "economy"));
-        var store = new Store(options.DataFolder);
-        var server = new ServerContext(options, store, machines, economy, new ContentBundles(Path.Combine(content, "host")));
+        var machinesReading = Task.Run(() => MachineCatalogue.Load(Path.Combine(content, "machines")));
+        var economyReading = Task.Run(() => Economy.Load(Path.Combine(content, "economy")));
+        var storeOpening = Task.Run(() => new Store(options.DataFolder));
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().UseUrls(options.Url).ConfigureKestrel(kestrel =>
@@ -36,6 +36,22 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var app = builder.Build();
         app.UseRouting();
+
+        ServerContext server;
+        try
+        {
+            var (machines, economy) = (await machinesReading, await economyReading);
+            server = new ServerContext(options, await storeOpening, machines, economy, new ContentBundles(Path.Combine(content, "host")));
+        }
+        catch
+        {
+            // A start that fails leaves no database open behind it.
+            await Task.WhenAll(machinesReading, economyReading, storeOpening).ContinueWith(_ => { }, TaskScheduler.Default);
+            if (storeOpening.IsCompletedSuccessfully)
+                (await storeOpening).Dispose();
+            await app.DisposeAsync();
+            throw;
+        }
 
         var pipeline = new Pipeline(server);
         AccountRules.Map(app, pipeline);
@@ -60,7 +76,7 @@ public sealed class GameServer : IAsyncDisposable
             "application/json", statusCode: StatusCodes.Status404NotFound));
 
         await app.StartAsync();
-        return new GameServer(app, store);
+        return new GameServer(app, server.Store);
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
