@@ -94,6 +94,35 @@ public class LevelStories
         SideGameStories.EndsUsable(player);
     });
 
+    [Fact]
+    public void Leaving_for_a_newly_opened_machine_while_a_spin_turns_counts_its_win_first() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        player.Quit();
+        player.Network.EditNextAnswer("/getGeneralInfo", answer =>
+            answer["lobbyInfo"]!["SlotPackageInfos"]![0]!["SlotItemInfos"]![1]!["RequiredLevel"] = 2);
+        player.Launch();
+        player.ReachLobby();
+        player.EnterMachine();
+        SpinToTheLevelsEdge(player);
+        player.Tap("Spin");
+        player.WaitForPopup(ContentType.LevelUp, within: 30);
+
+        // A second spin goes out behind the popup, slowly, and wins; the new machine's popup leads out while it turns.
+        player.ForceFiveOfAKind(true);
+        player.Network.Latency = 1.5f;
+        player.Inside(() => SceneSlotGame.Instance.OnButtonSpin());
+        player.Tap("LevelUp/Collect");
+        player.WaitForPopup(ContentType.SlotMachineUnlock, within: 10);
+        Assert.True(player.Inside(() => SlotGame.Instance.SpinController.InSpin), "the second spin still turns");
+        player.Tap("SlotMachineUnlock/OkButton");
+
+        player.WaitInside(() => GameController.Instance is { InLobby: true, IsInGame: false }, within: 30);
+        player.Network.Latency = 0;
+        player.ForceFiveOfAKind(false);
+        player.WaitUntil(() => player.ServerCoins == player.Coins, within: 10);
+    });
+
     /// <summary>Spins until one more spin at the current bet reaches the next level, as the server counts experience.</summary>
     internal static void SpinToTheLevelsEdge(Player player)
     {

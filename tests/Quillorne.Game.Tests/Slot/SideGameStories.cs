@@ -32,6 +32,26 @@ public class SideGameStories
         Assert.True(player.Inside(() => BottomPanelController.Instance.GambleButton.ActiveInHierarchy));
     });
 
+    [Fact]
+    public void The_back_key_during_a_big_win_after_a_five_of_a_kind_keeps_the_player_in_the_machine() => Story.Play(player =>
+    {
+        // With the sound off no fading sound holds the queue between the two splashes.
+        player.WaitForFirstMachine();
+        player.Tap("MenuButton");
+        player.Tap("SOUND");
+        player.Tap("TopMenuController/InputBlocker");
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FiveInRow, within: 15);
+        player.ForceFiveOfAKind(false);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 15);
+        player.PressBack();
+
+        Assert.True(player.Inside(() => GameController.Instance.IsInGame));
+        EndsUsable(player);
+        Assert.True(player.Inside(() => GameController.Instance.IsInGame));
+    });
+
     [Theory]
     [InlineData("Red")]
     [InlineData("Heart")]

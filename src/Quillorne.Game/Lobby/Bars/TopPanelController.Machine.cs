@@ -17,6 +17,14 @@ public sealed partial class TopPanelController
         Gold.ClearAllAnimations();
     }
 
+    /// <summary>Only the latest change may wait for the splash: an older one would set the counter back when it ran.</summary>
+    private void CancelSplashWait()
+    {
+        if (_splashWaitAction is not null)
+            SplashController.AllSplashesEnd -= _splashWaitAction;
+        _splashWaitAction = null;
+    }
+
     /// <summary>A win counts up two seconds for each bet won, ten at most; behind a win splash it waits for the splash to close.</summary>
     private void ChangeGoldInMachine(long amount, float speed)
     {
@@ -27,10 +35,7 @@ public sealed partial class TopPanelController
 
         Game.DoAfterFixedUpdate(() =>
         {
-            // Only the latest change may wait for the splash: an older one would set the counter back when it ran.
-            if (_splashWaitAction is not null)
-                SplashController.AllSplashesEnd -= _splashWaitAction;
-            _splashWaitAction = null;
+            CancelSplashWait();
             if (!Game.SplashController.IsActive)
             {
                 Gold.ChangeTo(amount);

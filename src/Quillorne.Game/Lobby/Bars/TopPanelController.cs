@@ -120,6 +120,7 @@ public sealed partial class TopPanelController : SceneObject
         _rising = Gold.Current < amount;
         if (!Game.IsInGame)
         {
+            CancelSplashWait();
             Gold.IncreaseTime = speed == 0 ? 0 : GoldRisingTime;
             Gold.ChangeTo(amount);
             return;

@@ -24,12 +24,36 @@ internal static class LobbyLinks
     /// <summary>
     /// The way from a machine back to the lobby. A machine that has won free spins or a bonus game keeps the player until they
     /// are played: between the win and the opening of its screen the way out is still live, and the server would play out
-    /// the rest unseen.
+    /// the rest unseen. A spin still turning lands first, so that its win is counted before the machine closes: popups that
+    /// come during a spin, as a level's unlocked machine does, lead to the lobby too.
     /// </summary>
     public static void ReturnToLobby()
     {
-        if (GameController.Instance.CurrentSceneSlotGame is { IsDestroyed: false, Slot: { } slot } && (slot.InFreeSpin || slot.InBonusGame))
+        if (GameController.Instance.CurrentSceneSlotGame is not { IsDestroyed: false, Slot: { } slot })
+        {
+            SlotLoader.Instance.ReturnToLobby();
             return;
-        SlotLoader.Instance.ReturnToLobby();
+        }
+
+        if (slot.InFreeSpin || slot.InBonusGame || _waitingForSpin)
+            return;
+        if (!slot.SpinController.InSpin)
+        {
+            SlotLoader.Instance.ReturnToLobby();
+            return;
+        }
+
+        _waitingForSpin = true;
+        CoroutineController.Instance.StartChildCoroutine(AfterTheSpin(slot));
+    }
+
+    private static bool _waitingForSpin;
+
+    private static IEnumerator<Wait> AfterTheSpin(SlotGame slot)
+    {
+        yield return Wait.Until(() => !slot.SpinController.InSpin || slot.IsDestroyed);
+        _waitingForSpin = false;
+        if (!slot.IsDestroyed && GameController.Instance.IsInGame)
+            ReturnToLobby();
     }
 }

@@ -3,10 +3,10 @@ namespace Quillorne.Game;
 /// <summary>One row of the settings menu: its word, and a pill whose knob slides right for on and left for off.</summary>
 public sealed class SettingsSwitch : Toggle
 {
-    public const float KnobOn = 120;
+    public const float KnobOn = 100;
     public const float KnobOff = 40;
 
-    private const float TrackWidth = 160;
+    private const float TrackWidth = 140;
     private const float TrackHeight = 46;
     private const float KnobSide = 40;
     private const float KnobTime = 0.15f;
@@ -18,7 +18,7 @@ public sealed class SettingsSwitch : Toggle
         Size = new Vector2(width, TrackHeight + 8);
         AddRange(
         [
-            new Label(TextStyles.Heading.Sized(28), word) { Size = new Vector2(width - TrackWidth - 16, TrackHeight), Align = TextAlign.Left }
+            new Label(TextStyles.Heading.Sized(28), word) { Size = new Vector2(width - TrackWidth - 36, TrackHeight), Align = TextAlign.Left }
                 .Docked(Anchors.Left, 8, 0),
             new SceneObject("Track") { Size = new Vector2(TrackWidth, TrackHeight) }.Docked(Anchors.Right, -4, 0).Holding(
                 _track = new Image(Pictures.Pill(Hue.Green)).Stretched(),

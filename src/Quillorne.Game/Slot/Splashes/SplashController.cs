@@ -167,7 +167,9 @@ public sealed partial class SplashController : SceneObject
         HideCurrentSplash(() =>
         {
             StartRoutine(ControlSplash(), QueueRoutine);
-            if (SceneSlotGame.Instance.Exists())
+
+            // The queue may already show its next splash, or wait to: the controls come back only after the last one.
+            if (CurrentSplash is null && _splashQueue.Count == 0 && SceneSlotGame.Instance.Exists())
                 SceneSlotGame.Instance.ButtonEnable(true);
         });
     }
