@@ -136,14 +136,17 @@ public sealed class UISGReel : SceneObject
 
     public void ChangeAllSymbolSprite(bool blur)
     {
-        foreach (var copy in _symbolPool.Values.SelectMany(copies => copies))
+        foreach (var copies in _symbolPool.Values)
         {
-            if (copy.Get<SymbolManager>() is not { ForegroundBlurImage: not null } symbol)
-                continue;
-            if (blur)
-                symbol.ChangeToBlur();
-            else
-                symbol.ChangeToNormal();
+            foreach (var copy in copies)
+            {
+                if (copy.Get<SymbolManager>() is not { ForegroundBlurImage: not null } symbol)
+                    continue;
+                if (blur)
+                    symbol.ChangeToBlur();
+                else
+                    symbol.ChangeToNormal();
+            }
         }
     }
 
