@@ -19,6 +19,7 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopHost(DesktopOptions options, bool vsync = true)
     {
+        NativeHeap.ShareArenas();
         PrepareDataFolder(options.DataFolder);
         _log = new CappedFile(Path.Combine(options.DataFolder, "game.log"), LogCap);
         PlatformLog.MessageLogged += WriteToLog;
