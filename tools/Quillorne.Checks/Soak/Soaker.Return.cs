@@ -4,7 +4,7 @@ namespace Quillorne.Checks;
 internal sealed partial class Soaker
 {
     private static readonly string[] WayOut =
-        ["Ok", "Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "TakeWin"];
+        ["Ok", "Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "VipSkip", "TakeWin"];
 
     /// <summary>Goes the way a player would, by clicks alone, into a machine and through one whole spin.</summary>
     private void ReturnToSpinning()
@@ -20,6 +20,13 @@ internal sealed partial class Soaker
                 break;
             tapped |= StepTowardsSpin();
             _player.WaitFrames(15);
+
+            // The back key twice in the lobby closes the game, as it does for a player, who then starts it again.
+            if (_player.Inside(() => Stage.QuitRequested))
+            {
+                Quit();
+                Reboot();
+            }
         }
 
         Tally.Returns++;
