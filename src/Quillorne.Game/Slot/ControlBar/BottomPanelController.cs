@@ -144,8 +144,13 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
 
     protected override void Update()
     {
-        if (!_spinDown || _hold || GameTime.Elapsed - _holdStartTime <= HoldTime)
-            return;
+        if (_spinDown && !_hold && GameTime.Elapsed - _holdStartTime > HoldTime)
+            StartHold();
+    }
+
+    /// <summary>Its own method, so that the frames without a hold make nothing for the closure that ends it.</summary>
+    private void StartHold()
+    {
         var particles = GameController.Instance.ParticleController;
         if (particles.SpinButtonHoldParticle.Parent != SpinButton)
             SpinButton.Add(particles.SpinButtonHoldParticle.At(0, HoldSparksHeight));
