@@ -4,7 +4,7 @@ namespace Quillorne.Checks;
 internal sealed partial class Soaker
 {
     private static readonly string[] WayOut =
-        ["Ok", "Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "VipSkip", "TakeWin"];
+        ["Ok", "Cancel", "CloseInGame", "CloseStore", "DownloadNowButton", "CloseButton", "BackButton", "LaterButton", "NoButton", "OkButton", "CollectButton", "TryAgain", "SkipButton", "VipSkip", "ButtonLater", "TakeWin"];
 
     /// <summary>Goes the way a player would, by clicks alone, into a machine and through one whole spin.</summary>
     private void ReturnToSpinning()
@@ -67,7 +67,9 @@ internal sealed partial class Soaker
                 _packChosen = !_packChosen;
                 return false;
             case "DailyWheel":
-                TapFirst("SkipButton", "CollectButton");
+                // The loading screen's offer to sign in may still lie over the wheel.
+                if (!TapFirst("SkipButton", "CollectButton"))
+                    TapFirst(WayOut);
                 return false;
             default:
                 if (!TapFirst(WayOut))
