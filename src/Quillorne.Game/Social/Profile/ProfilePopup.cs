@@ -9,8 +9,9 @@ namespace Quillorne.Game;
 /// </summary>
 public sealed class ProfilePopup : AsyncPopupView
 {
-    private const float PanelWidth = 860;
-    private const float PanelHeight = 400;
+    /// <summary>Every tab's panel has the benefits tab's size.</summary>
+    private const float PanelWidth = BenefitsView.PanelWidth;
+    private const float PanelHeight = BenefitsView.PanelHeight;
     private const int PictureSide = 200;
     private const float NameWidth = 560;
     private const float EditSide = 48;
