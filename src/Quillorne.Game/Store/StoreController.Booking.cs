@@ -78,6 +78,7 @@ public sealed partial class StoreController
         if (type == ProductType.RenewableOffer1)
         {
             WaitForSubscriptionPaymentResult = viewWaits;
+            HoldSubscriptionBooking(bought);
             if (effect?.subscriptionData is { } vip)
             {
                 var wasVip = user.IsVIP;
@@ -85,8 +86,11 @@ public sealed partial class StoreController
                 NoteRestoredVip(user.IsVIP);
                 FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
             }
-
-            CreditVipStatusPoints(bought);
+            else
+            {
+                // No verification follows an answer without the subscription; what the server booked is shown all the same.
+                CreditSubscriptionBooking();
+            }
         }
 
         _log.Warning("_userInitiated: " + (product.IsNewPayment == 1), "CompletePendingPurchase");
