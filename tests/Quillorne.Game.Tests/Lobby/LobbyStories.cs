@@ -57,12 +57,13 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
-    public void The_announcement_slider_rests_while_the_window_is_in_the_background_and_turns_again_after() => Story.Play(new StoryOptions { Launch = false }, player =>
+    public void The_lobby_shines_and_its_slider_rests_while_the_window_is_in_the_background_and_turns_again_after() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
         player.Launch();
         player.WaitForLobby();
         player.DeclineOffers();
+        Assert.True(player.Inside(() => GameController.Instance.LobbyController.LobbyShine is { ActiveInHierarchy: true, Emitting: true }));
         static int Page() => GameController.Instance.LobbyScroll.Find<Lobby_AnnouncementController>()!.HorizontalScrollSnap.CurrentPage;
         var page = player.Inside(Page);
         player.WaitUntil(() => player.Inside(Page) != page, within: 5);
