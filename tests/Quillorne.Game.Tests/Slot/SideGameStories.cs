@@ -33,10 +33,14 @@ public class SideGameStories
     });
 
     [Fact]
-    public void A_big_win_keeps_the_music_low_under_it_pulses_its_sun_burst_and_fades_its_coins_at_its_top_tier() => Story.Play(player =>
+    public void A_big_win_zooms_in_keeps_the_music_low_pulses_its_sun_burst_fades_its_coins_at_its_top_tier_and_leaves_the_reels_in_place() => Story.Play(player =>
     {
         WinBig(player);
+        var reelsAt = player.Inside(() => SlotGame.Instance.Position);
         player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 15);
+        static float ZoomedWidth() => ((Canvas)GameController.Instance.SplashController.Parent!).ReferenceResolution.X;
+        player.WaitFrames(3);
+        Assert.True(player.Inside(ZoomedWidth) < 1280, "the splash did not zoom in as the big win came");
         var glow = player.Inside(() => GameController.Instance.SplashController.SunBurstSmall.Alpha);
         player.Wait(2.5f);
         // Lowered under the splash, neither stopped nor brought back up by the fade that follows an idle spin.
@@ -49,6 +53,8 @@ public class SideGameStories
         player.SkipSplashes();
         EndsUsable(player);
         Assert.True(player.Inside(() => GameController.Instance.SplashController.WinSplashCoinText.Active));
+        Assert.Equal(1280, player.Inside(ZoomedWidth));
+        Assert.Equal(reelsAt, player.Inside(() => SlotGame.Instance.Position));
     });
 
     [Fact]
@@ -274,6 +280,10 @@ public class SideGameStories
         player.Inside(() => GameController.Instance.PayTableController.OpenPage(last));
         player.Drag("PayTableSwipeHandler", -120, 0);
         Assert.Equal(last, Page());
+
+        // Each line's small board draws its path through the five reels.
+        Assert.True(player.Inside(() => GameController.Instance.PayTableController.Popup.Pages[last].Subtree().OfType<UILineRenderer>().ToList()
+            is { Count: > 0 } paths && paths.All(path => path.Points.Length == 5 && path.BuildMesh().Count > 0)));
         player.PressBack();
         player.WaitForNoPopup();
         player.Inside(() => GameController.Instance.PayTableController.ShowPayTable());

@@ -77,7 +77,10 @@ public sealed partial class TopPanelController
         levelFill.Label.Text = "Lv. 1";
         (flash.Emitting, flash.Speed, flash.Gravity) = (false, (120, 380), new Vector2(0, -500));
         foreach (var sparkles in (ParticleSystem[])[sparklesA, sparklesB])
+        {
             (sparkles.Emitting, sparkles.ParticleSize) = (false, (10, 22));
+            sparkles.Add(new ParticleMaskSetter(sparkles));
+        }
 
         var panel = new TopPanelController
         {

@@ -7,6 +7,7 @@ public sealed class PayTablePopup : PopupView
     private const float RowSide = 92, SpecialSide = 130;
     private const int SymbolsPerPage = 6;
     private const int LinesPerRow = 7, LinesPerPage = 28;
+    private const float LinePathThickness = 2.5f, LinePathAlpha = 0.85f;
     private const float BoardCell = 13;
 
     private readonly List<SceneObject> _pages = [];
@@ -173,6 +174,9 @@ public sealed class PayTablePopup : PopupView
         return column;
     }
 
+    /// <summary>Where a cell of a line's small board lies, from the board's centre.</summary>
+    private static Vector2 Cell(int reel, int row) => new((reel - 2) * BoardCell, (row - 1) * BoardCell - 6);
+
     /// <summary>Lines first to last (one past) as small boards of the five reels, each lit in its line's colour.</summary>
     private static SceneObject LinesPage(List<Line> lines, int first, int last)
     {
@@ -188,10 +192,17 @@ public sealed class PayTablePopup : PopupView
                 for (var row = 0; row < 3; row++)
                 {
                     var lit = lines[i].Slots.ElementAtOrDefault(reel) == row;
-                    board.Add(new Solid(lit ? lines[i].color : Palette.Night.WithAlpha(0.6f)).Sized(BoardCell - 2, BoardCell - 2).At((reel - 2) * BoardCell, (row - 1) * BoardCell - 6));
+                    board.Add(new Solid(lit ? lines[i].color : Palette.Night.WithAlpha(0.6f)).Sized(BoardCell - 2, BoardCell - 2).At(Cell(reel, row).X, Cell(reel, row).Y));
                 }
             }
 
+            // The line's path through its lit cells, measured from the board's corner.
+            var corner = board.Size / 2;
+            board.Add(new UILineRenderer
+            {
+                LineThickness = LinePathThickness,
+                Points = [.. Enumerable.Range(0, 5).Select(reel => corner + Cell(reel, lines[i].Slots.ElementAtOrDefault(reel)))],
+            }.Sized(board.Size.X, board.Size.Y).Tinted(Color.White.WithAlpha(LinePathAlpha)));
             board.Add(new Label(TextStyles.Caption.Sized(15), Digits(i + 1)).At(0, BoardCell * 1.5f + 4));
             board.SetScale(1.2f);
             var place = i - first;

@@ -11,6 +11,15 @@ public sealed partial class SplashController
     private const float SunBurstLeast = 50 / 255f, SunBurstMost = 150 / 255f, SunBurstBeat = 1;
     private const string SunBurstRoutine = "SunBurstSmallAlphaAnimation";
 
+    /// <summary>The splash layer's units at rest, 1280 x 720, and how far in it starts as a big win arrives.</summary>
+    private const int ZoomWidth = 16, ZoomHeight = 9;
+    private const float ZoomAtRest = Stage.Height / ZoomHeight, ZoomIn = 0.82f, ZoomTime = 0.6f;
+
+    /// <summary>How far the machine's reels jolt as the win climbs a tier.</summary>
+    private const float TierShake = 7;
+
+    private AnimCanvasScaler? _zoom;
+
     /// <summary>
     /// Each tier's counting time, coin-text scale and rumble (intensity and milliseconds), from big to extra; a tier's words take
     /// over when the one below it has counted its time.
@@ -92,6 +101,7 @@ public sealed partial class SplashController
         WinSplash.CancelTweens();
         WinSplash.SetScale(0);
         WinSplash.ScaleTo(1, EnterTime, Ease.OutBack);
+        ZoomOutFrom(ZoomIn);
         WinSplashCoin.SetScale(1);
         CoinFountain.Play();
         foreach (var sparkles in WinSplash.Children.OfType<ParticleSystem>())
@@ -177,8 +187,35 @@ public sealed partial class SplashController
             _bigWinCounting = false;
     }
 
+    /// <summary>The splash layer zooms back out to its own size, as if the camera pulled away from the win.</summary>
+    private void AddZoom()
+    {
+        if (Parent is Canvas canvas)
+            Add(_zoom = new AnimCanvasScaler(canvas) { ResolutionX = ZoomWidth, ResolutionY = ZoomHeight, Multiplier = ZoomAtRest });
+    }
+
+    private void ZoomOutFrom(float share)
+    {
+        if (_zoom is not { } zoom)
+            return;
+        this.TweenValue(ZoomAtRest * share, ZoomAtRest, ZoomTime, multiplier => zoom.Multiplier = multiplier, Ease.OutCubic);
+    }
+
+    /// <summary>Each tier the win climbs jolts the machine's reels behind the splash.</summary>
+    private static void ShakeReels()
+    {
+        if (SlotGame.Instance.OrNull() is not { } reels)
+            return;
+        if (reels.Get<ShakeCamera>() is { } shake)
+            shake.Shake();
+        else
+            reels.Add(new ShakeCamera(reels, TierShake));
+    }
+
     private void SetTier(int tier)
     {
+        if (tier > 0)
+            ShakeReels();
         _shownTier = tier;
         _tierWords.Text = BigWinTiers[tier].Words;
         _tierWords.Style = TextStyles.On(BigWinTiers[tier].Hue, 110);
