@@ -49,12 +49,7 @@ public class ControlStories
     [Fact]
     public void Auto_spin_waits_for_the_bonus_games_end_splash_before_the_next_spin() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceBonusGame(true);
-        player.Hold("Spin", 1.2f);
-        player.Tap("AutoSpin10");
-        player.WaitUntil(() => player.InBonusGame, within: 30);
-        player.ForceBonusGame(false);
+        player.AutoSpinIntoBonusGame();
         player.PlayBonusGame(within: 60);
         var spins = player.Network.To("/spin").Count;
         player.WaitUntil(() => player.Inside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.BonusGameEnd)
