@@ -30,6 +30,14 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("LEADERBOARD REWARD"));
         var before = player.ServerCoins;
+
+        // A second tap while the claim is out sends nothing, and the answer closes the prize's message alone.
+        player.Network.DelayNextAnswer("/claimLBPrize", 1);
+        player.DoubleTap("GeneralInfo/Button1");
+        player.Inside(() => Messages.Show("NEXT", "A message that came up under the claim."));
+        player.Wait(2);
+        Assert.Single(player.Network.To("/claimLBPrize"));
+        Assert.True(player.SeesText("A message that came up under the claim."));
         player.Tap("GeneralInfo/Button1");
         player.WaitForNoPopup();
         player.WaitUntil(() => player.ShownCoins == player.ServerCoins);
