@@ -52,6 +52,24 @@ public class LeaderboardStories
     });
 
     [Fact]
+    public void A_leaderboard_that_answers_slowly_says_it_is_slow_and_opens_at_the_next_try() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Network.Weather = path => path.EndsWith("/leaderboard/getLeaderboard", StringComparison.Ordinal) ? new Fault { Delay = 20 } : null;
+        player.Tap("LeaderboardButton");
+        player.WaitUntil(() => player.SeesText("slow to answer"), within: 25);
+        Assert.False(player.SeesText("THE WEEK HAS ENDED"));
+        player.Network.Weather = null;
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForNoPopup();
+
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+    });
+
+    [Fact]
     public void A_name_taken_on_another_device_is_refused_and_the_old_name_stays() => Story.Play(House, first =>
     {
         ChangeName(first, "Ada");
