@@ -88,7 +88,6 @@ public sealed partial class StoreController
         _log.Warning("Pending purchase condition passed, confirming pending purchase.");
         Service.ConfirmPendingPurchase(product.TransactionId);
         var type = product.StoreProduct.ProductType;
-        var user = GameController.Instance.ActiveUser;
         var viewWaits = IsWaitedFor(type);
         var bought = new StoreProductExt(type, booking);
         if (type == ProductType.RenewableOffer1)
@@ -96,10 +95,8 @@ public sealed partial class StoreController
             WaitForSubscriptionPaymentResult = viewWaits;
             if (effect?.subscriptionData is { } vip)
             {
-                var wasVip = user.IsVIP;
-                user.SubscriptionData = new SubscriptionData(vip, shouldCheckType: true);
-                NoteRestoredVip(user.IsVIP);
-                FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
+                NoteRestoredVip(vip.subscriptionType == (int)ProductType.RenewableOffer1);
+                ApplySubscription(new SubscriptionData(vip, shouldCheckType: true));
             }
 
             CreditVipStatusPoints(bought);
@@ -128,7 +125,7 @@ public sealed partial class StoreController
                 break;
             case ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2:
                 if (effect?.subscriptionData is { } monthly)
-                    user.SubscriptionData = new SubscriptionData(monthly, shouldCheckType: true);
+                    game.StoreController.ApplySubscription(new SubscriptionData(monthly, shouldCheckType: true));
                 PurchaseHandshake.Credit(bought);
                 break;
             case ProductType.PiggyBank:

@@ -249,12 +249,7 @@ public class SideGameCrossingStories
     [Fact]
     public void Auto_spin_plays_through_a_bonus_game_and_a_series_and_hands_the_machine_back() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceBonusGame(true);
-        player.Hold("Spin", 1.2f);
-        player.Tap("AutoSpin10");
-        player.WaitUntil(() => player.InBonusGame, within: 30);
-        player.ForceBonusGame(false);
+        player.AutoSpinIntoBonusGame();
         player.PlayBonusGame(within: 60);
         player.ForceFreeSpins(true);
         player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 60);
