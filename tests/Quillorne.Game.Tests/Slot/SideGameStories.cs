@@ -175,6 +175,11 @@ public class SideGameStories
         player.PlayBonusGame(within: 60);
         Assert.Single(player.Network.To("/minigameEnd"));
         Assert.Equal(1, player.Inside(() => SceneSlotGame.Instance.MiniGame.Multiplier));
+
+        // The pay lists count in line bets; the player reads coins, the same as the ledger books.
+        var booked = player.ServerValue<long>("SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'bonus game' AND user_id = (SELECT id FROM users WHERE public_id = $id)");
+        Assert.True(booked > 0);
+        player.WaitInside(() => SceneSlotGame.Instance.MiniGame.TotalWinText.Text == booked.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), within: 3);
         player.SkipSplashes();
         EndsUsable(player);
         Assert.Equal(ServerStake(player), player.Inside(() => SlotGame.Instance.TotalSpinWin));
