@@ -68,9 +68,7 @@ internal static class JackpotPools
                 return new JackpotValueDTO { jackpotType = pool.Type, startValue = row.GetInt32(0), increaseAmountPerSecond = row.GetInt32(1), startDate = Dates.Read(row.GetString(2)) };
         }
 
-        // A new pool has been growing for a while already, each for its own time, so no two machines' counters tick alike.
-        var table = request.Server.Economy.Jackpots;
-        Restart(request, machineId, pool, request.Now - TimeSpan.FromSeconds(request.Server.Dice.Next(Math.Max(table.NewPoolMostAgeSeconds, 0) + 1)));
+        Restart(request, machineId, pool, request.Now - TimeSpan.FromSeconds(NewPoolAge(request.Server.Economy.Jackpots, machineId, pool)));
         return Value(request, machineId, pool);
     }
 
@@ -101,6 +99,17 @@ internal static class JackpotPools
     {
         var share = (double)Math.Max(jackpotMinBet, 1) / table.PoolBet;
         return (ScaledValue(pool.Seed, share), Math.Max(1, ScaledValue(pool.PerSecond, share)));
+    }
+
+    /// <summary>
+    /// A new pool has been growing for a while already, each for a time of its own, so no two machines' counters tick
+    /// alike. The time is mixed from the machine and the jackpot rather than drawn, so that it leaves the spins' draws alone.
+    /// </summary>
+    private static long NewPoolAge(JackpotTable table, int machineId, JackpotPoolTable pool)
+    {
+        const ulong Mixer = 0x9E3779B97F4A7C15;
+        var mixed = ((ulong)(uint)machineId << 8 | (uint)pool.Type) * Mixer;
+        return (long)((mixed >> 16) % (ulong)(Math.Max(table.NewPoolMostAgeSeconds, 0) + 1));
     }
 
     private static int ScaledValue(int value, double share) => (int)Math.Min(int.MaxValue, Math.Round(value * share));
