@@ -19,12 +19,22 @@ public sealed partial class StoreController
         {
             _log.Error($"The server did not book {product.StoreProduct.ProductType}: {response.StatusCode}");
             // A refusal is final (a one-time offer bought already, a VIP buying again): the store gives the purchase up.
-            // A fault of the server keeps it for the next start.
+            // A fault of the server keeps it pending, and it is booked again after a pause, however long the server takes.
             if (response.StatusCode is >= 400 and < 500)
+            {
                 Service.ConfirmPendingPurchase(product.TransactionId);
-            Finish(() => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.None));
+                Finish(() => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.None));
+            }
+            else
+            {
+                BookAgainLater(product with { IsNewPayment = 0 });
+                Finish(() => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.BookingDelayed));
+            }
+
             return;
         }
+
+        _bookingDelays = 0;
 
         if (!booking.credited)
         {
@@ -38,6 +48,12 @@ public sealed partial class StoreController
             FetchPurchaseEffect(product, booking);
         else
             Finish(() => CompletePendingPurchase(product, booking, effect: null));
+    }
+
+    private void BookAgainLater(LocalProduct product)
+    {
+        var pause = Math.Min(LongestBookingPause, FirstBookingPause * MathF.Pow(2, _bookingDelays++));
+        GameController.Instance.DoAfterGivenTime(pause, () => _waitingPurchaseProductsQueue.Enqueue(product));
     }
 
     private void FetchPurchaseEffect(LocalProduct product, PurchaseBookingDTO booking)

@@ -73,6 +73,26 @@ public class OutsideServiceStories
     });
 
     [Fact]
+    public void Rating_where_the_store_page_cannot_be_opened_says_so_and_may_ask_again() => Story.Play(player =>
+    {
+        player.OpensAddresses = false;
+        player.WaitForLobby();
+        player.DeclineNotificationsIfAsked();
+        player.WaitForNoPopup();
+        player.Inside(() => Nav.Popup.Register(ContentType.RateUs, NavigationType.Queue));
+        player.WaitForPopup(ContentType.RateUs);
+        player.Tap("YesButton");
+        player.Tap("RateButton");
+
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("The store page could not be opened"));
+        player.Tap("Button1");
+        player.WaitForNoPopup();
+        Assert.Single(player.OpenedAddresses);
+        Assert.Equal(1, player.Inside(() => Stage.Settings.GetInt(RateUsPopup.WillShownKey, 1)));
+    });
+
+    [Fact]
     public void A_link_given_at_start_waits_for_the_lobby_and_opens_the_machine() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.Launch();

@@ -72,6 +72,41 @@ public class StoreStories
         Assert.Equal(0, player.PendingPurchases);
     });
 
+    [Fact]
+    public void A_booking_the_server_could_not_take_says_so_and_is_credited_in_the_same_run_once_it_does() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var (before, pack) = (player.Coins, player.CoinsOf(ProductType.Pack4));
+        for (var i = 0; i < 3; i++)
+            player.Network.RefuseNext(Booking, i == 1 ? 503 : 500);
+        player.ChoosePack(ProductType.Pack4);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        Assert.True(player.SeesText("Payment Pending"));
+        Assert.False(player.SeesText("Nothing was bought"));
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+
+        // The same pack again while the first still waits: the same true word, and no loading overlay left behind.
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        player.Tap("ProductPack4");
+        player.Tap("StorePaymentView/BuyButton");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        Assert.True(player.SeesText("Payment Pending"));
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+
+        player.WaitUntil(() => player.PendingPurchases == 0, within: 30, what: "the server to take the purchase");
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+        Assert.Equal(before + pack, player.ShownCoins);
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        Assert.Equal(before + pack, player.Coins);
+    });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
