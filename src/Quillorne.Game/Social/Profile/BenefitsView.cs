@@ -21,6 +21,7 @@ public sealed class BenefitsView : SceneObject
 
     /// <summary>The highest rank's name shows in this yellow wherever its colour would be too dark to read.</summary>
     private static readonly Color RoyalYellow = new(1, 0.922f, 0.016f);
+    private static readonly TextStyle BadgeName = TextStyles.Heading.Sized(22);
 
     /// <summary>Where each column's text sits, from the row's left edge, and how wide it may be.</summary>
     private static readonly (float X, float Width)[] Columns = [(105, 190), (270, 120), (395, 120), (520, 120), (640, 110), (750, 100)];
@@ -61,7 +62,7 @@ public sealed class BenefitsView : SceneObject
         {
             new Image(Pictures.Ring).Sized(56).Keep(out border),
             new Image(Pictures.Gem).Sized(34),
-            new Label(TextStyles.Heading.Sized(22)) { MaxWidth = 150 }.At(0, -44).Named(name + "NameText").Keep(out text),
+            new Label(BadgeName) { MaxWidth = 150 }.At(0, -44).Named(name + "NameText").Keep(out text),
         }.Sized(150, 100);
 
         var header = new SceneObject("Columns")
@@ -191,7 +192,7 @@ public sealed class BenefitsView : SceneObject
         var row = new SceneObject(benefits.Rank.ToString())
         {
             Surfaces.Card().Hidden(),
-            new Label(TextStyles.Heading.Sized(22).Colored(NameColour(benefits.Rank)), RankName(benefits.Rank)) { MaxWidth = Columns[0].Width }
+            new Label(RankColors.NameStyle(TextStyles.Heading.Sized(22), benefits.Rank, NameColour(benefits.Rank)), RankName(benefits.Rank)) { MaxWidth = Columns[0].Width }
                 .Named("RankNameText").Anchored(Anchors.Left, Columns[0].X, 0),
         }.Sized(PanelWidth - 70, RowHeight);
         for (var column = 1; column < Columns.Length; column++)
@@ -206,6 +207,6 @@ public sealed class BenefitsView : SceneObject
     {
         border.Tint = RankColors.Of(rank);
         name.Text = rank.ToString();
-        name.Tint = NameColour(rank);
+        name.Style = RankColors.NameStyle(BadgeName, rank, NameColour(rank));
     }
 }

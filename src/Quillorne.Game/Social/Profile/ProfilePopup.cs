@@ -15,6 +15,7 @@ public sealed class ProfilePopup : AsyncPopupView
     private const int PictureSide = 200;
     private const float NameWidth = 560;
     private const float EditSide = 48;
+    private static readonly TextStyle RankName = TextStyles.Heading.Sized(26);
 
     private readonly MorLog _log = new(nameof(ProfilePopup), DebugLevels.Log);
     private string _id = "";
@@ -100,7 +101,7 @@ public sealed class ProfilePopup : AsyncPopupView
             new Image(Pictures.Ring).Sized(150).Anchored(Anchors.Left, 110, 40).Keep(out var border),
             new RoundPicture(126).Named("ProfilePicture").Anchored(Anchors.Left, 110, 40).Keep(out var picture),
             new Image(Pictures.Crown).Sized(56).Anchored(Anchors.Left, 150, 115).Hidden().Keep(out var crown),
-            new Label(TextStyles.Heading.Sized(26)) { MaxWidth = 200 }.Named("RankName").Anchored(Anchors.Left, 110, -60).Keep(out var rankName),
+            new Label(RankName) { MaxWidth = 200 }.Named("RankName").Anchored(Anchors.Left, 110, -60).Keep(out var rankName),
             new Column(gap: 8)
             {
                 new Label(TextStyles.Title.Sized(40)) { MaxWidth = NameWidth }.Named("UserName").Keep(out var name),
@@ -224,6 +225,7 @@ public sealed class ProfilePopup : AsyncPopupView
         var machine = LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).FirstOrDefault(item => item.Id == profile.FavoriteGame);
         StatFavoriteGameValue.Text = profile.FavoriteGame < 0 ? "-" : machine?.Name?.Replace("Slot", "", StringComparison.Ordinal) ?? StatFavoriteGameValue.Text;
         RankNameText.Text = profile.Rank.ToString();
+        RankNameText.Style = RankColors.NameStyle(RankName, profile.Rank);
         RankBorderImage.Tint = RankColors.Of(profile.Rank);
         StatCoinsValue.Text = profile.Budget.ToString("n0", CultureInfo.CurrentCulture);
         StatGreatestWinValue.Text = profile.GreatestWin.ToString("n0", CultureInfo.CurrentCulture);
