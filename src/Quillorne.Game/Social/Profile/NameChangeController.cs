@@ -54,7 +54,9 @@ public sealed class NameChangeController : SceneObject
             return;
         if (response.StatusCode == 200)
         {
-            user.UserName = field.Text;
+            // The server trims and normalises what it stores; the player keeps that name, and the field shows it.
+            user.UserName = QuillorneUtils.JsonMapper.ToObject<UserUpdateDTO>(response.Text)?.userName ?? field.Text;
+            ShowUserName?.Invoke();
             return;
         }
 
