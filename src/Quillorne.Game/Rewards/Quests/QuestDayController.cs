@@ -50,7 +50,8 @@ public sealed class QuestDayController : SceneObject
         if (outline is { } on)
         {
             NumberText.Style = on ? NumberStyle : NumberStyle with { OutlineWidth = 0 };
-            DayText.Style = on ? DayStyle : DayStyle with { OutlineWidth = 0 };
+            // Without its outline the caption under the marker lies bare on the parchment, so it takes the dark ink.
+            DayText.Style = on ? DayStyle : DayStyle.Colored(Palette.Night) with { OutlineWidth = 0, Drop = 0 };
         }
     }
 }
