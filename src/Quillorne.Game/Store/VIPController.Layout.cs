@@ -8,6 +8,7 @@ public sealed partial class VIPController
     private const float AvatarSegmentWidth = 320;
     private const float HolderY = -110;
     private const float HostessSide = 150;
+    private const float MonthlyEndsWidth = 760;
 
     private VIPController() : base(nameof(VIPController))
     {
@@ -50,6 +51,9 @@ public sealed partial class VIPController
     public GlossButton RestoreButton { get; private set; } = null!;
 
     public SceneObject TryFreeForAWeekBanner { get; private set; } = null!;
+
+    /// <summary>In the banner's place for a monthly subscriber: what the sale would end.</summary>
+    public Label MonthlyEndsText { get; private init; } = null!;
 
     public SceneObject AboutSubs { get; private init; } = null!;
 
@@ -97,6 +101,7 @@ public sealed partial class VIPController
                 new Image(Pictures.Ribbon).Stretched(),
                 new Label(TextStyles.On(Hue.Red, 22), "THE VIP LIFE AWAITS").At(0, 4),
             }.Sized(340, 50),
+            MonthlyEndsText = new Label(TextStyles.Caption.Sized(22).Colored(Palette.Cream)) { MaxWidth = MonthlyEndsWidth }.Named("MonthlyEnds").At(0, -46).Hidden(),
             AboutText = about,
             AboutScroll = aboutScroll,
             AboutSubs = new SceneObject("AboutSubs")
@@ -125,6 +130,7 @@ public sealed partial class VIPController
             window.SegmentHolder,
             window.PriceText.At(0, -176),
             window.TryFreeForAWeekBanner,
+            window.MonthlyEndsText,
             window.BuyButton,
             new Row(gap: 20)
             {

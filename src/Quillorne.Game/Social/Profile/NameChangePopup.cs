@@ -3,15 +3,7 @@ namespace Quillorne.Game;
 /// <summary>The name that the leaderboard and the profiles show, changed with the pencil and sent when the edit is finished.</summary>
 public sealed class NameChangePopup : PopupView
 {
-    /// <summary>
-    /// The field counts UTF-16 units and a name counts what the reader sees: the units leave room for the longest such
-    /// characters, and every change is cut back to the characters a name may have.
-    /// </summary>
-    public const int CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
-
     private const float FieldWidth = 520;
-    private const int UnitsOfALongCharacter = 8;
-
     private NameChangePopup()
     {
     }
@@ -46,8 +38,7 @@ public sealed class NameChangePopup : PopupView
             EditUserNameButton = edit,
             SaveButton = save,
         };
-        field.CharacterLimit = CharacterLimit;
-        field.TextChanged += text => field.Text = NameChangeController.Fitted(text);
+        NameChangeController.LimitToAName(field);
         edit.OnClick(popup.ActivateUserNameEdit);
         save.OnClick(popup.FinishEdit);
         field.Submitted += popup.FinishEdit;

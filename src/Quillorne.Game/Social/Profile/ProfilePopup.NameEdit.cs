@@ -39,9 +39,8 @@ public sealed partial class ProfilePopup
     private static SceneObject NameField(out TextField field, out SceneObject well)
     {
         well = Surfaces.Well().Hidden();
-        field = new TextField(NameStyle) { CharacterLimit = NameChangePopup.CharacterLimit }.Named("UserName").Stretched();
-        var name = field;
-        field.TextChanged += text => name.Text = NameChangeController.Fitted(text);
+        field = new TextField(NameStyle).Named("UserName").Stretched();
+        NameChangeController.LimitToAName(field);
         return new SceneObject("UserNameField") { well, field }.Sized(NameWidth, NameFieldHeight);
     }
 
