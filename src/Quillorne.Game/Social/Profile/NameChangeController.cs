@@ -84,5 +84,22 @@ public sealed class NameChangeController : SceneObject
         return info.LengthInTextElements <= PlayerNameRules.MostCharacters ? name : info.SubstringByTextElements(0, PlayerNameRules.MostCharacters);
     }
 
+    /// <summary>The view whose field this is hears what to show from now on, in place of any other.</summary>
+    public static void Tell(TextField field, Action<string> nameError, Action showUserName, Action hideErrorText, Action disableInput)
+    {
+        ClearActions();
+        (NameError, ShowUserName, HideErrorText, DisableInput) = (nameError, showUserName, hideErrorText, disableInput);
+        UserNameInputField = field;
+    }
+
+    /// <summary>The view of this field hears nothing more; an answer that comes after changes nothing.</summary>
+    public static void StopTelling(TextField field)
+    {
+        if (UserNameInputField != field)
+            return;
+        ClearActions();
+        UserNameInputField = null;
+    }
+
     public static void ClearActions() => (NameError, ShowUserName, HideErrorText, DisableInput) = (null, null, null, null);
 }

@@ -51,24 +51,13 @@ public sealed partial class ProfilePopup
             Controller.UserNameUpdateCompleted(UserNameInputField.Text);
     }
 
-    private void ListenToNameEdits()
-    {
-        NameChangeController.ClearActions();
-        NameChangeController.NameError += ShowNameError;
-        NameChangeController.ShowUserName += RefreshUserName;
-        NameChangeController.HideErrorText += HideNameError;
-        NameChangeController.DisableInput += DisableNameEdit;
-        NameChangeController.UserNameInputField = UserNameInputField;
-    }
+    private void ListenToNameEdits() => NameChangeController.Tell(UserNameInputField, ShowNameError, RefreshUserName, HideNameError, DisableNameEdit);
 
     /// <summary>An answer that comes after the profile has closed changes nothing.</summary>
     private void StopNameEdits()
     {
         DisableNameEdit();
-        if (NameChangeController.UserNameInputField != UserNameInputField)
-            return;
-        NameChangeController.ClearActions();
-        NameChangeController.UserNameInputField = null;
+        NameChangeController.StopTelling(UserNameInputField);
     }
 
     private void RefreshUserName() => UserNameInputField.Text = GameController.Instance.ActiveUser.UserName ?? "";
