@@ -111,7 +111,7 @@ public sealed partial class ProfilePopup : AsyncPopupView
                 new Label(TextStyles.Caption.Sized(22), "Level 1").Named("Level").Keep(out var level),
                 new ProgressBar(Hue.Green, 520, 26).Named("XpBar").Keep(out var xp),
             }.Anchored(Anchors.Top, 110, -75),
-            new Paragraph("", NameWidth, TextStyles.Note.Colored(Palette.Coral)).Named("ErrorText").Anchored(Anchors.Top, 110, -210).Hidden().Keep(out var error),
+            new Paragraph("", NameWidth, TextStyles.Note.Colored(Palette.Coral)).Named("ErrorText").Anchored(Anchors.Top, 110, -170).Hidden().Keep(out var error),
             new IconButton(Pictures.Icon("pencil"), Hue.Blue, EditSide).Named("EditUserNameButton").Anchored(Anchors.Top, 110 + NameWidth / 2 + EditSide, -100).Keep(out var edit),
             new Row(gap: 30)
             {
