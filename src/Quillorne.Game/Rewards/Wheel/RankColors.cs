@@ -40,6 +40,16 @@ public static class RankColors
         ? style.Colored(colour) with { Outline = LightEdge, OutlineWidth = Math.Max(style.OutlineWidth, LightOutlineWidth) }
         : style.Colored(colour);
 
+    /// <summary>A ring or dot in the rank's colour, over its light plate, which shows only under a dark colour.</summary>
+    public static void Paint(Image mark, Image plate, Ranks rank)
+    {
+        mark.Tint = Of(rank);
+        plate.Active = IsDark(rank);
+    }
+
+    /// <summary>The light plate that goes right behind a rank's mark, this much larger than it.</summary>
+    public static Image Plate(Sprite shape, float side) => new Image(shape).Sized(side).Tinted(LightEdge).Named("RankPlate").Hidden();
+
     private static Color Rgb(int red, int green, int blue) => Color.Rgb(red << 16 | green << 8 | blue);
 
     private static float Luminance(Color colour)

@@ -88,7 +88,7 @@ public sealed class Wof_RankBenefitsItem : SceneObject
     public static Wof_RankBenefitsItem Build(float height) => new Wof_RankBenefitsItem
     {
         MyRankBackground = new Image(Pictures.Fill(Hue.Orange)).Stretched(inset: 4).Faded(0.55f).Hidden(),
-        RankPlate = new Image(Pictures.Disc).Sized(21).Anchored(Anchors.Left, 23.5f, 0).Tinted(RankColors.LightEdge).Hidden(),
+        RankPlate = RankColors.Plate(Pictures.Disc, 21).Anchored(Anchors.Left, 23.5f, 0),
         RankBorderImage = new Image(Pictures.Disc).Sized(16).Anchored(Anchors.Left, 26, 0),
         RankText = new Label(NameText) { MaxWidth = 210, Align = TextAlign.Left }.Docked(Anchors.Left, 46, 0),
         RankMultiplierText = new Label(TextStyles.Title.Sized(28)) { MaxWidth = 130 }.Docked(Anchors.Right, -20, 0),
@@ -99,11 +99,9 @@ public sealed class Wof_RankBenefitsItem : SceneObject
     public bool InitializeRankItem(RankBenefits benefits, Ranks highest)
     {
         Benefits = benefits;
-        var color = RankColors.Of(benefits.Rank);
         RankText.Text = benefits.Rank == highest ? "ROYAL DIAMOND" : benefits.Rank.ToString().ToUpperInvariant();
         RankText.Style = benefits.Rank == highest ? NameText.Colored(Palette.Gold) : RankColors.NameStyle(NameText, benefits.Rank);
-        RankBorderImage.Tint = color;
-        RankPlate.Active = RankColors.IsDark(benefits.Rank);
+        RankColors.Paint(RankBorderImage, RankPlate, benefits.Rank);
         RankMultiplierText.Text = string.Format(CultureInfo.CurrentCulture, "+{0:n2}%", (benefits.BonusPrizes - 1) * 100);
         var isMine = benefits.Rank == GameController.Instance.ActiveUser.Rank;
         MyRankBackground.Active = isMine;

@@ -58,6 +58,9 @@ public sealed partial class ProfilePopup : AsyncPopupView
 
     public Image RankBorderImage { get; private init; } = null!;
 
+    /// <summary>Shows a dark rank's ring against the panel.</summary>
+    public Image RankPlate { get; private init; } = null!;
+
     public Label XpBarLevelText { get; private init; } = null!;
 
     public ProgressBar XpBar { get; private init; } = null!;
@@ -101,6 +104,7 @@ public sealed partial class ProfilePopup : AsyncPopupView
 
         var profile = new SceneObject("ProfileView")
         {
+            RankColors.Plate(Pictures.Ring, 158).Anchored(Anchors.Left, 110, 40).Keep(out var plate),
             new Image(Pictures.Ring).Sized(150).Anchored(Anchors.Left, 110, 40).Keep(out var border),
             new RoundPicture(126).Named("ProfilePicture").Anchored(Anchors.Left, 110, 40).Keep(out var picture),
             new Image(Pictures.Crown).Sized(56).Anchored(Anchors.Left, 150, 115).Hidden().Keep(out var crown),
@@ -154,6 +158,7 @@ public sealed partial class ProfilePopup : AsyncPopupView
             VIPCrown = crown,
             Portrait = picture,
             RankBorderImage = border,
+            RankPlate = plate,
             RankNameText = rankName,
             UserNameInputField = name,
             NameWell = well,
@@ -238,7 +243,7 @@ public sealed partial class ProfilePopup : AsyncPopupView
         StatFavoriteGameValue.Text = profile.FavoriteGame < 0 ? "-" : machine?.Name?.Replace("Slot", "", StringComparison.Ordinal) ?? StatFavoriteGameValue.Text;
         RankNameText.Text = profile.Rank.ToString();
         RankNameText.Style = RankColors.NameStyle(RankName, profile.Rank);
-        RankBorderImage.Tint = RankColors.Of(profile.Rank);
+        RankColors.Paint(RankBorderImage, RankPlate, profile.Rank);
         StatCoinsValue.Text = profile.Budget.ToString("n0", CultureInfo.CurrentCulture);
         StatGreatestWinValue.Text = profile.GreatestWin.ToString("n0", CultureInfo.CurrentCulture);
         StatWinningSpinsValue.Text = profile.WinningSpins.ToString("n0", CultureInfo.CurrentCulture);
