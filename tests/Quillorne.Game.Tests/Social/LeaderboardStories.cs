@@ -83,6 +83,19 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.Profile);
         Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
 
+        // The FAQ names the rank from which the benefits table opens the VIP room.
+        player.Tap("BenefitsTab");
+        player.Tap("FAQTab");
+        var (firstVipRow, answer) = player.Inside(() =>
+        {
+            var popup = (ProfilePopup)Nav.Popup.Definitions[ContentType.Profile];
+            var row = popup.BenefitsView.RankItemContainer.Children.First(row => ((Label)row.Children[VipColumn]).Text == "+");
+            return (row.Name, popup.FaqRankAnswer.Text);
+        });
+        Assert.Equal("Platinum", firstVipRow);
+        Assert.Contains("from Platinum on, the VIP room", answer, StringComparison.Ordinal);
+        player.Tap("ProfileTab");
+
         // The own profile's pencil gives way to the name popup, and the profile comes back after it.
         player.Tap("Profile/EditUserNameButton");
         player.WaitForPopup(ContentType.NameChange);
@@ -216,6 +229,9 @@ public class LeaderboardStories
         player.WaitForNoPopup();
         return shown;
     }
+
+    /// <summary>A benefits row holds its mark, its name, the two extras and then the VIP room's sign.</summary>
+    private const int VipColumn = 4;
 
     private static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
 
