@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillorne.Game.Tests;
 
 public class JackpotStories
@@ -65,6 +67,36 @@ public class JackpotStories
 
         // The prize counted up with the sound switched off, and in silence.
         Assert.DoesNotContain("sound/coins", player.Heard);
+    });
+
+    [Fact]
+    public void The_jackpot_offer_at_a_machine_entry_keeps_the_saved_bet_until_one_of_its_bets_is_picked() => Story.Play(Jackpots, player =>
+    {
+        long TotalBet() => player.Inside(() => GameController.Instance.CurrentSlotGame!.TotalBet);
+        player.WaitForMachine("EgyptSlot");
+        player.Debug("setUserBudget", ("newUserBudget", "2000000"));
+        player.Inside(() => GameController.Instance.SetGold(2_000_000, 0));
+        player.WaitForPopup(ContentType.Jackpot);
+        player.ClosePopup(ContentType.Jackpot);
+        player.WaitForNoPopup();
+        player.Tap("BETDown");
+        var saved = TotalBet();
+
+        player.LeaveMachine();
+        player.EnterMachine("EgyptSlot");
+        player.WaitForPopup(ContentType.Jackpot);
+        Assert.Equal(saved, TotalBet());
+        Assert.NotEqual(saved.ToString("n0", CultureInfo.CurrentCulture), player.TextOf("BetButton3/BetText"));
+        player.ClosePopup(ContentType.Jackpot);
+        player.WaitForNoPopup();
+        Assert.Equal(saved, TotalBet());
+
+        player.LeaveMachine();
+        player.EnterMachine("EgyptSlot");
+        player.WaitForPopup(ContentType.Jackpot);
+        player.Tap("BetButton2");
+        player.WaitForNoPopup();
+        Assert.Equal(25_000, TotalBet());
     });
 
     [Fact]
