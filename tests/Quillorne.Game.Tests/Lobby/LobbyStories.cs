@@ -155,4 +155,23 @@ public class LobbyStories(ITestOutputHelper output)
         output.WriteLine($"Entering a downloaded machine: {took:0.00} s of game time, {clock.Elapsed.TotalSeconds:0.00} s of wall time");
         Assert.InRange(took, 0, EnteringAtMost);
     });
+
+    [Fact]
+    public void A_scroll_to_a_machine_cut_off_by_another_leaves_the_row_as_it_was() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.DeclineOffers();
+        var width = player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width);
+        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(Slots()[^1], null));
+        player.WaitFrames(3);
+        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(Slots()[0], null));
+        player.Wait(8);
+
+        Assert.True(player.Inside(() => Slots()[0].ConcreteObject is { ActiveInHierarchy: true }));
+        Assert.Equal(width, player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width));
+
+        static List<LobbyItem> Slots() => [.. GameController.Instance.LobbyScroll.LobbyNonVipItemList.Where(item => item.Type == LobbyItemType.Slot)];
+    });
 }

@@ -213,6 +213,59 @@ public class QuestStories
     });
 
     [Fact]
+    public void The_progress_notice_rises_by_the_quest_button_in_the_lobby_and_in_a_machine_and_leaves_when_the_double_game_opens() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        player.WaitForNoPopup();
+        ShowNotice(player);
+        var (lobbyHolder, lobbyNotch, lobbyBottom, button, buttonTop) = player.Inside(() =>
+        {
+            var (notice, quest) = (GameController.Instance.DailyQuestProgressNotification, GameController.Instance.MainMenuController.QuestButton);
+            return (notice.Panel.Parent!.Name, notice.Notch.ActiveInHierarchy ? notice.Notch.WorldPosition.X : float.NaN,
+                notice.Panel.WorldBounds.Min.Y, quest.WorldPosition.X, quest.WorldBounds.Max.Y);
+        });
+        Assert.Equal("NotificationParent", lobbyHolder);
+        Assert.Equal(button, lobbyNotch, 1f);
+        Assert.True(lobbyBottom > buttonTop, $"the notice's foot at {lobbyBottom} covers the quest button up to {buttonTop}");
+        player.Wait(2.5f);
+
+        SideGameStories.WinBig(player);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        player.Wait(6);
+        ShowNotice(player);
+        var (inBar, barNotch, barBottom, key, barTop) = player.Inside(() =>
+        {
+            var (notice, bar) = (GameController.Instance.DailyQuestProgressNotification, GameController.Instance.BottomPanelController);
+            return (notice.Panel.IsWithin(bar), notice.Notch.WorldPosition.X, notice.Panel.WorldBounds.Min.Y,
+                GameController.Instance.MainMenuController.QuestButton.WorldPosition.X, bar.Find("BarBackground")!.WorldBounds.Max.Y);
+        });
+        Assert.True(inBar);
+        Assert.Equal(key, barNotch, 1f);
+        Assert.True(barBottom > barTop, $"the notice's foot at {barBottom} sinks into the bar, whose top is {barTop}");
+
+        // Still up when the card table opens: it moves under the table and leaves at once.
+        player.Tap("Gamble");
+        player.WaitInside(() => GameController.Instance.DoubleGame.ActiveInHierarchy);
+        Assert.True(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.Panel.IsWithin(GameController.Instance.DoubleGame)));
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.Notch.Active));
+        player.Wait(0.7f);
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+    });
+
+    /// <summary>A third of the first task done at once, which always passes its threshold, then time for the notice to rise.</summary>
+    private static void ShowNotice(Player player)
+    {
+        player.Inside(() =>
+        {
+            var task = SpinQuest().TaskProgresses[0];
+            task.IncrementProgress(Math.Max(1, task.Task.TargetValue / 3));
+        });
+        player.Wait(0.8f);
+        Assert.True(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+    }
+
+    [Fact]
     public void A_bonus_quest_unlocked_while_the_popup_is_open_takes_its_row() => Story.Play(player =>
     {
         player.WaitForQuests();

@@ -125,8 +125,9 @@ public sealed partial class SceneSlotGame
             Win.ChangeTo(Slot.TotalSpinWin);
             Celebrate(Slot.TotalSpinWin);
         }
-        else if (!spinResult.FreeSpinEnd)
+        else if (spinResult.Refused)
         {
+            // A lost spin keeps wishing good luck; one the server refused shows that it counted nothing.
             Bar.ShowGoodLuck(false);
         }
 
@@ -346,7 +347,10 @@ public sealed partial class SceneSlotGame
 
         MiniGameHidden?.Invoke(win, MachineId);
         GameController.Instance.FireBonusGame(false);
-        OfferGamble();
+
+        // Only what the bonus game itself won may be gambled; after one that won nothing the button stays away.
+        if (win >= 1)
+            OfferGamble();
     }
 
     private void OfferLowerBet()
