@@ -125,6 +125,11 @@ public class JackpotStories
             });
         });
         player.WaitInside(() => Toast().Toast.Active && Toast().Portrait.HasPicture, within: 30);
+
+        // At rest it hangs under the top bar: the balance, the store's button and the level bar stay in sight.
+        player.Wait(1.5f);
+        var (toastTop, barBottom) = player.Inside(() => (Toast().Toast.WorldBounds.Max.Y, GameController.Instance.TopPanelController.Find("TopBar")!.WorldBounds.Min.Y));
+        Assert.True(toastTop <= barBottom, $"the toast reaches {toastTop}, into the top bar down to {barBottom}");
     });
 
     /// <summary>The jackpot bet is high enough to raise a new player's level on the same spin: its gift is collected too.</summary>
