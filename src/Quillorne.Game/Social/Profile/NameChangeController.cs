@@ -62,6 +62,19 @@ public sealed class NameChangeController : SceneObject
         ShowUserName?.Invoke();
     }
 
+    /// <summary>UTF-16 units of the longest character a reader sees as one: an emoji with its joiners and modifiers.</summary>
+    private const int UnitsOfALongCharacter = 8;
+
+    /// <summary>
+    /// A name field takes no more than a name may have. The field counts UTF-16 units and a name counts what the reader sees:
+    /// the units leave room for the longest such characters, and every change is cut back to the characters a name may have.
+    /// </summary>
+    public static void LimitToAName(TextField field)
+    {
+        field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
+        field.TextChanged += text => field.Text = Fitted(text);
+    }
+
     /// <summary>The name cut to the most characters a name may have, counted as the reader sees them.</summary>
     public static string Fitted(string name)
     {
