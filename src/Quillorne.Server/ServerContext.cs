@@ -17,6 +17,8 @@ internal sealed class ServerContext(ServerOptions options, Store store, MachineC
 
     public Dice Dice { get; } = new(options.Seed);
 
+    public HouseTurn HouseTurn { get; } = new();
+
     /// <summary>
     /// This server's own address for the players: the setting, or else the local end of the connection. Never the request's
     /// Host header or scheme, which a client or a proxy writes.

@@ -111,6 +111,19 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.Profile);
         Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
 
+        // The FAQ names the rank from which the benefits table opens the VIP room.
+        player.Tap("BenefitsTab");
+        player.Tap("FAQTab");
+        var (firstVipRow, answer) = player.Inside(() =>
+        {
+            var popup = (ProfilePopup)Nav.Popup.Definitions[ContentType.Profile];
+            var row = popup.BenefitsView.RankItemContainer.Children.First(row => ((Label)row.Children[VipColumn]).Text == "+");
+            return (row.Name, popup.FaqRankAnswer.Text);
+        });
+        Assert.Equal("Platinum", firstVipRow);
+        Assert.Contains("from Platinum on, the VIP room", answer, StringComparison.Ordinal);
+        player.Tap("ProfileTab");
+
         // On the own profile the pencil opens the name for typing in place; an empty name is refused before anything is sent,
         // and a finished edit is sent once and kept as the server stored it.
         Assert.False(player.Inside(() => ProfileNameField().InputEnabled));
@@ -256,6 +269,9 @@ public class LeaderboardStories
     }
 
     private static TextField ProfileNameField() => ((ProfilePopup)Nav.Popup.Definitions[ContentType.Profile]).UserNameInputField;
+
+    /// <summary>A benefits row holds its mark, its name, the two extras and then the VIP room's sign.</summary>
+    private const int VipColumn = 4;
 
     private static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
 
