@@ -30,6 +30,14 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("LEADERBOARD REWARD"));
         var before = player.ServerCoins;
+
+        // A second tap while the claim is out sends nothing, and the answer closes the prize's message alone.
+        player.Network.DelayNextAnswer("/claimLBPrize", 1);
+        player.DoubleTap("GeneralInfo/Button1");
+        player.Inside(() => Messages.Show("NEXT", "A message that came up under the claim."));
+        player.Wait(2);
+        Assert.Single(player.Network.To("/claimLBPrize"));
+        Assert.True(player.SeesText("A message that came up under the claim."));
         player.Tap("GeneralInfo/Button1");
         player.WaitForNoPopup();
         player.WaitUntil(() => player.ShownCoins == player.ServerCoins);
@@ -41,6 +49,24 @@ public class LeaderboardStories
         player.Wait(2);
         Assert.Null(player.Popup);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
+    public void A_leaderboard_that_answers_slowly_says_it_is_slow_and_opens_at_the_next_try() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Network.Weather = path => path.EndsWith("/leaderboard/getLeaderboard", StringComparison.Ordinal) ? new Fault { Delay = 20 } : null;
+        player.Tap("LeaderboardButton");
+        player.WaitUntil(() => player.SeesText("slow to answer"), within: 25);
+        Assert.False(player.SeesText("THE WEEK HAS ENDED"));
+        player.Network.Weather = null;
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForNoPopup();
+
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
     });
 
     [Fact]
