@@ -129,7 +129,7 @@ internal static class AccountRules
         }
 
         player.Save(request.Db);
-        return Answer.Ok();
+        return Answer.Ok(new UserUpdateDTO { userName = player.UserName });
     }
 
     private static Answer PostponeSocialLogin(Request request)

@@ -101,8 +101,10 @@ public class LeaderboardStories
     [Fact]
     public void A_name_taken_on_another_device_is_refused_and_the_old_name_stays() => Story.Play(House, first =>
     {
-        ChangeName(first, "Ada");
+        // The server trims what it stores, and the player keeps the stored name.
+        ChangeName(first, "  Ada ");
         first.WaitUntil(() => first.Inside(() => GameController.Instance.ActiveUser.UserName) == "Ada");
+        Assert.Equal("Ada", first.TextOf("NameChange/UserName"));
         Assert.False(first.SeesText(NameChangeController.TakenName));
 
         var second = first.World.AddPlayer();
@@ -138,11 +140,21 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.Profile);
         Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
 
-        // The own profile's pencil gives way to the name popup, and the profile comes back after it.
+        // On the own profile the pencil opens the name for typing in place; an empty name is refused before anything is sent,
+        // and a finished edit is sent once and kept as the server stored it.
+        Assert.False(player.Inside(() => ProfileNameField().InputEnabled));
         player.Tap("Profile/EditUserNameButton");
-        player.WaitForPopup(ContentType.NameChange);
-        player.ClosePopup(ContentType.NameChange);
-        player.WaitForPopup(ContentType.Profile);
+        player.Inside(() => ProfileNameField().Text = "");
+        player.Press(Key.Enter);
+        Assert.True(player.SeesText(NameChangeController.EmptyName));
+        var sent = player.Network.To("/account/updateUser").Count;
+        player.Type("Profile/UserName", "  Zed ");
+        player.Press(Key.Enter);
+        player.WaitUntil(() => player.Inside(() => GameController.Instance.ActiveUser.UserName) == "Zed", what: "the new name");
+        Assert.Equal(sent + 1, player.Network.To("/account/updateUser").Count);
+        Assert.Equal("Zed", player.TextOf("Profile/UserName"));
+        Assert.False(player.SeesText(NameChangeController.EmptyName));
+        Assert.False(player.Inside(() => ProfileNameField().InputEnabled));
         player.ClosePopup(ContentType.Profile);
         player.WaitForNoPopup();
 
@@ -271,6 +283,8 @@ public class LeaderboardStories
         player.WaitForNoPopup();
         return shown;
     }
+
+    private static TextField ProfileNameField() => ((ProfilePopup)Nav.Popup.Definitions[ContentType.Profile]).UserNameInputField;
 
     private static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
 

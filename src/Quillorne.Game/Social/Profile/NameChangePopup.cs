@@ -49,12 +49,7 @@ public sealed class NameChangePopup : PopupView
 
     public override void Open(NavParams request)
     {
-        NameChangeController.ClearActions();
-        NameChangeController.NameError += NameError;
-        NameChangeController.ShowUserName += RefreshUserName;
-        NameChangeController.HideErrorText += HideError;
-        NameChangeController.DisableInput += DisableEdit;
-        NameChangeController.UserNameInputField = UserNameInputField;
+        NameChangeController.Tell(UserNameInputField, NameError, RefreshUserName, HideError, DisableEdit);
         base.Open(request);
         HideError();
         DisableEdit();
@@ -64,8 +59,7 @@ public sealed class NameChangePopup : PopupView
     public override void Close()
     {
         base.Close();
-        NameChangeController.ClearActions();
-        NameChangeController.UserNameInputField = null;
+        NameChangeController.StopTelling(UserNameInputField);
         DisableEdit();
     }
 
