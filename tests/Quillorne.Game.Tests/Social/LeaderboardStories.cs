@@ -7,13 +7,7 @@ public class LeaderboardStories
     [Fact]
     public void A_winner_climbs_the_board_and_collects_the_weeks_prize_once_it_ends() => Story.Play(House, player =>
     {
-        player.WaitForMachine("EgyptSlot");
-        player.ForceFiveOfAKind(true);
-        player.Tap("Spin");
-        player.WaitUntil(() => player.ReelsAtRest && player.Popup is null, within: 40);
-        player.ForceFiveOfAKind(false);
-        player.LeaveMachine();
-        player.WaitForNoPopup();
+        WinAndGoToTheLobby(player);
 
         player.Tap("LeaderboardButton");
         player.WaitForPopup(ContentType.Leaderboard);
@@ -24,9 +18,7 @@ public class LeaderboardStories
         player.ClosePopup(ContentType.Leaderboard);
         player.WaitForNoPopup();
 
-        // The week ends; its timer asks for the prize, which the lobby pays through a popup of its own.
-        player.World.Skip(TimeSpan.FromDays(7));
-        player.Inside(() => GameController.Instance.LeaderboardController.OnLeaderboardResetted());
+        EndTheWeek(player);
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("LEADERBOARD REWARD"));
         var before = player.ServerCoins;
@@ -52,6 +44,24 @@ public class LeaderboardStories
     });
 
     [Fact]
+    public void A_prize_claim_held_by_a_sign_in_elsewhere_gives_way_to_its_message_and_is_paid_once_signed_in_again() => Story.Play(House, player =>
+    {
+        WinAndGoToTheLobby(player);
+        EndTheWeek(player);
+        player.WaitUntil(() => player.SeesText("LEADERBOARD REWARD"));
+        player.WaitInside(() => Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 });
+        var before = player.ServerCoins;
+
+        player.Network.RefuseNext("/claimLBPrize", 405);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntil(() => player.SeesText("SIGNED IN ELSEWHERE"), within: 30);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntil(() => player.Network.To("/claimLBPrize") is [_, { Status: 200 }], within: 30);
+        player.WaitUntil(() => player.ShownCoins == player.ServerCoins && player.ServerCoins > before, within: 10);
+        Assert.Equal(0, player.Inside(() => GameController.Instance.ActiveUser.LBPrize));
+    });
+
+    [Fact]
     public void A_leaderboard_that_answers_slowly_says_it_is_slow_and_opens_at_the_next_try() => Story.Play(House, player =>
     {
         player.WaitForMachine("EgyptSlot");
@@ -68,6 +78,25 @@ public class LeaderboardStories
         player.Tap("LeaderboardButton");
         player.WaitForPopup(ContentType.Leaderboard);
     });
+
+    /// <summary>A five of a kind puts the player on the board; then the lobby.</summary>
+    private static void WinAndGoToTheLobby(Player player)
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Popup is null, within: 40);
+        player.ForceFiveOfAKind(false);
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+    }
+
+    /// <summary>The week ends; its timer asks for the prize, which the lobby pays through a popup of its own.</summary>
+    private static void EndTheWeek(Player player)
+    {
+        player.World.Skip(TimeSpan.FromDays(7));
+        player.Inside(() => GameController.Instance.LeaderboardController.OnLeaderboardResetted());
+    }
 
     [Fact]
     public void A_name_taken_on_another_device_is_refused_and_the_old_name_stays() => Story.Play(House, first =>
