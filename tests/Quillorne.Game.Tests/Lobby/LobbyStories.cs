@@ -125,6 +125,25 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
+    public void A_player_above_sapphire_finds_no_lock_and_plays_a_machine_above_his_level() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.GiveServerRank(Ranks.Ruby);
+        player.Quit();
+        player.Launch();
+        player.WaitForLobby();
+        Assert.True(player.Level < 5);
+
+        player.EnterMachine("CasinoSlot");
+        Assert.All(player.Network.To("/enterSlot"), exchange => Assert.Equal(200, exchange.Status));
+        player.Tap("Spin");
+        player.WaitUntil(() => player.Network.To("/spin") is [{ Status: 200 }] && player.ReelsAtRest, within: 15);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_player_of_a_VIP_rank_walks_into_the_VIP_room_and_back() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();

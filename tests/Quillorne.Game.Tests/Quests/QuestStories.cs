@@ -127,11 +127,7 @@ public class QuestStories
     {
         player.WaitForQuests();
         FinishQuestsOnBothSides(player, 1);
-        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
-            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!));
-        player.SetFocus(false);
-        player.World.Skip(left + TimeSpan.FromSeconds(1));
-        player.SetFocus(true);
+        EndTheDay(player);
         player.WaitUntil(() => player.Network.To("/quest/refreshChain") is [.., { Status: 200 }]);
         Assert.True(player.ServerUnclaimedCount > 0);
 
@@ -164,6 +160,39 @@ public class QuestStories
         Assert.NotEqual(ContentType.UnclaimedRewards, player.Popup);
         Assert.Equal(player.ServerCoins, player.Coins);
     });
+
+    [Fact]
+    public void A_claim_in_an_open_unclaimed_rewards_popup_after_the_next_days_renewal_is_sent_and_booked() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 1);
+        EndTheDay(player);
+        player.WaitUntil(() => player.Network.To("/quest/refreshChain") is [.., { Status: 200 }]);
+        player.PressBack();
+        player.WaitForPopup(ContentType.UnclaimedRewards);
+        player.Wait(0.6f);
+
+        // The next day ends under the open popup: the renewal brings the list again.
+        EndTheDay(player);
+        player.WaitUntil(() => player.Network.To("/quest/refreshChain") is [_, _, ..] and [.., { Status: 200 }]);
+        player.Wait(0.5f);
+        var (unclaimed, serverBefore) = (player.ServerUnclaimedCount, player.ServerCoins);
+        Assert.True(unclaimed > 0);
+        var row = player.Inside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.First().Name);
+        player.Tap($"UnclaimedRewards/{row}/Claim");
+        player.WaitUntil(() => player.ServerUnclaimedCount == unclaimed - 1, what: "the claim to be booked");
+        Assert.True(player.ServerCoins >= serverBefore);
+        player.WaitInside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.Count() == unclaimed - 1 || Nav.Popup.ActiveParams?.ContentType != ContentType.UnclaimedRewards);
+    });
+
+    private static void EndTheDay(Player player)
+    {
+        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
+            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!));
+        player.SetFocus(false);
+        player.World.Skip(left + TimeSpan.FromSeconds(1));
+        player.SetFocus(true);
+    }
 
     [Fact]
     public void A_claim_that_gets_no_answer_frees_the_claims_after_a_while() => Story.Play(player =>

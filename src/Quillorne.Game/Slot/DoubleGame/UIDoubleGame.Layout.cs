@@ -184,34 +184,14 @@ public sealed partial class UIDoubleGame
     }
 
     /// <summary>
-    /// A won round: the turned card flies to the end of the played row while the row moves up by one and its oldest card
-    /// fades away; then the next card is dealt face down from the deck.
+    /// A won round: the turned card joins the played row, then the next card is dealt face down from the deck.
     /// </summary>
     private void PlayMove()
     {
         StartRoutine(Steps(), MoveRoutine);
         IEnumerator<Wait> Steps()
         {
-            yield return Wait.Until(() => !_dealing);
-            yield return Wait.Seconds(CardCenter.FlippingPeriod / 1.5f + SettleBeat);
-            var flying = new UICard("Flying") { Position = CentreHome };
-            flying.SetSymbolNumber(CardCenter.GetIndexof52());
-            _tableBody.Add(flying);
-            CardCenter.Alpha = 0;
-            for (var i = 0; i < CardsRight.Length; i++)
-            {
-                var card = CardsRight[i];
-                if (i == 0)
-                    card.FadeTo(0, DealTime);
-                else
-                    card.MoveTo(PlayedSlot(i - 1), DealTime, Ease.InOutQuad);
-            }
-
-            flying.ScaleTo(PlayedScale, DealTime, Ease.InOutQuad);
-            yield return flying.MoveTo(PlayedHome + PlayedSlot(CardsRight.Length - 1), DealTime, Ease.InOutQuad);
-            for (var i = 0; i < CardsRight.Length; i++)
-                (CardsRight[i].Position, CardsRight[i].Alpha) = (PlayedSlot(i), 1);
-            flying.Destroy();
+            yield return Wait.For(JoinRow());
             CardMoveAnimationEnd();
             PrepareCentreDeal();
             _dealing = true;
@@ -220,16 +200,51 @@ public sealed partial class UIDoubleGame
         }
     }
 
-    private void PlayHide(float delay)
+    /// <summary>A last round, lost or won: its card joins the played row like any other before the table goes.</summary>
+    private void PlayLastRound()
+    {
+        StartRoutine(Steps(), MoveRoutine);
+        IEnumerator<Wait> Steps()
+        {
+            yield return Wait.For(JoinRow());
+            ShiftRow();
+            yield return Wait.Seconds(HideDelay);
+            yield return _table.ScaleTo(0.7f, ShowTime, Ease.InBack);
+            Hide();
+        }
+    }
+
+    /// <summary>Once it has turned, the centre card flies to the end of the played row while the row moves up by one and its oldest card fades away.</summary>
+    private IEnumerator<Wait> JoinRow()
+    {
+        yield return Wait.Until(() => !_dealing);
+        yield return Wait.Seconds(CardCenter.FlippingPeriod / 1.5f + SettleBeat);
+        var flying = new UICard("Flying") { Position = CentreHome };
+        flying.SetSymbolNumber(CardCenter.GetIndexof52());
+        _tableBody.Add(flying);
+        CardCenter.Alpha = 0;
+        for (var i = 0; i < CardsRight.Length; i++)
+        {
+            var card = CardsRight[i];
+            if (i == 0)
+                card.FadeTo(0, DealTime);
+            else
+                card.MoveTo(PlayedSlot(i - 1), DealTime, Ease.InOutQuad);
+        }
+
+        flying.ScaleTo(PlayedScale, DealTime, Ease.InOutQuad);
+        yield return flying.MoveTo(PlayedHome + PlayedSlot(CardsRight.Length - 1), DealTime, Ease.InOutQuad);
+        for (var i = 0; i < CardsRight.Length; i++)
+            (CardsRight[i].Position, CardsRight[i].Alpha) = (PlayedSlot(i), 1);
+        flying.Destroy();
+    }
+
+    /// <summary>A taken win: the table goes at once.</summary>
+    private void PlayHide()
     {
         StartRoutine(Steps());
         IEnumerator<Wait> Steps()
         {
-            // A round's verdict is seen before the table goes; a taken win goes at once.
-            if (delay > 0.01f)
-                yield return Wait.Until(() => !_dealing);
-            if (delay > 0.01f)
-                yield return Wait.Seconds(delay);
             yield return _table.ScaleTo(0.7f, ShowTime, Ease.InBack);
             Hide();
         }
