@@ -11,7 +11,8 @@ public sealed class DesktopHost : IDisposable
     private const long LogCap = 1024 * 1024;
 
     private readonly CappedFile _log;
-    private readonly GameServer? _server;
+    private readonly Task<GameServer>? _starting;
+    private GameServer? _server;
     private readonly AudioOutput _audio;
     private readonly DesktopDevice _device = new();
     private readonly LinkHandOver _handOver;
@@ -24,8 +25,10 @@ public sealed class DesktopHost : IDisposable
         _log = new CappedFile(Path.Combine(options.DataFolder, "game.log"), LogCap);
         PlatformLog.MessageLogged += WriteToLog;
 
-        // The server starts while the window opens.
-        var starting = options.Server is null ? Task.Run(() => GameServer.StartAsync(ServerOptionsFor(options))) : null;
+        // The server starts while the window opens and the loading screen shows: the game is given its port at once, and
+        // its first requests wait there until the server takes them.
+        var port = options.Server is null ? ReservedPort.Take() : null;
+        _starting = port is null ? null : Task.Run(() => GameServer.StartAsync(ServerOptionsFor(options, port)));
         Stage.Start(new Platform
         {
             Clock = TimeProvider.System,
@@ -35,9 +38,8 @@ public sealed class DesktopHost : IDisposable
         });
         Window = new GameWindow("Quillorne", vsync);
         _audio = new AudioOutput();
-        _server = starting?.GetAwaiter().GetResult();
 
-        QuillorneGame.Start(new GameOptions(options.Server ?? _server!.Address, _device)
+        QuillorneGame.Start(new GameOptions(options.Server ?? port!.Address, _device)
         {
             Environment = options.Environment,
             ShowConsole = options.ShowConsole,
@@ -66,6 +68,9 @@ public sealed class DesktopHost : IDisposable
 
     public void PlayFrame()
     {
+        // A server that could not start ends the game as it would have before the window opened.
+        if (_server is null && _starting is { IsCompleted: true })
+            _server = _starting.GetAwaiter().GetResult();
         WindowEvents.Pump(Window);
         var now = Stopwatch.GetTimestamp();
         Stage.Step((float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds);
@@ -81,15 +86,33 @@ public sealed class DesktopHost : IDisposable
         Stage.Shutdown();
         _audio.Dispose();
         Window.Dispose();
-        _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        StopServer();
         PlatformLog.MessageLogged -= WriteToLog;
         _log.Dispose();
     }
 
+    private void StopServer()
+    {
+        if (_starting is null)
+            return;
+        try
+        {
+            _server ??= _starting.GetAwaiter().GetResult();
+        }
+        catch (Exception) when (_starting.IsFaulted)
+        {
+            // The frame that saw the failed start has thrown it already.
+            return;
+        }
+
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
     private static void GiveBackFreeMemory(string scene) => NativeHeap.GiveBackFreeMemory();
 
-    private static ServerOptions ServerOptionsFor(DesktopOptions options) => new()
+    private static ServerOptions ServerOptionsFor(DesktopOptions options, ReservedPort port) => new()
     {
+        Port = port,
         DataFolder = Path.Combine(options.DataFolder, "server"),
         DebugRequests = options.DebugRequests,
         Seed = options.Seed,

@@ -7,6 +7,9 @@ public sealed record ServerOptions
     /// <summary>Port 0 takes any free port.</summary>
     public string Url { get; init; } = "http://127.0.0.1:0";
 
+    /// <summary>A port taken beforehand, listened on in place of <see cref="Url"/>.</summary>
+    public ReservedPort? Port { get; init; }
+
     public bool DebugRequests { get; init; }
 
     /// <summary>Makes every draw repeatable. Without it the random source is cryptographic.</summary>
