@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopDevice _device = new();
     private readonly LinkHandOver _handOver;
     private long _lastFrame = Stopwatch.GetTimestamp();
+    private bool _sceneOpened;
 
     public DesktopHost(DesktopOptions options, bool vsync = true)
     {
@@ -75,6 +76,14 @@ public sealed class DesktopHost : IDisposable
         var now = Stopwatch.GetTimestamp();
         Stage.Step((float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds);
         _lastFrame = now;
+        if (_sceneOpened)
+        {
+            // Before the new scene is drawn: the textures the driver kept for the last one go, and the freed heap with them.
+            _sceneOpened = false;
+            Window.ReleaseTextures();
+            NativeHeap.GiveBackFreeMemory();
+        }
+
         _audio.TopUp();
         Window.Present();
     }
@@ -108,7 +117,8 @@ public sealed class DesktopHost : IDisposable
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
-    private static void GiveBackFreeMemory(string scene) => NativeHeap.GiveBackFreeMemory();
+    /// <summary>Noted as a scene opens; its frame gives the memory back once every part of the game has let the last scene go.</summary>
+    private void GiveBackFreeMemory(string scene) => _sceneOpened = true;
 
     private static ServerOptions ServerOptionsFor(DesktopOptions options, ReservedPort port) => new()
     {

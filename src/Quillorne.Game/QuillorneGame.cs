@@ -42,5 +42,12 @@ public static class QuillorneGame
     }
 
     /// <summary>A link that reaches the game while it runs, as when a second start hands its link over.</summary>
-    public static void OpenLink(string link) => GameController.Instance.DeeplinkController.onDeeplink(link);
+    public static void OpenLink(string link)
+    {
+        // In the first frame only the loading screen stands; the game follows the link as the one it was opened with.
+        if (GameController.Instance is null)
+            Options = Options with { Link = link };
+        else
+            GameController.Instance.DeeplinkController.onDeeplink(link);
+    }
 }

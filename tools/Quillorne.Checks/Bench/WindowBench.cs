@@ -233,6 +233,9 @@ internal static class WindowBench
     /// </summary>
     private static void PutAside()
     {
+        // The first frame shows the loading screen alone, before the game is put together.
+        if (GameController.Instance is null)
+            return;
         if (WindowPlayer.Locate("ButtonLater") is { } later)
             WindowPlayer.Click(later);
         else if (WindowPlayer.Locate("WofController/SkipButton") is { } skip)
@@ -284,6 +287,8 @@ internal static class WindowBench
         GC.Collect();
         Report(name, Environment.WorkingSet / 1e6);
         Report(name + ".managed", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
+        foreach (var line in MemoryMap.Describe(player))
+            Console.WriteLine($"bench: where {name} {line}");
     }
 
     private static void Mark(string name) => Console.WriteLine("bench: mark " + name);

@@ -16,6 +16,8 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
 
     public string DataFolder => options.DataFolder;
 
+    public long TextureBytes => _host.Window.TextureBytes;
+
     /// <summary>Plays one frame; <paramref name="into"/> notes its cost, and its floor may record it.</summary>
     public (double Milliseconds, long Bytes) Frame(FrameLog? into = null)
     {
