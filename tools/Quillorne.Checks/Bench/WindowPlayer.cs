@@ -32,7 +32,11 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
 
         into.Add(cost.Item1, cost.Item2);
         if (into.Floor is { Wants: true } floor)
-            floor.Keep(Record());
+        {
+            using var recorded = Record();
+            floor.Measure(this, recorded);
+        }
+
         return cost;
     }
 
