@@ -2,7 +2,7 @@ namespace Quillorne.Game;
 
 public sealed partial class TopPanelController
 {
-    private const float BarHeight = 66;
+    public const float BarHeight = 66;
     private const float Middle = -1;
 
     private TopPanelController() : base(nameof(TopPanelController))
