@@ -69,7 +69,6 @@ internal sealed class SideGamesTour : Tour
         player.Wait(0.4f);
         shoot("PayTableSpecials");
         player.Tap("NextPage");
-        player.Tap("NextPage");
         player.Wait(0.4f);
         shoot("PayTableLines");
     }

@@ -5,7 +5,7 @@ public sealed partial class DailyQuestProgressNotification
     /// <summary>The notice's size, for the places that offer to hold it.</summary>
     public const float PanelWidth = 600, PanelHeight = 104;
 
-    private const float NotchSide = 30;
+    private const float NotchSide = 22;
 
     private DailyQuestProgressNotification() : base(nameof(DailyQuestProgressNotification))
     {
@@ -38,11 +38,11 @@ public sealed partial class DailyQuestProgressNotification
 
     public static DailyQuestProgressNotification Build()
     {
-        // The notch is a gold diamond half hidden behind the panel, pointing at what the notice is about.
+        // The notch is a gold point on the panel's rim, over what the notice is about.
         var notch = new Solid(Palette.Gold) { Rotation = 45 }.Named("Notch").Sized(NotchSide).Hidden();
         var panel = new Button("QuestNotice") { Feedback = 0, DimsWhenDisabled = false }.Sized(PanelWidth, PanelHeight).Holding(
-            notch,
             Surfaces.Panel(),
+            notch,
             new Image(Pictures.Scroll).Sized(64).Anchored(Anchors.Left, 56, 0),
             new Column(gap: 6)
             {
