@@ -282,6 +282,32 @@ public class QuestStories
         Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
     });
 
+    [Fact]
+    public void The_progress_notice_keeps_its_places_in_the_machine_when_the_window_is_resized() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.WaitForQuests();
+        player.WaitForNoPopup();
+        ShowNotice(player);
+        player.Inside(() => Stage.Resize(960, 720));
+        player.WaitFrames(2);
+        var (shownFoot, barTop) = player.Inside(() => (GameController.Instance.DailyQuestProgressNotification.Panel.WorldBounds.Min.Y, BarTop()));
+        Assert.True(shownFoot > barTop, $"the shown notice's foot at {shownFoot} sinks into the bar, whose top is {barTop}");
+
+        // Gone, it lies behind the bar whatever shape the window takes next.
+        player.Wait(2.5f);
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+        foreach (var (width, height) in new[] { (1280, 720), (960, 720), (1680, 720) })
+        {
+            player.Inside(() => Stage.Resize(width, height));
+            player.WaitFrames(2);
+            var (hiddenHead, top) = player.Inside(() => (GameController.Instance.DailyQuestProgressNotification.Panel.WorldBounds.Max.Y, BarTop()));
+            Assert.True(hiddenHead <= top, $"at {width} x {height} the hidden notice's head at {hiddenHead} shows above the bar's top at {top}");
+        }
+
+        static float BarTop() => GameController.Instance.BottomPanelController.Find("BarBackground")!.WorldBounds.Max.Y;
+    });
+
     /// <summary>A third of the first task done at once, which always passes its threshold, then time for the notice to rise.</summary>
     private static void ShowNotice(Player player)
     {

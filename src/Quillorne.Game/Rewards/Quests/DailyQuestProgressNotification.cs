@@ -15,6 +15,9 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     public const float TWEEN_DURATION = 0.5f;
     private const float BusyQueue = 5;
 
+    /// <summary>How far, squared in world units, a resting notice may lie from its place before it is put back.</summary>
+    private const float RestTolerance = 0.01f;
+
     /// <summary>Popup, splash, jackpot wheel, bonus game and free spins; the double game does not hold the notice back.</summary>
     private const int WindowSemaphoreFlag = 31;
 
@@ -26,8 +29,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     private Tween? _down;
     private Routine? _closing;
     private bool _notificationIsUp;
-    private Vector2 _upTarget;
-    private Vector2 _downTarget;
+    private INotificationParent? _parent;
 
     public enum NotificationParents
     {
@@ -97,24 +99,16 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         var shownAt = Panel.WorldPosition;
         parent.GetParentTransform().Add(Panel);
         Panel.WorldPosition = shownAt;
-        (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
+        _parent = parent;
         _closing?.Stop();
         _up?.Cancel();
         _down?.Cancel();
         (_up, _down, _closing) = (null, null, null);
-        if (_notificationIsUp)
-        {
-            Panel.WorldPosition = _upTarget;
-            StartClosing(0);
-        }
-        else
-        {
-            Panel.WorldPosition = _downTarget;
-        }
-
         Panel.SetScale(1);
         Notch.Active = parent.HasNotch();
-        Notch.WorldPosition = Panel.WorldPosition + parent.GetNotchOffset();
+        Rest();
+        if (_notificationIsUp)
+            StartClosing(0);
     }
 
     public void SetBonusQuestReward(QuestReward.QuestRewardItem item)
@@ -122,6 +116,13 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         if (Pictures.Reward(item.RewardType) is { } icon)
             RewardImage.Sprite = icon;
         QuestRewardAmountText.Text = item.Amount.ToString("N0", CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>A resized window moves the places, which are measured from the holder's edges: the notice follows them.</summary>
+    protected override void LateUpdate()
+    {
+        if (_up is not { IsRunning: true } && _down is not { IsRunning: true })
+            Rest();
     }
 
     protected override void OnFirstFrame()
@@ -185,6 +186,25 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         _runner = null;
     }
 
+    private Vector2 UpTarget => _parent?.GetUpGlobalPosition() ?? Panel.WorldPosition;
+
+    private Vector2 DownTarget => _parent?.GetDownGlobalPosition() ?? Panel.WorldPosition;
+
+    /// <summary>Puts a notice that is not moving where it stays: shown, or hidden behind its holder.</summary>
+    private void Rest()
+    {
+        if (_parent is null)
+            return;
+        Place(Panel, _notificationIsUp ? UpTarget : DownTarget);
+        Place(Notch, Panel.WorldPosition + _parent.GetNotchOffset());
+    }
+
+    private static void Place(SceneObject item, Vector2 at)
+    {
+        if (Vector2.DistanceSquared(item.WorldPosition, at) > RestTolerance)
+            item.WorldPosition = at;
+    }
+
     private float Busy => Math.Clamp(_taskProgresses.Count / BusyQueue, 0, 1);
 
     private void Open(NotificationData values)
@@ -207,7 +227,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
 
         _notificationIsUp = true;
         var upTime = float.Lerp(MaxNotificationUpTimeInSeconds, MinNotificationUpTimeInSeconds, Busy);
-        _up = Panel.MoveTo(Panel.PositionAt(_upTarget), TWEEN_DURATION, Ease.OutBack).Then(() =>
+        _up = Panel.MoveTo(Panel.PositionAt(UpTarget), TWEEN_DURATION, Ease.OutBack).Then(() =>
         {
             _up = null;
             StartClosing(upTime);
@@ -222,7 +242,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         yield return Wait.Seconds(upTime - 2 * TWEEN_DURATION);
         if (_down is { IsRunning: true })
             yield break;
-        _down = Panel.MoveTo(Panel.PositionAt(_downTarget), TWEEN_DURATION, Ease.InBack).Then(() =>
+        _down = Panel.MoveTo(Panel.PositionAt(DownTarget), TWEEN_DURATION, Ease.InBack).Then(() =>
         {
             _notificationIsUp = false;
             (_down, _closing) = (null, null);
