@@ -305,6 +305,18 @@ public class QuestStories
             Assert.True(hiddenHead <= top, $"at {width} x {height} the hidden notice's head at {hiddenHead} shows above the bar's top at {top}");
         }
 
+        // At 4:3 the card table is drawn smaller, and the notice that waits above it stays out of the window.
+        player.Inside(() => Stage.Resize(960, 720));
+        SideGameStories.WinBig(player);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        player.Tap("Gamble");
+        player.WaitInside(() => GameController.Instance.DoubleGame.ActiveInHierarchy);
+        player.WaitInside(() => !GameController.Instance.DailyQuestProgressNotification.IsUp, what: "the notice to leave");
+        player.WaitFrames(2);
+        var (foot, windowTop) = player.Inside(() => (GameController.Instance.DailyQuestProgressNotification.Panel.WorldBounds.Min.Y, Stage.Root.WorldBounds.Max.Y));
+        Assert.True(foot >= windowTop, $"the hidden notice's foot at {foot} shows below the window's top at {windowTop} over the card table");
+
         static float BarTop() => GameController.Instance.BottomPanelController.Find("BarBackground")!.WorldBounds.Max.Y;
     });
 

@@ -4,7 +4,8 @@ namespace Quillorne.Game;
 public sealed partial class UIDoubleGame
 {
     // The quest notice drops from the top over the title; in a wide window it slides into the top-left corner from the side.
-    private const float NotificationUp = 300, NotificationDown = 420;
+    // Hidden, it waits above the window's top edge, which a narrow window moves away from the table's middle.
+    private const float NotificationUp = 300, NotificationAboveTop = 60;
     private const float WideCornerX = 20 + DailyQuestProgressNotification.PanelWidth / 2, WideCornerY = -60;
     private const float PlayedScale = 0.42f, DeckScale = 0.85f;
     private const float PlayedPitch = 70;
@@ -41,7 +42,7 @@ public sealed partial class UIDoubleGame
 
     public SceneObject NotificationUpPositionWide { get; } = new SceneObject("NotificationUpPositionWide").Anchored(Anchors.TopLeft, WideCornerX, WideCornerY);
 
-    public SceneObject NotificationDownPosition { get; } = new SceneObject("NotificationDownPosition").At(0, NotificationDown);
+    public SceneObject NotificationDownPosition { get; } = new SceneObject("NotificationDownPosition").Anchored(Anchors.Top, 0, NotificationAboveTop);
 
     public SceneObject NotificationDownPositionWide { get; } = new SceneObject("NotificationDownPositionWide").Anchored(Anchors.TopLeft, -WideCornerX, WideCornerY);
 
