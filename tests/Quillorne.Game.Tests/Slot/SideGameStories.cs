@@ -58,6 +58,19 @@ public class SideGameStories
     });
 
     [Fact]
+    public void At_4_by_3_the_bonus_games_sky_fills_the_window() => Story.Play(new StoryOptions { WindowSize = (960, 720) }, player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.InBonusGame, within: 30);
+        player.ForceBonusGame(false);
+        player.Wait(1);
+        var (sky, window) = player.Inside(() => (SceneSlotGame.Instance.MiniGame.Find("Sky")!.WorldBounds, Stage.Root.WorldBounds));
+        Assert.True(sky.Min.Y <= window.Min.Y && sky.Max.Y >= window.Max.Y, $"the sky from {sky.Min.Y} to {sky.Max.Y} leaves bands of the window from {window.Min.Y} to {window.Max.Y}");
+    });
+
+    [Fact]
     public void The_bonus_game_starts_with_the_machines_own_sound() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
