@@ -74,6 +74,34 @@ public class LeaderboardStories
     });
 
     [Fact]
+    public void The_name_field_is_edited_as_a_text_field_is_a_click_focuses_it_select_all_replaces_and_a_cut_is_told() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+        player.Tap("CurrentElement/EditNameButton");
+        player.WaitForPopup(ContentType.NameChange);
+        static TextField Field() => NameChangeController.UserNameInputField!;
+
+        player.Tap("NameChange/UserName");
+        Assert.True(player.Inside(() => Input.FocusedField == Field()));
+        player.Press(Key.SelectAll);
+        player.Press(Key.Backspace);
+        Assert.Equal("", player.Inside(() => Field().Text));
+        player.Tap("SaveButton");
+        player.WaitUntil(() => player.SeesText(NameChangeController.EmptyName));
+        player.Type("NameChange/UserName", "Zed");
+        Assert.False(player.SeesText(NameChangeController.EmptyName));
+
+        player.Press(Key.SelectAll);
+        player.Type("NameChange/UserName", new string('q', PlayerNameRules.MostCharacters + 6));
+        Assert.Equal(new string('q', PlayerNameRules.MostCharacters), player.Inside(() => Field().Text));
+        Assert.True(player.SeesText($"{PlayerNameRules.MostCharacters} characters at most."));
+    });
+
+    [Fact]
     public void A_rows_profile_shows_only_its_statistics_and_closing_it_brings_the_leaderboard_back() => Story.Play(House, player =>
     {
         player.WaitForMachine("EgyptSlot");

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillorne.Game;
 
 /// <summary>
@@ -60,13 +58,6 @@ public sealed class NameChangeController : SceneObject
 
         NameError?.Invoke(response.StatusCode == BadInput ? UnfitName : TakenName);
         ShowUserName?.Invoke();
-    }
-
-    /// <summary>The name cut to the most characters a name may have, counted as the reader sees them.</summary>
-    public static string Fitted(string name)
-    {
-        var info = new StringInfo(name);
-        return info.LengthInTextElements <= PlayerNameRules.MostCharacters ? name : info.SubstringByTextElements(0, PlayerNameRules.MostCharacters);
     }
 
     public static void ClearActions() => (NameError, ShowUserName, HideErrorText, DisableInput) = (null, null, null, null);

@@ -40,10 +40,17 @@ public sealed class NameChangePopup : PopupView
             EditUserNameButton = edit,
             SaveButton = save,
         };
-        // The field counts UTF-16 units and a name counts what the reader sees: the units leave room for the longest such
-        // characters, and every change is cut back to the characters a name may have.
+        // A name counts what the reader sees; the units leave room for the longest such characters.
         field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
-        field.TextChanged += text => field.Text = NameChangeController.Fitted(text);
+        field.MostCharacters = PlayerNameRules.MostCharacters;
+        field.TextChanged += popup.NameTyped;
+
+        // A click in the field starts the edit as the pencil does.
+        field.PointerPressed += _ =>
+        {
+            if (field.IsReadOnly)
+                popup.ActivateUserNameEdit();
+        };
         edit.OnClick(popup.ActivateUserNameEdit);
         save.OnClick(popup.FinishEdit);
         field.Submitted += popup.FinishEdit;
@@ -84,7 +91,7 @@ public sealed class NameChangePopup : PopupView
 
     public void ActivateUserNameEdit()
     {
-        UserNameInputField.InputEnabled = true;
+        UserNameInputField.IsReadOnly = false;
         SaveButton.Interactable = true;
         UserNameInputField.Focus();
     }
@@ -92,16 +99,23 @@ public sealed class NameChangePopup : PopupView
     /// <summary>A finished edit is sent once: the field stops being editable until the pencil is pressed again.</summary>
     private void FinishEdit()
     {
-        if (!UserNameInputField.InputEnabled)
+        if (UserNameInputField.IsReadOnly)
             return;
         Controller.UserNameUpdateCompleted(UserNameInputField.Text);
     }
 
     private void HideError() => ErrorText.Active = false;
 
+    /// <summary>The hint to enter a name goes once there is one; the server's word on a sent name stays until the next send.</summary>
+    private void NameTyped(string text)
+    {
+        if (text.Length > 0 && ErrorText.Text == NameChangeController.EmptyName)
+            HideError();
+    }
+
     private void DisableEdit()
     {
-        UserNameInputField.InputEnabled = false;
+        UserNameInputField.IsReadOnly = true;
         SaveButton.Interactable = false;
         if (Input.FocusedField == UserNameInputField)
             Input.FocusedField = null;
