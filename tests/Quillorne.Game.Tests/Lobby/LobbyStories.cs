@@ -98,6 +98,28 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
+    public void A_window_made_wider_fills_the_lobby_row_to_its_new_edge() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.Inside(() => Stage.Resize(1680, 720));
+        player.WaitFrames(3);
+
+        // The row's last card reaches past the right edge of the view: no empty strip is left.
+        var (cardsEnd, viewEnd) = player.Inside(() =>
+        {
+            var row = LobbyScroll.Instance!;
+            var last = row.SlotPackageContainer.Children.Where(card => card.Active).Max(card => card.WorldBounds.Max.X);
+            return (last, row.Viewport.WorldBounds.Max.X);
+        });
+        Assert.True(cardsEnd >= viewEnd, $"the cards end at {cardsEnd}, the view at {viewEnd}");
+
+        // As many cards live as in a game started at this width, so dragging the row recycles them as it would there.
+        Assert.Equal(7, player.Inside(() => LobbyScroll.Instance!.SlotPackageContainer.Children.Count(card => card.Active)));
+    });
+
+    [Fact]
     public void The_menu_keeps_its_settings_and_leads_from_a_machine_back_to_the_lobby() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
