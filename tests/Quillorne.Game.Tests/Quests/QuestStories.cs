@@ -213,6 +213,47 @@ public class QuestStories
     });
 
     [Fact]
+    public void A_notice_gone_down_stays_off_the_screen_when_the_window_changes_shape_and_the_next_comes_up_on_it() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        player.WaitForNoPopup();
+        static TaskProgress Task() => SpinQuest().TaskProgresses[0];
+        player.Inside(() => Task().IncrementProgress(1));
+        player.WaitInside(() => GameController.Instance.DailyQuestProgressNotification.IsUp, within: 3);
+        player.WaitInside(() => !GameController.Instance.DailyQuestProgressNotification.IsUp, within: 5);
+
+        foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(960, 720), (1680, 720)])
+        {
+            player.Inside(() => Stage.Resize(width, height));
+            player.Wait(1);
+            Assert.False(player.Inside(() => NoticeOnScreen()), $"the hidden notice shows at {width} x {height}");
+        }
+
+        // The store covers the game, and the notice waits until it is gone.
+        player.Inside(() => Stage.Resize(960, 720));
+        player.Inside(() => GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.Store, null));
+        player.Inside(() => Task().IncrementProgress(Task().Task.TargetValue));
+        player.Wait(2);
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+        player.PressBack();
+        player.WaitInside(() => GameController.Instance.DailyQuestProgressNotification.IsUp, within: 3);
+        player.Wait(0.6f);
+        Assert.True(player.Inside(() => NoticeInsideTheScreen()));
+    });
+
+    private static bool NoticeOnScreen()
+    {
+        var (panel, screen) = (GameController.Instance.DailyQuestProgressNotification.Panel.WorldBounds, Stage.Root.WorldBounds);
+        return panel.Max.Y > screen.Min.Y && panel.Min.Y < screen.Max.Y && panel.Max.X > screen.Min.X && panel.Min.X < screen.Max.X;
+    }
+
+    private static bool NoticeInsideTheScreen()
+    {
+        var (panel, screen) = (GameController.Instance.DailyQuestProgressNotification.Panel.WorldBounds, Stage.Root.WorldBounds);
+        return panel.Min.Y >= screen.Min.Y && panel.Max.Y <= screen.Max.Y && panel.Min.X >= screen.Min.X && panel.Max.X <= screen.Max.X;
+    }
+
+    [Fact]
     public void A_bonus_quest_unlocked_while_the_popup_is_open_takes_its_row() => Story.Play(player =>
     {
         player.WaitForQuests();

@@ -28,6 +28,8 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     private bool _notificationIsUp;
     private Vector2 _upTarget;
     private Vector2 _downTarget;
+    private NotificationParents _place;
+    private Vector2 _placedFor;
 
     public enum NotificationParents
     {
@@ -94,7 +96,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
             return;
         }
 
-        (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
+        (_upTarget, _downTarget, _place, _placedFor) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition(), place, Size);
         _closing?.Stop();
         _up?.Cancel();
         _down?.Cancel();
@@ -144,13 +146,28 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     }
 
     /// <summary>
+    /// The places come from the window's shape: a window made taller or wider moves them, and a notice left at its old hidden
+    /// place would then stand on the screen. It is placed again, and one that was up leaves at once.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Size != _placedFor && _placedFor != Vector2.Zero)
+            MoveUnderParent(_place);
+
+        // The store covers the game, and the notice does not cover the store.
+        if (_notificationIsUp && GameController.Instance.PaymentSceneController.IsOpened && _down is not { IsRunning: true })
+            OnNotificationClick();
+    }
+
+    /// <summary>
     /// Nothing that the notice waits for is showing: a popup, a splash, the jackpot wheel, the bonus game or the free-spin
-    /// screen, nor the loading screen. The double game does not hold it back.
+    /// screen, nor the loading screen or the store. The double game does not hold it back.
     /// </summary>
     private static bool IsQuiet()
     {
         var game = GameController.Instance;
-        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive;
+        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive
+            && !game.PaymentSceneController.IsOpened;
     }
 
     private INotificationParent? Place(NotificationParents place)
