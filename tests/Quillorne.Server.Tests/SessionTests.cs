@@ -25,6 +25,25 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public async Task A_request_done_before_a_login_elsewhere_is_answered_as_it_was_and_a_new_one_is_refused()
+    {
+        await using var server = await TestServer.Start();
+        var first = server.NewPlayer("taken-over");
+        await first.SignIn();
+        await first.Enter();
+        var key = first.NextKey();
+        var spun = await first.SpinAnswer(25, 5, key);
+        var coins = first.StoredBudget;
+        await server.NewPlayer("taken-over").SignIn();
+
+        var again = await first.SpinAnswer(25, 5, key);
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        Assert.Equal(await spun.Content.ReadAsStringAsync(), await again.Content.ReadAsStringAsync());
+        Assert.Equal(coins, first.StoredBudget);
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, (await first.SpinAnswer(25, 5, first.NextKey())).StatusCode);
+    }
+
+    [Fact]
     public async Task Login_and_reset_check_that_the_device_owns_the_account()
     {
         await using var server = await TestServer.Start();

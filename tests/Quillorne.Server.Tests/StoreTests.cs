@@ -157,6 +157,22 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public async Task A_vip_is_not_sold_the_monthly_offer_and_stays_a_vip()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("vip-monthly");
+        await player.SignIn();
+        var monthly = await Product(player, ProductType.MonthlyOffer1);
+        await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, "quillorne.vip.monthly"));
+        var budget = (await player.Login()).budget;
+
+        Assert.Equal(HttpStatusCode.Conflict, (await Book(player, monthly.ItemKeyGoogle!)).StatusCode);
+        var user = await player.Login();
+        Assert.Equal((int)ProductType.RenewableOffer1, user.subscriptionData!.subscriptionType);
+        Assert.Equal(budget, user.budget);
+    }
+
+    [Fact]
     public async Task A_vips_spins_earn_the_vip_experience_that_the_game_counts_for_them()
     {
         await using var server = await TestServer.Start();

@@ -6,6 +6,7 @@ public sealed partial class VIPController
     private const float SegmentHeight = 96;
     private const float TextWidth = SegmentWidth - 140;
     private const float AvatarSegmentWidth = 320;
+    private const float MonthlyEndsWidth = 760;
 
     private VIPController() : base(nameof(VIPController))
     {
@@ -39,6 +40,9 @@ public sealed partial class VIPController
     public GlossButton RestoreButton { get; private set; } = null!;
 
     public SceneObject TryFreeForAWeekBanner { get; private init; } = null!;
+
+    /// <summary>In the banner's place for a monthly subscriber: what the sale would end.</summary>
+    public Label MonthlyEndsText { get; private init; } = null!;
 
     public SceneObject AboutSubs { get; private init; } = null!;
 
@@ -85,6 +89,7 @@ public sealed partial class VIPController
                 new Image(Pictures.Ribbon).Stretched(),
                 new Label(TextStyles.On(Hue.Red, 22), "THE VIP LIFE AWAITS").At(0, 4),
             }.Sized(340, 50).At(0, -46),
+            MonthlyEndsText = new Label(TextStyles.Caption.Sized(22).Colored(Palette.Cream)) { MaxWidth = MonthlyEndsWidth }.Named("MonthlyEnds").At(0, -46).Hidden(),
             AboutText = about,
             AboutScroll = aboutScroll,
             AboutSubs = new SceneObject("AboutSubs")
@@ -107,6 +112,7 @@ public sealed partial class VIPController
             window.GoldenAvatarSeg,
             window.PriceText.At(0, -176),
             window.TryFreeForAWeekBanner,
+            window.MonthlyEndsText,
             window.BuyButton,
             new Row(gap: 20)
             {

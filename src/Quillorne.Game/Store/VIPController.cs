@@ -27,7 +27,14 @@ public sealed partial class VIPController : SceneObject
     /// <summary>Fills the window and plays its slide-in; the host calls it each time it shows the window.</summary>
     public void Show()
     {
-        TryFreeForAWeekBanner.Active = !Game.ActiveUser.WasVIP;
+        // A player holds one subscription: a monthly subscriber is told before the sale what becoming VIP ends.
+        var user = Game.ActiveUser;
+        var monthly = user.HasActiveMonthlySubscription;
+        TryFreeForAWeekBanner.Active = !user.WasVIP && !monthly;
+        MonthlyEndsText.Active = monthly;
+        if (monthly)
+            MonthlyEndsText.Text = $"Becoming VIP ends your monthly offer and its {user.SubscriptionData.DaysLeft(GameController.SlotDateTimeNow)} days left.";
+        BuyButton.Active = !user.IsVIP;
         ShowPicture(Game.TopPanelController.FbProfileImageTexture);
         Game.FacebookController.CurrentUserImageFetched -= ShowPicture;
         Game.FacebookController.CurrentUserImageFetched += ShowPicture;

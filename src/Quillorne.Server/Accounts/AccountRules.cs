@@ -125,7 +125,7 @@ internal static class AccountRules
 
         if (request.Field("email") is { } email)
         {
-            player.Email = email.Length <= 128 && email.Contains('@') ? email : throw Refusal.BadInput("That is no e-mail address.", ErrorCodes.MissingUserEmail);
+            player.Email = email.Length <= ContactRules.LongestEmail && email.Contains('@') ? email : throw Refusal.BadInput("That is no e-mail address.", ErrorCodes.MissingUserEmail);
         }
 
         player.Save(request.Db);

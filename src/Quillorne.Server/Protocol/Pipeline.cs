@@ -90,8 +90,11 @@ internal sealed class Pipeline(ServerContext server)
                 {
                     case (null, _):
                         return Answer.Refused(StatusCodes.Status401Unauthorized, ErrorCodes.InvalidUserSession);
-                    case (_, true):
-                        return Answer.Refused(StatusCodes.Status405MethodNotAllowed, ErrorCodes.InvalidUserSession);
+                    case ({ } replaced, true):
+                        // A request that was done before another device signed in gets what it did; anything new is refused.
+                        return key is { } earlierKey && Replay(db, replaced.LoginId, earlierKey, path, bodyHash) is { Status: StatusCodes.Status200OK } earlierAnswer
+                            ? earlierAnswer
+                            : Answer.Refused(StatusCodes.Status405MethodNotAllowed, ErrorCodes.InvalidUserSession);
                     case ({ } found, false):
                         session = found;
                         break;

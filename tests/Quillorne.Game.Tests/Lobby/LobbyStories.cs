@@ -75,6 +75,25 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
+    public void A_player_above_sapphire_finds_no_lock_and_plays_a_machine_above_his_level() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.GiveServerRank(Ranks.Ruby);
+        player.Quit();
+        player.Launch();
+        player.WaitForLobby();
+        Assert.True(player.Level < 5);
+
+        player.EnterMachine("CasinoSlot");
+        Assert.All(player.Network.To("/enterSlot"), exchange => Assert.Equal(200, exchange.Status));
+        player.Tap("Spin");
+        player.WaitUntil(() => player.Network.To("/spin") is [{ Status: 200 }] && player.ReelsAtRest, within: 15);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_player_of_a_VIP_rank_walks_into_the_VIP_room_and_back() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
@@ -176,5 +195,24 @@ public class LobbyStories(ITestOutputHelper output)
         var took = player.World.Played - tapped;
         output.WriteLine($"Entering a downloaded machine: {took:0.00} s of game time, {clock.Elapsed.TotalSeconds:0.00} s of wall time");
         Assert.InRange(took, 0, EnteringAtMost);
+    });
+
+    [Fact]
+    public void A_scroll_to_a_machine_cut_off_by_another_leaves_the_row_as_it_was() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.DeclineOffers();
+        var width = player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width);
+        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(Slots()[^1], null));
+        player.WaitFrames(3);
+        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(Slots()[0], null));
+        player.Wait(8);
+
+        Assert.True(player.Inside(() => Slots()[0].ConcreteObject is { ActiveInHierarchy: true }));
+        Assert.Equal(width, player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width));
+
+        static List<LobbyItem> Slots() => [.. GameController.Instance.LobbyScroll.LobbyNonVipItemList.Where(item => item.Type == LobbyItemType.Slot)];
     });
 }

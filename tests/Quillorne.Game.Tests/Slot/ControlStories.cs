@@ -25,6 +25,74 @@ public class ControlStories
     });
 
     [Fact]
+    public void Auto_spin_holds_while_the_store_is_open_and_goes_on_once_it_is_closed() => Story.Play(player =>
+    {
+        // A splash in mid auto spin hands the top bar back, so the store can be opened while the next spin waits.
+        player.WaitForFirstMachine();
+        player.ForceFiveOfAKind(true);
+        player.Hold("Spin", 1.2f);
+        player.Tap("AutoSpin10");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash is not null, within: 15);
+        player.ForceFiveOfAKind(false);
+        player.SkipSplashes();
+        player.Tap("StoreButton", within: 2);
+        player.WaitFor("StorePaymentView");
+        var spins = player.Network.To("/spin").Count;
+        player.Wait(10);
+        Assert.Equal(spins, player.Network.To("/spin").Count);
+        Assert.True(player.ReelsAtRest);
+
+        player.PressBack();
+        player.WaitUntil(() => player.Network.To("/spin").Count > spins, within: 5);
+    });
+
+    [Fact]
+    public void Auto_spin_waits_for_the_bonus_games_end_splash_before_the_next_spin() => Story.Play(player =>
+    {
+        player.AutoSpinIntoBonusGame();
+        player.PlayBonusGame(within: 60);
+        var spins = player.Network.To("/spin").Count;
+        player.WaitUntil(() => player.Inside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.BonusGameEnd)
+            || player.Network.To("/spin").Count > spins, within: 10);
+
+        Assert.Equal(spins, player.Network.To("/spin").Count);
+        Assert.True(player.ReelsAtRest);
+        player.SkipSplashes();
+        player.WaitUntil(() => player.Network.To("/spin").Count > spins, within: 10);
+    });
+
+    [Fact]
+    public void The_quest_button_is_shut_while_the_reels_turn_and_during_the_bonus_game() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Tap("QuestButton");
+        player.WaitForPopup(ContentType.DailyQuest);
+        player.ClosePopup(ContentType.DailyQuest);
+        player.WaitForNoPopup();
+        var questButton = player.WaitToReach("QuestButton");
+
+        player.Network.DelayNextAnswer("/spin", 2);
+        player.Tap("Spin");
+        player.TapAt(questButton);
+        player.Wait(0.5f);
+        Assert.Null(player.Popup);
+
+        player.WaitUntil(() => player.ReelsAtRest, within: 10);
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.InBonusGame, within: 30);
+        player.ForceBonusGame(false);
+        player.TapAt(questButton);
+        player.Wait(0.5f);
+        Assert.Null(player.Popup);
+        player.PlayBonusGame(within: 60);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        player.Tap("QuestButton");
+        player.WaitForPopup(ContentType.DailyQuest);
+    });
+
+    [Fact]
     public void A_spin_the_coins_do_not_cover_leaves_the_spin_button_and_not_a_stop_with_nothing_turning() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

@@ -219,6 +219,27 @@ public class SideGameStories
     });
 
     [Fact]
+    public void A_bonus_game_that_won_nothing_offers_no_gamble_even_after_a_line_win() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Network.Weather = path => path.EndsWith("/minigame", StringComparison.Ordinal) ? new Fault { Answer = (500, "{}") } : null;
+        for (var tries = 0; ; tries++)
+        {
+            Assert.True(tries < 12, "no bonus spin won on its lines");
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest, within: 15);
+            var lineWin = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+            player.WaitForPopup(ContentType.GeneralInfo, within: 60);
+            player.Tap("Button1");
+            EndsUsable(player);
+            Assert.False(player.Inside(() => BottomPanelController.Instance.GambleButton.ActiveInHierarchy));
+            if (lineWin > 0)
+                break;
+        }
+    });
+
+    [Fact]
     public void A_refused_bonus_game_is_asked_again_then_closes_with_a_word_and_the_machine_goes_on() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
@@ -287,12 +308,7 @@ public class SideGameCrossingStories
     [Fact]
     public void Auto_spin_plays_through_a_bonus_game_and_a_series_and_hands_the_machine_back() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceBonusGame(true);
-        player.Hold("Spin", 1.2f);
-        player.Tap("AutoSpin10");
-        player.WaitUntil(() => player.InBonusGame, within: 30);
-        player.ForceBonusGame(false);
+        player.AutoSpinIntoBonusGame();
         player.PlayBonusGame(within: 60);
         player.ForceFreeSpins(true);
         player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 60);

@@ -83,12 +83,7 @@ public class OutsideServiceStories
         player.WaitUntil(() => player.Network.To(ServicePaths.SetUserPushInfo).Exists(request => request.Status == 200));
         var template = player.Inside(() => QuillorneGame.Services.Settings.PushTemplates[nameof(PushTemplate.SubscriptionReward)]);
 
-        player.Tap("StoreButton");
-        player.Tap("MonthlyOffer");
-        player.WaitForPopup(ContentType.SubscriptionPromotion);
-        player.Tap("SubscriptionAction");
-        player.ConfirmPurchase(thenNoPopup: false);
-        player.WaitForPopup(ContentType.SubscribeCollect);
+        player.BuyMonthlyOffer();
         player.Tap("SubscriptionAction");
         player.WaitUntil(() => File.ReadAllText(Path.Combine(player.DataFolder, LocalPush.FileName)).Contains(template, StringComparison.Ordinal), within: 10);
     });

@@ -29,7 +29,6 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     private Vector2 _upTarget;
     private Vector2 _downTarget;
     private NotificationParents _place;
-    private Vector2 _placedFor;
 
     public enum NotificationParents
     {
@@ -89,31 +88,34 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
 
     public void MoveUnderParent(NotificationParents place)
     {
-        var parent = Place(place);
-        if (parent is null)
+        var owner = Owner(place);
+        if (owner is not INotificationParent parent)
         {
-            PlatformLog.Error("Notification parent does not have a component with INotificationParent interface: " + place);
+            PlatformLog.Error("Notification parent does not have a component with INotificationParent interface: " + owner.Name);
             return;
         }
 
-        (_upTarget, _downTarget, _place, _placedFor) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition(), place, Size);
+        var shownAt = Panel.WorldPosition;
+        parent.GetParentTransform().Add(Panel);
+        Panel.WorldPosition = shownAt;
+        (_upTarget, _downTarget, _place) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition(), place);
         _closing?.Stop();
         _up?.Cancel();
         _down?.Cancel();
         (_up, _down, _closing) = (null, null, null);
         if (_notificationIsUp)
         {
-            Panel.Position = _upTarget;
+            Panel.WorldPosition = _upTarget;
             StartClosing(0);
         }
         else
         {
-            Panel.Position = _downTarget;
+            Panel.WorldPosition = _downTarget;
         }
 
         Panel.SetScale(1);
         Notch.Active = parent.HasNotch();
-        Notch.Position = Panel.Position + parent.GetNotchOffset();
+        Notch.WorldPosition = Panel.WorldPosition + parent.GetNotchOffset();
     }
 
     public void SetBonusQuestReward(QuestReward.QuestRewardItem item)
@@ -146,14 +148,21 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     }
 
     /// <summary>
-    /// The places come from the window's shape: a window made taller or wider moves them, and a notice left at its old hidden
-    /// place would then stand on the screen. It is placed again, and one that was up leaves at once.
+    /// The places come from the window's shape, and a window made taller or wider moves them: a notice left where its hidden
+    /// place was would stand on the screen. So a notice at rest keeps to its place as it stands once each frame is laid out
+    /// (the screens above lie earlier in the tree and are laid out by then).
     /// </summary>
+    protected override void Arrange()
+    {
+        if (_up is not null || _down is not null || Owner(_place) is not INotificationParent parent || !((SceneObject)parent).Exists())
+            return;
+        (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
+        Panel.WorldPosition = _notificationIsUp ? _upTarget : _downTarget;
+        Notch.WorldPosition = Panel.WorldPosition + parent.GetNotchOffset();
+    }
+
     protected override void LateUpdate()
     {
-        if (Size != _placedFor && _placedFor != Vector2.Zero)
-            MoveUnderParent(_place);
-
         // The store covers the game, and the notice does not cover the store.
         if (_notificationIsUp && GameController.Instance.PaymentSceneController.IsOpened && _down is not { IsRunning: true })
             OnNotificationClick();
@@ -170,18 +179,15 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
             && !game.PaymentSceneController.IsOpened;
     }
 
-    private INotificationParent? Place(NotificationParents place)
+    private static SceneObject Owner(NotificationParents place)
     {
         var game = GameController.Instance;
-        SceneObject? owner = place switch
+        return place switch
         {
             NotificationParents.Lobby => game.MainMenuController,
             NotificationParents.Game => game.BottomPanelController,
             _ => game.DoubleGame,
         };
-
-        // In a machine the top of the screen belongs to the jackpot counters, so the notice rises from the control bar.
-        return owner as INotificationParent ?? (place == NotificationParents.Game ? _overControlBar : _ownPlace);
     }
 
     private IEnumerator<Wait> Runner()
@@ -224,7 +230,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
 
         _notificationIsUp = true;
         var upTime = float.Lerp(MaxNotificationUpTimeInSeconds, MinNotificationUpTimeInSeconds, Busy);
-        _up = Panel.MoveTo(_upTarget, TWEEN_DURATION, Ease.OutBack).Then(() =>
+        _up = Panel.MoveTo(Panel.PositionAt(_upTarget), TWEEN_DURATION, Ease.OutBack).Then(() =>
         {
             _up = null;
             StartClosing(upTime);
@@ -239,7 +245,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         yield return Wait.Seconds(upTime - 2 * TWEEN_DURATION);
         if (_down is { IsRunning: true })
             yield break;
-        _down = Panel.MoveTo(_downTarget, TWEEN_DURATION, Ease.InBack).Then(() =>
+        _down = Panel.MoveTo(Panel.PositionAt(_downTarget), TWEEN_DURATION, Ease.InBack).Then(() =>
         {
             _notificationIsUp = false;
             (_down, _closing) = (null, null);

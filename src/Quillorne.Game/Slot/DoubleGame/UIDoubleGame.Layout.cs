@@ -3,7 +3,9 @@ namespace Quillorne.Game;
 // The card table: the deck and the card to bet on at the left, the cards played at the top, the bets at the right.
 public sealed partial class UIDoubleGame
 {
+    // The quest notice drops from the top over the title; in a wide window it slides into the top-left corner from the side.
     private const float NotificationUp = 300, NotificationDown = 420;
+    private const float WideCornerX = 20 + DailyQuestProgressNotification.PanelWidth / 2, WideCornerY = -60;
     private const float PlayedScale = 0.42f, DeckScale = 0.85f;
     private const float PlayedPitch = 70;
     private const float DealTime = 0.32f, DealGap = 0.09f, DealTilt = -14, SettleBeat = 0.35f;
@@ -31,7 +33,17 @@ public sealed partial class UIDoubleGame
 
     public Button[] Buttons { get; private set; } = [];
 
-    public SceneObject NotificationParent { get; private set; } = null!;
+    public SceneObject NotificationParent { get; } = new SceneObject("NotificationParent").Stretched();
+
+    public SceneObject NotificationParentWide { get; } = new SceneObject("NotificationParentWide").Stretched();
+
+    public SceneObject NotificationUpPosition { get; } = new SceneObject("NotificationUpPosition").At(0, NotificationUp);
+
+    public SceneObject NotificationUpPositionWide { get; } = new SceneObject("NotificationUpPositionWide").Anchored(Anchors.TopLeft, WideCornerX, WideCornerY);
+
+    public SceneObject NotificationDownPosition { get; } = new SceneObject("NotificationDownPosition").At(0, NotificationDown);
+
+    public SceneObject NotificationDownPositionWide { get; } = new SceneObject("NotificationDownPositionWide").Anchored(Anchors.TopLeft, -WideCornerX, WideCornerY);
 
     public static UIDoubleGame Build()
     {
@@ -74,7 +86,8 @@ public sealed partial class UIDoubleGame
             new GlossButton(Hue.Green, "TAKE WIN", 240, 64).Named("TakeWin").Keep(out var take).OnClick(game.OnButtonTake).At(-290, -225),
         }.Sized(900, 520).Keep(out var body), "DOUBLE OR NOTHING"));
         game._tableBody = body;
-        game.Add(game.NotificationParent = new SceneObject("NotificationParent").Stretched());
+        game.AddRange([game.NotificationParent, game.NotificationParentWide, game.NotificationUpPosition, game.NotificationUpPositionWide,
+            game.NotificationDownPosition, game.NotificationDownPositionWide]);
         (game.Title, game.Remaining, game.DoubleText, game.QuadText) = (title, remaining, doubleText, quadText);
         (game.CardDeck, game.CardCenter, game.CardsRight) = (deck, centre, cards);
         deck.SetScale(DeckScale);

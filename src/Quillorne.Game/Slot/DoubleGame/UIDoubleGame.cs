@@ -209,13 +209,15 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
         Remaining.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "GAMBLE UP TO {0} TIMES", SelectCountMax - _selectCount);
     }
 
-    SceneObject INotificationParent.GetParentTransform() => NotificationParent;
+    SceneObject INotificationParent.GetParentTransform() => Wide ? NotificationParentWide : NotificationParent;
 
-    Vector2 INotificationParent.GetUpGlobalPosition() => NotificationParent.ToWorld(new Vector2(0, NotificationUp));
+    Vector2 INotificationParent.GetUpGlobalPosition() => (Wide ? NotificationUpPositionWide : NotificationUpPosition).WorldPosition;
 
-    Vector2 INotificationParent.GetDownGlobalPosition() => NotificationParent.ToWorld(new Vector2(0, NotificationDown));
+    Vector2 INotificationParent.GetDownGlobalPosition() => (Wide ? NotificationDownPositionWide : NotificationDownPosition).WorldPosition;
 
     Vector2 INotificationParent.GetNotchOffset() => Vector2.Zero;
 
     bool INotificationParent.HasNotch() => false;
+
+    private static bool Wide => QuillorneUtils.IsWideScreen();
 }

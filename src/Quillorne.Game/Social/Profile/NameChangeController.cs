@@ -60,5 +60,18 @@ public sealed class NameChangeController : SceneObject
         ShowUserName?.Invoke();
     }
 
+    /// <summary>UTF-16 units of the longest character a reader sees as one: an emoji with its joiners and modifiers.</summary>
+    private const int UnitsOfALongCharacter = 8;
+
+    /// <summary>
+    /// A name field takes no more than a name may have, counted as the reader sees the characters, and says so under itself
+    /// when typing is cut there. The units leave room for the longest such characters.
+    /// </summary>
+    public static void LimitToAName(TextField field)
+    {
+        field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
+        field.MostCharacters = PlayerNameRules.MostCharacters;
+    }
+
     public static void ClearActions() => (NameError, ShowUserName, HideErrorText, DisableInput) = (null, null, null, null);
 }

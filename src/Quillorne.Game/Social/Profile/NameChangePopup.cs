@@ -4,8 +4,6 @@ namespace Quillorne.Game;
 public sealed class NameChangePopup : PopupView
 {
     private const float FieldWidth = 520;
-    private const int UnitsOfALongCharacter = 8;
-
     private NameChangePopup()
     {
     }
@@ -40,9 +38,7 @@ public sealed class NameChangePopup : PopupView
             EditUserNameButton = edit,
             SaveButton = save,
         };
-        // A name counts what the reader sees; the units leave room for the longest such characters.
-        field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
-        field.MostCharacters = PlayerNameRules.MostCharacters;
+        NameChangeController.LimitToAName(field);
         field.TextChanged += popup.NameTyped;
 
         // A click in the field starts the edit as the pencil does.
