@@ -4,14 +4,14 @@ namespace Quillorne.Engine;
 
 /// <summary>
 /// One line of typed text. A click gives it the keyboard; a click elsewhere takes it away. Select-all marks the whole text,
-/// which the next typing replaces; typing cut at the limit says so under the field.
+/// which the next typing replaces; typing cut at the limit says so for a moment at the field's far end.
 /// </summary>
 public class TextField : SceneObject
 {
     private const float SideMargin = 20;
     private const float BlinkPeriod = 1;
     private const float NoteTime = 3;
-    private const float NoteGap = 16;
+    private const float NoteAlpha = 0.75f;
     private const float NoteScale = 0.6f;
     private const float SelectionAlpha = 0.35f;
 
@@ -28,10 +28,10 @@ public class TextField : SceneObject
         TakesPointer = true;
         PointerPressed += _ => Focus();
         Add(_placeholder = Line(style, placeholder).Faded(0.4f));
-        Add(_selection = new Solid(style.Top).Sized(0, style.Size * 1.2f).Anchored(Anchors.Left).Faded(SelectionAlpha).Hidden());
+        Add(_selection = new Solid(style.Top).Sized(0, style.Size * 1.2f).Anchored(Anchors.Left).Ordered(1).Faded(SelectionAlpha).Hidden());
         Add(_shown = Line(style, ""));
         Add(_caret = new Solid(style.Top).Sized(2, style.Size).Anchored(Anchors.Left).Ordered(1).Hidden());
-        Add(_note = new Label(style with { Size = style.Size * NoteScale }) { Align = TextAlign.Left }.Stretched(Axes.Horizontal, SideMargin).Ordered(1).Hidden());
+        Add(_note = new Label(style with { Size = style.Size * NoteScale }) { Align = TextAlign.Right }.Stretched(Axes.Horizontal, SideMargin).Ordered(1).Faded(NoteAlpha).Hidden());
     }
 
     public event Action<string>? TextChanged;
@@ -70,7 +70,7 @@ public class TextField : SceneObject
 
     public bool IsAllSelected => _allSelected;
 
-    /// <summary>The word under the field that typing was cut at the limit.</summary>
+    /// <summary>The word at the field's far end that typing was cut at the limit.</summary>
     public string LimitNote => MostCharacters == int.MaxValue
         ? "No more characters fit here."
         : string.Format(CultureInfo.InvariantCulture, "{0} characters at most.", MostCharacters);
@@ -125,7 +125,7 @@ public class TextField : SceneObject
         _allSelected &= focused;
         _selection.Active = _allSelected;
         if (_allSelected)
-            (_selection.X, _selection.Width) = (SideMargin, _shown.TextSize.X);
+            (_selection.X, _selection.Width) = (SideMargin + _shown.TextSize.X / 2, _shown.TextSize.X);
         _caret.Active = focused && !_allSelected && GameTime.Elapsed % BlinkPeriod < BlinkPeriod / 2;
         if (_caret.Active)
             _caret.X = SideMargin + _shown.TextSize.X + 2;
@@ -135,7 +135,7 @@ public class TextField : SceneObject
 
     private void ShowLimitNote()
     {
-        (_note.Text, _note.Y, _note.Active, _noteLeft) = (LimitNote, -(Height / 2 + NoteGap), true, NoteTime);
+        (_note.Text, _note.Active, _noteLeft) = (LimitNote, true, NoteTime);
         LimitReached?.Invoke();
     }
 
