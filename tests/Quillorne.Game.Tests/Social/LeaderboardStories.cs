@@ -76,13 +76,7 @@ public class LeaderboardStories
     [Fact]
     public void The_name_field_is_edited_as_a_text_field_is_a_click_focuses_it_select_all_replaces_and_a_cut_is_told() => Story.Play(House, player =>
     {
-        player.WaitForMachine("EgyptSlot");
-        player.LeaveMachine();
-        player.WaitForNoPopup();
-        player.Tap("LeaderboardButton");
-        player.WaitForPopup(ContentType.Leaderboard);
-        player.Tap("CurrentElement/EditNameButton");
-        player.WaitForPopup(ContentType.NameChange);
+        OpenNamePopup(player);
         static TextField Field() => NameChangeController.UserNameInputField!;
 
         player.Tap("NameChange/UserName");
@@ -252,6 +246,15 @@ public class LeaderboardStories
     /// <summary>From the first machine to the lobby, the leaderboard's own row and its pencil, and a name typed and saved.</summary>
     private static void ChangeName(Player player, string name)
     {
+        OpenNamePopup(player);
+        player.Tap("EditUserNameButton");
+        player.Inside(() => NameChangeController.UserNameInputField!.Text = name);
+        player.Tap("SaveButton");
+    }
+
+    /// <summary>From the first machine to the lobby, and through the leaderboard's own row to the name popup.</summary>
+    private static void OpenNamePopup(Player player)
+    {
         player.WaitForMachine("EgyptSlot");
         player.LeaveMachine();
         player.WaitForNoPopup();
@@ -259,8 +262,5 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.Leaderboard);
         player.Tap("CurrentElement/EditNameButton");
         player.WaitForPopup(ContentType.NameChange);
-        player.Tap("EditUserNameButton");
-        player.Inside(() => NameChangeController.UserNameInputField!.Text = name);
-        player.Tap("SaveButton");
     }
 }
