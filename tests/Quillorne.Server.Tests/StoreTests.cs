@@ -137,6 +137,25 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public async Task The_test_request_for_subscription_dates_moves_the_subscription_a_day_back()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("dates");
+        await player.SignIn();
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/debug/setSubscriptionDates", null, player.NextKey())).StatusCode);
+        var monthly = await Product(player, ProductType.MonthlyOffer1);
+        await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, monthly.ItemKeyGoogle!, Transaction(monthly.ItemKeyGoogle!)));
+        Assert.Equal(HttpStatusCode.OK, (await player.Post(StorePaths.ClaimSubscriptionReward, null, player.NextKey())).StatusCode);
+        var end = server.Query<string>("SELECT end_date FROM subscriptions WHERE user_id = $id", ("$id", player.UserRowId));
+
+        // The day's reward is due again, without the clock moving.
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/debug/setSubscriptionDates", null, player.NextKey())).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await player.Post(StorePaths.ClaimSubscriptionReward, null, player.NextKey())).StatusCode);
+        Assert.Equal(2, player.Rows("subscription reward"));
+        Assert.Equal(Dates.Read(end).AddDays(-1), Dates.Read(server.Query<string>("SELECT end_date FROM subscriptions WHERE user_id = $id", ("$id", player.UserRowId))));
+    }
+
+    [Fact]
     public async Task A_vip_gets_doubled_piggy_caps_until_the_subscription_lapses_and_cannot_buy_it_twice()
     {
         await using var server = await TestServer.Start();

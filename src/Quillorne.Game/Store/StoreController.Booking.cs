@@ -93,13 +93,17 @@ public sealed partial class StoreController
         if (type == ProductType.RenewableOffer1)
         {
             WaitForSubscriptionPaymentResult = viewWaits;
+            HoldSubscriptionBooking(bought);
             if (effect?.subscriptionData is { } vip)
             {
                 NoteRestoredVip(vip.subscriptionType == (int)ProductType.RenewableOffer1);
                 ApplySubscription(new SubscriptionData(vip, shouldCheckType: true));
             }
-
-            CreditVipStatusPoints(bought);
+            else
+            {
+                // No verification follows an answer without the subscription; what the server booked is shown all the same.
+                CreditSubscriptionBooking();
+            }
         }
 
         _log.Warning("_userInitiated: " + (product.IsNewPayment == 1), "CompletePendingPurchase");

@@ -3,6 +3,39 @@ namespace Quillorne.Game.Tests;
 public class ControlStories
 {
     [Fact]
+    public void The_top_menu_waits_out_a_spin_the_quest_button_settles_the_win_and_the_menu_puts_the_win_frames_away() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        Assert.True(player.Inside(() => GameController.Instance.TopMenuController is
+        { LobbyButton.Interactable: false, PayTableButton.Interactable: false, ContactUsButton.Interactable: false, RateUsButton.Interactable: false }));
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceFiveOfAKind(false);
+        player.SkipSplashes();
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+        Assert.True(player.Inside(() => GameController.Instance.TopMenuController.LobbyButton.Interactable));
+
+        // A small win counts up for seconds; the quest button settles it and the coins at once.
+        for (var tries = 0; !player.Inside(() => SceneSlotGame.Instance.Win.InChange); tries++)
+        {
+            Assert.True(tries < 30, "no spin of thirty won a plain win");
+            player.Spin();
+            if (player.Inside(() => GameController.Instance.SplashController.IsActive))
+                player.SkipSplashes();
+        }
+
+        player.Tap("QuestButton");
+        Assert.True(player.Inside(() => SceneSlotGame.Instance.Win.IsFinished));
+        player.ClosePopup(ContentType.DailyQuest);
+        player.WaitForNoPopup();
+
+        player.WaitUntil(() => player.Inside(() => SlotGame.Instance.Reels.Any(reel => reel.Symbols.Any(symbol => symbol?.Get<SymbolManager>()?.IsAnimating == true))), within: 10);
+        player.Tap("MenuButton");
+        Assert.False(player.Inside(() => SlotGame.Instance.Reels.Any(reel => reel.Symbols.Any(symbol => symbol?.Get<SymbolManager>()?.IsAnimating == true))));
+    });
+
+    [Fact]
     public void Holding_spin_opens_the_auto_spin_chart_and_its_count_of_spins_plays_out() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

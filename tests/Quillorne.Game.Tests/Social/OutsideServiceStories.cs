@@ -44,6 +44,18 @@ public class OutsideServiceStories
 
         Assert.Equal("3", player.Network.To("/loginUser")[^1].Field("retentionDays"));
         Assert.Contains("[OneSignalController] : Came from RETENTION push notification. Retention Level: 3 days", player.Log);
+
+        // Its reward is collected once, however fast the taps.
+        player.WaitUntil(() => player.SeesText("NOTIFICATION REWARD"));
+        player.WaitInside(() => Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 });
+        var before = player.ServerCoins;
+        player.Network.DelayNextAnswer("/account/claimRetentionReward", 1);
+        player.DoubleTap("GeneralInfo/Button1");
+        player.WaitUntil(() => !player.SeesText("NOTIFICATION REWARD"), within: 5);
+        player.Wait(1);
+        Assert.Single(player.Network.To("/account/claimRetentionReward"));
+        Assert.True(player.ServerCoins > before);
+        player.WaitUntil(() => player.ShownCoins == player.ServerCoins, within: 5);
     });
 
     [Fact]

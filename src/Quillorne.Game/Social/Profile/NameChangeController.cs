@@ -52,7 +52,9 @@ public sealed class NameChangeController : SceneObject
             return;
         if (response.StatusCode == 200)
         {
-            user.UserName = field.Text;
+            // The server trims and normalises what it stores; the player keeps that name, and the field shows it.
+            user.UserName = QuillorneUtils.JsonMapper.ToObject<UserUpdateDTO>(response.Text)?.userName ?? field.Text;
+            ShowUserName?.Invoke();
             return;
         }
 
@@ -71,6 +73,23 @@ public sealed class NameChangeController : SceneObject
     {
         field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
         field.MostCharacters = PlayerNameRules.MostCharacters;
+    }
+
+    /// <summary>The view whose field this is hears what to show from now on, in place of any other.</summary>
+    public static void Tell(TextField field, Action<string> nameError, Action showUserName, Action hideErrorText, Action disableInput)
+    {
+        ClearActions();
+        (NameError, ShowUserName, HideErrorText, DisableInput) = (nameError, showUserName, hideErrorText, disableInput);
+        UserNameInputField = field;
+    }
+
+    /// <summary>The view of this field hears nothing more; an answer that comes after changes nothing.</summary>
+    public static void StopTelling(TextField field)
+    {
+        if (UserNameInputField != field)
+            return;
+        ClearActions();
+        UserNameInputField = null;
     }
 
     public static void ClearActions() => (NameError, ShowUserName, HideErrorText, DisableInput) = (null, null, null, null);

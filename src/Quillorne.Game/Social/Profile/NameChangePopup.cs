@@ -57,12 +57,7 @@ public sealed class NameChangePopup : PopupView
 
     public override void Open(NavParams request)
     {
-        NameChangeController.ClearActions();
-        NameChangeController.NameError += NameError;
-        NameChangeController.ShowUserName += RefreshUserName;
-        NameChangeController.HideErrorText += HideError;
-        NameChangeController.DisableInput += DisableEdit;
-        NameChangeController.UserNameInputField = UserNameInputField;
+        NameChangeController.Tell(UserNameInputField, NameError, RefreshUserName, HideError, DisableEdit);
         base.Open(request);
         HideError();
         DisableEdit();
@@ -72,8 +67,7 @@ public sealed class NameChangePopup : PopupView
     public override void Close()
     {
         base.Close();
-        NameChangeController.ClearActions();
-        NameChangeController.UserNameInputField = null;
+        NameChangeController.StopTelling(UserNameInputField);
         DisableEdit();
     }
 

@@ -56,7 +56,8 @@ public sealed partial class SupportRegistrationPopup : PopupView
             switch (response.StatusCode)
             {
                 case 200:
-                    (GameController.Instance.ActiveUser.UserEmail, GameController.Instance.ActiveUser.UserName) = (email, name);
+                    var stored = QuillorneUtils.JsonMapper.ToObject<UserUpdateDTO>(response.Text)?.userName ?? name;
+                    (GameController.Instance.ActiveUser.UserEmail, GameController.Instance.ActiveUser.UserName) = (email, stored);
                     Nav.Popup.CloseAndDo(GameController.Instance.TopMenuController.OpenExternalSupportPortal);
                     break;
                 default:
