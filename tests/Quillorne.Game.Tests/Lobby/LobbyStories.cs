@@ -175,17 +175,19 @@ public class LobbyStories(ITestOutputHelper output)
         player.Inside(() => Stage.Resize(1680, 720));
         player.WaitFrames(3);
 
-        // The row's last card reaches past the right edge of the view: no empty strip is left.
-        var (cardsEnd, viewEnd) = player.Inside(() =>
+        // The row's last card reaches past the right edge of the view, before a drag along the row and after it.
+        for (var drag = 0; drag < 2; drag++)
         {
-            var row = LobbyScroll.Instance!;
-            var last = row.SlotPackageContainer.Children.Where(card => card.Active).Max(card => card.WorldBounds.Max.X);
-            return (last, row.Viewport.WorldBounds.Max.X);
-        });
-        Assert.True(cardsEnd >= viewEnd, $"the cards end at {cardsEnd}, the view at {viewEnd}");
-
-        // As many cards live as in a game started at this width, so dragging the row recycles them as it would there.
-        Assert.Equal(7, player.Inside(() => LobbyScroll.Instance!.SlotPackageContainer.Children.Count(card => card.Active)));
+            var (cardsEnd, viewEnd) = player.Inside(() =>
+            {
+                var row = LobbyScroll.Instance!;
+                var last = row.SlotPackageContainer.Children.Where(card => card.Active).Max(card => card.WorldBounds.Max.X);
+                return (last, row.Viewport.WorldBounds.Max.X);
+            });
+            Assert.True(cardsEnd >= viewEnd, $"the cards end at {cardsEnd}, the view at {viewEnd}");
+            player.Drag(new Vector2(1200, 400), new Vector2(-500, 0), 0.5f);
+            player.Wait(2);
+        }
     });
 
     [Fact]
