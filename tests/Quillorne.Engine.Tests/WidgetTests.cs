@@ -86,6 +86,35 @@ public class WidgetTests : TestStage
     }
 
     [Fact]
+    public void Select_all_is_replaced_by_typing_a_cut_is_told_and_a_read_only_field_takes_nothing()
+    {
+        var field = OnStage(new TextField(Plain) { Size = new(400, 60), MostCharacters = 3 });
+        var cuts = 0;
+        field.LimitReached += () => cuts++;
+        Click(Vector2.Zero);
+        Input.TypeText("ab");
+        Input.PressKey(Key.SelectAll);
+        Input.TypeText("xyz");
+        Stage.Step(Frame);
+        Assert.Equal(("xyz", 0), (field.Text, cuts));
+
+        Input.TypeText("w👩‍💻");
+        Input.PressKey(Key.SelectAll);
+        Input.PressKey(Key.Backspace);
+        Stage.Step(Frame);
+        Assert.Equal(("", 1), (field.Text, cuts));
+
+        field.Text = "kept";
+        field.IsReadOnly = true;
+        Click(Vector2.Zero);
+        Input.TypeText("x");
+        Input.PressKey(Key.Backspace);
+        Stage.Step(Frame);
+        Assert.Equal("kept", field.Text);
+        Assert.Null(Input.FocusedField);
+    }
+
+    [Fact]
     public void Buttons_click_only_when_pressed_and_released_on_them_and_usable()
     {
         var toggle = OnStage(new Toggle { Size = new(100, 100) });

@@ -147,8 +147,8 @@ public class SideGameStories
 
         player.WaitInside(() => Game().CardCenter.FrontSide, within: 5);
         var losing = player.Inside(() => Game().CardCenter.GetIndexof52());
-        Assert.Equal(("You Lost " + stake.ToString("n0", System.Globalization.CultureInfo.InvariantCulture) + " Coins", "", ""),
-            player.Inside(() => (Game().Title.Text, Game().DoubleText.Text, Game().QuadText.Text)));
+        Assert.Equal(("You Lost " + stake.ToString("n0", System.Globalization.CultureInfo.InvariantCulture) + " Coins", "", "", ""),
+            player.Inside(() => (Game().Title.Text, Game().DoubleText.Text, Game().QuadText.Text, Game().Remaining.Text)));
         player.WaitInside(() => Game().CardsRight[^1].GetIndexof52() == losing, within: 3);
 
         player.WaitInside(() => !Game().ActiveInHierarchy, within: 10);

@@ -28,6 +28,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     private bool _notificationIsUp;
     private Vector2 _upTarget;
     private Vector2 _downTarget;
+    private NotificationParents _place;
 
     public enum NotificationParents
     {
@@ -97,7 +98,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         var shownAt = Panel.WorldPosition;
         parent.GetParentTransform().Add(Panel);
         Panel.WorldPosition = shownAt;
-        (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
+        (_upTarget, _downTarget, _place) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition(), place);
         _closing?.Stop();
         _up?.Cancel();
         _down?.Cancel();
@@ -147,13 +148,35 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     }
 
     /// <summary>
+    /// The places come from the window's shape, and a window made taller or wider moves them: a notice left where its hidden
+    /// place was would stand on the screen. So a notice at rest keeps to its place as it stands once each frame is laid out
+    /// (the screens above lie earlier in the tree and are laid out by then).
+    /// </summary>
+    protected override void Arrange()
+    {
+        if (_up is not null || _down is not null || Owner(_place) is not INotificationParent parent || !((SceneObject)parent).Exists())
+            return;
+        (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
+        Panel.WorldPosition = _notificationIsUp ? _upTarget : _downTarget;
+        Notch.WorldPosition = Panel.WorldPosition + parent.GetNotchOffset();
+    }
+
+    protected override void LateUpdate()
+    {
+        // The store covers the game, and the notice does not cover the store.
+        if (_notificationIsUp && GameController.Instance.PaymentSceneController.IsOpened && _down is not { IsRunning: true })
+            OnNotificationClick();
+    }
+
+    /// <summary>
     /// Nothing that the notice waits for is showing: a popup, a splash, the jackpot wheel, the bonus game or the free-spin
-    /// screen, nor the loading screen. The double game does not hold it back.
+    /// screen, nor the loading screen or the store. The double game does not hold it back.
     /// </summary>
     private static bool IsQuiet()
     {
         var game = GameController.Instance;
-        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive;
+        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive
+            && !game.PaymentSceneController.IsOpened;
     }
 
     private static SceneObject Owner(NotificationParents place)
