@@ -9,11 +9,13 @@ public sealed class GameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly Store _store;
+    private readonly Housekeeping _housekeeping;
 
-    private GameServer(WebApplication app, Store store)
+    private GameServer(WebApplication app, Store store, Housekeeping housekeeping)
     {
         _app = app;
         _store = store;
+        _housekeeping = housekeeping;
     }
 
     public Uri Address => new(_app.Urls.First());
@@ -76,7 +78,7 @@ public sealed class GameServer : IAsyncDisposable
             "application/json", statusCode: StatusCodes.Status404NotFound));
 
         await app.StartAsync();
-        return new GameServer(app, server.Store);
+        return new GameServer(app, server.Store, new Housekeeping(server));
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
@@ -85,6 +87,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         await _app.StopAsync();
         await _app.DisposeAsync();
+        await _housekeeping.DisposeAsync();
         _store.Dispose();
     }
 

@@ -16,4 +16,6 @@ internal sealed class ServerContext(ServerOptions options, Store store, MachineC
     public TimeProvider Clock { get; } = options.Clock;
 
     public Dice Dice { get; } = new(options.Seed);
+
+    public SignInThrottle SignIns { get; } = new(options.Clock);
 }

@@ -25,6 +25,39 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public async Task A_session_ends_with_its_login_and_what_ended_logins_leave_is_removed()
+    {
+        await using var server = await TestServer.Start();
+        var first = server.NewPlayer("ageing-device");
+        await first.SignIn();
+        await first.Enter();
+        await first.Spin();
+        var second = server.NewPlayer("ageing-device");
+        await second.SignIn();
+        Assert.True(server.Query<long>("SELECT COUNT(*) FROM operations") > 0);
+
+        // A replaced login is kept a day, so that its holder is told why; then it goes with its sessions and stored answers.
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, (await first.Post("/getGeneralInfo", null)).StatusCode);
+        server.Clock.Advance(Sessions.ReplacedKept + Housekeeping.Every);
+        await Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") == 1);
+        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM operations WHERE login_id NOT IN (SELECT id FROM logins)"));
+        Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
+
+        server.Clock.Advance(Sessions.Lifetime);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await second.Post("/getGeneralInfo", null)).StatusCode);
+        await Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") + server.Query<long>("SELECT COUNT(*) FROM sessions") == 0);
+        await second.Login();
+        Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
+    }
+
+    private static async Task Eventually(Func<bool> condition)
+    {
+        for (var look = 0; look < 100 && !condition(); look++)
+            await Task.Delay(50);
+        Assert.True(condition());
+    }
+
+    [Fact]
     public async Task Login_and_reset_check_that_the_device_owns_the_account()
     {
         await using var server = await TestServer.Start();

@@ -3,11 +3,18 @@ using System.Text;
 
 namespace Quillorne.Server;
 
-/// <summary>Session cookies: a random token for each sign-in, stored only as a keyed hash.</summary>
+/// <summary>
+/// Session cookies: a random token for each sign-in, stored only as a keyed hash. A session ends <see cref="Lifetime"/>
+/// after its login, and a replaced one is kept a day so that its holder learns why it no longer works; then both go.
+/// </summary>
 internal static class Sessions
 {
-    /// <summary>The session of a token, and whether a later login of the same player has replaced it.</summary>
-    public static (Session? Session, bool Replaced) Find(Db db, ServerContext server, string? token)
+    public static readonly TimeSpan Lifetime = TimeSpan.FromDays(30);
+
+    public static readonly TimeSpan ReplacedKept = TimeSpan.FromDays(1);
+
+    /// <summary>The session of a token, and whether a later login of the same player has replaced it; none once it has ended.</summary>
+    public static (Session? Session, bool Replaced) Find(Db db, ServerContext server, string? token, DateTime now)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 128)
         {
@@ -15,9 +22,10 @@ internal static class Sessions
         }
 
         using var reader = db.Query(
-            "SELECT s.user_id, s.login_id, u.current_login FROM sessions s JOIN users u ON u.id = s.user_id WHERE s.token_hash = $hash",
+            "SELECT s.user_id, s.login_id, u.current_login, l.at FROM sessions s JOIN users u ON u.id = s.user_id JOIN logins l ON l.id = s.login_id " +
+            "WHERE s.token_hash = $hash",
             ("$hash", Hash(server, "session", token)));
-        if (!reader.Read())
+        if (!reader.Read() || Dates.Read(reader.GetString(3)) + Lifetime <= now)
         {
             return (null, false);
         }
@@ -46,8 +54,26 @@ internal static class Sessions
             HttpOnly = true,
             SameSite = SameSiteMode.Strict,
             Path = "/",
-            Expires = request.Now.AddYears(1),
+            Expires = request.Now + Lifetime,
         });
+    }
+
+    /// <summary>
+    /// Removes what ended logins leave: their sessions, their stored answers and the logins themselves. A player's current
+    /// login stays until it ends; a replaced one goes a day after it was replaced.
+    /// </summary>
+    public static int Prune(Db db, DateTime now)
+    {
+        var ended = Dates.Write(now - Lifetime);
+        var replaced = Dates.Write(now - ReplacedKept);
+        db.Execute("CREATE TEMP TABLE IF NOT EXISTS ended_logins (id INTEGER PRIMARY KEY)");
+        db.Execute("DELETE FROM temp.ended_logins");
+        db.Execute("INSERT INTO temp.ended_logins (id) SELECT l.id FROM logins l JOIN users u ON u.id = l.user_id " +
+            "WHERE l.at < $ended OR (l.id <> u.current_login AND EXISTS (SELECT 1 FROM logins n WHERE n.user_id = l.user_id AND n.id > l.id AND n.at < $replaced)) LIMIT 10000",
+            ("$ended", ended), ("$replaced", replaced));
+        db.Execute("DELETE FROM sessions WHERE login_id IN (SELECT id FROM temp.ended_logins)");
+        db.Execute("DELETE FROM operations WHERE login_id IN (SELECT id FROM temp.ended_logins)");
+        return db.Execute("DELETE FROM logins WHERE id IN (SELECT id FROM temp.ended_logins)");
     }
 
     /// <summary>A keyed hash, so that a copy of the store gives away neither device ids nor live sessions.</summary>

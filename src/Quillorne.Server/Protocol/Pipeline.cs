@@ -29,14 +29,21 @@ internal sealed class Pipeline(ServerContext server)
     private const int KeptOperations = 1024;
 
     public void Map(IEndpointRouteBuilder routes, string path, Access access, Func<Request, Answer> rule) =>
-        routes.MapPost(path, (HttpContext http) => Run(http, path, access, rule));
+        routes.MapPost(path, (HttpContext http) => Run(http, path, access, rule, read: false));
 
-    private async Task Run(HttpContext http, string path, Access access, Func<Request, Answer> rule)
+    /// <summary>
+    /// A request that as a rule only reads: it runs beside the writer and waits for no spin, and a resent copy is simply
+    /// answered again. When the rule finds that it must write after all, it runs again as any other request.
+    /// </summary>
+    public void MapRead(IEndpointRouteBuilder routes, string path, Access access, Func<Request, Answer> rule) =>
+        routes.MapPost(path, (HttpContext http) => Run(http, path, access, rule, read: true));
+
+    private async Task Run(HttpContext http, string path, Access access, Func<Request, Answer> rule, bool read)
     {
         Answer answer;
         try
         {
-            answer = await Handle(http, path, access, rule);
+            answer = await Handle(http, path, access, rule, read);
         }
         catch (BadHttpRequestException error)
         {
@@ -55,7 +62,7 @@ internal sealed class Pipeline(ServerContext server)
         await http.Response.WriteAsync(answer.Json);
     }
 
-    private async Task<Answer> Handle(HttpContext http, string path, Access access, Func<Request, Answer> rule)
+    private async Task<Answer> Handle(HttpContext http, string path, Access access, Func<Request, Answer> rule, bool read)
     {
         if (http.Request.ContentLength > MaxBody)
         {
@@ -80,22 +87,23 @@ internal sealed class Pipeline(ServerContext server)
         }
 
         var token = http.Request.Cookies[SessionCookie];
+        if (read)
+        {
+            try
+            {
+                return await server.Store.Read(db => SignedIn(db, access, token, out var session) ?? RunRule(db, rule, new Request(db, server, form, body, session, http)));
+            }
+            catch (WriterNeeded)
+            {
+            }
+        }
+
         var bodyHash = SHA256.HashData([.. Encoding.UTF8.GetBytes(path + "\n"), .. bytes]);
         return await server.Store.InTransaction(db =>
         {
-            Session? session = null;
-            if (access == Access.Player)
+            if (SignedIn(db, access, token, out var session) is { } refused)
             {
-                switch (Sessions.Find(db, server, token))
-                {
-                    case (null, _):
-                        return Answer.Refused(StatusCodes.Status401Unauthorized, ErrorCodes.InvalidUserSession);
-                    case (_, true):
-                        return Answer.Refused(StatusCodes.Status405MethodNotAllowed, ErrorCodes.InvalidUserSession);
-                    case ({ } found, false):
-                        session = found;
-                        break;
-                }
+                return refused;
             }
 
             if (key is { } operation && session is { } owner && Replay(db, owner.LoginId, operation, path, bodyHash) is { } stored)
@@ -111,6 +119,27 @@ internal sealed class Pipeline(ServerContext server)
 
             return answer;
         });
+    }
+
+    /// <summary>The refusal of a request whose player is not signed in, or null with his session.</summary>
+    private Answer? SignedIn(Db db, Access access, string? token, out Session? session)
+    {
+        session = null;
+        if (access != Access.Player)
+        {
+            return null;
+        }
+
+        switch (Sessions.Find(db, server, token, server.Clock.GetUtcNow().UtcDateTime))
+        {
+            case (null, _):
+                return Answer.Refused(StatusCodes.Status401Unauthorized, ErrorCodes.InvalidUserSession);
+            case (_, true):
+                return Answer.Refused(StatusCodes.Status405MethodNotAllowed, ErrorCodes.InvalidUserSession);
+            case ({ } found, false):
+                session = found;
+                return null;
+        }
     }
 
     private static async Task<(IFormCollection? Form, string Body, byte[]? Bytes)> ReadInput(HttpContext http)
@@ -141,6 +170,18 @@ internal sealed class Pipeline(ServerContext server)
 
     private static Answer RunRule(Db db, Func<Request, Answer> rule, Request request)
     {
+        if (db.ReadOnly)
+        {
+            try
+            {
+                return rule(request);
+            }
+            catch (Refusal refusal)
+            {
+                return Answer.Refused(refusal.Status, refusal.Code);
+            }
+        }
+
         db.Savepoint("rule");
         try
         {

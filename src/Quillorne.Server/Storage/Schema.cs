@@ -114,5 +114,11 @@ internal static class Schema
         LeaderboardRules.Tables,
         NetworkStore.Tables,
         SocialLinks.Tables,
+        WheelRules.KeptApart + """
+        -- Ended logins are found by their player and their age, and removed with what they left.
+        CREATE INDEX logins_by_user ON logins (user_id, id);
+        CREATE INDEX logins_by_time ON logins (at);
+        CREATE INDEX network_app_events_by_time ON network_app_events (at);
+        """,
     ];
 }
