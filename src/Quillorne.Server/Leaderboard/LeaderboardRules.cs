@@ -50,9 +50,9 @@ internal static class LeaderboardRules
 
     public static void Map(IEndpointRouteBuilder routes, Pipeline pipeline)
     {
-        pipeline.Map(routes, ServerPaths.GetLeaderboard, Access.Player, GetLeaderboard);
-        pipeline.Map(routes, ServerPaths.AddUserLeaderboard, Access.Player, _ => Answer.Ok());
-        pipeline.Map(routes, ServerPaths.GetLbPrize, Access.Player, GetPrize);
+        pipeline.MapRead(routes, ServerPaths.GetLeaderboard, Access.Player, GetLeaderboard);
+        pipeline.MapRead(routes, ServerPaths.AddUserLeaderboard, Access.Player, _ => Answer.Ok());
+        pipeline.MapRead(routes, ServerPaths.GetLbPrize, Access.Player, GetPrize);
         pipeline.Map(routes, ServerPaths.ClaimLbPrize, Access.Player, ClaimPrize);
     }
 
@@ -72,14 +72,14 @@ internal static class LeaderboardRules
         // A player who has won nothing this week stands below everybody who has: among the rows around him, not at the top.
         var ranked = board.Any(row => row.Id == player.Id)
             ? board
-            : [.. board, new Row(player.PublicId, player.UserName, 0, player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id), StoreBook.IsVip(request.Db, player.Id, request.Now))];
+            : [.. board, new Row(player.PublicId, player.UserName, 0, player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id))];
         var mine = ranked.FindIndex(row => row.Id == player.Id);
         var first = Math.Max(0, mine - Neighbours);
         var around = Enumerable.Range(first, Math.Min(ranked.Count, mine + Neighbours + 1) - first);
         return Answer.Ok(new LeaderboardResponseDTO
         {
-            lbTop = [.. board.Take(TopRows).Select(row => row.ToDTO())],
-            lbNeighbour = [.. around.Select(index => ranked[index].ToDTO(index + 1))],
+            lbTop = [.. board.Take(TopRows).Select(row => Crowned(request, row).ToDTO())],
+            lbNeighbour = [.. around.Select(index => Crowned(request, ranked[index]).ToDTO(index + 1))],
             prize = Pool(board),
         });
     }
@@ -120,6 +120,7 @@ internal static class LeaderboardRules
             from = lastEnded.AddDays(-PeriodDays * (MostWeeksBack - 1));
         for (var end = from; end <= lastEnded; end = end.AddDays(PeriodDays))
         {
+            request.Db.Writes();
             var board = Board(request, end, end);
             var pool = Pool(board);
             request.Db.Execute("INSERT INTO lb_weeks (week_end, pool) VALUES ($end, $pool)", ("$end", Dates.Write(end)), ("$pool", pool));
@@ -132,6 +133,9 @@ internal static class LeaderboardRules
             }
         }
     }
+
+    /// <summary>A row's crown is the player's VIP state now, looked up only for the rows that are shown.</summary>
+    private static Row Crowned(Request request, Row row) => row.Id is { } id ? row with { IsVip = StoreBook.IsVip(request.Db, id, request.Now) } : row;
 
     /// <summary>The pool of a week: a floor, and a part of what everybody on the board won.</summary>
     private static long Pool(List<Row> board) => Math.Max(LeastPool, board.Where(row => row.Id is not null).Sum(row => row.Score) * PoolPerMille / 1000);
@@ -153,10 +157,6 @@ internal static class LeaderboardRules
             while (row.Read())
                 rows.Add(new Row(row.GetString(1), row.GetString(2), row.GetInt64(3), row.GetInt64(0), row.IsDBNull(4) ? "" : row.GetString(4)));
         }
-
-        // A row's crown is the player's VIP state now, as the board shows it now.
-        for (var index = 0; index < rows.Count; index++)
-            rows[index] = rows[index] with { IsVip = StoreBook.IsVip(request.Db, rows[index].Id!.Value, request.Now) };
 
         if (request.Server.Options.Embedded)
             rows.AddRange(HouseRows(request.Server.Economy.Jackpots.HousePlayers, end, asOf));

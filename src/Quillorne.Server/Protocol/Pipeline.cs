@@ -25,8 +25,13 @@ internal sealed class Pipeline(ServerContext server)
     public const string SessionCookie = "qsid";
     public const int MaxBody = 64 * 1024;
 
-    /// <summary>How many answers of one login are kept for resends; far more than a client ever has in flight.</summary>
-    private const int KeptOperations = 1024;
+    /// <summary>
+    /// How many answers of one login are kept for resends; far more than a client ever has in flight, and few enough that
+    /// a login's stored answers stay a small part of the store.
+    /// </summary>
+    private const int KeptOperations = 128;
+
+    private const int PruneEvery = 32;
 
     public void Map(IEndpointRouteBuilder routes, string path, Access access, Func<Request, Answer> rule) =>
         routes.MapPost(path, (HttpContext http) => Run(http, path, access, rule, read: false));
@@ -216,7 +221,7 @@ internal sealed class Pipeline(ServerContext server)
         var seq = db.Long("SELECT COALESCE(MAX(seq), 0) + 1 FROM operations WHERE login_id = $login", ("$login", loginId));
         db.Execute("INSERT INTO operations (login_id, op_key, seq, path, body_hash, status, answer) VALUES ($login, $key, $seq, $path, $hash, $status, $answer)",
             ("$login", loginId), ("$key", key), ("$seq", seq), ("$path", path), ("$hash", bodyHash), ("$status", answer.Status), ("$answer", answer.Json));
-        if (seq % 64 == 0)
+        if (seq % PruneEvery == 0)
         {
             db.Execute("DELETE FROM operations WHERE login_id = $login AND seq <= $oldest", ("$login", loginId), ("$oldest", seq - KeptOperations));
         }

@@ -3,7 +3,10 @@ using Quillorne.Model;
 
 namespace Quillorne.Server.Quests;
 
-/// <summary>A player's quest book in the store: one row, his chains and unclaimed rewards as their wire records.</summary>
+/// <summary>
+/// A player's quest book in the store: one row, his chains and unclaimed rewards as their wire records. A book that a
+/// request did not change is not written again, so that a spin that moves no quest writes no quest record.
+/// </summary>
 internal static class QuestStore
 {
     private static readonly JsonSerializerSettings Reading = new()
@@ -21,6 +24,7 @@ internal static class QuestStore
             Chains = (state?.Chains ?? []).Select(chain => chain.ToModel()).ToList(),
             Unclaimed = (state?.Unclaimed ?? []).Select(reward => reward.ConvertToQuestReward()).ToList(),
             SizedRing = state?.SizedRing ?? -1,
+            Stored = text,
         };
     }
 
@@ -32,8 +36,15 @@ internal static class QuestStore
             Unclaimed = book.Unclaimed.Select(reward => reward.ToRecord()).ToList(),
             SizedRing = book.SizedRing,
         };
+        var text = Answer.Write(state);
+        if (text == book.Stored)
+        {
+            return;
+        }
+
         db.Execute("INSERT INTO quests (user_id, state) VALUES ($user, $state) ON CONFLICT DO UPDATE SET state = excluded.state",
-            ("$user", userId), ("$state", Answer.Write(state)));
+            ("$user", userId), ("$state", text));
+        book.Stored = text;
     }
 
     private sealed class State

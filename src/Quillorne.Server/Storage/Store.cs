@@ -24,6 +24,12 @@ internal sealed class Store : IDisposable
     private readonly Task _checkpointer;
     private readonly CancellationTokenSource _stopping = new();
 
+    /// <summary>The size of the log beyond which it is emptied rather than only copied, and how often it is looked at.</summary>
+    public const long LogLimit = 16 * 1024 * 1024;
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
+    private const int CommitsBetweenLooks = 16;
+    private int _commitsSinceLook;
+
     /// <summary>How many reads run at once; more wait their turn, and none of them waits for the writer.</summary>
     private const int Readers = 4;
 
@@ -157,7 +163,7 @@ internal sealed class Store : IDisposable
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA wal_checkpoint(PASSIVE);";
-        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1));
+        using var timer = new PeriodicTimer(CheckpointEvery);
         try
         {
             while (await timer.WaitForNextTickAsync(stopping))
@@ -203,6 +209,27 @@ internal sealed class Store : IDisposable
 
             Commit(batch);
             batch.Clear();
+            KeepLogSmall();
+        }
+    }
+
+    /// <summary>
+    /// Under steady writing the passive checkpoint never finds the log idle, so the log would only grow. Between two commits
+    /// the writer looks at it now and then, and once it passes <see cref="LogLimit"/> the writer empties it itself: those
+    /// requests wait for one checkpoint, and the log stays small.
+    /// </summary>
+    private void KeepLogSmall()
+    {
+        if (++_commitsSinceLook < CommitsBetweenLooks)
+        {
+            return;
+        }
+
+        _commitsSinceLook = 0;
+        var log = new FileInfo(_file + "-wal");
+        if (log.Exists && log.Length > LogLimit)
+        {
+            Execute("PRAGMA wal_checkpoint(TRUNCATE);");
         }
     }
 
