@@ -119,6 +119,6 @@ internal static class Schema
         CREATE INDEX logins_by_user ON logins (user_id, id);
         CREATE INDEX logins_by_time ON logins (at);
         CREATE INDEX network_app_events_by_time ON network_app_events (at);
-        """,
+        """ + PlayerNames.Keys,
     ];
 }

@@ -49,6 +49,7 @@ internal sealed class Store : IDisposable
         }.ToString());
         _connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
+        _connection.CreateFunction("name_key", (string name) => PlayerNames.Key(name), isDeterministic: true);
         Migrate();
         Secret = LoadSecret();
         _checkpointer = Task.Run(() => Checkpoint(_connection.ConnectionString, _stopping.Token));
