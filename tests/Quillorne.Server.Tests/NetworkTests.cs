@@ -182,6 +182,10 @@ public sealed class NetworkTests
         var events = await Send(server, HttpMethod.Post, NetworkPaths.AppEvents, ada.Token, ("event", "LevelReached"), ("value", "1"), ("parameters", """{"Level":5}"""));
         Assert.Equal(HttpStatusCode.OK, events.StatusCode);
         Assert.Equal(1, server.Query<long>("SELECT COUNT(*) FROM network_app_events WHERE name = 'LevelReached' AND account_id IS NOT NULL"));
+
+        // App events are kept a while, and then go.
+        server.Clock.Advance(Housekeeping.AppEventsKept + Housekeeping.Every);
+        await server.Eventually(() => server.Query<long>("SELECT COUNT(*) FROM network_app_events") == 0);
     }
 
     private sealed record Signed(string Id, string Token);

@@ -39,22 +39,16 @@ public sealed class SessionTests
         // A replaced login is kept a day, so that its holder is told why; then it goes with its sessions and stored answers.
         Assert.Equal(HttpStatusCode.MethodNotAllowed, (await first.Post("/getGeneralInfo", null)).StatusCode);
         server.Clock.Advance(Sessions.ReplacedKept + Housekeeping.Every);
-        await Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") == 1);
+        await server.Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") == 1);
         Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM operations WHERE login_id NOT IN (SELECT id FROM logins)"));
+        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM feed_seen WHERE login_id NOT IN (SELECT id FROM logins)"));
         Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
 
         server.Clock.Advance(Sessions.Lifetime);
         Assert.Equal(HttpStatusCode.Unauthorized, (await second.Post("/getGeneralInfo", null)).StatusCode);
-        await Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") + server.Query<long>("SELECT COUNT(*) FROM sessions") == 0);
+        await server.Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") + server.Query<long>("SELECT COUNT(*) FROM sessions") == 0);
         await second.Login();
         Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
-    }
-
-    private static async Task Eventually(Func<bool> condition)
-    {
-        for (var look = 0; look < 100 && !condition(); look++)
-            await Task.Delay(50);
-        Assert.True(condition());
     }
 
     [Fact]

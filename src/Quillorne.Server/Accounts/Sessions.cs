@@ -59,7 +59,8 @@ internal static class Sessions
     }
 
     /// <summary>
-    /// Removes what ended logins leave: their sessions, their stored answers and the logins themselves. A player's current
+    /// Removes what ended logins leave: their sessions, their stored answers, where their winners feed had got to, and the
+    /// logins themselves. A player's current
     /// login stays until it ends; a replaced one goes a day after it was replaced.
     /// </summary>
     public static int Prune(Db db, DateTime now)
@@ -73,6 +74,7 @@ internal static class Sessions
             ("$ended", ended), ("$replaced", replaced));
         db.Execute("DELETE FROM sessions WHERE login_id IN (SELECT id FROM temp.ended_logins)");
         db.Execute("DELETE FROM operations WHERE login_id IN (SELECT id FROM temp.ended_logins)");
+        db.Execute("DELETE FROM feed_seen WHERE login_id IN (SELECT id FROM temp.ended_logins)");
         return db.Execute("DELETE FROM logins WHERE id IN (SELECT id FROM temp.ended_logins)");
     }
 
