@@ -211,5 +211,12 @@ public sealed class StoreTests
         var sameDay = await TestPlayer.Expect<UserDTO>(await player.Post(ServerPaths.LoginUser, TestPlayer.Form(("id", player.Id), ("deviceUniqueId", player.Device), ("retentionDays", "3")), player.NextKey()));
         Assert.Equal(0, sameDay.retentionReward);
         Assert.Equal(HttpStatusCode.Conflict, (await player.Post(StorePaths.ClaimRefReward, null, player.NextKey())).StatusCode);
+
+        // The days are the server's count of the absence, whatever number the client sends beside it.
+        var modest = server.NewPlayer("returning-modestly");
+        await modest.SignIn();
+        server.Clock.Advance(TimeSpan.FromDays(3));
+        var counted = await TestPlayer.Expect<UserDTO>(await modest.Post(ServerPaths.LoginUser, TestPlayer.Form(("id", modest.Id), ("deviceUniqueId", modest.Device), ("retentionDays", "1")), modest.NextKey()));
+        Assert.Equal(user.retentionReward, counted.retentionReward);
     }
 }
