@@ -13,6 +13,12 @@ internal static class Sessions
 
     public static readonly TimeSpan ReplacedKept = TimeSpan.FromDays(1);
 
+    /// <summary>The most cookies of one login that stay good, the newest ones.</summary>
+    public const int KeptCookies = 4;
+
+    /// <summary>The most logins of one player that are kept, the current one among them.</summary>
+    public const int KeptLogins = 8;
+
     /// <summary>The session of a token, and whether a later login of the same player has replaced it; none once it has ended.</summary>
     public static (Session? Session, bool Replaced) Find(Db db, ServerContext server, string? token, DateTime now)
     {
@@ -40,6 +46,16 @@ internal static class Sessions
         db.Execute("INSERT INTO logins (user_id, at) VALUES ($user, $at)", ("$user", userId), ("$at", Dates.Write(now)));
         var login = db.Long("SELECT last_insert_rowid()");
         db.Execute("UPDATE users SET current_login = $login WHERE id = $user", ("$login", login), ("$user", userId));
+
+        // A replaced login's stored answers are never replayed, since its requests are refused first; and however often a
+        // player logs in, only his last few logins wait for their day.
+        db.Execute("DELETE FROM operations WHERE login_id IN (SELECT id FROM logins WHERE user_id = $user AND id <> $login)", ("$user", userId), ("$login", login));
+        db.Execute("DELETE FROM sessions WHERE login_id IN (SELECT id FROM logins WHERE user_id = $user ORDER BY id DESC LIMIT -1 OFFSET $kept)",
+            ("$user", userId), ("$kept", KeptLogins));
+        db.Execute("DELETE FROM feed_seen WHERE login_id IN (SELECT id FROM logins WHERE user_id = $user ORDER BY id DESC LIMIT -1 OFFSET $kept)",
+            ("$user", userId), ("$kept", KeptLogins));
+        db.Execute("DELETE FROM logins WHERE id IN (SELECT id FROM logins WHERE user_id = $user ORDER BY id DESC LIMIT -1 OFFSET $kept)",
+            ("$user", userId), ("$kept", KeptLogins));
         return login;
     }
 
@@ -47,8 +63,13 @@ internal static class Sessions
     public static void Issue(Request request, long userId, long loginId)
     {
         var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        request.Db.Execute("INSERT INTO sessions (token_hash, login_id, user_id) VALUES ($hash, $login, $user)",
+        request.Db.Execute("INSERT INTO sessions (token_hash, login_id, user_id, issued) " +
+            "VALUES ($hash, $login, $user, (SELECT COALESCE(MAX(issued), 0) + 1 FROM sessions WHERE login_id = $login))",
             ("$hash", Hash(request.Server, "session", token)), ("$login", loginId), ("$user", userId));
+
+        // A login's cookie may be renewed, and a late copy of a request may still carry an earlier one; a few are enough.
+        request.Db.Execute("DELETE FROM sessions WHERE login_id = $login AND issued <= (SELECT MAX(issued) FROM sessions WHERE login_id = $login) - $kept",
+            ("$login", loginId), ("$kept", KeptCookies));
         request.Http.Response.Cookies.Append(Pipeline.SessionCookie, token, new CookieOptions
         {
             HttpOnly = true,

@@ -193,11 +193,12 @@ internal static class AttackCheck
             }
         })));
         await watch;
-        var size = FileLength(database) + FileLength(database + "-wal");
         var ok = peak < MostLogBytes;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"attack: {Crowd} players spun {spins:N0} times in {length.TotalSeconds:F0} s: log peak {peak / 1048576.0:F1} MB (under {MostLogBytes / 1048576} MB){(ok ? "" : " MISSED")}, " +
-            $"database {size / 1048576.0:F1} MB"));
+            $"attack: {Crowd} players spun {spins:N0} times in {length.TotalSeconds:F0} s: log peak {peak / 1048576.0:F1} MB (under {MostLogBytes / 1048576} MB){(ok ? "" : " MISSED")}; " +
+            $"database {FileLength(database) / 1048576.0:F1} MB and log {FileLength(database + "-wal") / 1048576.0:F1} MB, holding {Scalar(database, "SELECT COUNT(*) FROM users"):N0} players, " +
+            $"{Scalar(database, "SELECT COUNT(*) FROM ledger"):N0} ledger rows, {Scalar(database, "SELECT COUNT(*) FROM operations"):N0} stored answers, " +
+            $"{Scalar(database, "SELECT COUNT(*) FROM logins"):N0} logins"));
         return ok;
     }
 
