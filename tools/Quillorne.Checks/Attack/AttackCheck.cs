@@ -67,6 +67,9 @@ internal static class AttackCheck
             passed &= await GreedyBonus(server.Address, database);
             passed &= Probe(database, "after the greedy bonus games");
 
+            passed &= await Tricks(server.Address);
+            passed &= Probe(database, "after the store and wheel tricks");
+
             passed &= await Crowding(server.Address, database, TimeSpan.FromSeconds(seconds));
             passed &= Probe(database, "after the crowd");
 
@@ -168,6 +171,44 @@ internal static class AttackCheck
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"attack: {BonusGames} bonus games reported greedily: paid {paid:N0}, drawn by the server {drawn:N0}{(paid == drawn ? "" : " MISSED")}"));
         return paid == drawn;
+    }
+
+    /// <summary>
+    /// What a client may try in the store and at the wheel: a deal below its level, a monthly offer bought twice for two
+    /// rewards in a day, and an extra wheel spin between drawing the daily prize and claiming it.
+    /// </summary>
+    private static async Task<bool> Tricks(Uri address)
+    {
+        var player = await BenchPlayer.Start(address, "tricky");
+        var transaction = 0;
+        Task<(HttpStatusCode Status, string Text)> Buy(string storeId)
+        {
+            var id = "QT-ATTACK" + ++transaction;
+            var receipt = JsonConvert.SerializeObject(new { Store = "QuillorneTestStore", TransactionID = id, ProductID = storeId });
+            return player.Try(Model.StorePaths.BookPurchase, (Model.StorePaths.TransactionIdField, id), (Model.StorePaths.StoreIdField, storeId), (Model.StorePaths.ReceiptField, receipt));
+        }
+
+        var info = JsonConvert.DeserializeObject<GeneralInfoDTO>(await player.Form(ServerPaths.GetGeneralInfo))!;
+        var products = info.clientConfigData!.storeProducts!;
+        var deal = products.First(product => product.LevelRequirement > 1);
+        var monthly = products.First(product => product.ProductType == (int)Model.ProductType.MonthlyOffer1);
+        var dealBelowLevel = (await Buy(deal.ItemKeyGoogle!)).Status;
+        await Buy(monthly.ItemKeyGoogle!);
+        var firstReward = (await player.Try(Model.StorePaths.ClaimSubscriptionReward)).Status;
+        await Buy(monthly.ItemKeyGoogle!);
+        var secondReward = (await player.Try(Model.StorePaths.ClaimSubscriptionReward)).Status;
+
+        var daily = (await player.Try(ServerPaths.GetWofPrizes)).Text;
+        await player.Form("/debug/setDailyReward", ("wofSpin", "1"));
+        await player.Try(ServerPaths.GetWofPrizes);
+        await player.Try(ServerPaths.ClaimWofPrize);
+        var dailyAgain = (await player.Try(ServerPaths.GetWofPrizes)).Text;
+
+        var ok = dealBelowLevel == HttpStatusCode.Forbidden && firstReward == HttpStatusCode.OK && secondReward == HttpStatusCode.Conflict && daily == dailyAgain;
+        Console.WriteLine($"attack: a deal of level {deal.LevelRequirement} at level 1 answered {(int)dealBelowLevel}; a monthly offer's reward answered " +
+            $"{(int)firstReward}, and after buying it again {(int)secondReward}; the daily prize {(daily == dailyAgain ? "stayed as drawn" : "was drawn again")} " +
+            $"across an extra spin{(ok ? "" : " MISSED")}");
+        return ok;
     }
 
     /// <summary>32 players spinning as fast as the server answers, with the log file's size looked at every 100 ms.</summary>

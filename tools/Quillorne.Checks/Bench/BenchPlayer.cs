@@ -27,10 +27,24 @@ internal sealed class BenchPlayer(HttpClient client)
     public Task<string> Json(string path, object body) =>
         Send(path, new StringContent(JsonConvert.SerializeObject(body), System.Text.Encoding.UTF8, "application/json"));
 
+    /// <summary>A form request whose refusal is an answer too: its status and text.</summary>
+    public async Task<(HttpStatusCode Status, string Text)> Try(string path, params (string, string)[] fields)
+    {
+        using var request = Request(path, new FormUrlEncodedContent(fields.Select(field => new KeyValuePair<string, string>(field.Item1, field.Item2))));
+        using var response = await client.SendAsync(request);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    private HttpRequestMessage Request(string path, HttpContent content)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
+        request.Headers.Add(ServerPaths.OperationKeyHeader, (_key = _key % ServerPaths.OperationKeyWrap + 1).ToString(CultureInfo.InvariantCulture));
+        return request;
+    }
+
     private async Task<string> Send(string path, HttpContent content)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
-        request.Headers.Add(ServerPaths.OperationKeyHeader, (_key = _key % ServerPaths.OperationKeyWrap + 1).ToString(CultureInfo.InvariantCulture));
+        using var request = Request(path, content);
         using var response = await client.SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();
         return response.StatusCode == HttpStatusCode.OK ? text : throw new InvalidOperationException($"{path}: {(int)response.StatusCode} {text}");
