@@ -56,6 +56,9 @@ public sealed partial class Player
 
     public List<string> OpenedAddresses { get; } = [];
 
+    /// <summary>False makes a device without a browser: every address it is given fails to open.</summary>
+    public bool OpensAddresses { get; set; } = true;
+
     public List<long> Vibrations { get; } = [];
 
     public void Launch(string? link = null)
@@ -65,6 +68,7 @@ public sealed partial class Player
         var (log, exceptions, heard, opened, vibrations) = (Log, Exceptions, Heard, OpenedAddresses, Vibrations);
         var (environment, console, (width, height)) = (Environment, ShowConsole, World.Options.WindowSize);
         var isOffline = () => Network.Offline;
+        var opensAddresses = () => OpensAddresses;
 
         _process = new GameProcess(World.Options.FreeEndedRuns);
         _step = Inside<Action<float>>(() =>
@@ -86,7 +90,7 @@ public sealed partial class Player
             });
             Stage.Resize(width, height);
             Stage.Mixer.Started += clip => heard.Add(clip.Name);
-            var device = new StoryDevice(isOffline, opened, vibrations);
+            var device = new StoryDevice(isOffline, opensAddresses, opened, vibrations);
             QuillorneGame.Start(new GameOptions(Network.ServerAddress, device) { Environment = environment, ShowConsole = console, Link = link });
             return Stage.Step;
         });

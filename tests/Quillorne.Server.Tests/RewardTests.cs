@@ -150,6 +150,26 @@ public sealed class RewardTests
         });
     }
 
+    [Fact]
+    public async Task Each_machine_s_counters_are_its_own_and_grow_with_its_jackpot_bet()
+    {
+        await using var server = await TestServer.Start();
+        var info = await GeneralInfo(await JackpotPlayer(server, "lobby"));
+        var machines = MachineCatalogue.Load(Path.Combine(AppContext.BaseDirectory, "content", "machines")).All;
+        var grands = info.jackpotData!.jackpotData!.Where(record => record.isJackpotActive)
+            .Select(record => (Bet: machines.Single(machine => machine.Id == record.slotId).Odds!.JackpotMinBet,
+                Grand: record.values!.Single(value => value.jackpotType == (int)JackpotTypes.Grand)))
+            .OrderBy(each => each.Bet).ToList();
+
+        var now = server.Clock.GetUtcNow().UtcDateTime;
+        var shown = grands.Select(each => JackpotRules.LiveAmount(each.Grand.startValue, each.Grand.increaseAmountPerSecond, each.Grand.startDate, now)).ToList();
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+        Assert.True(grands.Select(each => each.Bet).Distinct().Count() > 1, "the machines differ in their jackpot bets");
+        Assert.All(grands.Zip(grands.Skip(1)), pair => Assert.True(pair.First.Bet == pair.Second.Bet
+            ? pair.First.Grand.startValue == pair.Second.Grand.startValue
+            : pair.First.Grand.startValue < pair.Second.Grand.startValue && pair.First.Grand.increaseAmountPerSecond < pair.Second.Grand.increaseAmountPerSecond));
+    }
+
     private static async Task<TestPlayer> JackpotPlayer(TestServer server, string device)
     {
         var player = server.NewPlayer(device);

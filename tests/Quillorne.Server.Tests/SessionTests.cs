@@ -35,12 +35,12 @@ public sealed class SessionTests
         Assert.True(server.Query<long>("SELECT COUNT(*) FROM operations") > 0);
         var second = server.NewPlayer("ageing-device");
         await second.SignIn();
-        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM operations"));
 
-        // A replaced login's stored answers go at once; the login is kept a day, so that its holder is told why, and then goes.
+        // A replaced login is kept a day, so that its holder is told why, and then goes with its sessions and stored answers.
         Assert.Equal(HttpStatusCode.MethodNotAllowed, (await first.Post("/getGeneralInfo", null)).StatusCode);
         server.Clock.Advance(Sessions.ReplacedKept + Housekeeping.Every);
         await server.Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") == 1);
+        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM operations WHERE login_id NOT IN (SELECT id FROM logins)"));
         Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM feed_seen WHERE login_id NOT IN (SELECT id FROM logins)"));
         Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
 
@@ -67,9 +67,28 @@ public sealed class SessionTests
             Assert.Equal(HttpStatusCode.OK, (await player.Post("/resetUserSession", TestPlayer.Form(("id", player.Id), ("deviceUniqueId", player.Device)))).StatusCode);
 
         Assert.Equal(Sessions.KeptLogins, server.Query<long>("SELECT COUNT(*) FROM logins"));
-        Assert.Equal(1, server.Query<long>("SELECT COUNT(DISTINCT login_id) FROM operations"));
+        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM operations WHERE login_id NOT IN (SELECT id FROM logins)"));
         Assert.InRange(server.Query<long>("SELECT COUNT(*) FROM sessions"), 1, Sessions.KeptLogins + Sessions.KeptCookies);
         Assert.Equal(HttpStatusCode.OK, (await player.Post("/getGeneralInfo", null)).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_request_done_before_a_login_elsewhere_is_answered_as_it_was_and_a_new_one_is_refused()
+    {
+        await using var server = await TestServer.Start();
+        var first = server.NewPlayer("taken-over");
+        await first.SignIn();
+        await first.Enter();
+        var key = first.NextKey();
+        var spun = await first.SpinAnswer(25, 5, key);
+        var coins = first.StoredBudget;
+        await server.NewPlayer("taken-over").SignIn();
+
+        var again = await first.SpinAnswer(25, 5, key);
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        Assert.Equal(await spun.Content.ReadAsStringAsync(), await again.Content.ReadAsStringAsync());
+        Assert.Equal(coins, first.StoredBudget);
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, (await first.SpinAnswer(25, 5, first.NextKey())).StatusCode);
     }
 
     [Fact]
@@ -109,6 +128,24 @@ public sealed class SessionTests
         Assert.Equal(server.Address.GetLeftPart(UriPartial.Authority), info.serverUrl);
         Assert.Equal(info.serverUrl + "/content", info.assetBundleUrl);
         Assert.Equal(HttpStatusCode.BadRequest, (await player.Post("/getServerVersionInfo", TestPlayer.Form(("clientVersion", "one")))).StatusCode);
+
+        // The addresses are the server's own, whatever Host and scheme the request claims.
+        using var client = new HttpClient { BaseAddress = server.Address };
+        using var forged = new HttpRequestMessage(HttpMethod.Post, "/getServerVersionInfo") { Content = TestPlayer.Form(("clientVersion", "1.5")) };
+        forged.Headers.Host = "elsewhere.example:81";
+        forged.Headers.Add("X-Forwarded-Proto", "gopher");
+        Assert.Equal(info.serverUrl, (await TestPlayer.Expect<ServerVersionInfoDTO>(await client.SendAsync(forged))).serverUrl);
+    }
+
+    [Fact]
+    public async Task Behind_a_proxy_the_version_answer_names_the_public_address_it_is_given()
+    {
+        await using var server = await TestServer.Start(publicUrl: new Uri("https://games.example/"));
+        var player = server.NewPlayer("proxied");
+
+        var info = await TestPlayer.Expect<ServerVersionInfoDTO>(await player.Post("/getServerVersionInfo", TestPlayer.Form(("clientVersion", "1.5"))));
+        Assert.Equal("https://games.example", info.serverUrl);
+        Assert.Equal("https://games.example/content", info.assetBundleUrl);
     }
 
     [Fact]

@@ -77,6 +77,7 @@ public sealed partial class PaymentSceneController : SceneObject
             HideInGamePaymentView();
             if (_storeItems.Count == 0)
                 CreateStoreItems(_availablePacks ?? [.. catalogue.Where(product => (int)product.ProductType < 10)]);
+            MonthlyOfferBanner.Active = VipBanner.Active = !Game.ActiveUser.IsVIP;
             StorePaymentView.Active = true;
             HideSlotWins();
         }

@@ -15,9 +15,13 @@ public static class PurchaseHandshake
     public static void Buy(ProductType type, Action<StoreProductExt> succeeded, Action failed, PopupView? closing = null)
     {
         var store = GameController.Instance.StoreController;
+
+        // A result given before the buy call returns waits a frame, so that the caller has shown its loading overlay first
+        // and the result takes it down again.
+        var asking = true;
         if (store.IsPurchasing)
         {
-            After(closing, failed);
+            After(closing, failed, asking);
             return;
         }
 
@@ -26,13 +30,14 @@ public static class PurchaseHandshake
         StoreController.PurchaseItemSuccessful += OnSuccess;
         StoreController.PurchaseItemFailed += OnFailure;
         store.BuyItem(type);
+        asking = false;
 
         void OnSuccess(StoreProductExt bought)
         {
             if (bought.ProductType != type)
                 return;
             StopListening();
-            After(closing, () => succeeded(bought));
+            After(closing, () => succeeded(bought), asking);
         }
 
         void OnFailure(string productId, PurchaseFailureReason reason, AdditionalNote note)
@@ -40,7 +45,10 @@ public static class PurchaseHandshake
             if (productId.Length > 0 && productId != storeId)
                 return;
             StopListening();
-            After(closing, failed);
+
+            // An earlier purchase of the product that the server has yet to take is no failure: it comes later.
+            var pending = note == AdditionalNote.BookingDelayed || reason == PurchaseFailureReason.ExistingPurchasePending;
+            After(closing, pending ? ShowPending : failed, asking);
         }
 
         void StopListening()
@@ -56,6 +64,13 @@ public static class PurchaseHandshake
     {
         GameController.Instance.LoadingController.HideInGameLoading();
         Nav.Popup.Register(new PaymentResultParams { IsPaymentSuccessful = successful, CloseCallback = _ => closed?.Invoke() });
+    }
+
+    /// <summary>A purchase that waits for the server: the store credits it as soon as the server takes it.</summary>
+    public static void ShowPending()
+    {
+        GameController.Instance.LoadingController.HideInGameLoading();
+        Nav.Popup.Register(new PaymentResultParams { IsPending = true });
     }
 
     /// <summary>The coins and status points that the server booked for a completed purchase, credited once however often asked.</summary>
@@ -75,17 +90,17 @@ public static class PurchaseHandshake
             game.SetStatusPoints(game.GetStatusPoints() + statusPoints);
     }
 
-    private static void After(PopupView? closing, Action then)
+    private static void After(PopupView? closing, Action then, bool asking)
     {
-        if (closing is null || (!closing.IsOpen && !closing.IsClosing))
+        if (!asking && (closing is null || (!closing.IsOpen && !closing.IsClosing)))
             then();
         else
             CoroutineController.Instance.StartChildCoroutine(WaitForClose(closing, then));
     }
 
-    private static IEnumerator<Wait> WaitForClose(PopupView closing, Action then)
+    private static IEnumerator<Wait> WaitForClose(PopupView? closing, Action then)
     {
-        yield return Wait.Until(() => !closing.IsOpen && !closing.IsClosing);
+        yield return Wait.Until(() => closing is null || (!closing.IsOpen && !closing.IsClosing));
         yield return Wait.NextFrame;
         then();
     }

@@ -19,12 +19,22 @@ public sealed partial class StoreController
         {
             _log.Error($"The server did not book {product.StoreProduct.ProductType}: {response.StatusCode}");
             // A refusal is final (a one-time offer bought already, a VIP buying again): the store gives the purchase up.
-            // A fault of the server keeps it for the next start.
+            // A fault of the server keeps it pending, and it is booked again after a pause, however long the server takes.
             if (response.StatusCode is >= 400 and < 500)
+            {
                 Service.ConfirmPendingPurchase(product.TransactionId);
-            Finish(() => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.None));
+                Finish(() => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.None));
+            }
+            else
+            {
+                BookAgainLater(product with { IsNewPayment = 0 });
+                Finish(() => OnPurchaseFailed(product.Purchase.Product.Id, PurchaseFailureReason.DuplicateTransaction, AdditionalNote.BookingDelayed));
+            }
+
             return;
         }
+
+        _bookingDelays = 0;
 
         if (!booking.credited)
         {
@@ -38,6 +48,12 @@ public sealed partial class StoreController
             FetchPurchaseEffect(product, booking);
         else
             Finish(() => CompletePendingPurchase(product, booking, effect: null));
+    }
+
+    private void BookAgainLater(LocalProduct product)
+    {
+        var pause = Math.Min(LongestBookingPause, FirstBookingPause * MathF.Pow(2, _bookingDelays++));
+        GameController.Instance.DoAfterGivenTime(pause, () => _waitingPurchaseProductsQueue.Enqueue(product));
     }
 
     private void FetchPurchaseEffect(LocalProduct product, PurchaseBookingDTO booking)
@@ -72,21 +88,22 @@ public sealed partial class StoreController
         _log.Warning("Pending purchase condition passed, confirming pending purchase.");
         Service.ConfirmPendingPurchase(product.TransactionId);
         var type = product.StoreProduct.ProductType;
-        var user = GameController.Instance.ActiveUser;
         var viewWaits = IsWaitedFor(type);
         var bought = new StoreProductExt(type, booking);
         if (type == ProductType.RenewableOffer1)
         {
             WaitForSubscriptionPaymentResult = viewWaits;
+            HoldSubscriptionBooking(bought);
             if (effect?.subscriptionData is { } vip)
             {
-                var wasVip = user.IsVIP;
-                user.SubscriptionData = new SubscriptionData(vip, shouldCheckType: true);
-                NoteRestoredVip(user.IsVIP);
-                FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
+                NoteRestoredVip(vip.subscriptionType == (int)ProductType.RenewableOffer1);
+                ApplySubscription(new SubscriptionData(vip, shouldCheckType: true));
             }
-
-            CreditVipStatusPoints(bought);
+            else
+            {
+                // No verification follows an answer without the subscription; what the server booked is shown all the same.
+                CreditSubscriptionBooking();
+            }
         }
 
         _log.Warning("_userInitiated: " + (product.IsNewPayment == 1), "CompletePendingPurchase");
@@ -112,7 +129,7 @@ public sealed partial class StoreController
                 break;
             case ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2:
                 if (effect?.subscriptionData is { } monthly)
-                    user.SubscriptionData = new SubscriptionData(monthly, shouldCheckType: true);
+                    game.StoreController.ApplySubscription(new SubscriptionData(monthly, shouldCheckType: true));
                 PurchaseHandshake.Credit(bought);
                 break;
             case ProductType.PiggyBank:

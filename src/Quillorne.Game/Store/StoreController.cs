@@ -1,9 +1,12 @@
 namespace Quillorne.Game;
 
-/// <summary>What the store passes with a failure. Only <see cref="None"/> is used.</summary>
+/// <summary>What the store passes with a failure.</summary>
 public enum AdditionalNote
 {
     None = 0,
+
+    /// <summary>Bought, but the server could not take it yet: the store books it again later in this run.</summary>
+    BookingDelayed = 1,
 }
 
 /// <summary>
@@ -14,6 +17,8 @@ public enum AdditionalNote
 public sealed partial class StoreController : SceneObject, IPurchaseListener
 {
     private const float WakeInterval = 1;
+    private const float FirstBookingPause = 2;
+    private const float LongestBookingPause = 60;
 
     private readonly MorLog _log = new(nameof(StoreController), DebugLevels.Log);
     private readonly Queue<LocalProduct> _waitingPurchaseProductsQueue = new();
@@ -21,6 +26,7 @@ public sealed partial class StoreController : SceneObject, IPurchaseListener
     private bool _isPurchasing;
     private bool _userInitiated;
     private bool _isAsking;
+    private int _bookingDelays;
     private Routine? _waitingRoutine;
 
     private StoreController() : base(nameof(StoreController))
@@ -197,6 +203,18 @@ public sealed partial class StoreController : SceneObject, IPurchaseListener
         _log.Write($"OnPurchaseFailed: FAIL. Product: '{productId}', PurchaseFailureReason: {(int)reason}");
         _isPurchasing = false;
         PurchaseItemFailed?.Invoke(productId, reason, note);
+    }
+
+    /// <summary>
+    /// Puts a subscription record in force in place of the one held, and tells the game whether the VIP state changed with
+    /// it: the crown, the piggy bank's caps and the wheel follow the event, whichever subscription replaced which.
+    /// </summary>
+    public void ApplySubscription(SubscriptionData record)
+    {
+        var user = GameController.Instance.ActiveUser;
+        var wasVip = user.IsVIP;
+        user.SubscriptionData = record;
+        FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
     }
 
     public void FireSubscriptionVerified(bool isVip, bool statusChanged)

@@ -47,9 +47,9 @@ internal static class Sessions
         var login = db.Long("SELECT last_insert_rowid()");
         db.Execute("UPDATE users SET current_login = $login WHERE id = $user", ("$login", login), ("$user", userId));
 
-        // A replaced login's stored answers are never replayed, since its requests are refused first; and however often a
-        // player logs in, only his last few logins wait for their day.
-        db.Execute("DELETE FROM operations WHERE login_id IN (SELECT id FROM logins WHERE user_id = $user AND id <> $login)", ("$user", userId), ("$login", login));
+        // However often a player logs in, only his last few logins wait for their day, with what they keep.
+        db.Execute("DELETE FROM operations WHERE login_id IN (SELECT id FROM logins WHERE user_id = $user ORDER BY id DESC LIMIT -1 OFFSET $kept)",
+            ("$user", userId), ("$kept", KeptLogins));
         db.Execute("DELETE FROM sessions WHERE login_id IN (SELECT id FROM logins WHERE user_id = $user ORDER BY id DESC LIMIT -1 OFFSET $kept)",
             ("$user", userId), ("$kept", KeptLogins));
         db.Execute("DELETE FROM feed_seen WHERE login_id IN (SELECT id FROM logins WHERE user_id = $user ORDER BY id DESC LIMIT -1 OFFSET $kept)",

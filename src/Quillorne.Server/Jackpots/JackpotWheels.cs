@@ -58,8 +58,8 @@ internal static class JackpotWheels
         for (var wheel = values.Length - 1; wheel >= 0; wheel--)
         {
             var own = (int)(JackpotTypes)(wheel + 1);
-            var pool = table.Pool((JackpotTypes)own);
-            var poolAmount = pool.Seed + (double)pool.PerSecond * TimeSpan.FromDays(1).TotalSeconds;
+            var (seed, perSecond) = JackpotPools.Scaled(table, table.Pool((JackpotTypes)own), odds.JackpotMinBet);
+            var poolAmount = seed + (double)perSecond * TimeSpan.FromDays(1).TotalSeconds;
             var last = wheel == values.Length - 1;
             next = values[wheel].Average(value => value == own ? poolAmount
                 : value == JackpotRules.Key && !last ? next

@@ -106,9 +106,22 @@ internal sealed class Pipeline(ServerContext server)
         var bodyHash = SHA256.HashData([.. Encoding.UTF8.GetBytes(path + "\n"), .. bytes]);
         return await server.Store.InTransaction(db =>
         {
-            if (SignedIn(db, access, token, out var session) is { } refused)
+            Session? session = null;
+            if (access == Access.Player)
             {
-                return refused;
+                switch (Sessions.Find(db, server, token, server.Clock.GetUtcNow().UtcDateTime))
+                {
+                    case (null, _):
+                        return Answer.Refused(StatusCodes.Status401Unauthorized, ErrorCodes.InvalidUserSession);
+                    case ({ } replaced, true):
+                        // A request that was done before another device signed in gets what it did; anything new is refused.
+                        return key is { } earlierKey && Replay(db, replaced.LoginId, earlierKey, path, bodyHash) is { Status: StatusCodes.Status200OK } earlierAnswer
+                            ? earlierAnswer
+                            : Answer.Refused(StatusCodes.Status405MethodNotAllowed, ErrorCodes.InvalidUserSession);
+                    case ({ } found, false):
+                        session = found;
+                        break;
+                }
             }
 
             if (key is { } operation && session is { } owner && Replay(db, owner.LoginId, operation, path, bodyHash) is { } stored)
@@ -126,7 +139,7 @@ internal sealed class Pipeline(ServerContext server)
         });
     }
 
-    /// <summary>The refusal of a request whose player is not signed in, or null with his session.</summary>
+    /// <summary>The refusal of a read whose player is not signed in, or null with his session; a read has nothing to replay.</summary>
     private Answer? SignedIn(Db db, Access access, string? token, out Session? session)
     {
         session = null;

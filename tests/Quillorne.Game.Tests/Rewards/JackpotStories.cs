@@ -7,6 +7,9 @@ public class JackpotStories
     /// <summary>Slots of the content's jackpot wheels: a key on Minor and Major, the Grand badge, and a Minor coin slot.</summary>
     private const int Key = 2, GrandBadge = 2, CoinSlot = 0;
 
+    /// <summary>A win later than any counter's start, so that reading it restarts the counter.</summary>
+    private static readonly DateTime WonAt = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     [Fact]
     public void A_grand_jackpot_turns_three_wheels_pays_the_counter_and_restarts_it() => Story.Play(Jackpots, player =>
     {
@@ -93,6 +96,32 @@ public class JackpotStories
             });
         });
         player.WaitInside(() => Toast().Toast.Active && Toast().Portrait.HasPicture, within: 30);
+    });
+
+    [Fact]
+    public void The_winners_feed_is_read_only_once_the_jackpot_counters_are_known() => Story.Play(Jackpots with { Launch = false }, player =>
+    {
+        // Slow lobby data: a feed polled at the login would come back before there are counters for its win to restart.
+        player.Network.DelayNextAnswer("/getGeneralInfo", 8);
+        player.Network.EditNextAnswer("/newsFeed/getNewsFeed", answer => answer["newsFeedItems"] = Newtonsoft.Json.Linq.JArray.FromObject(new[]
+        {
+            new NewsFeedDataDTO
+            {
+                newsFeedType = (int)NewsFeedTypes.Jackpot,
+                newsFeedContent = Newtonsoft.Json.JsonConvert.SerializeObject(new JackpotNewsFeedDataDTO
+                {
+                    userId = "someone-else", userName = "Wendy", jackpotType = JackpotTypes.Minor, winAmount = 50_000, winDate = WonAt, slotId = 1,
+                }),
+            },
+        }));
+        player.Launch();
+        player.WaitUntil(() => player.Network.To("/newsFeed/getNewsFeed").Exists(exchange => exchange.Status == 200), within: 30);
+
+        var exchanges = player.Network.Exchanges;
+        Assert.True(exchanges.FindIndex(exchange => exchange.Path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && exchange.Status == 200)
+            < exchanges.FindIndex(exchange => exchange.Path.EndsWith("/newsFeed/getNewsFeed", StringComparison.Ordinal)));
+        Assert.DoesNotContain(player.Log, line => line.Contains("Execution order", StringComparison.Ordinal));
+        player.WaitInside(() => GameController.Instance.JackpotController.GetJackpotValues(JackpotTypes.Minor, 1)!.startDate == WonAt, within: 2);
     });
 
     /// <summary>The jackpot bet is high enough to raise a new player's level on the same spin: its gift is collected too.</summary>

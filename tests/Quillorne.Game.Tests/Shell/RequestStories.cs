@@ -38,24 +38,68 @@ public class RequestStories
     });
 
     [Fact]
-    public void A_session_taken_over_elsewhere_says_so_and_signs_in_again() => Story.Play(player =>
+    public void A_session_taken_over_elsewhere_says_so_signs_in_again_and_sends_what_waited() => Story.Play(player =>
     {
         player.WaitUntilSignedIn();
         player.Network.RefuseNext("/getGeneralInfo", 405);
-        var answered = false;
-        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post, (_, _) => answered = true)
+        var answers = new List<int>();
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post, (_, answer) => answers.Add(answer.StatusCode))
             .SendRequest(MorRequestTypes.Critical));
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
-        Assert.False(answered);
+        Assert.Empty(answers);
 
         var logins = player.Network.To("/loginUser").Count;
         player.Tap("GeneralInfo/Button1");
-        player.WaitUntil(() => player.Network.To("/loginUser").Count > logins);
+        player.WaitUntil(() => answers.Count > 0, what: "the waiting request's answer");
         player.WaitUntilSignedIn();
         Assert.Equal(logins + 1, player.Network.To("/loginUser").Count);
-        Assert.False(answered);
+        Assert.Equal([200], answers);
+        var (refused, resent) = (player.Network.To("/getGeneralInfo")[^2], player.Network.To("/getGeneralInfo")[^1]);
+        Assert.Equal((405, 200), (refused.Status, resent.Status));
+        Assert.Equal(refused.Headers["sh_OperationKey"], resent.Headers["sh_OperationKey"]);
     });
+
+    [Fact]
+    public void A_spin_taken_over_elsewhere_stops_gives_its_bet_back_and_the_machine_plays_on_after_signing_in_again() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        player.Network.RefuseNext("/spin", 405);
+        player.Tap("Spin");
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        player.WaitUntil(() => player.ReelsAtRest, within: 10, what: "the reels to stop");
+        Assert.Equal(before, player.Coins);
+
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitForNoPopup();
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count(spin => spin.Status == 200) == 1, within: 10);
+        player.LeaveMachine();
+    });
+
+    [Theory]
+    [InlineData("/getServerVersionInfo", false)]
+    [InlineData("/getServerVersionInfo", true)]
+    [InlineData("/account/registerUser", false)]
+    [InlineData("/getGeneralInfo", true)]
+    [InlineData("/enterSlot", false)]
+    public void A_refused_start_up_message_closed_by_its_x_or_the_back_key_still_leads_on(string path, bool backKey) =>
+        Story.Play(new StoryOptions { Launch = false }, player =>
+        {
+            player.Network.RefuseNext(path, 500);
+            player.Launch();
+            player.WaitForPopup(ContentType.GeneralInfo);
+            Assert.True(player.SeesText("TRY AGAIN"));
+            if (backKey)
+                player.PressBack();
+            else
+                player.ClosePopup(ContentType.GeneralInfo);
+            player.WaitForLobby();
+        });
 
     [Fact]
     public void A_refused_lobby_answer_is_offered_again_after_a_pause() => Story.Play(new StoryOptions { Launch = false }, player =>

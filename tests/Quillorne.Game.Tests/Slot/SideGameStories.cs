@@ -86,6 +86,39 @@ public class SideGameStories
     });
 
     [Fact]
+    public void A_lost_gamble_says_what_went_puts_the_losing_card_in_the_row_and_leaves_no_win_lines_showing() => Story.Play(player =>
+    {
+        WinBig(player);
+        player.SkipSplashes();
+        EndsUsable(player);
+        var stake = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+        player.Tap("Gamble");
+        static UIDoubleGame Game() => GameController.Instance.DoubleGame;
+        for (var round = 1; ; round++)
+        {
+            Assert.True(round < UIDoubleGame.SelectCountMax, "the story's seed loses a round");
+            player.WaitInside(() => Game().Buttons.All(button => button.Interactable), within: 10);
+            stake = player.Inside(() => Game().CoinWins);
+            player.Tap("Red");
+            player.WaitUntil(() => player.Network.To("/gamble2x").Count(exchange => exchange.Status == 200) == round, within: 5);
+            if (Newtonsoft.Json.Linq.JObject.Parse(player.Network.To("/gamble2x")[^1].Answer).Value<int>("random") != 1)
+                break;
+        }
+
+        player.WaitInside(() => Game().CardCenter.FrontSide, within: 5);
+        var losing = player.Inside(() => Game().CardCenter.GetIndexof52());
+        Assert.Equal(("You Lost " + stake.ToString("n0", System.Globalization.CultureInfo.InvariantCulture) + " Coins", "", ""),
+            player.Inside(() => (Game().Title.Text, Game().DoubleText.Text, Game().QuadText.Text)));
+        player.WaitInside(() => Game().CardsRight[^1].GetIndexof52() == losing, within: 3);
+
+        player.WaitInside(() => !Game().ActiveInHierarchy, within: 10);
+        EndsUsable(player);
+        player.Wait(2);
+        Assert.Equal(0, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+        Assert.False(player.Inside(() => SlotGame.Instance.IsCyclingWins || SlotGame.Instance.IsWonLinesShown));
+    });
+
+    [Fact]
     public void A_refused_gamble_keeps_the_stake_and_gives_the_buttons_back() => Story.Play(player =>
     {
         WinBig(player);
@@ -175,9 +208,35 @@ public class SideGameStories
         player.PlayBonusGame(within: 60);
         Assert.Single(player.Network.To("/minigameEnd"));
         Assert.Equal(1, player.Inside(() => SceneSlotGame.Instance.MiniGame.Multiplier));
+
+        // The pay lists count in line bets; the player reads coins, the same as the ledger books.
+        var booked = player.ServerValue<long>("SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'bonus game' AND user_id = (SELECT id FROM users WHERE public_id = $id)");
+        Assert.True(booked > 0);
+        player.WaitInside(() => SceneSlotGame.Instance.MiniGame.TotalWinText.Text == booked.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), within: 3);
         player.SkipSplashes();
         EndsUsable(player);
         Assert.Equal(ServerStake(player), player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Fact]
+    public void A_bonus_game_that_won_nothing_offers_no_gamble_even_after_a_line_win() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Network.Weather = path => path.EndsWith("/minigame", StringComparison.Ordinal) ? new Fault { Answer = (500, "{}") } : null;
+        for (var tries = 0; ; tries++)
+        {
+            Assert.True(tries < 12, "no bonus spin won on its lines");
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest, within: 15);
+            var lineWin = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+            player.WaitForPopup(ContentType.GeneralInfo, within: 60);
+            player.Tap("Button1");
+            EndsUsable(player);
+            Assert.False(player.Inside(() => BottomPanelController.Instance.GambleButton.ActiveInHierarchy));
+            if (lineWin > 0)
+                break;
+        }
     });
 
     [Fact]
@@ -249,12 +308,7 @@ public class SideGameCrossingStories
     [Fact]
     public void Auto_spin_plays_through_a_bonus_game_and_a_series_and_hands_the_machine_back() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceBonusGame(true);
-        player.Hold("Spin", 1.2f);
-        player.Tap("AutoSpin10");
-        player.WaitUntil(() => player.InBonusGame, within: 30);
-        player.ForceBonusGame(false);
+        player.AutoSpinIntoBonusGame();
         player.PlayBonusGame(within: 60);
         player.ForceFreeSpins(true);
         player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 60);

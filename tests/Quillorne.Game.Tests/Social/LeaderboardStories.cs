@@ -30,6 +30,14 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("LEADERBOARD REWARD"));
         var before = player.ServerCoins;
+
+        // A second tap while the claim is out sends nothing, and the answer closes the prize's message alone.
+        player.Network.DelayNextAnswer("/claimLBPrize", 1);
+        player.DoubleTap("GeneralInfo/Button1");
+        player.Inside(() => Messages.Show("NEXT", "A message that came up under the claim."));
+        player.Wait(2);
+        Assert.Single(player.Network.To("/claimLBPrize"));
+        Assert.True(player.SeesText("A message that came up under the claim."));
         player.Tap("GeneralInfo/Button1");
         player.WaitForNoPopup();
         player.WaitUntil(() => player.ShownCoins == player.ServerCoins);
@@ -44,10 +52,30 @@ public class LeaderboardStories
     });
 
     [Fact]
+    public void A_leaderboard_that_answers_slowly_says_it_is_slow_and_opens_at_the_next_try() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Network.Weather = path => path.EndsWith("/leaderboard/getLeaderboard", StringComparison.Ordinal) ? new Fault { Delay = 20 } : null;
+        player.Tap("LeaderboardButton");
+        player.WaitUntil(() => player.SeesText("slow to answer"), within: 25);
+        Assert.False(player.SeesText("THE WEEK HAS ENDED"));
+        player.Network.Weather = null;
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForNoPopup();
+
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+    });
+
+    [Fact]
     public void A_name_taken_on_another_device_is_refused_and_the_old_name_stays() => Story.Play(House, first =>
     {
-        ChangeName(first, "Ada");
+        // The server trims what it stores, and the player keeps the stored name.
+        ChangeName(first, "  Ada ");
         first.WaitUntil(() => first.Inside(() => GameController.Instance.ActiveUser.UserName) == "Ada");
+        Assert.Equal("Ada", first.TextOf("NameChange/UserName"));
         Assert.False(first.SeesText(NameChangeController.TakenName));
 
         var second = first.World.AddPlayer();
@@ -83,11 +111,21 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.Profile);
         Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
 
-        // The own profile's pencil gives way to the name popup, and the profile comes back after it.
+        // On the own profile the pencil opens the name for typing in place; an empty name is refused before anything is sent,
+        // and a finished edit is sent once and kept as the server stored it.
+        Assert.False(player.Inside(() => ProfileNameField().InputEnabled));
         player.Tap("Profile/EditUserNameButton");
-        player.WaitForPopup(ContentType.NameChange);
-        player.ClosePopup(ContentType.NameChange);
-        player.WaitForPopup(ContentType.Profile);
+        player.Inside(() => ProfileNameField().Text = "");
+        player.Press(Key.Enter);
+        Assert.True(player.SeesText(NameChangeController.EmptyName));
+        var sent = player.Network.To("/account/updateUser").Count;
+        player.Type("Profile/UserName", "  Zed ");
+        player.Press(Key.Enter);
+        player.WaitUntil(() => player.Inside(() => GameController.Instance.ActiveUser.UserName) == "Zed", what: "the new name");
+        Assert.Equal(sent + 1, player.Network.To("/account/updateUser").Count);
+        Assert.Equal("Zed", player.TextOf("Profile/UserName"));
+        Assert.False(player.SeesText(NameChangeController.EmptyName));
+        Assert.False(player.Inside(() => ProfileNameField().InputEnabled));
         player.ClosePopup(ContentType.Profile);
         player.WaitForNoPopup();
 
@@ -216,6 +254,8 @@ public class LeaderboardStories
         player.WaitForNoPopup();
         return shown;
     }
+
+    private static TextField ProfileNameField() => ((ProfilePopup)Nav.Popup.Definitions[ContentType.Profile]).UserNameInputField;
 
     private static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
 

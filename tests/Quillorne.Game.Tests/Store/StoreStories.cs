@@ -72,6 +72,41 @@ public class StoreStories
         Assert.Equal(0, player.PendingPurchases);
     });
 
+    [Fact]
+    public void A_booking_the_server_could_not_take_says_so_and_is_credited_in_the_same_run_once_it_does() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var (before, pack) = (player.Coins, player.CoinsOf(ProductType.Pack4));
+        for (var i = 0; i < 3; i++)
+            player.Network.RefuseNext(Booking, i == 1 ? 503 : 500);
+        player.ChoosePack(ProductType.Pack4);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        Assert.True(player.SeesText("Payment Pending"));
+        Assert.False(player.SeesText("Nothing was bought"));
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+
+        // The same pack again while the first still waits: the same true word, and no loading overlay left behind.
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        player.Tap("ProductPack4");
+        player.Tap("StorePaymentView/BuyButton");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        Assert.True(player.SeesText("Payment Pending"));
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+
+        player.WaitUntil(() => player.PendingPurchases == 0, within: 30, what: "the server to take the purchase");
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+        Assert.Equal(before + pack, player.ShownCoins);
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        Assert.Equal(before + pack, player.Coins);
+    });
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -185,18 +220,39 @@ public class OfferStories
     });
 
     [Fact]
+    public void A_monthly_subscriber_is_told_what_becoming_vip_ends_and_a_vip_is_offered_neither_subscription() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.BuyMonthlyOffer();
+        player.Tap("SubscriptionAction");
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+
+        player.Tap("StoreButton");
+        player.Tap("Vip");
+        player.WaitForPopup(ContentType.VIP);
+        player.Wait(2.5f);
+        Assert.Contains("ends your monthly offer", player.TextOf("MonthlyEnds"), StringComparison.Ordinal);
+        player.Tap("BecomeVip");
+        player.ConfirmPurchase();
+        player.DismissRankUps();
+
+        Assert.True(player.IsVip);
+        Assert.False(player.HasMonthlySubscription);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        Assert.False(player.CanTap("Vip"));
+        Assert.False(player.CanTap("MonthlyOffer"));
+    });
+
+    [Fact]
     public void A_monthly_subscription_is_bought_from_its_offer_and_its_first_daily_reward_is_collected_at_once() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
         var before = player.Coins;
         var daily = player.CoinsOf(ProductType.MonthlyOffer1);
-        player.Tap("StoreButton");
-        player.Tap("MonthlyOffer");
-        player.WaitForPopup(ContentType.SubscriptionPromotion);
-        player.Tap("SubscriptionAction");
-        player.ConfirmPurchase(thenNoPopup: false);
-
-        player.WaitForPopup(ContentType.SubscribeCollect);
+        player.BuyMonthlyOffer();
         Assert.True(player.HasMonthlySubscription);
         daily = player.Inside(() => new StoreProductExt(ProductType.MonthlyOffer1).GetTotalCoinAmount());
         player.Tap("SubscriptionAction");

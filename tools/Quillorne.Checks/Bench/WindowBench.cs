@@ -71,7 +71,7 @@ internal static class WindowBench
     /// <summary>Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives.</summary>
     private static void Spins(WindowPlayer player)
     {
-        var (spinning, turning) = (new FrameLog(), new FrameLog());
+        var (spinning, turning) = (new FrameLog { Floor = new Floor() }, new FrameLog());
         for (var spin = 0; spin < WarmUpSpins + MeasuredSpins; spin++)
         {
             var measured = spin >= WarmUpSpins;
@@ -79,21 +79,16 @@ internal static class WindowBench
             while (!ReelsAtRest)
             {
                 var (before, waiting) = (Turning, Stage.Http.IsBusy);
-                var frame = new FrameLog();
-                player.Frame(frame);
-                if (measured)
-                {
-                    spinning.Add(frame);
-                    if (before > 0 && Turning == before && !(waiting && !Stage.Http.IsBusy))
-                        turning.Add(frame);
-                }
+                var (milliseconds, bytes) = player.Frame(measured ? spinning : null);
+                if (measured && before > 0 && Turning == before && !(waiting && !Stage.Http.IsBusy))
+                    turning.Add(milliseconds, bytes);
             }
 
             player.PlayUntil(() => ControlsUsable, "the controls after a spin", measured ? spinning : null, meanwhile: PutAside);
         }
 
-        Report("spinning", spinning);
-        Report("turning", turning);
+        Report(player, "spinning", spinning);
+        Report(player, "turning", turning);
     }
 
     /// <summary>Clicks the spin button and plays until the reels have started.</summary>
@@ -113,7 +108,7 @@ internal static class WindowBench
         var chosen = SlotGame.Instance.Line;
         scene.OnButtonSelectLine(BigWinLine(SlotGame.Instance.SlotMachine));
         Ask(player, done => DebugRequestsHelper.DebugSetFiveOfKindMode(true, (_, _) => done()));
-        var (celebrating, seen) = (new FrameLog(), 0);
+        var (celebrating, seen) = (new FrameLog { Floor = new Floor() }, 0);
         for (var win = 0; win <= BigWins; win++)
         {
             var (log, shown) = (win == 0 ? null : celebrating, false);
@@ -128,7 +123,7 @@ internal static class WindowBench
 
         Ask(player, done => DebugRequestsHelper.DebugSetFiveOfKindMode(false, (_, _) => done()));
         scene.OnButtonSelectLine(chosen);
-        Report("big-win", celebrating);
+        Report(player, "big-win", celebrating);
         Report("big-win.shown", seen);
     }
 
@@ -149,7 +144,7 @@ internal static class WindowBench
     /// <summary>A quick swipe across the lobby's row of machines and its glide to rest, one way and back.</summary>
     private static void Fling(WindowPlayer player)
     {
-        var flinging = new FrameLog();
+        var flinging = new FrameLog { Floor = new Floor() };
         for (var fling = 0; fling <= Flings; fling++)
         {
             var row = Stage.Camera.WorldToPixel(GameController.Instance.LobbyScroll.Viewport.ToWorld(Vector2.Zero));
@@ -158,13 +153,13 @@ internal static class WindowBench
             player.Play(GlideSeconds, log);
         }
 
-        Report("lobby-fling", flinging);
+        Report(player, "lobby-fling", flinging);
     }
 
     /// <summary>Each popup is opened twice over the blurred lobby. Its first opening is timed apart: no frame of it may stall.</summary>
     private static void BlurredPopups(WindowPlayer player)
     {
-        var (showing, opening) = (new FrameLog(), new FrameLog());
+        var (showing, opening) = (new FrameLog { Floor = new Floor() }, new FrameLog());
         foreach (var button in Popups)
         {
             for (var time = 0; time < 2; time++)
@@ -177,8 +172,8 @@ internal static class WindowBench
             }
         }
 
-        Report("blurred-popup", showing);
-        Report("popup-first-open", opening);
+        Report(player, "blurred-popup", showing);
+        Report(player, "popup-first-open", opening);
     }
 
     /// <summary>Every machine in the catalogue, entered and left three times; the memory is read after each round.</summary>
@@ -294,6 +289,16 @@ internal static class WindowBench
     private static void Mark(string name) => Console.WriteLine("bench: mark " + name);
 
     private static void Report(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: {name} {value:0.###}"));
+
+    /// <summary>The scene's frames, and then those of its floor, which are drawn now.</summary>
+    private static void Report(WindowPlayer player, string scene, FrameLog log)
+    {
+        Report(scene, log);
+        if (log.Floor is not { } floor)
+            return;
+        floor.Measure(player);
+        Report(scene + ".floor", floor.Frames);
+    }
 
     private static void Report(string scene, FrameLog log)
     {

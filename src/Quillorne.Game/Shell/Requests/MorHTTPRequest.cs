@@ -31,6 +31,12 @@ public sealed class MorHTTPRequest
 
     public byte[]? RawData { get => Request.RawData; set => Request.RawData = value; }
 
+    /// <summary>
+    /// Set by a caller that must end its request rather than wait when another device has taken the account: the 405 then
+    /// reaches its callback. Every other request waits and is sent again once the player has signed in again.
+    /// </summary>
+    public bool EndsWhenUsedElsewhere { get; set; }
+
     /// <summary>A request that posts this JSON text as its body.</summary>
     public static MorHTTPRequest Json(string address, string json, Action<HttpRequest, HttpResponse>? callback = null)
     {
@@ -78,20 +84,27 @@ public sealed class MorHTTPRequest
         if (finished.State is HttpRequestState.Error or HttpRequestState.TimedOut || response is null)
             Failed();
         else if (response.StatusCode == SessionGuard.SessionExpired && LobbyController.IsLobbyLoaded)
-            SessionGuard.ResetSessionAndResend(this, () => SendRequest(RequestType));
+            SessionGuard.ResetSessionAndResend(this);
+        else if (response.StatusCode == SessionGuard.UsedElsewhere && EndsWhenUsedElsewhere)
+            Succeeded(finished, response, usedElsewhere: true);
         else if (response.StatusCode == SessionGuard.UsedElsewhere)
-            SessionGuard.AccountUsedElsewhere();
+            SessionGuard.AccountUsedElsewhere(this);
         else
             Succeeded(finished, response);
     }
 
-    private void Succeeded(HttpRequest finished, HttpResponse response)
+    private void Succeeded(HttpRequest finished, HttpResponse response, bool usedElsewhere = false)
     {
         MorConnectionHelper.RemoveOperationRequest(finished);
         TryCount = 0;
         SessionGuard.Forget(this);
         _callback?.Invoke(finished, response);
+        if (usedElsewhere)
+            SessionGuard.AccountUsedElsewhere(null);
     }
+
+    /// <summary>Sends the request once more as it was first sent, with its key: after a session reset or a new sign-in.</summary>
+    internal void Resend() => SendRequest(RequestType);
 
     private void Failed()
     {

@@ -2,7 +2,8 @@ namespace Quillorne.Game;
 
 /// <summary>
 /// What the request layer does when the server no longer knows the session (401) or has handed the account to another
-/// device (405). A session that keeps expiring is reset a few times with a pause between, then the player is asked.
+/// device (405). A session that keeps expiring is reset a few times with a pause between, then the player is asked. The
+/// requests that the other device's sign-in refused wait for the player to sign in again here, and are then sent again.
 /// </summary>
 public static class SessionGuard
 {
@@ -14,10 +15,14 @@ public static class SessionGuard
 
     private static readonly MorLog Log = new(nameof(SessionGuard), DebugLevels.Log);
     private static readonly Dictionary<MorHTTPRequest, int> Resets = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<MorHTTPRequest> Held = [];
     private static bool _usedElsewhereShown;
 
+    /// <summary>The requests that wait for the player to sign in again.</summary>
+    public static int HeldCount => Held.Count;
+
     /// <summary>Sends the session reset, then the request that drew the 401 again, keeping its key and its try count.</summary>
-    public static void ResetSessionAndResend(MorHTTPRequest request, Action resend)
+    public static void ResetSessionAndResend(MorHTTPRequest request)
     {
         var resets = Resets[request] = Resets.GetValueOrDefault(request) + 1;
         if (resets > ResetsBeforeAsking)
@@ -26,20 +31,23 @@ public static class SessionGuard
             RequestRetry.Offer(
                 "SESSION LOST",
                 "The server could not restore your session.\nPlease try again.",
-                () => ResetSessionAndResend(request, resend));
+                () => ResetSessionAndResend(request));
             return;
         }
 
         var wait = resets == 1 ? 0 : PauseBetweenResets;
-        GameController.Instance.DoAfterGivenTime(wait, () => SendReset(resend));
+        GameController.Instance.DoAfterGivenTime(wait, () => SendReset(request));
     }
 
     /// <summary>The request got through: its count of resets starts again.</summary>
     public static void Forget(MorHTTPRequest request) => Resets.Remove(request);
 
-    public static void AccountUsedElsewhere()
+    /// <summary>Says why nothing goes on, and keeps the refused request, when given, until the player has signed in again.</summary>
+    public static void AccountUsedElsewhere(MorHTTPRequest? refused)
     {
         Log.Error("Application QUIT!!!!!!");
+        if (refused is not null && !Held.Contains(refused))
+            Held.Add(refused);
         if (_usedElsewhereShown)
             return;
         _usedElsewhereShown = true;
@@ -54,19 +62,32 @@ public static class SessionGuard
             CloseCallback = _ =>
             {
                 _usedElsewhereShown = false;
+                GameController.LoginSucceded -= ResendHeld;
+                GameController.LoginSucceded += ResendHeld;
                 GameController.Instance.SignInAgain();
             },
         });
     }
 
-    private static void SendReset(Action resend)
+    /// <summary>Signed in again: what waited goes out once more under its own key, and its callers hear the answers.</summary>
+    private static void ResendHeld(string userId)
+    {
+        GameController.LoginSucceded -= ResendHeld;
+        var waiting = Held.ToArray();
+        Held.Clear();
+        Log.Write($"Signed in again: {waiting.Length} waiting requests sent again");
+        foreach (var request in waiting)
+            request.Resend();
+    }
+
+    private static void SendReset(MorHTTPRequest request)
     {
         var reset = new HttpRequest(new Uri(ConnectionController.ResetUserSessionUrl), HttpMethod.Post, (_, response) =>
         {
             if (response?.StatusCode == UsedElsewhere)
-                AccountUsedElsewhere();
+                AccountUsedElsewhere(request);
             else
-                resend();
+                request.Resend();
         });
         reset.AddField("id", Stage.Settings.GetString(GameController.UserIdKey));
         reset.AddField("deviceUniqueId", GameController.GetDeviceUniqueID());

@@ -34,6 +34,9 @@ public sealed partial class MiniGameController : SceneObject
     private bool _takeAll;
     private MorNumber _totalWinMorNumber = null!;
 
+    /// <summary>The total in line bets, as the server counts it; the counter shows it in coins.</summary>
+    private long _totalUnits;
+
     private MiniGameController(Random random) : base(nameof(MiniGameController)) => _random = random;
 
     public event Action? MiniGameStart;
@@ -98,7 +101,7 @@ public sealed partial class MiniGameController : SceneObject
         if (_miniGameType == OddsRules.MultiplierBonus)
         {
             MultiplierText.Text = "x1";
-            _totalWinMorNumber.ChangeTo(0);
+            (_totalUnits, _totalWinMorNumber.Current) = (0, 0);
         }
 
         _clickedItemQueue.Clear();
@@ -121,7 +124,7 @@ public sealed partial class MiniGameController : SceneObject
         GameController.Instance.TopPanelController.SetTopMenuButtonsInteractabilities(true);
         if (SceneSlotGame.Instance.Exists())
             SceneSlotGame.Instance.ButtonEnable(true);
-        _totalWinMorNumber.Current = 0;
+        (_totalUnits, _totalWinMorNumber.Current) = (0, 0);
         this.CancelTweens();
         Active = false;
         GameController.Instance.JackpotController.JackpotInGame.ShowJackpotPanel();
@@ -153,7 +156,7 @@ public sealed partial class MiniGameController : SceneObject
 
         if (_takeAll && value > 0)
         {
-            _totalWinMorNumber.Add(value);
+            AddToTotal(value);
             _takeAllList.Add(value);
         }
 
@@ -167,6 +170,15 @@ public sealed partial class MiniGameController : SceneObject
     }
 
     protected override void Update() => _totalWinMorNumber.Update();
+
+    /// <summary>Coins for a value of the pay lists, which are in line bets: every amount the player reads is in coins.</summary>
+    public long InCoins(long units) => units * Math.Max(_slot.Exists() ? _slot.RealBet : 1, 1);
+
+    private void AddToTotal(int units)
+    {
+        _totalUnits += units;
+        _totalWinMorNumber.Add(InCoins(units));
+    }
 
     private static string Digits(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -274,7 +286,7 @@ public sealed partial class MiniGameController : SceneObject
                 SpecialCaseSound.Play();
                 break;
             case > 0:
-                _totalWinMorNumber.Add(result);
+                AddToTotal(result);
                 break;
         }
 
@@ -296,7 +308,7 @@ public sealed partial class MiniGameController : SceneObject
         MiniGameFinish?.Invoke();
         IsMiniGameActive = false;
         SendTakenValues(ConnectionController.MiniGameEnd, QuillorneUtils.JsonMapper.ToJson(_takeAllList.ToArray()));
-        _slot.BonusGameWin = _multiplier * _totalWinMorNumber.Current;
+        _slot.BonusGameWin = _multiplier * _totalUnits;
     }
 
     private static void SendTakenValues(string address, string json)

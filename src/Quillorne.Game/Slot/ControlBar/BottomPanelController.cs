@@ -111,13 +111,7 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
     }
 
     /// <summary>Shows the final numbers of the win and the coins at once.</summary>
-    public void CancelCoinTextAnimation()
-    {
-        if (!_currentSlotGame.Exists() || _currentSlotGame.TotalSpinWin <= 0)
-            return;
-        _currentScene?.Win.ClearAllAnimations();
-        GameController.Instance.TopPanelController.Gold.ClearAllAnimations();
-    }
+    public void CancelCoinTextAnimation() => GameController.Instance.TopPanelController.CancelCoinTextAnimation();
 
     public void Hide()
     {

@@ -121,7 +121,7 @@ public sealed partial class SpinController
         (SpinWin, _scatterCount) = (0, 0);
         _slotGame.Wins.Clear();
         _slotGame.InBonusGame = false;
-        _spinResult = new SpinResult();
+        _spinResult = new SpinResult { Refused = true };
         if (_booking.FreeSpin)
             _slotGame.FreeSpinTotalCount++;
         else if (_booking.Bet > 0)

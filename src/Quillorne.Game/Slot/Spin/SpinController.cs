@@ -118,7 +118,9 @@ public sealed partial class SpinController
             reelBet = _slotGame.RealBet,
             freeSpin = false,
         };
+        // A spin cannot wait for the player to sign in again with the reels turning: it ends, and gives its bet back.
         var request = MorHTTPRequest.Json(ConnectionController.SpinUrl, QuillorneUtils.JsonMapper.ToJson(body), OnGetDeckRequestFinished);
+        request.EndsWhenUsedElsewhere = true;
         _spinDate = GameTime.UtcNow;
         CoroutineController.Instance.StartChildCoroutine(CheckResponseTime());
         request.SendRequest(MorRequestTypes.Critical);
@@ -150,7 +152,9 @@ public sealed partial class SpinController
             _log.Error($"Bad Spin Request -> StatusCode: {response.StatusCode}, Response: {response.Text}");
             _booking = _booking with { Refused = true };
             StopSpin();
-            _gameController.NoInternetOverlay.Show(null);
+            // Taken over by another device, the game says so itself and signs in again.
+            if (response.StatusCode != SessionGuard.UsedElsewhere)
+                _gameController.NoInternetOverlay.Show(null);
             return;
         }
 

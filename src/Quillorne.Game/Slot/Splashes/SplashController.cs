@@ -126,7 +126,7 @@ public sealed partial class SplashController : SceneObject
             case SplashType.WinSplash:
                 SkipButton.Active = false;
                 FadeEffects(SoundFadeAtEnd);
-                BottomPanelController.Instance.CancelCoinTextAnimation();
+                GameController.Instance.TopPanelController.CancelCoinTextAnimation();
                 foreach (var tween in _coinScaleAnimations)
                     tween.Cancel();
                 _coinScaleAnimations.Clear();

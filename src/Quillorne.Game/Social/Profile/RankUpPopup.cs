@@ -52,9 +52,9 @@ public sealed class RankUpPopup : PopupView
         RankFeatureText.Text = FeatureText(rank, benefits?.ExtraCoins ?? 1, benefits?.BonusPrizes ?? 1);
         base.Open(request);
         var colour = RankColors.Of(rank);
-        Header.Style = Header.Style with { Outline = Color.Lerp(colour, Color.Black, 0.55f) };
+        Header.Style = Header.Style with { Outline = colour };
         Shine.Picture.Tint = colour;
-        RankText.Style = RankText.Style with { Outline = Color.Lerp(colour, Color.Black, 0.55f) };
+        RankText.Style = RankText.Style with { Outline = colour };
         _log.Write("Rank up: " + rank);
     }
 
@@ -71,5 +71,9 @@ public sealed class RankUpPopup : PopupView
         return text;
     }
 
-    public void OnAwesomeClick() => Nav.Popup.Close();
+    public void OnAwesomeClick()
+    {
+        Sounds.Click.Play();
+        Nav.Popup.Close();
+    }
 }
