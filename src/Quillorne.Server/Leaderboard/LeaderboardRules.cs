@@ -67,25 +67,23 @@ internal static class LeaderboardRules
     {
         Settle(request);
         var end = WeekEnd(request.Now);
-        var counted = Boards.GetValue(request.Server, _ => new BoardCache()).Get(end, () => Board(request, end, request.Now));
+        var counted = Boards.GetValue(request.Server, _ => new BoardCache()).Get(end, () =>
+        {
+            var board = Board(request, end, request.Now);
+            return new CountedBoard(board, Pool(board));
+        });
         var player = Player.Load(request.Db, request.Session.UserId);
 
-        // The reader's own row is always counted now, and stands where its score puts it among the others' counted rows.
-        var own = new Row(player.PublicId, player.UserName, Score(request, player.Id, end), player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id));
-        var board = counted.Where(row => row.Id != player.Id).ToList();
-        if (own.Score > 0)
-            board.Insert(Place(board, own), own);
-
-        // A player who has won nothing this week stands below everybody who has: among the rows around him, not at the top.
-        var ranked = own.Score > 0 ? board : [.. board, own];
-        var mine = ranked.FindIndex(row => row.Id == player.Id);
-        var first = Math.Max(0, mine - Neighbours);
-        var around = Enumerable.Range(first, Math.Min(ranked.Count, mine + Neighbours + 1) - first);
+        // The reader's own row is always counted now, and stands where its score puts it among the others' counted rows. A
+        // player who has won nothing this week stands below everybody who has: among the rows around him, not at the top.
+        var ranking = counted.With(new Row(player.PublicId, player.UserName, Score(request, player.Id, end), player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id)));
+        var first = Math.Max(0, ranking.OwnPlace - Neighbours);
+        var around = Enumerable.Range(first, Math.Min(ranking.Count, ranking.OwnPlace + Neighbours + 1) - first);
         return Answer.Ok(new LeaderboardResponseDTO
         {
-            lbTop = [.. board.Take(TopRows).Select(row => Crowned(request, row).ToDTO())],
-            lbNeighbour = [.. around.Select(index => Crowned(request, ranked[index]).ToDTO(index + 1))],
-            prize = Pool(counted),
+            lbTop = [.. Enumerable.Range(0, Math.Min(TopRows, ranking.Shown)).Select(place => Crowned(request, ranking[place]).ToDTO())],
+            lbNeighbour = [.. around.Select(place => Crowned(request, ranking[place]).ToDTO(place + 1))],
+            prize = counted.Pool,
         });
     }
 
@@ -140,7 +138,7 @@ internal static class LeaderboardRules
     }
 
     /// <summary>
-    /// The running week's board, counted at most once in <see cref="BoardCache.Fresh"/> however many players read it, so
+    /// The running week's board, counted at most once in <see cref="BoardCache.FreshMilliseconds"/> however many players read it, so
     /// that reading it costs the same with many players as with few; a read sees winnings of a few seconds ago at most.
     /// </summary>
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ServerContext, BoardCache> Boards = [];
@@ -151,16 +149,16 @@ internal static class LeaderboardRules
         public const long FreshMilliseconds = 5_000;
 
         private readonly Lock _gate = new();
-        private (DateTime End, long At, List<Row> Rows)? _counted;
+        private (DateTime End, long At, CountedBoard Board)? _counted;
 
-        public List<Row> Get(DateTime end, Func<List<Row>> count)
+        public CountedBoard Get(DateTime end, Func<CountedBoard> count)
         {
             lock (_gate)
             {
                 var now = Environment.TickCount64;
                 if (_counted is not { } counted || counted.End != end || now - counted.At >= FreshMilliseconds)
                     _counted = counted = (end, now, count());
-                return counted.Rows;
+                return counted.Board;
             }
         }
     }
@@ -173,13 +171,6 @@ internal static class LeaderboardRules
         parameters.AddRange(Winnings.Select((reason, index) => ("$r" + index, (object?)reason)));
         return request.Db.Long("SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = $user AND at >= $start AND at < $end AND amount > 0 " +
             $"AND reason IN ({reasons})", [.. parameters]);
-    }
-
-    /// <summary>Where a row goes in a board in its order: by score, best first, then by id.</summary>
-    private static int Place(List<Row> board, Row row)
-    {
-        var place = board.FindIndex(other => other.Score < row.Score || (other.Score == row.Score && string.CompareOrdinal(other.UserId, row.UserId) > 0));
-        return place < 0 ? board.Count : place;
     }
 
     /// <summary>A row's crown is the player's VIP state now, looked up only for the rows that are shown.</summary>
