@@ -239,7 +239,7 @@ internal static class AttackCheck
             $"attack: {Crowd} players spun {spins:N0} times in {length.TotalSeconds:F0} s: log peak {peak / 1048576.0:F1} MB (under {MostLogBytes / 1048576} MB){(ok ? "" : " MISSED")}; " +
             $"database {FileLength(database) / 1048576.0:F1} MB and log {FileLength(database + "-wal") / 1048576.0:F1} MB, holding {Scalar(database, "SELECT COUNT(*) FROM users"):N0} players, " +
             $"{Scalar(database, "SELECT COUNT(*) FROM ledger"):N0} ledger rows, {Scalar(database, "SELECT COUNT(*) FROM operations"):N0} stored answers, " +
-            $"{Scalar(database, "SELECT COUNT(*) FROM logins"):N0} logins"));
+            $"{Scalar(database, "SELECT COUNT(*) FROM logins"):N0} logins; the largest: {Largest(database)}"));
         return ok;
     }
 
@@ -255,6 +255,11 @@ internal static class AttackCheck
         Console.WriteLine($"attack: ledger {when}: {wrongSums} balances off their rows, {negative} below 0, {twice} rewards twice{(ok ? "" : " MISSED")}");
         return ok;
     }
+
+    /// <summary>The bytes of the largest records: quest books and stored answers.</summary>
+    private static string Largest(string database) => string.Create(CultureInfo.InvariantCulture,
+        $"quest books {Scalar(database, "SELECT COALESCE(SUM(length(state)), 0) FROM quests") / 1048576.0:F1} MB, " +
+        $"stored answers {Scalar(database, "SELECT COALESCE(SUM(length(answer)), 0) FROM operations") / 1048576.0:F1} MB");
 
     private static long Scalar(string database, string sql)
     {
