@@ -62,7 +62,13 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(surface);
     }
 
+    /// <inheritdoc cref="IWindowSurface.TextureBytes"/>
+    public long TextureBytes => _surface.TextureBytes;
+
     public void Raise() => SDL_RaiseWindow(_window);
+
+    /// <inheritdoc cref="IWindowSurface.ReleaseTextures"/>
+    public void ReleaseTextures() => _surface.ReleaseTextures();
 
     public void Present()
     {

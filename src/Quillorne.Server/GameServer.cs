@@ -11,14 +11,15 @@ public sealed class GameServer : IAsyncDisposable
     private readonly Store _store;
     private readonly Housekeeping _housekeeping;
 
-    private GameServer(WebApplication app, Store store, Housekeeping housekeeping)
+    private GameServer(WebApplication app, Store store, Uri address, Housekeeping housekeeping)
     {
         _app = app;
         _store = store;
+        Address = address;
         _housekeeping = housekeeping;
     }
 
-    public Uri Address => new(_app.Urls.First());
+    public Uri Address { get; }
 
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
@@ -29,11 +30,15 @@ public sealed class GameServer : IAsyncDisposable
         var storeOpening = Task.Run(() => new Store(options.DataFolder));
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls(options.Url).ConfigureKestrel(kestrel =>
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = Pipeline.MaxBody;
             kestrel.AddServerHeader = false;
+            if (options.Port is { } port)
+                kestrel.ListenHandle((ulong)port.Handle);
         });
+        if (options.Port is null)
+            builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var app = builder.Build();
@@ -78,7 +83,7 @@ public sealed class GameServer : IAsyncDisposable
             "application/json", statusCode: StatusCodes.Status404NotFound));
 
         await app.StartAsync();
-        return new GameServer(app, server.Store, new Housekeeping(server));
+        return new GameServer(app, server.Store, options.Port?.Address ?? new Uri(app.Urls.First()), new Housekeeping(server));
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();

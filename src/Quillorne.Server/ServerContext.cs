@@ -19,6 +19,10 @@ internal sealed class ServerContext(ServerOptions options, Store store, MachineC
 
     public SignInThrottle SignIns { get; } = new(options.Clock);
 
+    public Quests.QuestStore Quests { get; } = new();
+
+    public HouseTurn HouseTurn { get; } = new();
+
     /// <summary>
     /// This server's own address for the players: the setting, or else the local end of the connection. Never the request's
     /// Host header or scheme, which a client or a proxy writes.

@@ -61,7 +61,8 @@ public sealed partial class Player
 
     public List<long> Vibrations { get; } = [];
 
-    public void Launch(string? link = null)
+    /// <summary>Starts the game and plays its first frames: by the second, the game is put together behind its loading screen.</summary>
+    public void Launch(string? link = null, int frames = 2)
     {
         // Only locals of shared types can be captured by the lambda below.
         var (clock, http, folder, seed) = ((TimeProvider)World.Clock, (HttpMessageHandler)Network, DataFolder, World.Options.Seed + _launches++);
@@ -94,7 +95,7 @@ public sealed partial class Player
             QuillorneGame.Start(new GameOptions(Network.ServerAddress, device) { Environment = environment, ShowConsole = console, Link = link });
             return Stage.Step;
         });
-        WaitFrames(2);
+        WaitFrames(frames);
     }
 
     /// <summary>Ends the game as a power cut would: it gets no chance to save or to say goodbye.</summary>

@@ -132,6 +132,27 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public async Task House_players_win_about_as_often_as_players_at_the_jackpot_bet_and_mostly_the_minor_pool()
+    {
+        await using var server = await TestServer.Start(embedded: true);
+        var player = server.NewPlayer("feed-reader");
+        await player.SignIn();
+
+        // Ten hours of a game that polls the feed each minute. Five house players spinning every four seconds win a pool
+        // about once in fifty minutes at the content's odds.
+        for (var minute = 0; minute < 600; minute++)
+        {
+            await TestPlayer.Expect<NewsFeedDataListDTO>(await player.Post("/newsFeed/getNewsFeed", null, player.NextKey()));
+            server.Clock.Advance(TimeSpan.FromMinutes(1));
+        }
+
+        var wins = server.Query<long>("SELECT COUNT(*) FROM jackpot_wins WHERE user_id IS NULL");
+        var minors = server.Query<long>("SELECT COUNT(*) FROM jackpot_wins WHERE user_id IS NULL AND jackpot_type = 1");
+        Assert.InRange(wins, 4, 30);
+        Assert.True(minors * 2 > wins, $"{minors} of {wins} house wins took the minor pool");
+    }
+
+    [Fact]
     public async Task A_bet_below_the_jackpot_bet_never_opens_the_wheels_and_the_odds_stay_below_an_even_return()
     {
         await using var server = await TestServer.Start();

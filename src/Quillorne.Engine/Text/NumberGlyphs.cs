@@ -17,6 +17,9 @@ internal sealed class NumberGlyphs
     /// <summary>Pictures made for one size serve a counter that shrinks a little to fit, or grows a very little.</summary>
     private const float SmallestReuse = 0.8f, LargestReuse = 1.02f;
 
+    /// <summary>While its size changes, as in a popup that grows in, pictures are made again only once it has grown this much.</summary>
+    private const float MovingStretch = 1.3f;
+
     private readonly char[] _characters = new char[MostCharacters];
 
     /// <summary>Each character's advance at the style's own size, in units.</summary>
@@ -25,6 +28,7 @@ internal sealed class NumberGlyphs
     private TextStyle? _measured;
     private TextStyle? _drawn;
     private float _drawnPixels;
+    private float _lastPixels;
     private string? _text;
 
     public int Length { get; private set; }
@@ -68,8 +72,10 @@ internal sealed class NumberGlyphs
     {
         var (size, zoom) = (style.Size * shrink, painter.Zoom);
         var pixels = size * zoom;
-        if (style != _drawn || pixels > _drawnPixels * LargestReuse || pixels < _drawnPixels * SmallestReuse)
-            Prepare(style, pixels);
+        var moving = pixels != _lastPixels;
+        _lastPixels = pixels;
+        if (style != _drawn || pixels > _drawnPixels * (moving ? MovingStretch : LargestReuse) || (!moving && pixels < _drawnPixels * SmallestReuse))
+            Prepare(style, moving ? Math.Max(pixels, size * Stage.PixelsPerUnit) : pixels);
 
         var scale = pixels / _drawnPixels;
         var margin = TextLayout.MarginFor(style, size);
@@ -146,8 +152,27 @@ internal sealed class NumberGlyphs
     {
         if (_pictures.TryGetValue((character, offset), out var known))
             return known;
+
+        // A count soon shows every digit at every offset: all are made at the first need, so that later frames make none.
+        if (_pictures.Count == 0)
+        {
+            foreach (var common in CommonCharacters())
+            {
+                for (var each = 0; each < Offsets; each++)
+                    _pictures[(common, each)] = Render(common, each);
+            }
+        }
+
+        return _pictures.TryGetValue((character, offset), out known) ? known : _pictures[(character, offset)] = Render(character, offset);
+    }
+
+    private static IEnumerable<char> CommonCharacters() =>
+        "0123456789".Concat(NumberFormatInfo.CurrentInfo.NumberGroupSeparator).Concat(NumberFormatInfo.CurrentInfo.NegativeSign).Distinct();
+
+    private (SKImage? Outline, SKImage? Fill) Render(char character, int offset)
+    {
         if (char.IsWhiteSpace(character))
-            return _pictures[(character, offset)] = (null, null);
+            return (null, null);
 
         var (style, pixels) = (_drawn!, _drawnPixels);
         var margin = TextLayout.MarginFor(style, pixels);
@@ -175,6 +200,6 @@ internal sealed class NumberGlyphs
             TextLayout.DrawFill(canvas, gradient, blob, 0, baseline);
         var fill = TextLayout.CopyScratch(width, height);
         canvas.Restore();
-        return _pictures[(character, offset)] = (outline, fill);
+        return (outline, fill);
     }
 }

@@ -146,8 +146,8 @@ public sealed class JackpotTable
     /// <summary>The server inside the game's process has these players, whose wins fill the feed. Their names say what they are.</summary>
     public string[] HousePlayers { get; init; } = [];
 
-    /// <summary>Seconds between two wins of the house players, at least and at most.</summary>
-    public int[] HouseWinSeconds { get; init; } = [40, 120];
+    /// <summary>Each house player spins at the jackpot bet once in this many seconds, with the odds of a real player.</summary>
+    public double HouseSpinSeconds { get; init; } = 4;
 
     public JackpotPoolTable Pool(JackpotTypes type) => Pools.First(pool => pool.Type == (int)type);
 }

@@ -33,13 +33,17 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
-    public void A_due_hourly_bonus_chimes_once_every_few_seconds_in_the_lobby_and_not_in_a_machine() => Story.Play(new StoryOptions { Launch = false }, player =>
+    public void A_due_hourly_bonus_shows_the_shared_gift_and_chimes_once_every_few_seconds_in_the_lobby_and_not_in_a_machine() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
         player.Launch();
         player.WaitForLobby();
         player.DeclineOffers();
         Assert.True(player.Sees(Collect));
+
+        // The gift comes from the shared bundle's pictures, by its role.
+        Assert.True(player.Inside(() => GameController.Instance.MainMenuController.HourlyBonus.BonusRewardButton.Subtree().OfType<Image>()
+            .Any(image => image.Sprite is { } gift && gift == AssetsContainer.Instance!.GetSprite(ContainedSprites.DailyBonusIcon))));
 
         // The display is arranged again on each lobby answer, lobby opening and rank change.
         for (var i = 0; i < 3; i++)
@@ -57,12 +61,13 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
-    public void The_announcement_slider_rests_while_the_window_is_in_the_background_and_turns_again_after() => Story.Play(new StoryOptions { Launch = false }, player =>
+    public void The_lobby_shines_and_its_slider_rests_while_the_window_is_in_the_background_and_turns_again_after() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
         player.Launch();
         player.WaitForLobby();
         player.DeclineOffers();
+        Assert.True(player.Inside(() => GameController.Instance.LobbyController.LobbyShine is { ActiveInHierarchy: true, Emitting: true }));
         static int Page() => GameController.Instance.LobbyScroll.Find<Lobby_AnnouncementController>()!.HorizontalScrollSnap.CurrentPage;
         var page = player.Inside(Page);
         player.WaitUntil(() => player.Inside(Page) != page, within: 5);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillorne.Game.Tests;
 
 public class JackpotStories
@@ -71,6 +73,36 @@ public class JackpotStories
     });
 
     [Fact]
+    public void The_jackpot_offer_at_a_machine_entry_keeps_the_saved_bet_until_one_of_its_bets_is_picked() => Story.Play(Jackpots, player =>
+    {
+        long TotalBet() => player.Inside(() => GameController.Instance.CurrentSlotGame!.TotalBet);
+        player.WaitForMachine("EgyptSlot");
+        player.Debug("setUserBudget", ("newUserBudget", "2000000"));
+        player.Inside(() => GameController.Instance.SetGold(2_000_000, 0));
+        player.WaitForPopup(ContentType.Jackpot);
+        player.ClosePopup(ContentType.Jackpot);
+        player.WaitForNoPopup();
+        player.Tap("BETDown");
+        var saved = TotalBet();
+
+        player.LeaveMachine();
+        player.EnterMachine("EgyptSlot");
+        player.WaitForPopup(ContentType.Jackpot);
+        Assert.Equal(saved, TotalBet());
+        Assert.NotEqual(saved.ToString("n0", CultureInfo.CurrentCulture), player.TextOf("BetButton3/BetText"));
+        player.ClosePopup(ContentType.Jackpot);
+        player.WaitForNoPopup();
+        Assert.Equal(saved, TotalBet());
+
+        player.LeaveMachine();
+        player.EnterMachine("EgyptSlot");
+        player.WaitForPopup(ContentType.Jackpot);
+        player.Tap("BetButton2");
+        player.WaitForNoPopup();
+        Assert.Equal(25_000, TotalBet());
+    });
+
+    [Fact]
     public void A_winner_with_a_social_account_shows_his_own_picture_in_the_toast() => Story.Play(player =>
     {
         player.WaitForLobby();
@@ -96,6 +128,11 @@ public class JackpotStories
             });
         });
         player.WaitInside(() => Toast().Toast.Active && Toast().Portrait.HasPicture, within: 30);
+
+        // At rest it hangs under the top bar: the balance, the store's button and the level bar stay in sight.
+        player.Wait(1.5f);
+        var (toastTop, barBottom) = player.Inside(() => (Toast().Toast.WorldBounds.Max.Y, GameController.Instance.TopPanelController.Find("TopBar")!.WorldBounds.Min.Y));
+        Assert.True(toastTop <= barBottom, $"the toast reaches {toastTop}, into the top bar down to {barBottom}");
     });
 
     [Fact]

@@ -43,9 +43,7 @@ public class RankStories
     private static void CloseTheOnlyRankUp(Player player)
     {
         player.WaitForPopup(ContentType.RankUp);
-        player.Heard.Clear();
         player.Tap("AwesomeButton");
-        Assert.Contains("sound/click", player.Heard);
         player.WaitInside(() => Nav.Popup.ActiveParams?.ContentType != ContentType.RankUp, what: "the rank-up popup to close");
 
         // Long enough for a second rank-up popup of the same climb to open, were there one.

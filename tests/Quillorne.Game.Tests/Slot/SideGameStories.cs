@@ -33,6 +33,46 @@ public class SideGameStories
     });
 
     [Fact]
+    public void A_big_win_zooms_in_keeps_the_music_low_pulses_its_sun_burst_fades_its_coins_at_its_top_tier_and_leaves_the_reels_in_place() => Story.Play(player =>
+    {
+        WinBig(player);
+        var reelsAt = player.Inside(() => SlotGame.Instance.Position);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 15);
+        static float ZoomedWidth() => ((Canvas)GameController.Instance.SplashController.Parent!).ReferenceResolution.X;
+        player.WaitFrames(3);
+        Assert.True(player.Inside(ZoomedWidth) < 1280, "the splash did not zoom in as the big win came");
+        var glow = player.Inside(() => GameController.Instance.SplashController.SunBurstSmall.Alpha);
+        player.Wait(2.5f);
+        // Lowered under the splash, neither stopped nor brought back up by the fade that follows an idle spin.
+        Assert.True(player.Inside(() => AudioController.Instance.SlotMusic is { IsPlaying: true, Mute: false, Volume: > 0 and < 0.15f }), "the music is not held low under the big win");
+        Assert.NotEqual(glow, player.Inside(() => GameController.Instance.SplashController.SunBurstSmall.Alpha));
+
+        player.WaitInside(() => !GameController.Instance.SplashController.WinSplashCoinText.ActiveInHierarchy
+            || GameController.Instance.SplashController.CurrentSplash?.SplashType != SplashType.WinSplash, within: 30);
+        Assert.Equal(SplashType.WinSplash, player.Inside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType));
+        player.SkipSplashes();
+        EndsUsable(player);
+        Assert.True(player.Inside(() => GameController.Instance.SplashController.WinSplashCoinText.Active));
+        Assert.Equal(1280, player.Inside(ZoomedWidth));
+        Assert.Equal(reelsAt, player.Inside(() => SlotGame.Instance.Position));
+    });
+
+    [Fact]
+    public void The_bonus_game_starts_with_the_machines_own_sound() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.BonusGameStart, within: 20);
+        player.ForceBonusGame(false);
+        player.WaitFrames(2);
+        Assert.Contains("sound/bonus-third", player.Heard);
+        player.PlayBonusGame(within: 60);
+        player.SkipSplashes();
+        EndsUsable(player);
+    });
+
+    [Fact]
     public void The_back_key_during_a_big_win_after_a_five_of_a_kind_keeps_the_player_in_the_machine() => Story.Play(player =>
     {
         // With the sound off no fading sound holds the queue between the two splashes.
@@ -278,6 +318,10 @@ public class SideGameStories
         player.Inside(() => GameController.Instance.PayTableController.OpenPage(last));
         player.Drag("PayTableSwipeHandler", -120, 0);
         Assert.Equal(last, Page());
+
+        // Each line's small board draws its path through the five reels.
+        Assert.True(player.Inside(() => GameController.Instance.PayTableController.Popup.Pages[last].Subtree().OfType<UILineRenderer>().ToList()
+            is { Count: > 0 } paths && paths.All(path => path.Points.Length == 5 && path.BuildMesh().Count > 0)));
         player.PressBack();
         player.WaitForNoPopup();
         player.Inside(() => GameController.Instance.PayTableController.ShowPayTable());

@@ -35,7 +35,10 @@ public class StoreStories
         player.WaitForFirstMachine();
         player.Tap("StoreButton");
         player.WaitFor("StorePaymentView");
-        Assert.Equal([ProductType.Pack6], MarkedPacks(player));
+        // The dearest pack gives the most coins a euro, so it carries the ribbon and is marked at first.
+        Assert.Equal([ProductType.Pack7], MarkedPacks(player));
+        Assert.Equal("Best\nValue", player.Inside(() => Card(ProductType.Pack7).TextInfo.Text));
+        Assert.False(player.Inside(() => Card(ProductType.Pack6).TransformInfoObjects.Active));
         player.Tap("ProductPack2");
         player.Wait(0.5f);
         Assert.Equal([ProductType.Pack2], MarkedPacks(player));
@@ -49,6 +52,9 @@ public class StoreStories
         Assert.Empty(MarkedPacks(player));
         Assert.False(player.Inside(() => GameController.Instance.PaymentSceneController.BuyButton.Interactable));
     });
+
+    private static ProductItem Card(ProductType type) =>
+        GameController.Instance.PaymentSceneController.CardRow.Children.OfType<ProductItem>().Single(card => card.StoreProduct.ProductType == type);
 
     private static List<ProductType> MarkedPacks(Player player) => player.Inside(() =>
         GameController.Instance.PaymentSceneController.CardRow.Children.OfType<ProductItem>()

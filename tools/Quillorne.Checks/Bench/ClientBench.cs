@@ -84,6 +84,13 @@ internal static class ClientBench
         Console.WriteLine($"bench (client): 1280x720, vsync off, {played.Drawing}, {Environment.ProcessorCount} cores");
         foreach (var (line, met) in checks)
             Console.WriteLine($"  {(met ? "ok    " : "missed")} {line}");
+        foreach (var (when, lines) in played.Whereabouts)
+        {
+            Console.WriteLine($"  where the memory goes, {when}:");
+            foreach (var line in lines)
+                Console.WriteLine("         " + line);
+        }
+
         var missed = checks.Count(check => !check.Met);
         Console.WriteLine(missed == 0 ? "bench (client): all targets met" : $"bench (client): {missed} of {checks.Count} missed");
         return missed == 0;
@@ -153,6 +160,9 @@ internal static class ClientBench
 
         public string Drawing { get; private set; } = "no OpenGL";
 
+        /// <summary>Where the memory went at each reading, in the words of the launch.</summary>
+        public Dictionary<string, List<string>> Whereabouts { get; } = [];
+
         public void Hear(string said, double milliseconds)
         {
             var (word, rest) = said.IndexOf(' ', StringComparison.Ordinal) is > 0 and var blank ? (said[..blank], said[(blank + 1)..]) : (said, "");
@@ -160,6 +170,8 @@ internal static class ClientBench
                 Marks[rest] = milliseconds;
             else if (word == "note")
                 Drawing = rest;
+            else if (word == "where" && rest.Split(' ', 2) is [var when, var line])
+                (Whereabouts.TryGetValue(when, out var lines) ? lines : Whereabouts[when] = []).Add(line);
             else if (double.TryParse(rest, CultureInfo.InvariantCulture, out var value))
                 Figures[word] = value;
         }

@@ -87,8 +87,8 @@ internal static class WindowBench
             player.PlayUntil(() => ControlsUsable, "the controls after a spin", measured ? spinning : null, meanwhile: PutAside);
         }
 
-        Report(player, "spinning", spinning);
-        Report(player, "turning", turning);
+        Report("spinning", spinning);
+        Report("turning", turning);
     }
 
     /// <summary>Clicks the spin button and plays until the reels have started.</summary>
@@ -123,7 +123,7 @@ internal static class WindowBench
 
         Ask(player, done => DebugRequestsHelper.DebugSetFiveOfKindMode(false, (_, _) => done()));
         scene.OnButtonSelectLine(chosen);
-        Report(player, "big-win", celebrating);
+        Report("big-win", celebrating);
         Report("big-win.shown", seen);
     }
 
@@ -153,7 +153,7 @@ internal static class WindowBench
             player.Play(GlideSeconds, log);
         }
 
-        Report(player, "lobby-fling", flinging);
+        Report("lobby-fling", flinging);
     }
 
     /// <summary>Each popup is opened twice over the blurred lobby. Its first opening is timed apart: no frame of it may stall.</summary>
@@ -172,8 +172,8 @@ internal static class WindowBench
             }
         }
 
-        Report(player, "blurred-popup", showing);
-        Report(player, "popup-first-open", opening);
+        Report("blurred-popup", showing);
+        Report("popup-first-open", opening);
     }
 
     /// <summary>Every machine in the catalogue, entered and left three times; the memory is read after each round.</summary>
@@ -233,6 +233,9 @@ internal static class WindowBench
     /// </summary>
     private static void PutAside()
     {
+        // The first frame shows the loading screen alone, before the game is put together.
+        if (GameController.Instance is null)
+            return;
         if (WindowPlayer.Locate("ButtonLater") is { } later)
             WindowPlayer.Click(later);
         else if (WindowPlayer.Locate("WofController/SkipButton") is { } skip)
@@ -284,23 +287,23 @@ internal static class WindowBench
         GC.Collect();
         Report(name, Environment.WorkingSet / 1e6);
         Report(name + ".managed", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
+        foreach (var line in MemoryMap.Describe(player))
+            Console.WriteLine($"bench: where {name} {line}");
     }
 
     private static void Mark(string name) => Console.WriteLine("bench: mark " + name);
 
     private static void Report(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: {name} {value:0.###}"));
 
-    /// <summary>The scene's frames, and then those of its floor, which are drawn now.</summary>
-    private static void Report(WindowPlayer player, string scene, FrameLog log)
+    /// <summary>The scene's frames, and those of its floor.</summary>
+    private static void Report(string scene, FrameLog log)
     {
-        Report(scene, log);
-        if (log.Floor is not { } floor)
-            return;
-        floor.Measure(player);
-        Report(scene + ".floor", floor.Frames);
+        ReportFrames(scene, log);
+        if (log.Floor is { } floor)
+            ReportFrames(scene + ".floor", floor.Frames);
     }
 
-    private static void Report(string scene, FrameLog log)
+    private static void ReportFrames(string scene, FrameLog log)
     {
         Report(scene + ".frames", log.Count);
         Report(scene + ".median", log.Median);

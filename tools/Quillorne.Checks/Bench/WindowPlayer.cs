@@ -16,6 +16,8 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
 
     public string DataFolder => options.DataFolder;
 
+    public long TextureBytes => _host.Window.TextureBytes;
+
     /// <summary>Plays one frame; <paramref name="into"/> notes its cost, and its floor may record it.</summary>
     public (double Milliseconds, long Bytes) Frame(FrameLog? into = null)
     {
@@ -30,7 +32,11 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
 
         into.Add(cost.Item1, cost.Item2);
         if (into.Floor is { Wants: true } floor)
-            floor.Keep(Record());
+        {
+            using var recorded = Record();
+            floor.Measure(this, recorded);
+        }
+
         return cost;
     }
 

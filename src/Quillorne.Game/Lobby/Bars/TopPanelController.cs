@@ -59,7 +59,7 @@ public sealed partial class TopPanelController : SceneObject
         var (old, next) = (DiamodParticles[_particleIndex], DiamodParticles[_particleIndex = (_particleIndex + 1) % 2]);
         old.Emitting = false;
         next.Emitting = true;
-        next.MaskAmount = SparkleCount - (int)(fill * SparkleCount);
+        next.Get<ParticleMaskSetter>()?.SetParticleMask(SparkleCount - (int)(fill * SparkleCount));
         next.Width = Math.Max(1, fill * LevelFill.Width);
         next.X = (next.Width - LevelFill.Width) / 2;
         Game.DoAfterFixedUpdate(() => TweenFill(LevelFill, fill, LevelFillTime));

@@ -249,7 +249,9 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
         var spinCount = _spinCount;
         GameController.Instance.DoAfterGivenTime(MusicFadeAfterSpin, () =>
         {
-            if (spinCount == _spinCount && !(_currentSlotGame?.SpinController.InSpin ?? false))
+            // Under a splash the music stays lowered; the splash gives it back when it goes.
+            var splashes = GameController.Instance.SplashController;
+            if (spinCount == _spinCount && !(_currentSlotGame?.SpinController.InSpin ?? false) && !splashes.IsActive && splashes.GetSplashQueueCount() == 0)
                 AudioController.Instance.StopAudioClip(AudioClipType.Slot, true, 1);
         });
     }

@@ -140,7 +140,11 @@ public sealed partial class SplashController : SceneObject
 
     protected override void OnCreated() => BuildParts();
 
-    protected override void OnFirstFrame() => StartRoutine(ControlSplash(), QueueRoutine);
+    protected override void OnFirstFrame()
+    {
+        AddZoom();
+        StartRoutine(ControlSplash(), QueueRoutine);
+    }
 
     protected override void Update()
     {

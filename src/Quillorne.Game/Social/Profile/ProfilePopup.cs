@@ -37,6 +37,9 @@ public sealed partial class ProfilePopup : AsyncPopupView
 
     public SceneObject FAQView { get; private init; } = null!;
 
+    /// <summary>What a rank brings: read from the same rank table as the benefits tab, so that both name one rank for the VIP room.</summary>
+    public Label FaqRankAnswer { get; private init; } = null!;
+
     public Image VIPCrown { get; private init; } = null!;
 
     /// <summary>The player's picture in a circle, or the silhouette while there is none.</summary>
@@ -137,7 +140,7 @@ public sealed partial class ProfilePopup : AsyncPopupView
             new Column(gap: 14)
             {
                 new Paragraph("How do I climb a rank? Every purchase and some rewards give status points; enough of them raise your rank.", 760),
-                new Paragraph("What does a rank bring? More coins from the store, bigger bonus prizes and, from Gold on, the VIP room.", 760),
+                new Paragraph("", 760).Keep(out var rankAnswer),
                 new Paragraph("Are the coins real money? No: coins are for play only and cannot be paid out.", 760),
             },
         }.Sized(PanelWidth, PanelHeight);
@@ -155,6 +158,7 @@ public sealed partial class ProfilePopup : AsyncPopupView
             ProfileView = profile,
             BenefitsView = benefits,
             FAQView = faq,
+            FaqRankAnswer = rankAnswer,
             VIPCrown = crown,
             Portrait = picture,
             RankBorderImage = border,
@@ -232,8 +236,13 @@ public sealed partial class ProfilePopup : AsyncPopupView
         if (Texture is null && !own)
             RequestPicture();
         BenefitsView.Shown = own ? CurrentProfile : null;
+        FaqRankAnswer.Text = RankAnswer(RankBenefits.FirstWithVipRoom(GameController.Instance.ClientConfigData.RankBenefits));
         TabControl.SelectTab(given?.ActiveTabIndex ?? GameController.Instance.TopPanelController.ProfileTab);
     }
+
+    public static string RankAnswer(Ranks? firstWithVipRoom) => firstWithVipRoom is { } rank
+        ? $"What does a rank bring? More coins from the store, bigger bonus prizes and, from {rank} on, the VIP room."
+        : "What does a rank bring? More coins from the store and bigger bonus prizes.";
 
     private void SetProfileViewDetails(bool own)
     {
