@@ -67,22 +67,26 @@ internal static class LeaderboardRules
     {
         Settle(request);
         var end = WeekEnd(request.Now);
-        var counted = Boards.GetValue(request.Server, _ => new BoardCache()).Get(end, () =>
+        var counted = Boards.GetValue(request.Server, _ => new BoardCache()).Get(end, request.Now, () =>
         {
+            // The top rows are crowned as they are counted; one more, for the reader's own row may push one down.
             var board = Board(request, end, request.Now);
+            for (var place = 0; place < Math.Min(board.Count, TopRows + 1); place++)
+                board[place] = Crowned(request, board[place]);
             return new CountedBoard(board, Pool(board));
         });
         var player = Player.Load(request.Db, request.Session.UserId);
 
         // The reader's own row is always counted now, and stands where its score puts it among the others' counted rows. A
         // player who has won nothing this week stands below everybody who has: among the rows around him, not at the top.
-        var ranking = counted.With(new Row(player.PublicId, player.UserName, Score(request, player.Id, end), player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id)));
+        var own = Crowned(request, new Row(player.PublicId, player.UserName, Score(request, player.Id, end), player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id)));
+        var ranking = counted.With(own);
         var first = Math.Max(0, ranking.OwnPlace - Neighbours);
         var around = Enumerable.Range(first, Math.Min(ranking.Count, ranking.OwnPlace + Neighbours + 1) - first);
         return Answer.Ok(new LeaderboardResponseDTO
         {
-            lbTop = [.. Enumerable.Range(0, Math.Min(TopRows, ranking.Shown)).Select(place => Crowned(request, ranking[place]).ToDTO())],
-            lbNeighbour = [.. around.Select(place => Crowned(request, ranking[place]).ToDTO(place + 1))],
+            lbTop = [.. Enumerable.Range(0, Math.Min(TopRows, ranking.Shown)).Select(place => ranking[place].ToDTO())],
+            lbNeighbour = [.. around.Select(place => (place < TopRows || place == ranking.OwnPlace ? ranking[place] : Crowned(request, ranking[place])).ToDTO(place + 1))],
             prize = counted.Pool,
         });
     }
@@ -138,25 +142,24 @@ internal static class LeaderboardRules
     }
 
     /// <summary>
-    /// The running week's board, counted at most once in <see cref="BoardCache.FreshMilliseconds"/> however many players read it, so
+    /// The running week's board, counted at most once in <see cref="BoardCache.Fresh"/> however many players read it, so
     /// that reading it costs the same with many players as with few; a read sees winnings of a few seconds ago at most.
     /// </summary>
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ServerContext, BoardCache> Boards = [];
 
     private sealed class BoardCache
     {
-        /// <summary>How long a counted board serves, in time as it passes, whatever the server's clock says.</summary>
-        public const long FreshMilliseconds = 5_000;
+        /// <summary>How long a counted board serves, by the server's clock.</summary>
+        public static readonly TimeSpan Fresh = TimeSpan.FromSeconds(5);
 
         private readonly Lock _gate = new();
-        private (DateTime End, long At, CountedBoard Board)? _counted;
+        private (DateTime End, DateTime At, CountedBoard Board)? _counted;
 
-        public CountedBoard Get(DateTime end, Func<CountedBoard> count)
+        public CountedBoard Get(DateTime end, DateTime now, Func<CountedBoard> count)
         {
             lock (_gate)
             {
-                var now = Environment.TickCount64;
-                if (_counted is not { } counted || counted.End != end || now - counted.At >= FreshMilliseconds)
+                if (_counted is not { } counted || counted.End != end || now - counted.At >= Fresh || now < counted.At)
                     _counted = counted = (end, now, count());
                 return counted.Board;
             }
@@ -173,7 +176,7 @@ internal static class LeaderboardRules
             $"AND reason IN ({reasons})", [.. parameters]);
     }
 
-    /// <summary>A row's crown is the player's VIP state now, looked up only for the rows that are shown.</summary>
+    /// <summary>A row's crown is the player's VIP state, looked up only for the rows that are shown: the top ones as the board is counted.</summary>
     private static Row Crowned(Request request, Row row) => row.Id is { } id ? row with { IsVip = StoreBook.IsVip(request.Db, id, request.Now) } : row;
 
     /// <summary>The pool of a week: a floor, and a part of what everybody on the board won.</summary>
