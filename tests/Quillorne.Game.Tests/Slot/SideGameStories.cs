@@ -357,7 +357,15 @@ public class SideGameCrossingStories
         player.ForceFreeSpins(true);
         player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 60);
         player.ForceFreeSpins(false);
-        player.WaitUntil(() => player.Inside(() => SceneSlotGame.Instance.AutoSpinLeft) <= 0 && player.ControlsUsable, within: 400);
+
+        // The series may open another bonus game, whose picks are the player's to make.
+        for (var deadline = player.World.Played + 400; !(player.Inside(() => SceneSlotGame.Instance.AutoSpinLeft) <= 0 && player.ControlsUsable); player.WaitFrames(10))
+        {
+            Assert.True(player.World.Played < deadline, "Auto spin did not hand the machine back within 400 s");
+            if (player.InBonusGame)
+                player.PlayBonusGame();
+        }
+
         player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
         Assert.True(player.Network.To("/spin").Count >= 10);
     });
