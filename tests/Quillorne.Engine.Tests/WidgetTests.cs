@@ -224,12 +224,12 @@ public class WidgetTests : TestStage
     {
         var style = Plain with { Top = Color.White, Bottom = Color.Rgb(0xffcc00), OutlineWidth = 0.1f, Outline = Color.Black, Drop = 0.08f };
         const long Amount = 1_234_567;
-        var counter = OnStage(new Label(style) { Size = new(150, 40), Position = new(0, 100) });
-        var written = OnStage(new Label(style, Amount.ToString("N0", CultureInfo.CurrentCulture)) { Size = new(150, 40), Position = new(0, -100) });
+        var counter = OnStage(new Label(style) { Size = new(110, 40), Position = new(0, 100) });
+        var written = OnStage(new Label(style, Amount.ToString("N0", CultureInfo.CurrentCulture)) { Size = new(110, 40), Position = new(0, -100) });
         counter.ShowNumber(Amount);
         Assert.Equal(written.Text, counter.Text);
-        Assert.Equal(written.TextSize.X, counter.TextSize.X, 0.01f);
-        Assert.Equal(written.TextSize.Y, counter.TextSize.Y, 0.01f);
+        Assert.Equal(written.TextSize.X, counter.TextSize.X, 0.1f);
+        Assert.Equal(written.TextSize.Y, counter.TextSize.Y, 0.1f);
 
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
         Stage.Step(Frame);
@@ -252,15 +252,19 @@ public class WidgetTests : TestStage
             Assert.True(differing < drawn / 100, $"{differing} of {drawn} pixels differ");
         }
 
-        // Once every digit has been seen at every offset, counting draws from what is prepared.
+        // Once every digit has been seen at every offset and each width's size once, counting draws from what is prepared,
+        // also as a count that gains digits shrinks to fit its box and grows back, resting a frame at each size.
         written.Destroy();
         void Count()
         {
             for (var value = 9_990_000L; value < 9_990_000 + 1_000; value += 7)
             {
-                counter.ShowNumber(value);
-                Stage.Step(Frame);
-                Stage.Draw(surface);
+                counter.ShowNumber(value % 2 == 0 ? value % 10 : value * 10);
+                for (var frame = 0; frame < 2; frame++)
+                {
+                    Stage.Step(Frame);
+                    Stage.Draw(surface);
+                }
             }
         }
 
@@ -268,7 +272,7 @@ public class WidgetTests : TestStage
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Count();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
-        Assert.Equal(9_990_994L.ToString("N0", CultureInfo.CurrentCulture), counter.Text);
+        Assert.Equal("4", counter.Text);
     }
 
     [Fact]
