@@ -21,10 +21,6 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private const double RefusedBookingShare = 0.3;
     private static readonly int[] Refusals = [400, 403, 404, 409, 500, 503, 405];
 
-    // A server answers a request that it has done already from what it kept, whatever its session: only a fault of the
-    // server itself can refuse such a repeat.
-    private static readonly int[] RepeatRefusals = [500, 503];
-
     private readonly Random _dice = new(seed);
     private readonly Random _weather = new(seed * 7919 + 1);
     private Player _player = null!;
@@ -117,12 +113,14 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     /// <summary>
     /// The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice, and one in
     /// forty is refused in the server's place with one of the statuses that a server gives. A booking is refused more often,
-    /// so that purchases wait now and then.
+    /// so that purchases wait now and then. A resend is never refused: the server answers a request that it has done from
+    /// what it kept, whatever its session.
     /// </summary>
     private Fault? Weather(string path)
     {
         var booking = path.EndsWith("/store/bookPurchase", StringComparison.Ordinal);
-        if (booking && _bookingsToRefuse > 0)
+        var repeat = IsRepeat(path);
+        if (booking && !repeat && _bookingsToRefuse > 0)
         {
             // A server in trouble stays in trouble a while, so that the purchase waits long enough to be bought again.
             _bookingsToRefuse--;
@@ -130,10 +128,9 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             return new Fault { Answer = (503, """{"ServerReturnCode":-1}""") };
         }
 
-        if (_weather.NextDouble() < (booking ? RefusedBookingShare : RefusedShare))
+        if (_weather.NextDouble() < (booking ? RefusedBookingShare : RefusedShare) && !repeat)
         {
-            var statuses = IsRepeat(path) ? RepeatRefusals : Refusals;
-            var status = statuses[_weather.Next(statuses.Length)];
+            var status = Refusals[_weather.Next(Refusals.Length)];
             _bookingsToRefuse = booking && status >= 500 ? 3 : 0;
             Tally.Count(Tally.Refused, status.ToString(CultureInfo.InvariantCulture));
             log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [network] refused {status}: {path}"));
@@ -391,7 +388,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
 
     /// <summary>
     /// True once the game has held still this long on the lobby or a machine: nothing asked of the server, nothing counting
-    /// or turning, and no popup, wheel, store, bonus or double-up game waiting to show or hand over what it holds.
+    /// or turning, no purchase waiting for the server, and no popup, wheel, store, bonus or double-up game waiting to show or hand
+    /// over what it holds.
     /// </summary>
     private bool IsAtRestFor(double seconds)
     {
@@ -414,6 +412,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         && game.TopPanelController.Gold.IsFinished && !game.TopPanelController.IsLevelCounting
         && game.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0
         && game.PopupManager.IsIdle && !game.PaymentSceneController.IsOpened && !game.PurchaseSheet.IsShowing
+        && ((LocalTestStore)QuillorneGame.Services.Purchases).Pending.Count == 0
         && (!game.IsInGame || !game.CurrentSceneSlotGame.Exists() || !SlotGame.Instance.Exists()
             || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin
                 && SceneSlotGame.UiState != 1 && !SlotGame.Instance.InBonusGame)));
