@@ -29,6 +29,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private double _lastReturn;
     private double _lastRest;
     private int _bookingsToRefuse;
+    private int _popupMet;
+    private DialogEnd _popupEnd;
     private int _logged;
 
     public Tally Tally { get; } = new();
@@ -276,7 +278,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         var screen = Screen();
         Tally.Count(Tally.Screens, screen);
         var roll = _dice.Next(100);
-        if ((roll < 12 && CloseDialog(screen)) || (roll is >= 12 and < 60 && BuyWhilePending(screen)))
+        if (CloseDialog(screen) || (roll is >= 12 and < 60 && BuyWhilePending(screen)))
         {
             // Done: the dialog went, or the pack was asked for again.
         }
@@ -316,22 +318,42 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     }
 
     /// <summary>Closes the popup in front by its X or by the back key, as a player does who wants none of it.</summary>
+    /// <remarks>
+    /// Each popup that comes is given its end when it first shows: its X, the back key, or whatever its buttons and the
+    /// random clicks make of it, a third each.
+    /// </remarks>
     private bool CloseDialog(string screen)
     {
-        if (screen is "Store" or "PurchaseSheet" or "DailyWheel" || !IsDialogOpen())
+        var popup = Inside(() => Nav.Popup.ActiveParams is { } shown ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(shown) : 0);
+        if (popup == 0 || screen is "Store" or "PurchaseSheet" or "DailyWheel" || !IsDialogOpen())
             return false;
-        if (_dice.Next(2) == 0 && Inside(() => Nav.Popup.ActivePopupView is { IsOpen: true, PopupCloseButton.Active: true }) && _player.CanTap(screen + "/CloseButton"))
-        {
-            Tally.XCloses++;
-            _player.Tap(screen + "/CloseButton");
-        }
-        else
-        {
-            Tally.BackCloses++;
-            _player.PressBack();
-        }
+        if (popup != _popupMet)
+            (_popupMet, _popupEnd) = (popup, (DialogEnd)_dice.Next(3));
 
-        return true;
+        // One try only: a popup that the back key does not close is left to its buttons.
+        var end = _popupEnd;
+        if (end != DialogEnd.Buttons && Inside(() => Nav.Popup.ActivePopupView is { IsOpen: true, IsClosing: false }))
+            _popupEnd = DialogEnd.Buttons;
+        switch (end)
+        {
+            case DialogEnd.CloseButton when Inside(() => Nav.Popup.ActivePopupView is { IsOpen: true, PopupCloseButton.Active: true }) && _player.CanTap(screen + "/CloseButton"):
+                Tally.XCloses++;
+                _player.Tap(screen + "/CloseButton");
+                return true;
+            case DialogEnd.BackKey when Inside(() => Nav.Popup.ActivePopupView is { IsOpen: true, IsClosing: false }):
+                Tally.BackCloses++;
+                _player.PressBack();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private enum DialogEnd
+    {
+        Buttons,
+        CloseButton,
+        BackKey,
     }
 
     /// <summary>
