@@ -16,7 +16,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private const double RestHold = 1.5;
     private const float BackToSpinning = 240;
     private const double ReturnEvery = 4 * 60;
-    private const double StuckAfter = 5 * 60;
+    private const double StuckAfter = 2 * 60;
     private const double RefusedShare = 0.025;
     private const double RefusedBookingShare = 0.3;
     private static readonly int[] Refusals = [400, 403, 404, 409, 500, 503, 405];
