@@ -9,11 +9,22 @@ internal sealed unsafe class DesktopDevice : IDevice
     /// <summary>A desktop cannot tell in advance, and its server may be on this very machine; the request itself finds out.</summary>
     public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    public void OpenAddress(string address)
+    public bool OpenAddress(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https") || !SDL_OpenURL(url.AbsoluteUri))
-            PlatformLog.Warning("An address could not be opened.");
+        if (Uri.TryCreate(address, UriKind.Absolute, out var url) && url.Scheme is "http" or "https" && !LeadsNowhere(url) && SDL_OpenURL(url.AbsoluteUri))
+            return true;
+        PlatformLog.Warning("An address could not be opened.");
+        return false;
     }
+
+    /// <summary>
+    /// Names reserved for examples and for the invalid belong to no site: a browser given one shows only its own error, or
+    /// nothing at all where there is no browser.
+    /// </summary>
+    private static bool LeadsNowhere(Uri url) =>
+        url.Host.EndsWith(".example", StringComparison.OrdinalIgnoreCase) || url.Host.EndsWith(".invalid", StringComparison.OrdinalIgnoreCase)
+        || url.Host.Equals("example.com", StringComparison.OrdinalIgnoreCase) || url.Host.Equals("example.org", StringComparison.OrdinalIgnoreCase)
+        || url.Host.Equals("example.net", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Rumbles every connected game controller.</summary>
     public void Vibrate(long milliseconds)

@@ -11,11 +11,13 @@ public sealed class DesktopHost : IDisposable
     private const long LogCap = 1024 * 1024;
 
     private readonly CappedFile _log;
-    private readonly GameServer? _server;
+    private readonly Task<GameServer>? _starting;
+    private GameServer? _server;
     private readonly AudioOutput _audio;
     private readonly DesktopDevice _device = new();
     private readonly LinkHandOver _handOver;
     private long _lastFrame = Stopwatch.GetTimestamp();
+    private bool _sceneOpened;
 
     public DesktopHost(DesktopOptions options, bool vsync = true)
     {
@@ -24,8 +26,10 @@ public sealed class DesktopHost : IDisposable
         _log = new CappedFile(Path.Combine(options.DataFolder, "game.log"), LogCap);
         PlatformLog.MessageLogged += WriteToLog;
 
-        // The server starts while the window opens.
-        var starting = options.Server is null ? Task.Run(() => GameServer.StartAsync(ServerOptionsFor(options))) : null;
+        // The server starts while the window opens and the loading screen shows: the game is given its port at once, and
+        // its first requests wait there until the server takes them.
+        var port = options.Server is null ? ReservedPort.Take() : null;
+        _starting = port is null ? null : Task.Run(() => GameServer.StartAsync(ServerOptionsFor(options, port)));
         Stage.Start(new Platform
         {
             Clock = TimeProvider.System,
@@ -35,9 +39,8 @@ public sealed class DesktopHost : IDisposable
         });
         Window = new GameWindow("Quillorne", vsync);
         _audio = new AudioOutput();
-        _server = starting?.GetAwaiter().GetResult();
 
-        QuillorneGame.Start(new GameOptions(options.Server ?? _server!.Address, _device)
+        QuillorneGame.Start(new GameOptions(options.Server ?? port!.Address, _device)
         {
             Environment = options.Environment,
             ShowConsole = options.ShowConsole,
@@ -66,10 +69,21 @@ public sealed class DesktopHost : IDisposable
 
     public void PlayFrame()
     {
+        // A server that could not start ends the game as it would have before the window opened.
+        if (_server is null && _starting is { IsCompleted: true })
+            _server = _starting.GetAwaiter().GetResult();
         WindowEvents.Pump(Window);
         var now = Stopwatch.GetTimestamp();
         Stage.Step((float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds);
         _lastFrame = now;
+        if (_sceneOpened)
+        {
+            // Before the new scene is drawn: the textures the driver kept for the last one go, and the freed heap with them.
+            _sceneOpened = false;
+            Window.ReleaseTextures();
+            NativeHeap.GiveBackFreeMemory();
+        }
+
         _audio.TopUp();
         Window.Present();
     }
@@ -81,15 +95,34 @@ public sealed class DesktopHost : IDisposable
         Stage.Shutdown();
         _audio.Dispose();
         Window.Dispose();
-        _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        StopServer();
         PlatformLog.MessageLogged -= WriteToLog;
         _log.Dispose();
     }
 
-    private static void GiveBackFreeMemory(string scene) => NativeHeap.GiveBackFreeMemory();
-
-    private static ServerOptions ServerOptionsFor(DesktopOptions options) => new()
+    private void StopServer()
     {
+        if (_starting is null)
+            return;
+        try
+        {
+            _server ??= _starting.GetAwaiter().GetResult();
+        }
+        catch (Exception) when (_starting.IsFaulted)
+        {
+            // The frame that saw the failed start has thrown it already.
+            return;
+        }
+
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>Noted as a scene opens; its frame gives the memory back once every part of the game has let the last scene go.</summary>
+    private void GiveBackFreeMemory(string scene) => _sceneOpened = true;
+
+    private static ServerOptions ServerOptionsFor(DesktopOptions options, ReservedPort port) => new()
+    {
+        Port = port,
         DataFolder = Path.Combine(options.DataFolder, "server"),
         DebugRequests = options.DebugRequests,
         Seed = options.Seed,

@@ -62,15 +62,27 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(surface);
     }
 
+    /// <inheritdoc cref="IWindowSurface.TextureBytes"/>
+    public long TextureBytes => _surface.TextureBytes;
+
     public void Raise() => SDL_RaiseWindow(_window);
+
+    /// <inheritdoc cref="IWindowSurface.ReleaseTextures"/>
+    public void ReleaseTextures() => _surface.ReleaseTextures();
 
     public void Present()
     {
         var wantsText = Input.FocusedField is not null;
         if (wantsText != SDL_TextInputActive(_window))
             _ = wantsText ? SDL_StartTextInput(_window) : SDL_StopTextInput(_window);
+        Present(Stage.Draw);
+    }
+
+    /// <summary>Shows what <paramref name="draw"/> draws on the window's surface, unless the window is minimised.</summary>
+    public void Present(Action<SKSurface> draw)
+    {
         if ((SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) == 0)
-            _surface.Present(new SKSizeI((int)Stage.PixelSize.X, (int)Stage.PixelSize.Y), Stage.Draw);
+            _surface.Present(new SKSizeI((int)Stage.PixelSize.X, (int)Stage.PixelSize.Y), draw);
     }
 
     public void Dispose()

@@ -13,6 +13,10 @@ internal sealed class LinkHandOver : IDisposable
     private const int LongestLink = 2048;
     private const int ConnectTimeout = 500;
     private const PipeOptions Options = PipeOptions.CurrentUserOnly | PipeOptions.Asynchronous;
+    private const string RunningFile = "running.lock";
+
+    /// <summary>Held for as long as this game runs on its data folder.</summary>
+    private static FileStream? _running;
 
     private readonly string _name;
     private readonly Action<string> _received;
@@ -23,6 +27,8 @@ internal sealed class LinkHandOver : IDisposable
     /// <summary>True when a game on this data folder is running and has taken the link; an empty link only brings it to the front.</summary>
     public static bool HandToRunningGame(string dataFolder, string? link)
     {
+        if (!AnotherGameRuns(dataFolder))
+            return false;
         try
         {
             using var pipe = new NamedPipeClientStream(".", PipeName(dataFolder), PipeDirection.Out, Options);
@@ -38,6 +44,24 @@ internal sealed class LinkHandOver : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a game holds the folder's lock; if none does, this one takes it. Without a game to hand to, connecting would
+    /// wait its whole timeout for a pipe that nobody serves. A folder that cannot be locked is left to the connection to tell.
+    /// </summary>
+    private static bool AnotherGameRuns(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            _running = new FileStream(Path.Combine(dataFolder, RunningFile), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     /// <summary>Listens for the links of later starts; each reaches <paramref name="received"/> on the game's thread.</summary>
     public static LinkHandOver Listen(string dataFolder, Action<string> received)
     {
@@ -49,6 +73,7 @@ internal sealed class LinkHandOver : IDisposable
     public void Dispose()
     {
         _stopping.Cancel();
+        _running?.Dispose();
     }
 
     /// <summary>The folder's full path, hashed, so that the name is short and says nothing of the folder.</summary>

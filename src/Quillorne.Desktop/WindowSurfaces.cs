@@ -5,7 +5,13 @@ namespace Quillorne.Desktop;
 
 internal interface IWindowSurface : IDisposable
 {
+    /// <summary>What the drawing driver holds for the pictures drawn lately: textures and their kin.</summary>
+    long TextureBytes { get; }
+
     void Present(SKSizeI size, Action<SKSurface> draw);
+
+    /// <summary>Lets go of what the driver keeps for pictures not drawn this moment; they are sent again when next drawn.</summary>
+    void ReleaseTextures();
 }
 
 internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* context, GRContext skia) : IWindowSurface
@@ -46,6 +52,17 @@ internal sealed unsafe class GlSurface(SDL_Window* window, SDL_GLContextState* c
         return new GlSurface(window, context, skia);
     }
 
+    public long TextureBytes
+    {
+        get
+        {
+            skia.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
+    public void ReleaseTextures() => skia.PurgeUnlockedResources(scratchResourcesOnly: false);
+
     public void Present(SKSizeI size, Action<SKSurface> draw)
     {
         if (_surface is null || size != _size)
@@ -72,6 +89,12 @@ internal sealed unsafe class SoftwareSurface(SDL_Window* window) : IWindowSurfac
 {
     private SKSurface? _surface;
     private (nint Pixels, int Width, int Height) _target;
+
+    public long TextureBytes => 0;
+
+    public void ReleaseTextures()
+    {
+    }
 
     public void Present(SKSizeI size, Action<SKSurface> draw)
     {

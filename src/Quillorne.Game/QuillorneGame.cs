@@ -19,6 +19,9 @@ public static class QuillorneGame
 {
     public const string MainScene = "Game";
 
+    /// <summary>The loading screen alone, drawn in the first frame; the main scene is put together in the next.</summary>
+    public const string FirstSightScene = "FirstSight";
+
     public static GameOptions Options { get; private set; } = null!;
 
     public static IDevice Device => Options.Device;
@@ -33,9 +36,18 @@ public static class QuillorneGame
         Services = options.Services ?? OutsideServices.Local(Stage.Platform.DataFolder, WebPageLook.Build(), options.Device, () => ConnectionController.ServerUrl);
         Scenes.Register(MainScene, GameController.BuildScene);
         Scenes.Register(GameController.SlotScene, SlotStarter.BuildScene);
+        Scenes.Register(FirstSightScene, () => [Layers.Screen(Layers.Loading, LoadingController.BuildCurtain())]);
+        Scenes.Load(FirstSightScene);
         Scenes.Load(MainScene);
     }
 
     /// <summary>A link that reaches the game while it runs, as when a second start hands its link over.</summary>
-    public static void OpenLink(string link) => GameController.Instance.DeeplinkController.onDeeplink(link);
+    public static void OpenLink(string link)
+    {
+        // In the first frame only the loading screen stands; the game follows the link as the one it was opened with.
+        if (GameController.Instance is null)
+            Options = Options with { Link = link };
+        else
+            GameController.Instance.DeeplinkController.onDeeplink(link);
+    }
 }

@@ -10,13 +10,14 @@ public sealed class GameServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly Store _store;
 
-    private GameServer(WebApplication app, Store store)
+    private GameServer(WebApplication app, Store store, Uri address)
     {
         _app = app;
         _store = store;
+        Address = address;
     }
 
-    public Uri Address => new(_app.Urls.First());
+    public Uri Address { get; }
 
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
@@ -27,11 +28,15 @@ public sealed class GameServer : IAsyncDisposable
         var storeOpening = Task.Run(() => new Store(options.DataFolder));
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls(options.Url).ConfigureKestrel(kestrel =>
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Limits.MaxRequestBodySize = Pipeline.MaxBody;
             kestrel.AddServerHeader = false;
+            if (options.Port is { } port)
+                kestrel.ListenHandle((ulong)port.Handle);
         });
+        if (options.Port is null)
+            builder.WebHost.UseUrls(options.Url);
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var app = builder.Build();
@@ -76,7 +81,7 @@ public sealed class GameServer : IAsyncDisposable
             "application/json", statusCode: StatusCodes.Status404NotFound));
 
         await app.StartAsync();
-        return new GameServer(app, server.Store);
+        return new GameServer(app, server.Store, options.Port?.Address ?? new Uri(app.Urls.First()));
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();

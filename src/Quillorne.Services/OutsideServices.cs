@@ -27,7 +27,7 @@ public sealed record OutsideServices
         Analytics = new LocalAnalytics(dataFolder),
         Attribution = new LocalAttribution(dataFolder),
         Push = new LocalPush(dataFolder),
-        WebViews = new LocalWebViews(look, device.OpenAddress),
+        WebViews = new LocalWebViews(look, address => device.OpenAddress(address)),
         Purchases = new LocalTestStore(dataFolder),
         SocialNetwork = new LocalSocialNetwork(dataFolder, gameServer),
     };

@@ -52,6 +52,92 @@ public class RoutineTests : TestStage
         }
     }
 
+    public enum Ending
+    {
+        ByHandle,
+        ByName,
+        FromInside,
+        ByThrowing,
+        OwnerDestroyed,
+        AllStopped,
+    }
+
+    [Theory]
+    [InlineData(Ending.ByHandle)]
+    [InlineData(Ending.ByName)]
+    [InlineData(Ending.FromInside)]
+    [InlineData(Ending.ByThrowing)]
+    [InlineData(Ending.OwnerDestroyed)]
+    [InlineData(Ending.AllStopped)]
+    public void A_routine_cut_off_runs_its_cleanup_inner_steps_first(Ending ending)
+    {
+        var owner = OnStage(new SceneObject());
+        Routine? routine = null;
+        var cut = false;
+        routine = owner.StartRoutine(Outer(), "outer");
+        Stage.Step(Frame);
+        Assert.Equal(["outer", "inner"], _heard);
+
+        switch (ending)
+        {
+            case Ending.ByHandle:
+                routine.Stop();
+                break;
+            case Ending.ByName:
+                owner.StopRoutine("outer");
+                break;
+            case Ending.OwnerDestroyed:
+                owner.Destroy();
+                break;
+            case Ending.AllStopped:
+                owner.StopAllRoutines();
+                break;
+            default:
+                cut = true;
+                break;
+        }
+
+        Play(1);
+        Assert.Equal(["outer", "inner", "inner cleaned", "outer cleaned"], _heard);
+        Assert.False(routine.IsRunning);
+
+        IEnumerator<Wait> Outer()
+        {
+            _heard.Add("outer");
+            try
+            {
+                yield return Wait.For(Inner());
+                _heard.Add("never");
+            }
+            finally
+            {
+                _heard.Add("outer cleaned");
+            }
+        }
+
+        IEnumerator<Wait> Inner()
+        {
+            _heard.Add("inner");
+            try
+            {
+                while (true)
+                {
+                    yield return Wait.NextFrame;
+                    if (!cut)
+                        continue;
+                    if (ending == Ending.ByThrowing)
+                        throw new InvalidOperationException("cut");
+                    routine!.Stop();
+                    yield return Wait.NextFrame;
+                }
+            }
+            finally
+            {
+                _heard.Add("inner cleaned");
+            }
+        }
+    }
+
     [Fact]
     public void Stopping_by_name_stops_every_copy_and_by_handle_only_that_one()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Quillorne.Engine.Tests;
@@ -187,6 +188,58 @@ public class WidgetTests : TestStage
         Assert.Contains(colours, c => c.Alpha > 200 && c.Red < 40 && c.Green < 40);
         Assert.Contains(colours, c => c.Alpha > 200 && c.Red > 200 && c.Green > 200 && c.Blue > 200);
         Assert.Contains(colours, c => c.Alpha > 200 && c.Red > 200 && c.Blue < 120);
+    }
+
+    [Fact]
+    public void A_counted_number_looks_as_its_text_does_and_changing_its_digits_makes_nothing_new()
+    {
+        var style = Plain with { Top = Color.White, Bottom = Color.Rgb(0xffcc00), OutlineWidth = 0.1f, Outline = Color.Black, Drop = 0.08f };
+        const long Amount = 1_234_567;
+        var counter = OnStage(new Label(style) { Size = new(150, 40), Position = new(0, 100) });
+        var written = OnStage(new Label(style, Amount.ToString("N0", CultureInfo.CurrentCulture)) { Size = new(150, 40), Position = new(0, -100) });
+        counter.ShowNumber(Amount);
+        Assert.Equal(written.Text, counter.Text);
+        Assert.Equal(written.TextSize.X, counter.TextSize.X, 0.01f);
+        Assert.Equal(written.TextSize.Y, counter.TextSize.Y, 0.01f);
+
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        using (var bitmap = SKBitmap.FromImage(surface.Snapshot()))
+        {
+            // The same pixels but for the quarter-pixel steps in which the digits are prepared.
+            var (drawn, differing) = (0, 0);
+            for (var x = 540; x < 740; x++)
+            {
+                for (var y = 235; y < 285; y++)
+                {
+                    var (number, text) = (bitmap.GetPixel(x, y), bitmap.GetPixel(x, y + 200));
+                    drawn += text.Red > 40 ? 1 : 0;
+                    differing += Math.Abs(number.Red - text.Red) + Math.Abs(number.Blue - text.Blue) > 96 ? 1 : 0;
+                }
+            }
+
+            Assert.True(drawn > 500, $"the text covers {drawn} pixels");
+            Assert.True(differing < drawn / 100, $"{differing} of {drawn} pixels differ");
+        }
+
+        // Once every digit has been seen at every offset, counting draws from what is prepared.
+        written.Destroy();
+        void Count()
+        {
+            for (var value = 9_990_000L; value < 9_990_000 + 1_000; value += 7)
+            {
+                counter.ShowNumber(value);
+                Stage.Step(Frame);
+                Stage.Draw(surface);
+            }
+        }
+
+        Count();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Count();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.Equal(9_990_994L.ToString("N0", CultureInfo.CurrentCulture), counter.Text);
     }
 
     [Fact]

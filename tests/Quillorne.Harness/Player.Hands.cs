@@ -79,7 +79,8 @@ public sealed partial class Player
 
     private void MoveTo(Vector2 pixel) => Inside(() => Input.MovePointer(pixel));
 
-    private Vector2 WaitToReach(string path, float within = Patience)
+    /// <summary>Waits until the object can be clicked and returns its pixel, for a tap once it no longer can.</summary>
+    public Vector2 WaitToReach(string path, float within = Patience)
     {
         Vector2? pixel = null;
         WaitUntil(() => (pixel = Locate(path)) is not null, within, $"a chance to click \"{path}\"");

@@ -6,6 +6,17 @@ public sealed partial class Player
     /// <summary>True while the machine's bonus game takes picks.</summary>
     public bool InBonusGame => Inside(() => SceneSlotGame.Instance.Exists() && SceneSlotGame.Instance.MiniGame.IsMiniGameActive);
 
+    /// <summary>Starts ten auto spins in the first machine with the first one forced into the bonus game, and waits for it.</summary>
+    public void AutoSpinIntoBonusGame()
+    {
+        WaitForFirstMachine();
+        ForceBonusGame(true);
+        Hold("Spin", 1.2f);
+        Tap("AutoSpin10");
+        WaitUntil(() => InBonusGame, within: 30);
+        ForceBonusGame(false);
+    }
+
     /// <summary>Waits for the bonus game, then picks the first item of each step that can still be picked until it ends.</summary>
     public void PlayBonusGame(float within = Patience)
     {

@@ -43,6 +43,17 @@ public sealed partial class Player
         WaitForResultAndAcknowledge(thenNoPopup);
     }
 
+    /// <summary>Buys the monthly offer from the store's plate and waits for its collect popup, which opens at once.</summary>
+    public void BuyMonthlyOffer()
+    {
+        Tap("StoreButton");
+        Tap("MonthlyOffer");
+        WaitForPopup(ContentType.SubscriptionPromotion);
+        Tap("SubscriptionAction");
+        ConfirmPurchase(thenNoPopup: false);
+        WaitForPopup(ContentType.SubscribeCollect);
+    }
+
     /// <summary>Closes the purchase's result popup with its button.</summary>
     public void AcknowledgePayment() => WaitForResultAndAcknowledge(thenNoPopup: true);
 

@@ -32,6 +32,15 @@ public sealed partial class Player
         DeclineNotificationsIfShown();
     }
 
+    /// <summary>The name of the covered letter that shakes next to invite a tap.</summary>
+    public string WaitForShakingLetter()
+    {
+        WaitInside(() => ShakingLetter() is not null, what: "a letter to shake");
+        return Inside(() => ShakingLetter()!.Name);
+    }
+
+    private static LetterItem? ShakingLetter() => GameController.Instance.WofController.WofLettersController.LetterItems.FirstOrDefault(letter => letter.IsAnimating);
+
     /// <summary>Taps covered letters until no tap is left, then waits for the wheels to stop and the collect button to light.</summary>
     public void TapLettersAndWaitForCollect()
     {

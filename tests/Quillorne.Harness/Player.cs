@@ -56,15 +56,20 @@ public sealed partial class Player
 
     public List<string> OpenedAddresses { get; } = [];
 
+    /// <summary>False makes a device without a browser: every address it is given fails to open.</summary>
+    public bool OpensAddresses { get; set; } = true;
+
     public List<long> Vibrations { get; } = [];
 
-    public void Launch(string? link = null)
+    /// <summary>Starts the game and plays its first frames: by the second, the game is put together behind its loading screen.</summary>
+    public void Launch(string? link = null, int frames = 2)
     {
         // Only locals of shared types can be captured by the lambda below.
         var (clock, http, folder, seed) = ((TimeProvider)World.Clock, (HttpMessageHandler)Network, DataFolder, World.Options.Seed + _launches++);
         var (log, exceptions, heard, opened, vibrations) = (Log, Exceptions, Heard, OpenedAddresses, Vibrations);
         var (environment, console, (width, height)) = (Environment, ShowConsole, World.Options.WindowSize);
         var isOffline = () => Network.Offline;
+        var opensAddresses = () => OpensAddresses;
 
         _process = new GameProcess(World.Options.FreeEndedRuns);
         _step = Inside<Action<float>>(() =>
@@ -86,11 +91,11 @@ public sealed partial class Player
             });
             Stage.Resize(width, height);
             Stage.Mixer.Started += clip => heard.Add(clip.Name);
-            var device = new StoryDevice(isOffline, opened, vibrations);
+            var device = new StoryDevice(isOffline, opensAddresses, opened, vibrations);
             QuillorneGame.Start(new GameOptions(Network.ServerAddress, device) { Environment = environment, ShowConsole = console, Link = link });
             return Stage.Step;
         });
-        WaitFrames(2);
+        WaitFrames(frames);
     }
 
     /// <summary>Ends the game as a power cut would: it gets no chance to save or to say goodbye.</summary>

@@ -51,6 +51,9 @@ public sealed class World : IDisposable
     public void StartServer() => Server = GameServer.StartAsync(new ServerOptions
     {
         DataFolder = ServerFolder,
+
+        // The stories' network stands between game and server as a proxy would, under an address of its own.
+        PublicUrl = Network.ServerAddress,
         DebugRequests = true,
         Seed = Options.Seed + _serverStarts++,
         Embedded = Options.EmbeddedServer,

@@ -56,6 +56,22 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
+    public async Task The_test_request_to_repopulate_the_board_settles_the_weeks_that_ended()
+    {
+        await using var server = await TestServer.Start();
+        var winner = server.NewPlayer("lb-repopulate");
+        await winner.SignIn();
+        await SpinUntilWon(winner);
+        Assert.Equal(HttpStatusCode.OK, (await winner.Post("/debug/repopulateLeaderboard", null, winner.NextKey())).StatusCode);
+        Assert.Equal(0L, server.Query<long>("SELECT COUNT(*) FROM lb_weeks"));
+
+        server.Clock.Advance(TimeSpan.FromDays(7));
+        Assert.Equal(HttpStatusCode.OK, (await winner.Post("/debug/repopulateLeaderboard", null, winner.NextKey())).StatusCode);
+        Assert.Equal(1L, server.Query<long>("SELECT COUNT(*) FROM lb_weeks"));
+        Assert.Equal(1L, server.Query<long>("SELECT COUNT(*) FROM lb_prizes WHERE user_id = $id", ("$id", winner.UserRowId)));
+    }
+
+    [Fact]
     public void House_players_climb_through_the_week_and_agree_from_request_to_request()
     {
         var end = new DateTime(2027, 1, 4, 0, 0, 0, DateTimeKind.Utc);

@@ -10,6 +10,29 @@ public sealed class QuestTests
     private static readonly JsonSerializerSettings Reading = new() { Converters = { new TaskRecordConverter() } };
 
     [Fact]
+    public async Task A_book_read_from_what_was_kept_at_its_save_is_the_one_its_stored_text_gives()
+    {
+        await using var server = await TestServer.Start();
+        await server.NewPlayer("kept").SignIn();
+        using var store = new Store(Path.GetDirectoryName(server.DatabaseFile)!);
+        var (kept, fresh) = (new QuestStore(), new QuestStore());
+
+        // The clock gives instants between two milliseconds; the stored text keeps milliseconds.
+        var now = new DateTime(2026, 12, 29, 21, 58, 27, DateTimeKind.Utc).AddTicks(1234);
+        var (fromKept, fromText) = await store.InTransaction(db =>
+        {
+            var user = db.Long("SELECT id FROM users");
+            var book = new QuestBook();
+            book.Settle(now, new QuestPlayer(10, 1000, [new QuestMachine(1, 0, 1)]), new QuestChainFactory(new Random(3).Next));
+            kept.Save(db, user, book);
+            return (kept.Load(db, user), fresh.Load(db, user));
+        });
+
+        Assert.NotEmpty(Expiries(fromText));
+        Assert.Equal(Expiries(fromText), Expiries(fromKept));
+    }
+
+    [Fact]
     public async Task Spins_count_on_the_day_s_spin_quest_and_a_resent_claim_pays_once()
     {
         await using var server = await TestServer.Start();
@@ -98,4 +121,8 @@ public sealed class QuestTests
         await player.Enter();
         return user.questChainProgresses!;
     }
+
+    private static List<(long Ticks, DateTimeKind Kind)> Expiries(QuestBook book) => book.Chains
+        .SelectMany(chain => chain.ChainProgresses.SelectMany(ring => (TimedProgress?[])[ring, ring.SpecialQuestProgress, .. ring.QuestProgresses]).Prepend(chain))
+        .OfType<TimedProgress>().Select(progress => (progress.ExpiresOn.Ticks, progress.ExpiresOn.Kind)).ToList();
 }

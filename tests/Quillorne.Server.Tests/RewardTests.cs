@@ -114,6 +114,27 @@ public sealed class RewardTests
     }
 
     [Fact]
+    public async Task House_players_win_about_as_often_as_players_at_the_jackpot_bet_and_mostly_the_minor_pool()
+    {
+        await using var server = await TestServer.Start(embedded: true);
+        var player = server.NewPlayer("feed-reader");
+        await player.SignIn();
+
+        // Ten hours of a game that polls the feed each minute. Five house players spinning every four seconds win a pool
+        // about once in fifty minutes at the content's odds.
+        for (var minute = 0; minute < 600; minute++)
+        {
+            await TestPlayer.Expect<NewsFeedDataListDTO>(await player.Post("/newsFeed/getNewsFeed", null, player.NextKey()));
+            server.Clock.Advance(TimeSpan.FromMinutes(1));
+        }
+
+        var wins = server.Query<long>("SELECT COUNT(*) FROM jackpot_wins WHERE user_id IS NULL");
+        var minors = server.Query<long>("SELECT COUNT(*) FROM jackpot_wins WHERE user_id IS NULL AND jackpot_type = 1");
+        Assert.InRange(wins, 4, 30);
+        Assert.True(minors * 2 > wins, $"{minors} of {wins} house wins took the minor pool");
+    }
+
+    [Fact]
     public async Task A_bet_below_the_jackpot_bet_never_opens_the_wheels_and_the_odds_stay_below_an_even_return()
     {
         await using var server = await TestServer.Start();
@@ -130,6 +151,26 @@ public sealed class RewardTests
             Assert.Equal(0, machine.Odds!.JackpotMinBet % machine.Odds.LineTable[^1]);
             Assert.InRange(JackpotOdds.ReturnShare(economy, machine.Odds), 0.005, 0.03);
         });
+    }
+
+    [Fact]
+    public async Task Each_machine_s_counters_are_its_own_and_grow_with_its_jackpot_bet()
+    {
+        await using var server = await TestServer.Start();
+        var info = await GeneralInfo(await JackpotPlayer(server, "lobby"));
+        var machines = MachineCatalogue.Load(Path.Combine(AppContext.BaseDirectory, "content", "machines")).All;
+        var grands = info.jackpotData!.jackpotData!.Where(record => record.isJackpotActive)
+            .Select(record => (Bet: machines.Single(machine => machine.Id == record.slotId).Odds!.JackpotMinBet,
+                Grand: record.values!.Single(value => value.jackpotType == (int)JackpotTypes.Grand)))
+            .OrderBy(each => each.Bet).ToList();
+
+        var now = server.Clock.GetUtcNow().UtcDateTime;
+        var shown = grands.Select(each => JackpotRules.LiveAmount(each.Grand.startValue, each.Grand.increaseAmountPerSecond, each.Grand.startDate, now)).ToList();
+        Assert.Equal(shown.Count, shown.Distinct().Count());
+        Assert.True(grands.Select(each => each.Bet).Distinct().Count() > 1, "the machines differ in their jackpot bets");
+        Assert.All(grands.Zip(grands.Skip(1)), pair => Assert.True(pair.First.Bet == pair.Second.Bet
+            ? pair.First.Grand.startValue == pair.Second.Grand.startValue
+            : pair.First.Grand.startValue < pair.Second.Grand.startValue && pair.First.Grand.increaseAmountPerSecond < pair.Second.Grand.increaseAmountPerSecond));
     }
 
     private static async Task<TestPlayer> JackpotPlayer(TestServer server, string device)

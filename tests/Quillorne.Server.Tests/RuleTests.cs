@@ -70,6 +70,23 @@ public sealed class RuleTests
         Assert.Equal(1, HourlyBonusRules.NextStep(5));
     }
 
+    [Theory]
+    [InlineData(0, ProductType.Pack2)]   // the dear pack's bonus does not make up for its price
+    [InlineData(10, ProductType.Pack3)]  // equal coins a euro: the dearer pack
+    public void The_best_value_is_the_pack_with_the_most_coins_a_euro_with_its_bonuses(int thirdBonus, ProductType best)
+    {
+        StoreProduct[] packs =
+        [
+            new() { ProductType = ProductType.Pack1, CoinsAmount = 1_000, PriceInEUR = 1m },
+            new() { ProductType = ProductType.Pack2, CoinsAmount = 5_500, PriceInEUR = 5m },
+            new() { ProductType = ProductType.Pack3, CoinsAmount = 10_000, BonusCoinPercent = thirdBonus, PriceInEUR = 10m },
+            new() { ProductType = ProductType.Pack4, CoinsAmount = 999_999, PriceInEUR = 0m },
+        ];
+
+        Assert.Equal(best, StoreRules.BestValue(packs, rankBonus: 0));
+        Assert.Null(StoreRules.BestValue([packs[3]], rankBonus: 0));
+    }
+
     /// <summary>A grid whose middle row is <paramref name="middleRow"/> and whose other rows hold normal symbol 1.</summary>
     private static int[] Cells(int[] middleRow) => middleRow.SelectMany(symbol => new[] { 1, symbol, 1 }).ToArray();
 }

@@ -80,6 +80,24 @@ public sealed class SessionTests
         Assert.Equal(server.Address.GetLeftPart(UriPartial.Authority), info.serverUrl);
         Assert.Equal(info.serverUrl + "/content", info.assetBundleUrl);
         Assert.Equal(HttpStatusCode.BadRequest, (await player.Post("/getServerVersionInfo", TestPlayer.Form(("clientVersion", "one")))).StatusCode);
+
+        // The addresses are the server's own, whatever Host and scheme the request claims.
+        using var client = new HttpClient { BaseAddress = server.Address };
+        using var forged = new HttpRequestMessage(HttpMethod.Post, "/getServerVersionInfo") { Content = TestPlayer.Form(("clientVersion", "1.5")) };
+        forged.Headers.Host = "elsewhere.example:81";
+        forged.Headers.Add("X-Forwarded-Proto", "gopher");
+        Assert.Equal(info.serverUrl, (await TestPlayer.Expect<ServerVersionInfoDTO>(await client.SendAsync(forged))).serverUrl);
+    }
+
+    [Fact]
+    public async Task Behind_a_proxy_the_version_answer_names_the_public_address_it_is_given()
+    {
+        await using var server = await TestServer.Start(publicUrl: new Uri("https://games.example/"));
+        var player = server.NewPlayer("proxied");
+
+        var info = await TestPlayer.Expect<ServerVersionInfoDTO>(await player.Post("/getServerVersionInfo", TestPlayer.Form(("clientVersion", "1.5"))));
+        Assert.Equal("https://games.example", info.serverUrl);
+        Assert.Equal("https://games.example/content", info.assetBundleUrl);
     }
 
     [Fact]

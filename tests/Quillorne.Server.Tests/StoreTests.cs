@@ -137,6 +137,25 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public async Task The_test_request_for_subscription_dates_moves_the_subscription_a_day_back()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("dates");
+        await player.SignIn();
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/debug/setSubscriptionDates", null, player.NextKey())).StatusCode);
+        var monthly = await Product(player, ProductType.MonthlyOffer1);
+        await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, monthly.ItemKeyGoogle!, Transaction(monthly.ItemKeyGoogle!)));
+        Assert.Equal(HttpStatusCode.OK, (await player.Post(StorePaths.ClaimSubscriptionReward, null, player.NextKey())).StatusCode);
+        var end = server.Query<string>("SELECT end_date FROM subscriptions WHERE user_id = $id", ("$id", player.UserRowId));
+
+        // The day's reward is due again, without the clock moving.
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/debug/setSubscriptionDates", null, player.NextKey())).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await player.Post(StorePaths.ClaimSubscriptionReward, null, player.NextKey())).StatusCode);
+        Assert.Equal(2, player.Rows("subscription reward"));
+        Assert.Equal(Dates.Read(end).AddDays(-1), Dates.Read(server.Query<string>("SELECT end_date FROM subscriptions WHERE user_id = $id", ("$id", player.UserRowId))));
+    }
+
+    [Fact]
     public async Task A_vip_gets_doubled_piggy_caps_until_the_subscription_lapses_and_cannot_buy_it_twice()
     {
         await using var server = await TestServer.Start();
@@ -154,6 +173,22 @@ public sealed class StoreTests
         var lapsed = (await player.Login()).subscriptionData!;
         Assert.Equal(0, lapsed.subscriptionType);
         Assert.True(lapsed.subscriptionStartDate.Year > 2013);
+    }
+
+    [Fact]
+    public async Task A_vip_is_not_sold_the_monthly_offer_and_stays_a_vip()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("vip-monthly");
+        await player.SignIn();
+        var monthly = await Product(player, ProductType.MonthlyOffer1);
+        await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, "quillorne.vip.monthly"));
+        var budget = (await player.Login()).budget;
+
+        Assert.Equal(HttpStatusCode.Conflict, (await Book(player, monthly.ItemKeyGoogle!)).StatusCode);
+        var user = await player.Login();
+        Assert.Equal((int)ProductType.RenewableOffer1, user.subscriptionData!.subscriptionType);
+        Assert.Equal(budget, user.budget);
     }
 
     [Fact]

@@ -8,9 +8,11 @@ public sealed class TestServer : IAsyncDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "quillorne-server-tests", Guid.NewGuid().ToString("N"));
     private readonly bool _debugRequests;
+    private readonly Uri? _publicUrl;
+    private readonly bool _embedded;
     private GameServer? _server;
 
-    private TestServer(bool debugRequests) => _debugRequests = debugRequests;
+    private TestServer(bool debugRequests, Uri? publicUrl, bool embedded) => (_debugRequests, _publicUrl, _embedded) = (debugRequests, publicUrl, embedded);
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 12, 29, 12, 0, 0, TimeSpan.Zero));
 
@@ -18,9 +20,10 @@ public sealed class TestServer : IAsyncDisposable
 
     public string DatabaseFile => Path.Combine(_folder, "quillorne.db");
 
-    public static async Task<TestServer> Start(bool debugRequests = true)
+    /// <summary>An embedded server is the one that runs inside the game, with its house players.</summary>
+    public static async Task<TestServer> Start(bool debugRequests = true, Uri? publicUrl = null, bool embedded = false)
     {
-        var server = new TestServer(debugRequests);
+        var server = new TestServer(debugRequests, publicUrl, embedded);
         await server.Restart();
         return server;
     }
@@ -33,7 +36,7 @@ public sealed class TestServer : IAsyncDisposable
             await _server.DisposeAsync();
         }
 
-        _server = await GameServer.StartAsync(new ServerOptions { DataFolder = _folder, DebugRequests = _debugRequests, Seed = 7, Clock = Clock });
+        _server = await GameServer.StartAsync(new ServerOptions { DataFolder = _folder, DebugRequests = _debugRequests, PublicUrl = _publicUrl, Embedded = _embedded, Seed = 7, Clock = Clock });
     }
 
     public TestPlayer NewPlayer(string device) => new(this, device);

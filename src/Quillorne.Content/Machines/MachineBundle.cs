@@ -26,6 +26,8 @@ internal sealed class MachineBundle : IBundleSource
             Check(file, theme, content);
             if (machine.Odds?.Symbols is { } symbols && symbols.Length != theme.Symbols.Length)
                 throw new ContentException(file, "odds.symbols", $"the odds give {symbols.Length} symbols and the theme draws {theme.Symbols.Length}");
+            if (machine.Odds?.Symbols is { } pays)
+                CheckPicturesPayMore(file, theme, pays);
             var inputs = new[] { "src/Quillorne.Content/Machines", Path.GetRelativePath(content.Repository, file) };
             yield return new BundleRecipe(BundleName(machine.Name), BundleHome.Host, inputs, bundle => Fill(bundle, machine, theme));
         }
@@ -60,6 +62,20 @@ internal sealed class MachineBundle : IBundleSource
     {
         if (OddsRules.Problems(odds.Outline).FirstOrDefault() is { Field: { } field, Reason: var reason })
             throw new ContentException(file, "odds." + field, reason);
+    }
+
+    /// <summary>The themed pictures are the prizes of a machine and its card letters the small change: a letter's best pay stays below every picture's.</summary>
+    private static void CheckPicturesPayMore(string file, MachineTheme theme, OddsSymbolFile[] pays)
+    {
+        static int Best(OddsSymbolFile symbol) => symbol.Reward is { Length: > 0 } reward ? reward.Max() : 0;
+        var normal = Enumerable.Range(0, Math.Min(pays.Length, theme.Symbols.Length) - SpecialSymbols).ToList();
+        var pictures = normal.Where(i => theme.Symbols[i].Letter is null).ToList();
+        var letters = normal.Where(i => theme.Symbols[i].Letter is not null).ToList();
+        if (pictures.Count == 0 || letters.Count == 0)
+            return;
+        var least = pictures.MinBy(i => Best(pays[i]));
+        if (letters.FirstOrDefault(i => Best(pays[i]) >= Best(pays[least]), -1) is var letter and >= 0)
+            throw new ContentException(file, $"theme.symbols[{letter}]", $"the letter {theme.Symbols[letter].Letter} pays {Best(pays[letter])}, as much as or more than the picture of symbol {least} ({Best(pays[least])})");
     }
 
     private static void Check(string file, MachineTheme theme, ContentFolder content)

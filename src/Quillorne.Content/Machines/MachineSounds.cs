@@ -28,6 +28,7 @@ internal static class MachineSounds
         bundle.Sound("sound/reel-stop-2", () => new Track(0.45f) { Reverb = 0.1f }
             .Glide(0, 0.14f, 210, 66, 0.9f).Noise(0, 0.06f, 2600, 1000, 0.35f).Note(Marimba, key.Pitch(4, 1), 0, 0.05f, 0.5f));
         bundle.Sound("sound/bonus", () => Landing(key, 0, Bell));
+        bundle.Sound("sound/bonus-third", () => Landing(key, 0, Brass).Run(Bell, 0.35f, 0, 0.6f, 0.5f, key.Chord(0, 1)));
         bundle.Sound("sound/scatter", () => Landing(key, 2, Marimba));
         bundle.Sound("sound/wild", () => Landing(key, 4, Bell).Noise(0, 0.5f, 6000, 9000, 0.2f));
         bundle.Sound("sound/anticipation", () => Anticipation(key));

@@ -16,6 +16,9 @@ public sealed class AudioClip : IDisposable
     /// <summary>Seconds.</summary>
     public float Length { get; }
 
+    /// <summary>What the samples take in memory once read.</summary>
+    public long DecodedBytes => _wave is { IsValueCreated: true } wave ? wave.Value.Length : 0;
+
     /// <summary>Empty once disposed.</summary>
     internal ReadOnlySpan<short> Samples =>
         _wave?.Value is { Length: > WaveHeaderLength } wave ? MemoryMarshal.Cast<byte, short>(wave.AsSpan(WaveHeaderLength)) : [];

@@ -38,6 +38,12 @@ public sealed class Bundle : IDisposable
     /// <summary>True once its pictures and sounds have been freed.</summary>
     public bool IsDisposed => _disposed;
 
+    /// <summary>What its decoded pictures take in memory.</summary>
+    public long PictureBytes => _sprites.Values.Sum(sprite => sprite.DecodedBytes);
+
+    /// <summary>What its read sounds take in memory.</summary>
+    public long SoundBytes => _sounds.Values.Sum(sound => sound.DecodedBytes);
+
     public Sprite? Sprite(string name) => _sprites.GetValueOrDefault(name);
 
     public AudioClip? Sound(string name) => _sounds.GetValueOrDefault(name);

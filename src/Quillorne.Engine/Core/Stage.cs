@@ -102,9 +102,21 @@ public static class Stage
         Settings.SaveChanges(Platform.RunInBackground);
     }
 
-    public static void Draw(SKSurface surface)
+    public static void Draw(SKSurface surface) => Draw(Painter.Begin(surface));
+
+    /// <summary>
+    /// What a draw on <paramref name="window"/> would put there, as a picture that draws it again with nothing else
+    /// around it; the window's pixels are read only where a blur takes its still.
+    /// </summary>
+    public static SKPicture Record(SKSurface window)
     {
-        var painter = Painter.Begin(surface);
+        using var recorder = new SKPictureRecorder();
+        Draw(Painter.Begin(window, recorder.BeginRecording(new SKRect(0, 0, PixelSize.X, PixelSize.Y))));
+        return recorder.EndRecording();
+    }
+
+    private static void Draw(Painter painter)
+    {
         var view = Camera.View * Matrix3x2.CreateScale(PixelsPerUnit, -PixelsPerUnit) * Matrix3x2.CreateTranslation(PixelSize / 2);
         var covered = Cover is { ActiveInHierarchy: true };
         foreach (var layer in Root.ChildArray)

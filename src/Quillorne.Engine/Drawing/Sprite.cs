@@ -30,6 +30,9 @@ public sealed class Sprite : IDisposable
     /// </summary>
     internal (int Top, int Bottom) Rows { get; private set; }
 
+    /// <summary>What the decoded pixels take in memory; nothing before they are decoded or after the sprite is disposed.</summary>
+    public long DecodedBytes => _image is { } image ? (long)image.Info.BytesSize : 0;
+
     /// <summary>Null once disposed, which draws nothing.</summary>
     internal SKImage? Pixels => _image ?? Decode();
 

@@ -6,6 +6,7 @@ public sealed class Routine
     private readonly Stack<IEnumerator<Wait>> _steps = new(1);
     private readonly int _epoch;
     private bool _stopped;
+    private bool _advancing;
     private Wait _wait;
     private double _waitingSince;
     private long _waitingFrame;
@@ -22,7 +23,29 @@ public sealed class Routine
 
     internal string? Name { get; }
 
-    public void Stop() => _stopped = true;
+    /// <summary>Ends the routine; its pending <c>finally</c> blocks run now, or as soon as its current step returns.</summary>
+    public void Stop()
+    {
+        _stopped = true;
+        if (!_advancing)
+            End();
+    }
+
+    /// <summary>Disposes the steps left, innermost first, so that a routine cut off still cleans up after itself.</summary>
+    internal void End()
+    {
+        while (_steps.TryPop(out var steps))
+        {
+            try
+            {
+                steps.Dispose();
+            }
+            catch (Exception error)
+            {
+                PlatformLog.Exception(error);
+            }
+        }
+    }
 
     internal void ResumeIfDue(RoutinePhase phase)
     {
@@ -33,6 +56,7 @@ public sealed class Routine
 
     internal void Advance()
     {
+        _advancing = true;
         try
         {
             while (IsRunning && (_wait.Condition?.Invoke() ?? true) && TakeStep())
@@ -41,8 +65,15 @@ public sealed class Routine
         }
         catch (Exception error)
         {
-            Stop();
+            _stopped = true;
             PlatformLog.Exception(error);
+        }
+        finally
+        {
+            // A step must not be disposed while it runs: a stop from inside it takes effect here.
+            _advancing = false;
+            if (!IsRunning)
+                End();
         }
     }
 

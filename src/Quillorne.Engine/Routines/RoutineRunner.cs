@@ -27,6 +27,14 @@ internal sealed class RoutineRunner
         // Routines started during this pass wait for the next one.
         for (int i = 0, count = _routines.Count; i < count; i++)
             _routines[i].ResumeIfDue(phase);
-        _routines.RemoveAll(static routine => !routine.IsRunning);
+
+        // A routine whose owner went away or stopped all its routines ends here, its cleanup with it.
+        _routines.RemoveAll(static routine =>
+        {
+            if (routine.IsRunning)
+                return false;
+            routine.End();
+            return true;
+        });
     }
 }

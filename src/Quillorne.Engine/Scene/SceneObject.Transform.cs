@@ -50,8 +50,11 @@ public partial class SceneObject
     public Vector2 WorldPosition
     {
         get => ToWorld(Pivot * Size);
-        set => Position = Parent is null ? value : Parent.ToLocal(value) - Anchor * Parent.Size;
+        set => Position = PositionAt(value);
     }
+
+    /// <summary>The <see cref="Position"/> that would put the pivot at this point of the stage, for tweening towards it.</summary>
+    public Vector2 PositionAt(Vector2 world) => Parent is null ? world : Parent.ToLocal(world) - Anchor * Parent.Size;
 
     /// <summary>The upright box around this object's rectangle, on the stage.</summary>
     public (Vector2 Min, Vector2 Max) WorldBounds

@@ -23,14 +23,14 @@ internal sealed class TextLayout
     private static SKBitmap? _scratch;
     private static SKCanvas? _scratchCanvas;
     private static readonly SKPaint Paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
-    private static readonly SKColor[] Gradient = new SKColor[2];
+    private static readonly SKColor[] GradientColors = new SKColor[2];
     private static readonly List<SKTextBlob?> Blobs = [];
 
     private readonly List<Token> _tokens = [];
     private readonly List<Word> _words = [];
 
     /// <summary>The last gradient drawn, kept while a counter's one word changes its digits but not its place or colours.</summary>
-    private (SKShader Shader, float Top, float Foot, SKColor From, SKColor To)? _fill;
+    private (SKShader Shader, float Size, float Baseline, SKColor From, SKColor To)? _fill;
     private TextStyle _style = null!;
     private float _shrink;
 
@@ -57,7 +57,7 @@ internal sealed class TextLayout
     public Vector2 Size { get; private set; }
 
     /// <summary>Room around <see cref="Size"/> for the outline, the drop and accents.</summary>
-    public float Margin => _style.Size * _shrink * (_style.OutlineWidth + _style.Drop + 0.15f);
+    public float Margin => MarginFor(_style, _style.Size * _shrink);
 
     public string? LinkAt(Vector2 point) => _words.Find(word => word.Token.Link is not null
         && point.X >= word.X && point.X <= word.X + word.Width
@@ -75,26 +75,26 @@ internal sealed class TextLayout
         canvas.Clear(SKColors.Transparent);
         canvas.Scale(pixelsPerUnit);
         canvas.Translate(Margin, Margin);
-        (Paint.Shader, Paint.Color) = (null, _style.Outline.ToSkia());
         foreach (var word in _words)
             Blobs.Add(SKTextBlob.Create(word.Token.Text, _style.Font.For(word.Token.Text, word.Size)));
 
         // Every outline goes down before any fill, so that no word's outline covers its neighbour.
         for (var i = 0; i < _words.Count; i++)
-            DrawOutline(canvas, _words[i], Blobs[i]);
-        (Paint.Style, Paint.Color) = (SKPaintStyle.Fill, SKColors.White);
+            DrawOutline(canvas, _style, _words[i].Size, Blobs[i], _words[i].X, _words[i].Baseline);
         for (var i = 0; i < _words.Count; i++)
             DrawFill(canvas, _words[i], Blobs[i]);
-        Paint.Shader = null;
         canvas.Restore();
         foreach (var blob in Blobs)
             blob?.Dispose();
         Blobs.Clear();
-        return SKImage.FromPixelCopy(new SKImageInfo(width, height), _scratch!.GetPixels(), _scratch.RowBytes);
+        return CopyScratch(width, height);
     }
 
+    /// <summary>The top left corner of the shared canvas, as a picture of its own.</summary>
+    internal static SKImage CopyScratch(int width, int height) => SKImage.FromPixelCopy(new SKImageInfo(width, height), _scratch!.GetPixels(), _scratch.RowBytes);
+
     /// <summary>The shared canvas, grown to hold at least this many pixels.</summary>
-    private static SKCanvas Scratch(int width, int height)
+    internal static SKCanvas Scratch(int width, int height)
     {
         if (_scratch is { } known && known.Width >= width && known.Height >= height)
             return _scratchCanvas!;
@@ -105,41 +105,66 @@ internal sealed class TextLayout
         return _scratchCanvas;
     }
 
-    private void DrawOutline(SKCanvas canvas, Word word, SKTextBlob? blob)
+    /// <summary>The drop and the outline of a word whose baseline starts at (x, baseline).</summary>
+    internal static void DrawOutline(SKCanvas canvas, TextStyle style, float size, SKTextBlob? blob, float x, float baseline)
     {
-        Paint.StrokeWidth = 2 * _style.OutlineWidth * word.Size;
-        Paint.Style = _style.OutlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-        if (_style.Drop > 0)
-            DrawWord(canvas, word, blob, _style.Drop * word.Size);
-        if (_style.OutlineWidth > 0)
-            DrawWord(canvas, word, blob);
+        (Paint.Shader, Paint.Color) = (null, style.Outline.ToSkia());
+        Paint.StrokeWidth = 2 * style.OutlineWidth * size;
+        Paint.Style = style.OutlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        if (style.Drop > 0)
+            DrawWord(canvas, blob, x, baseline + style.Drop * size);
+        if (style.OutlineWidth > 0)
+            DrawWord(canvas, blob, x, baseline);
     }
+
+    /// <summary>The fill of a word, in a gradient made for a capital of this size standing on the baseline.</summary>
+    internal static void DrawFill(SKCanvas canvas, SKShader gradient, SKTextBlob? blob, float x, float baseline)
+    {
+        (Paint.Style, Paint.Color, Paint.Shader) = (SKPaintStyle.Fill, SKColors.White, gradient);
+        DrawWord(canvas, blob, x, baseline);
+        Paint.Shader = null;
+    }
+
+    /// <summary>A vertical gradient from the top of a capital of this size to the baseline.</summary>
+    internal static SKShader Gradient(float size, float baseline, SKColor from, SKColor to)
+    {
+        (GradientColors[0], GradientColors[1]) = (from, to);
+        return SKShader.CreateLinearGradient(new SKPoint(0, baseline - CapHeight * size), new SKPoint(0, baseline), GradientColors, SKShaderTileMode.Clamp);
+    }
+
+    /// <summary>Where the first line's baseline runs below the top, for text of this size.</summary>
+    internal static float FirstBaseline(TextStyle style, float size) => size * (style.LineHeight + CapHeight) / 2;
+
+    /// <inheritdoc cref="Margin"/>
+    internal static float MarginFor(TextStyle style, float size) => size * (style.OutlineWidth + style.Drop + 0.15f);
 
     private void DrawFill(SKCanvas canvas, Word word, SKTextBlob? blob)
     {
         var flat = word.Token.Color ?? (word.Token.Link is null ? null : _style.Link);
-        Paint.Shader = Fill(word.Baseline - CapHeight * word.Size, word.Baseline, (flat ?? _style.Top).ToSkia(), (flat ?? _style.Bottom).ToSkia());
-        DrawWord(canvas, word, blob);
+        DrawFill(canvas, Fill(word.Size, word.Baseline, (flat ?? _style.Top).ToSkia(), (flat ?? _style.Bottom).ToSkia()), blob, word.X, word.Baseline);
         if (word.Token.Link is not null)
+        {
+            Paint.Shader = _fill!.Value.Shader;
             canvas.DrawRect(word.X, word.Baseline + word.Size / 9, word.Width, word.Size / 14, Paint);
+            Paint.Shader = null;
+        }
     }
 
-    private SKShader Fill(float top, float foot, SKColor from, SKColor to)
+    private SKShader Fill(float size, float baseline, SKColor from, SKColor to)
     {
-        if (_fill is { } kept && kept.Top == top && kept.Foot == foot && kept.From == from && kept.To == to)
+        if (_fill is { } kept && kept.Size == size && kept.Baseline == baseline && kept.From == from && kept.To == to)
             return kept.Shader;
         _fill?.Shader.Dispose();
-        (Gradient[0], Gradient[1]) = (from, to);
-        var shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, foot), Gradient, SKShaderTileMode.Clamp);
-        _fill = (shader, top, foot, from, to);
+        var shader = Gradient(size, baseline, from, to);
+        _fill = (shader, size, baseline, from, to);
         return shader;
     }
 
     /// <summary>A blank has no blob.</summary>
-    private static void DrawWord(SKCanvas canvas, Word word, SKTextBlob? blob, float drop = 0)
+    private static void DrawWord(SKCanvas canvas, SKTextBlob? blob, float x, float baseline)
     {
         if (blob is not null)
-            canvas.DrawText(blob, word.X, word.Baseline + drop, Paint);
+            canvas.DrawText(blob, x, baseline, Paint);
     }
 
     private void Flow(List<Token> tokens, float wrapWidth, TextAlign align)
@@ -178,7 +203,7 @@ internal sealed class TextLayout
             var tallest = lineStart == _words.Count ? _style.Size * _shrink : 0;
             for (var i = lineStart; i < _words.Count; i++)
                 tallest = Math.Max(tallest, _words[i].Size);
-            var baseline = y + tallest * (_style.LineHeight + CapHeight) / 2;
+            var baseline = y + FirstBaseline(_style, tallest);
             for (; lineStart < _words.Count; lineStart++)
                 _words[lineStart] = _words[lineStart] with { X = _words[lineStart].X - x * slack, Baseline = baseline };
             (widest, x, y) = (Math.Max(widest, x), 0, y + tallest * _style.LineHeight);

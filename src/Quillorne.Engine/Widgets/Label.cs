@@ -15,6 +15,10 @@ public class Label : SceneObject
     private float _imageZoom;
     private float _lastZoom;
 
+    /// <summary>Set while the label shows a number written with <see cref="ShowNumber"/>.</summary>
+    private NumberGlyphs? _number;
+    private bool _showsNumber;
+
     public Label(TextStyle style, string text = "")
     {
         (Style, Text) = (style, text);
@@ -24,7 +28,15 @@ public class Label : SceneObject
     /// <summary>Raised with the id of a clicked link. The label must be <see cref="Rich"/> and take the pointer.</summary>
     public event Action<string>? LinkClicked;
 
-    public string Text { get; set => Change(ref field, value ?? ""); } = "";
+    public string Text
+    {
+        get => _showsNumber ? _number!.Text : field;
+        set
+        {
+            _showsNumber = false;
+            Change(ref field, value ?? "");
+        }
+    } = "";
 
     public TextStyle Style { get; set => Change(ref field, value); } = null!;
 
@@ -39,16 +51,18 @@ public class Label : SceneObject
     public float MaxWidth { get; set; }
 
     /// <summary>The size of the text as drawn.</summary>
-    public Vector2 TextSize => Layout.Size;
+    public Vector2 TextSize => _showsNumber ? NumberSize(out _) : Layout.Size;
 
-    protected override Vector2 NaturalSize => Layout.Size;
+    protected override Vector2 NaturalSize => TextSize;
+
+    /// <summary>The box that the text must fit; an axis of 0 sets no limit.</summary>
+    private Vector2 Box => new(GivenSize.X > 0 ? GivenSize.X : MaxWidth, GivenSize.Y);
 
     private TextLayout Layout
     {
         get
         {
-            var box = GivenSize;
-            box.X = box.X > 0 ? box.X : MaxWidth;
+            var box = Box;
             if (box != _layoutBox)
                 Invalidate();
             _layoutBox = box;
@@ -62,10 +76,31 @@ public class Label : SceneObject
     }
 
     /// <summary>The text's top left corner from the label's centre, y down.</summary>
-    private Vector2 Corner => new(-Width / 2 + (Width - Layout.Size.X) * (int)Align / 2, -Layout.Size.Y / 2);
+    private Vector2 Corner => CornerOf(Layout.Size);
+
+    /// <summary>
+    /// Shows a whole number with the culture's digit groups, as <see cref="Text"/> would. A counter that calls this in every
+    /// frame makes nothing new while its size stays, however its digits change.
+    /// </summary>
+    public void ShowNumber(long value)
+    {
+        _number ??= new NumberGlyphs();
+        if (!_number.Write(value) && _showsNumber)
+            return;
+        if (!_showsNumber)
+            Invalidate();
+        _showsNumber = true;
+    }
 
     protected override void Draw(Painter painter)
     {
+        if (_showsNumber)
+        {
+            var size = NumberSize(out var shrink);
+            _number!.Draw(painter, Style, shrink, CornerOf(size));
+            return;
+        }
+
         if (Text.Length == 0)
             return;
         var (layout, zoom) = (Layout, painter.Zoom);
@@ -91,7 +126,21 @@ public class Label : SceneObject
         painter.DrawImage(_image, SKRect.Create(corner.X, corner.Y, _image.Width / _imageZoom, _image.Height / _imageZoom));
     }
 
-    protected override void OnDisabled() => DropImage();
+    protected override void OnDisabled()
+    {
+        DropImage();
+        _number?.Release();
+    }
+
+    private Vector2 CornerOf(Vector2 textSize) => new(-Width / 2 + (Width - textSize.X) * (int)Align / 2, -textSize.Y / 2);
+
+    /// <summary>A number's size as a laid-out line of it would have, shrunk to fit the box as that shrinks.</summary>
+    private Vector2 NumberSize(out float shrink)
+    {
+        var (box, whole) = (Box, new Vector2(_number!.Width(Style), Style.Size * Style.LineHeight));
+        shrink = Math.Min(1, Math.Min(box.X > 0 ? box.X / whole.X : 1, box.Y > 0 ? box.Y / whole.Y : 1));
+        return whole * shrink;
+    }
 
     private void OpenLink(PointerEvent pointer)
     {

@@ -128,6 +128,7 @@ public sealed partial class LobbyController
 
     private void OnePackageHasLoaded()
     {
+        SetVip(IsVip);
         IsLobbyReady = true;
         LobbyReady?.Invoke(true);
         if (!GameController.Instance.IsFirstTime && !IsWheelOpen)

@@ -8,6 +8,7 @@ public sealed partial class LobbyController : SceneObject
 {
     private const int RepeatsBeforeAsking = 3;
     private const float PauseBetweenRepeats = 2;
+    private const float LobbyShineRate = 4;
 
     private readonly MorLog _log = new(nameof(LobbyController), DebugLevels.Log);
     private LobbyDTO? _lobbyDto;
@@ -58,6 +59,8 @@ public sealed partial class LobbyController : SceneObject
 
         _isInitialized = true;
         Instance = this;
+        LobbyShine.Active = true;
+        LobbyShine.Emitting = true;
         RequestGeneralInfo();
     }
 
@@ -97,9 +100,13 @@ public sealed partial class LobbyController : SceneObject
         });
     }
 
+    /// <summary>Twinkles over the machines' cards once the lobby has started.</summary>
+    public ParticleSystem LobbyShine { get; } = Particles.Sparkles(LobbyShineRate).Named("LobbyShine").Stretched().Hidden();
+
     protected override void OnCreated()
     {
         Instance = this;
+        Add(LobbyShine);
         ListenToAccountOverride();
     }
 
@@ -195,6 +202,7 @@ public sealed partial class LobbyController : SceneObject
         if (game.IsRankChangedOnLogin && game.CurrentRankBenefits is { } benefits)
             game.FireRankChanged(benefits);
         game.FireGeneralDataReceived();
+        BlockUntilCatalogueAnswers();
     }
 
     private void PlayLobbyMusic()

@@ -89,6 +89,9 @@ public sealed partial class GameController
         _log.Write("SubscriptionPay... Wait for it...");
         yield return Wait.While(() => StoreController.WaitForSubscriptionPaymentResult);
         _log.Write($"SubscriptionPay IsVip: {isVip} StatusChanged: {statusChanged}");
+
+        // A new subscriber's status points are those the server booked with the purchase, not a figure worked out here.
+        StoreController.CreditSubscriptionBooking();
     }
 
     /// <summary>Spends status points on each rank they reach; only the last step of a climb shows the rank-up popup.</summary>

@@ -9,18 +9,10 @@ public sealed partial class CampaignController
         _log.Write("Retention Reward: " + reward);
         if (reward < 1)
             return;
-        Nav.Popup.Register(new GeneralInfoParams
-        {
-            Header = "NOTIFICATION REWARD",
-            MainText = $"You have won {reward:n0} free coins.",
-            Picture = Pictures.MoneyBag,
-            Button1Text = "COLLECT",
-            IsCloseable = false,
-            Button1Action = () => ClaimRetentionReward(reward),
-        });
+        ClaimMessage.Show("NOTIFICATION REWARD", $"You have won {reward:n0} free coins.", Pictures.MoneyBag, answered => ClaimRetentionReward(reward, answered));
     }
 
-    private void ClaimRetentionReward(long reward)
+    private void ClaimRetentionReward(long reward, Action answered)
     {
         var request = new MorHTTPRequest(ConnectionController.ClaimRetentionRewardUrl, HttpMethod.Post, (_, response) =>
         {
@@ -34,7 +26,7 @@ public sealed partial class CampaignController
                 _log.Error("ClaimRetentionReward returned: " + response.StatusCode);
             }
 
-            Nav.Popup.Close();
+            answered();
         });
         request.AddField("retentionReward", reward.ToString(System.Globalization.CultureInfo.InvariantCulture));
         request.SendRequest(MorRequestTypes.Critical);

@@ -74,7 +74,7 @@ public sealed class WelcomeOfferLobbyItem : SceneObject
             Particles.Sparkles(5).Sized(180, 180).At(0, 62),
             new Label(TextStyles.Heading.Sized(34), "WELCOME").At(0, 152),
             new Label(TextStyles.Title.Sized(44), "OFFER").At(0, -50),
-            new Label(TextStyles.Note.Sized(22), "Once only!").At(0, -100),
+            new Label(TextStyles.Note.Sized(22), "One buy only!").At(0, -100),
             new GlossButton(Hue.Green, "SEE OFFER", 200, 62).At(0, -160).Set(inner => inner.InputEnabled = false));
         button.OnClick(() =>
         {

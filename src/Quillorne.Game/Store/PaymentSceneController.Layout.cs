@@ -17,6 +17,11 @@ public sealed partial class PaymentSceneController
 
     public GlossButton LowerBetButton { get; private init; } = null!;
 
+    /// <summary>The plates of the two subscriptions, which a VIP is not offered: he holds the one and cannot hold the other beside it.</summary>
+    public Button MonthlyOfferBanner { get; private init; } = null!;
+
+    public Button VipBanner { get; private init; } = null!;
+
     public GlossButton MainMenuButton { get; private init; } = null!;
 
     public static PaymentSceneController Build()
@@ -59,6 +64,8 @@ public sealed partial class PaymentSceneController
             InGameCardRow = inGameCards,
             BuyButton = buy,
             LowerBetButton = lowerBet,
+            MonthlyOfferBanner = monthly,
+            VipBanner = vip,
             MainMenuButton = lobby,
         }.Stretched().Holding(Surfaces.Veil(), store, inGame);
         buy.OnClick(screen.OnBuyButtonClicked);

@@ -76,7 +76,8 @@ public sealed partial class PaymentSceneController : SceneObject
         {
             HideInGamePaymentView();
             if (_storeItems.Count == 0)
-                CreateStoreItems(_availablePacks ?? [.. catalogue.Where(product => (int)product.ProductType < 10)]);
+                CreateStoreItems(_availablePacks ?? [.. catalogue.Where(product => StoreRules.IsPack(product.ProductType))]);
+            MonthlyOfferBanner.Active = VipBanner.Active = !Game.ActiveUser.IsVIP;
             StorePaymentView.Active = true;
             HideSlotWins();
         }

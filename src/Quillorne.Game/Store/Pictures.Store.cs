@@ -11,6 +11,7 @@ public static partial class Pictures
     public static Sprite Calendar => Icon("spiral-calendar");
     public static Sprite ShoppingBags => Icon("shopping-bags");
     public static Sprite Receipt => Icon("receipt");
+    public static Sprite Hostess => Icon("woman-tipping-hand");
     public static Sprite DealCard => ShellContent.Sprite("store/deal-card");
     public static Sprite WelcomeCard => ShellContent.Sprite("store/welcome-card");
     public static Sprite MonthlyBanner => ShellContent.Sprite("store/monthly-banner");

@@ -96,21 +96,22 @@ public sealed partial class StoreController
         _log.Warning("Pending purchase condition passed, confirming pending purchase.");
         Service.ConfirmPendingPurchase(product.TransactionId);
         var type = product.StoreProduct.ProductType;
-        var user = GameController.Instance.ActiveUser;
         var viewWaits = IsWaitedFor(type);
         var bought = new StoreProductExt(type, booking);
         if (type == ProductType.RenewableOffer1)
         {
             WaitForSubscriptionPaymentResult = viewWaits;
+            HoldSubscriptionBooking(bought);
             if (effect?.subscriptionData is { } vip)
             {
-                var wasVip = user.IsVIP;
-                user.SubscriptionData = new SubscriptionData(vip, shouldCheckType: true);
-                NoteRestoredVip(user.IsVIP);
-                FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
+                NoteRestoredVip(vip.subscriptionType == (int)ProductType.RenewableOffer1);
+                ApplySubscription(new SubscriptionData(vip, shouldCheckType: true));
             }
-
-            CreditVipStatusPoints(bought);
+            else
+            {
+                // No verification follows an answer without the subscription; what the server booked is shown all the same.
+                CreditSubscriptionBooking();
+            }
         }
 
         _log.Warning("_userInitiated: " + (product.IsNewPayment == 1), "CompletePendingPurchase");
@@ -136,7 +137,7 @@ public sealed partial class StoreController
                 break;
             case ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2:
                 if (effect?.subscriptionData is { } monthly)
-                    user.SubscriptionData = new SubscriptionData(monthly, shouldCheckType: true);
+                    game.StoreController.ApplySubscription(new SubscriptionData(monthly, shouldCheckType: true));
                 PurchaseHandshake.Credit(bought);
                 break;
             case ProductType.PiggyBank:

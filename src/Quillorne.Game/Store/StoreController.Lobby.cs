@@ -13,23 +13,27 @@ public sealed partial class StoreController
         InitializePurchasing();
     }
 
+    private StoreProductExt? _subscriptionBooking;
+
     /// <summary>
-    /// A new VIP gets the status points that the server booked with the subscription (those of the ranks up to Gold) once the
-    /// purchase's result popup has closed.
+    /// A new VIP's booking (the status points of the ranks up to Gold, which the server booked with the subscription) waits
+    /// for the subscription's verification, and is credited by the game controller once the purchase's result popup has closed.
     /// </summary>
-    private void CreditVipStatusPoints(StoreProductExt bought)
+    private void HoldSubscriptionBooking(StoreProductExt bought)
     {
+        _subscriptionBooking = bought;
         IsAddingVipStatusPoints = true;
-        CoroutineController.Instance.StartChildCoroutine(AddVipStatusPoints(bought));
     }
 
     /// <summary>A new VIP's status points wait for the purchase's result popup to close.</summary>
     public bool IsAddingVipStatusPoints { get; private set; }
 
-    private IEnumerator<Wait> AddVipStatusPoints(StoreProductExt bought)
+    /// <summary>Credits the held subscription booking, once, as the server's answer gave it.</summary>
+    public void CreditSubscriptionBooking()
     {
-        yield return Wait.While(() => WaitForSubscriptionPaymentResult);
-        IsAddingVipStatusPoints = false;
+        if (_subscriptionBooking is not { } bought)
+            return;
+        (_subscriptionBooking, IsAddingVipStatusPoints) = (null, false);
         PurchaseHandshake.Credit(bought);
     }
 }

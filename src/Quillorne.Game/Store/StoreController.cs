@@ -205,6 +205,18 @@ public sealed partial class StoreController : SceneObject, IPurchaseListener
         PurchaseItemFailed?.Invoke(productId, reason, note);
     }
 
+    /// <summary>
+    /// Puts a subscription record in force in place of the one held, and tells the game whether the VIP state changed with
+    /// it: the crown, the piggy bank's caps and the wheel follow the event, whichever subscription replaced which.
+    /// </summary>
+    public void ApplySubscription(SubscriptionData record)
+    {
+        var user = GameController.Instance.ActiveUser;
+        var wasVip = user.IsVIP;
+        user.SubscriptionData = record;
+        FireSubscriptionVerified(user.IsVIP, user.IsVIP != wasVip);
+    }
+
     public void FireSubscriptionVerified(bool isVip, bool statusChanged)
     {
         _log.Write("FireSubscriptionVerified. IsVip: " + isVip);

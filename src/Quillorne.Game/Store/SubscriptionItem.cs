@@ -33,7 +33,7 @@ public sealed partial class SubscriptionItem : SceneObject
     public void InitializeForCollect()
     {
         var now = GameController.SlotDateTimeNow;
-        var days = (int)Math.Floor((_subscriptionData.SubscriptionEndDate - now).TotalDays);
+        var days = _subscriptionData.DaysLeft(now);
         AdvantageText.Active = false;
         ForDaysText.Text = $"{days} Days Left";
         ForDaysText.Active = Game.ActiveUser.HasActiveMonthlySubscription;
@@ -100,13 +100,15 @@ public sealed partial class SubscriptionItem : SceneObject
     private void OnBought(StoreProductExt product, StoreProductExt bought)
     {
         var now = GameController.SlotDateTimeNow;
-        var record = Game.ActiveUser.SubscriptionData;
-        record.SubscriptionType = (int)product.ProductType;
-        record.SubscriptionStartDate = now;
-        record.SubscriptionEndDate = StoreRules.MonthlyEnd(now);
-        record.RetentionRewardAmount = product.GetTotalCoinAmount();
-        record.RetentionStatusPointsAmount = product.StatusPoints;
-        record.LastSubscriptionRewardClaimDate = DateTime.MinValue;
+        Game.StoreController.ApplySubscription(new SubscriptionData
+        {
+            SubscriptionType = (int)product.ProductType,
+            SubscriptionStartDate = now,
+            SubscriptionEndDate = StoreRules.MonthlyEnd(now),
+            RetentionRewardAmount = product.GetTotalCoinAmount(),
+            RetentionStatusPointsAmount = product.StatusPoints,
+            LastSubscriptionRewardClaimDate = DateTime.MinValue,
+        });
         PurchaseHandshake.ShowResult(true, () =>
         {
             Game.CampaignController.ShowSubscriptionCollectPopup();

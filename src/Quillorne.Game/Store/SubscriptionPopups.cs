@@ -46,8 +46,17 @@ public sealed class SubscriptionCollectPopup : SubscriptionCardPopup
         base.Open(request);
         SubscriptionItem.Initialize(((SubscriptionCollectParams)request).ProductType);
         Listen();
-        if (GameController.Instance.IsInGame)
-            SceneSlotGame.Instance?.Slot.HideAllLines();
+    }
+
+    /// <summary>Inside a machine, its win presentation and pay lines go once the popup stands over them.</summary>
+    protected override void OnOpened()
+    {
+        base.OnOpened();
+        if (GameController.Instance.IsInGame && SceneSlotGame.Instance is { } slot)
+        {
+            slot.Slot.HideWins();
+            slot.Slot.HideAllLines();
+        }
     }
 
     protected override void OnCardAction() => ClosePopup();

@@ -6,12 +6,24 @@ public sealed partial class VIPController
     private const float SegmentHeight = 96;
     private const float TextWidth = SegmentWidth - 140;
     private const float AvatarSegmentWidth = 320;
+    private const float HolderY = -110;
+    private const float HostessSide = 150;
+    private const float MonthlyEndsWidth = 760;
 
     private VIPController() : base(nameof(VIPController))
     {
     }
 
     public SceneObject Header { get; private init; } = null!;
+
+    /// <summary>Holds the benefit segments and the hostess.</summary>
+    public SceneObject SegmentHolder { get; private set; } = null!;
+
+    /// <summary>The hostess who steps in beside the segments once they stand.</summary>
+    public SceneObject VIPGirl { get; private init; } = null!;
+
+    /// <summary>The banner's badge, which sways from side to side.</summary>
+    public SceneObject TryFreeForAWeekImage { get; private init; } = null!;
 
     public Label GoldRankSegText { get; private init; } = null!;
 
@@ -38,7 +50,10 @@ public sealed partial class VIPController
 
     public GlossButton RestoreButton { get; private set; } = null!;
 
-    public SceneObject TryFreeForAWeekBanner { get; private init; } = null!;
+    public SceneObject TryFreeForAWeekBanner { get; private set; } = null!;
+
+    /// <summary>In the banner's place for a monthly subscriber: what the sale would end.</summary>
+    public Label MonthlyEndsText { get; private init; } = null!;
 
     public SceneObject AboutSubs { get; private init; } = null!;
 
@@ -70,21 +85,23 @@ public sealed partial class VIPController
                     new Image(Pictures.Crown).Sized(30).Anchored(Anchors.Top, 14, 2).Rotated(-20),
                 }.Sized(64).At(-AvatarSegmentWidth / 2 + 50, 0),
                 new Label(TextStyles.Body.Sized(22), "A golden frame for you") { MaxWidth = AvatarSegmentWidth - 110 }.At(36, 0),
-            }.Sized(AvatarSegmentWidth, 84).At(-395, -104),
+            }.Sized(AvatarSegmentWidth, 84).At(395, -104 - HolderY),
             Header = new Label(TextStyles.Title.Sized(52), "BECOME A VIP").At(0, 270),
+            VIPGirl = new Image(Pictures.Hostess).Sized(HostessSide).Named("VIPGirl").At(-330, -104 - HolderY),
             GoldRankSegText = goldText,
             ExtraSpinPercentText = xpText,
             PriceText = new Label(TextStyles.Heading.Sized(30)).Named("VipPrice"),
-            VIPRoomSeg = Segment("VIPRoomSeg", Pictures.Crown, new Label(TextStyles.Body.Sized(24), "The VIP room of machines opens") { MaxWidth = TextWidth }).At(-260, 150),
-            GoldRankSeg = Segment("GoldRankSeg", Pictures.Star, goldText).At(260, 150),
-            FreeSpinSeg = Segment("FreeSpinSeg", Pictures.Gem, new Row(gap: 10) { xpText, new Label(TextStyles.Body.Sized(24), "experience on every spin") { MaxWidth = TextWidth - 90 } }).At(-260, 40),
-            PiggyBankSeg = Segment("PiggyBankSeg", Pictures.PiggyLarge, new Label(TextStyles.Body.Sized(24), "Your piggy bank holds twice as much") { MaxWidth = TextWidth }).At(260, 40),
+            VIPRoomSeg = Segment("VIPRoomSeg", Pictures.Crown, new Label(TextStyles.Body.Sized(24), "The VIP room of machines opens") { MaxWidth = TextWidth }).At(-260, 150 - HolderY),
+            GoldRankSeg = Segment("GoldRankSeg", Pictures.Star, goldText).At(260, 150 - HolderY),
+            FreeSpinSeg = Segment("FreeSpinSeg", Pictures.Gem, new Row(gap: 10) { xpText, new Label(TextStyles.Body.Sized(24), "experience on every spin") { MaxWidth = TextWidth - 90 } }).At(-260, 40 - HolderY),
+            PiggyBankSeg = Segment("PiggyBankSeg", Pictures.PiggyLarge, new Label(TextStyles.Body.Sized(24), "Your piggy bank holds twice as much") { MaxWidth = TextWidth }).At(260, 40 - HolderY),
             BuyButton = buy.At(0, -104),
-            TryFreeForAWeekBanner = new SceneObject("TryFreeForAWeek")
+            TryFreeForAWeekImage = new SceneObject("TryFreeForAWeekImage")
             {
                 new Image(Pictures.Ribbon).Stretched(),
                 new Label(TextStyles.On(Hue.Red, 22), "THE VIP LIFE AWAITS").At(0, 4),
-            }.Sized(340, 50).At(0, -46),
+            }.Sized(340, 50),
+            MonthlyEndsText = new Label(TextStyles.Caption.Sized(22).Colored(Palette.Cream)) { MaxWidth = MonthlyEndsWidth }.Named("MonthlyEnds").At(0, -46).Hidden(),
             AboutText = about,
             AboutScroll = aboutScroll,
             AboutSubs = new SceneObject("AboutSubs")
@@ -98,15 +115,22 @@ public sealed partial class VIPController
                 aboutOk.At(0, -250),
             }.Sized(880, 600).Hidden(),
         };
-        window.Holding(
-            window.Header,
+        window.SegmentHolder = new SceneObject("SegmentHolder")
+        {
             window.VIPRoomSeg,
             window.GoldRankSeg,
             window.FreeSpinSeg,
             window.PiggyBankSeg,
             window.GoldenAvatarSeg,
+            window.VIPGirl,
+        }.At(0, HolderY);
+        window.TryFreeForAWeekBanner = new SceneObject("TryFreeForAWeek") { window.TryFreeForAWeekImage }.Sized(340, 50).At(0, -46);
+        window.Holding(
+            window.Header,
+            window.SegmentHolder,
             window.PriceText.At(0, -176),
             window.TryFreeForAWeekBanner,
+            window.MonthlyEndsText,
             window.BuyButton,
             new Row(gap: 20)
             {

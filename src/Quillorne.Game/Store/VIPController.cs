@@ -8,8 +8,11 @@ public sealed partial class VIPController : SceneObject
 {
     private const float SlideTime = 0.3f;
     private const float SlideOffset = 1000;
-    private const string TermsAddress = "https://quillorne.example/terms";
-    private const string PrivacyAddress = "https://quillorne.example/privacy";
+    private const float HeaderY = 270;
+    private const float HostessOffset = 100;
+    private const float HostessTime = 0.7f;
+    private const float BadgeSway = 7;
+    private static readonly Vector2 SegmentHolderPosition = new(0, -110);
 
     private readonly MorLog _log = new(nameof(VIPController), DebugLevels.Log);
     private readonly List<Tween> _animList = [];
@@ -17,6 +20,7 @@ public sealed partial class VIPController : SceneObject
     private int _bonusCoinsPercent = 84;
     private int _extraExperiencePercent = 84;
     private float[]? _homes;
+    private float? _hostessHome;
 
     public static event Action? PopupClose;
 
@@ -27,7 +31,14 @@ public sealed partial class VIPController : SceneObject
     /// <summary>Fills the window and plays its slide-in; the host calls it each time it shows the window.</summary>
     public void Show()
     {
-        TryFreeForAWeekBanner.Active = !Game.ActiveUser.WasVIP;
+        // A player holds one subscription: a monthly subscriber is told before the sale what becoming VIP ends.
+        var user = Game.ActiveUser;
+        var monthly = user.HasActiveMonthlySubscription;
+        TryFreeForAWeekBanner.Active = !user.WasVIP && !monthly;
+        MonthlyEndsText.Active = monthly;
+        if (monthly)
+            MonthlyEndsText.Text = $"Becoming VIP ends your monthly offer and its {user.SubscriptionData.DaysLeft(GameController.SlotDateTimeNow)} days left.";
+        BuyButton.Active = !user.IsVIP;
         ShowPicture(Game.TopPanelController.FbProfileImageTexture);
         Game.FacebookController.CurrentUserImageFetched -= ShowPicture;
         Game.FacebookController.CurrentUserImageFetched += ShowPicture;
@@ -101,23 +112,40 @@ public sealed partial class VIPController : SceneObject
         _extraExperiencePercent = (int)((Game.ClientConfigData.VipXpMultiplier - 1) * 100);
     }
 
+    /// <summary>
+    /// The header drops in, then the segments slide in one after another, and with the last ones the buy button and the
+    /// banner grow; the hostess steps in and the banner's badge sways once they stand.
+    /// </summary>
     public void PlayAnimation()
     {
         CancelAnimations();
-        SceneObject[] segments = [VIPRoomSeg, GoldRankSeg, FreeSpinSeg, PiggyBankSeg, GoldenAvatarSeg];
-        _homes ??= [.. segments.Select(segment => segment.Position.X)];
-        for (var i = 0; i < segments.Length; i++)
-        {
-            var segment = segments[i];
-            segment.Position = new Vector2(_homes[i] + (i % 2 == 0 ? SlideOffset : -SlideOffset), segment.Position.Y);
-            _animList.Add(segment.MoveToX(_homes[i], SlideTime, Ease.OutBack).Delayed(SlideTime * i));
-        }
-
+        SceneObject[] slides = [VIPRoomSeg, GoldRankSeg, FreeSpinSeg, PiggyBankSeg, GoldenAvatarSeg];
+        _homes ??= [.. slides.Select(segment => segment.Position.X)];
+        _hostessHome ??= VIPGirl.X;
+        SegmentHolder.Position = SegmentHolderPosition;
+        Header.Position = Vector2.Zero;
+        for (var i = 0; i < slides.Length; i++)
+            slides[i].X = _homes[i] + (i % 2 == 0 ? SlideOffset : -SlideOffset);
+        VIPGirl.X = _hostessHome.Value - HostessOffset;
         BuyButton.SetScale(0);
-        _animList.Add(BuyButton.ScaleTo(1, SlideTime, Ease.OutBack).Delayed(SlideTime * segments.Length));
         TryFreeForAWeekBanner.SetScale(0);
-        _animList.Add(TryFreeForAWeekBanner.ScaleTo(1, SlideTime, Ease.OutBack).Delayed(SlideTime * segments.Length));
+        TryFreeForAWeekImage.Position = new Vector2(-BadgeSway, 0);
+
+        Keep(Header.MoveToY(HeaderY, SlideTime, Ease.OutBack));
+        for (var step = 1; step <= 3; step++)
+            Keep(slides[step - 1].MoveToX(_homes[step - 1], SlideTime, Ease.OutBack).Delayed(step * SlideTime));
+        const float together = 4 * SlideTime;
+        Keep(PiggyBankSeg.MoveToX(_homes[3], SlideTime, Ease.OutBack).Delayed(together)
+            .Then(() => Keep(GoldenAvatarSeg.MoveToX(_homes[4], SlideTime, Ease.OutBack))));
+        Keep(BuyButton.ScaleTo(1, SlideTime, Ease.OutBack).Delayed(together));
+        Keep(TryFreeForAWeekBanner.ScaleTo(1, SlideTime, Ease.OutBack).Delayed(together).Then(() =>
+        {
+            Keep(VIPGirl.MoveToX(_hostessHome.Value, HostessTime, Ease.OutBack));
+            Keep(TryFreeForAWeekImage.MoveToX(BadgeSway, 2 * SlideTime).PingPong());
+        }));
     }
+
+    private void Keep(Tween tween) => _animList.Add(tween);
 
     public void OnVIPSubscriptionClick()
     {
@@ -155,12 +183,16 @@ public sealed partial class VIPController : SceneObject
     public void OnInfoClick()
     {
         Sounds.Click.Play();
+        // The points of a store's subscription terms, in their order, each told as this game's test store has it.
+        var settings = QuillorneGame.Services.Settings;
         AboutText.Text = "About auto-renewable subscriptions:\n\nHere are details on our auto-renewable subscription offer:\n\n" +
-            "• Subscription period is for 1 month and Renewal subscriptions will be every month. The charge is " + SubscriptionProduct.GetLocalizedPrice() + " per month.\n\n" +
-            "• This game's test store charges nothing: no account is billed and no payment details are asked for.\n\n" +
-            "• Subscription automatically renews unless auto-renew is turned off at least 24-hours before the end of the current period.\n\n" +
+            "• Subscription period is for 1 month. Its price is " + SubscriptionProduct.GetLocalizedPrice() + " per month, which this game's test store does not charge.\n\n" +
+            "• Nothing is charged at confirmation of purchase: the test store asks for no payment details and bills no account.\n\n" +
+            "• The test store does not renew the subscription: it ends after its month, and it can then be bought again.\n\n" +
+            "• No account is charged for a renewal, since none takes place.\n\n" +
+            "• There is no auto-renewal to turn off and no store account to manage the subscription from.\n\n" +
             "• No cancellation of the current subscription is allowed during active subscription period.\n\n" +
-            "• Privacy Policy: " + PrivacyAddress + " \n\n• Terms and Conditions: " + TermsAddress;
+            "• Privacy Policy: " + settings.PrivacyUrl + " \n\n• Terms and Conditions: " + settings.TermsUrl;
         AboutScroll.Offset = 0;
         AboutSubs.Active = true;
     }

@@ -1,6 +1,6 @@
 namespace Quillorne.Game;
 
-/// <summary>Three one-time cards for a new player; buying one ends the offer as a whole.</summary>
+/// <summary>Three one-time cards; buying one ends the offer as a whole.</summary>
 public sealed class WelcomeOfferPopup : PopupView
 {
     private const float CardWidth = 250;
@@ -31,7 +31,7 @@ public sealed class WelcomeOfferPopup : PopupView
             Title = "WELCOME OFFER",
             Body = new Column(gap: 12)
             {
-                new Label(TextStyles.Heading.Sized(28), "Once only, for new players!"),
+                new Label(TextStyles.Heading.Sized(28), "One card per player: your first buy ends the offer."),
                 new Row(gap: 20).Holding(cards),
             },
             OfferItems = cards,

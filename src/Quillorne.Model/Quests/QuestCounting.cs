@@ -52,6 +52,9 @@ public sealed record SpinSignal : QuestSignal
 /// <summary>A bonus game closed having won these coins.</summary>
 public sealed record BonusGameSignal(int SlotId, long Coins) : QuestSignal;
 
+/// <summary>Coins earned, whatever brought them in.</summary>
+public sealed record CoinsEarnedSignal(int SlotId, long Coins) : QuestSignal;
+
 /// <summary>One answered round of the double game. Result 0 lost, 1 won on colour, 2 won on suit.</summary>
 public sealed record GambleSignal(int SlotId, long Risked, int Result) : QuestSignal;
 
@@ -138,8 +141,9 @@ public static class QuestCounting
     };
 
     /// <summary>The coins a signal brings in, and on which machine.</summary>
-    private static (int SlotId, long Amount)? Earned(QuestSignal signal) => signal switch
+    public static (int SlotId, long Amount)? Earned(QuestSignal signal) => signal switch
     {
+        CoinsEarnedSignal earned => (earned.SlotId, earned.Coins),
         SpinSignal spin when spin.Win >= 1 => (spin.SlotId, spin.Win + (spin.Jackpot ? spin.JackpotPrize : 0)),
         BonusGameSignal bonus => (bonus.SlotId, bonus.Coins),
         GambleSignal round when round.Result > 0 => (round.SlotId, round.Risked * round.Result),

@@ -48,6 +48,12 @@ public static class LevelRules
     public static long PiggyBank(long piggyBank, long totalBet, double piggyBankConstant, long cap) =>
         Math.Min(piggyBank + (long)Math.Truncate(totalBet * piggyBankConstant), Math.Max(cap, piggyBank));
 
+    /// <summary>The highest rank whose players still wait for a machine's level; every rank above it opens them all.</summary>
+    public const Ranks HighestRankThatWaitsForLevels = Ranks.Sapphire;
+
+    /// <summary>Whether a player may enter a machine: the lobby's lock and the server's door follow this one rule.</summary>
+    public static bool OpensMachine(Ranks rank, int level, int requiredLevel) => rank > HighestRankThatWaitsForLevels || level >= requiredLevel;
+
     /// <summary>The row of a level, clamped to the table.</summary>
     public static LevelCapsDTO Row(IReadOnlyList<LevelCapsDTO> caps, int level) => caps[Math.Clamp(level, 1, caps.Count) - 1];
 }

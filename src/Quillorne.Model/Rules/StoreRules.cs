@@ -13,11 +13,25 @@ public static class StoreRules
         return (int)MathF.Floor((float)(coins * percent) / 100f);
     }
 
+    /// <summary>
+    /// The pack that gives the most coins a euro once its own and the rank's bonus are added; on a tie the dearer pack, which
+    /// gives more in all. None when no pack has a price.
+    /// </summary>
+    public static ProductType? BestValue(IEnumerable<StoreProduct> packs, int rankBonus) =>
+        packs.Where(pack => pack.PriceInEUR > 0)
+            .OrderByDescending(pack => TotalCoins(pack.CoinsAmount, pack.BonusCoinPercent, rankBonus) / pack.PriceInEUR)
+            .ThenByDescending(pack => pack.PriceInEUR)
+            .Select(pack => (ProductType?)pack.ProductType)
+            .FirstOrDefault();
+
     /// <summary>A monthly subscription ends one calendar month after it starts.</summary>
     public static DateTime MonthlyEnd(DateTime start) => start.AddMonths(1);
 
     /// <summary>The daily reward of a monthly subscription is due a whole day after the last one.</summary>
     public static bool IsDailyRewardDue(DateTime lastClaim, DateTime now) => (now - lastClaim).TotalDays >= 1;
+
+    /// <summary>Every type below ten is a coin pack of the store screen.</summary>
+    public static bool IsPack(ProductType type) => (int)type < 10;
 
     public static bool IsMonthly(ProductType type) => type is ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2;
 

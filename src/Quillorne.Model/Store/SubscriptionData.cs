@@ -52,4 +52,7 @@ public sealed class SubscriptionData
     public DateTime SubscriptionEndDate { get; set; }
 
     public DateTime LastSubscriptionRewardClaimDate { get; set; }
+
+    /// <summary>Whole days until the subscription ends, counted down from the end.</summary>
+    public int DaysLeft(DateTime now) => (int)Math.Floor((SubscriptionEndDate - now).TotalDays);
 }

@@ -27,7 +27,7 @@ internal static class AccountRules
     private static Answer VersionInfo(Request request)
     {
         request.DecimalField("clientVersion", 0, 1_000_000);
-        var origin = $"{request.Http.Request.Scheme}://{request.Http.Request.Host}";
+        var origin = request.Server.PublicOrigin(request.Http);
         return Answer.Ok(new ServerVersionInfoDTO
         {
             optionalVersion = request.Server.Economy.Versions.Optional,
@@ -125,11 +125,11 @@ internal static class AccountRules
 
         if (request.Field("email") is { } email)
         {
-            player.Email = email.Length <= 128 && email.Contains('@') ? email : throw Refusal.BadInput("That is no e-mail address.", ErrorCodes.MissingUserEmail);
+            player.Email = email.Length <= ContactRules.LongestEmail && email.Contains('@') ? email : throw Refusal.BadInput("That is no e-mail address.", ErrorCodes.MissingUserEmail);
         }
 
         player.Save(request.Db);
-        return Answer.Ok();
+        return Answer.Ok(new UserUpdateDTO { userName = player.UserName });
     }
 
     private static Answer PostponeSocialLogin(Request request)

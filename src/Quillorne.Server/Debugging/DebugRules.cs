@@ -25,6 +25,8 @@ internal static class DebugRules
         Map(routes, pipeline, "setUserJackpotMode", JackpotWheels.SetMode);
         Map(routes, pipeline, "getUserRuleInfo", RuleInfo);
         Map(routes, pipeline, "deleteAccount", DeleteAccount);
+        Map(routes, pipeline, "setSubscriptionDates", SetSubscriptionDates);
+        Map(routes, pipeline, "repopulateLeaderboard", RepopulateLeaderboard);
     }
 
     private static void Map(IEndpointRouteBuilder routes, Pipeline pipeline, string name, Func<Request, Answer> rule) =>
@@ -64,6 +66,28 @@ internal static class DebugRules
         var play = PlayState.Load(request.Db, request.Session.UserId);
         play.Forced = on ? outcome : play.Forced == outcome ? ForcedOutcome.None : play.Forced;
         play.Save(request.Db);
+        return Answer.Ok();
+    }
+
+    /// <summary>Moves the player's subscription a day back: its day's reward is due again, and one on its last day runs out.</summary>
+    private static Answer SetSubscriptionDates(Request request)
+    {
+        var subscription = StoreBook.Subscription(request.Db, request.Session.UserId);
+        if (subscription.subscriptionType <= 0)
+            return Answer.Ok();
+        var day = TimeSpan.FromDays(1);
+        subscription.subscriptionStartDate -= day;
+        subscription.subscriptionEndDate -= day;
+        if (subscription.lastSubscriptionRewardClaimDate != DateTime.MinValue)
+            subscription.lastSubscriptionRewardClaimDate -= day;
+        StoreBook.SaveSubscription(request.Db, request.Session.UserId, subscription);
+        return Answer.Ok();
+    }
+
+    /// <summary>The board is worked out from the ledger at each request; what can be done ahead is settling the weeks that ended.</summary>
+    private static Answer RepopulateLeaderboard(Request request)
+    {
+        LeaderboardRules.Settle(request);
         return Answer.Ok();
     }
 

@@ -68,7 +68,7 @@ internal static class JackpotPools
                 return new JackpotValueDTO { jackpotType = pool.Type, startValue = row.GetInt32(0), increaseAmountPerSecond = row.GetInt32(1), startDate = Dates.Read(row.GetString(2)) };
         }
 
-        Restart(request, machineId, pool, request.Now);
+        Restart(request, machineId, pool, request.Now - TimeSpan.FromSeconds(NewPoolAge(request.Server.Economy.Jackpots, machineId, pool)));
         return Value(request, machineId, pool);
     }
 
@@ -91,14 +91,38 @@ internal static class JackpotPools
         return amount;
     }
 
+    /// <summary>
+    /// A machine's pool starts and grows in proportion to its jackpot bet, so each machine's counters are its own and a
+    /// dearer jackpot is worth more.
+    /// </summary>
+    public static (int Seed, int PerSecond) Scaled(JackpotTable table, JackpotPoolTable pool, int jackpotMinBet)
+    {
+        var share = (double)Math.Max(jackpotMinBet, 1) / table.PoolBet;
+        return (ScaledValue(pool.Seed, share), Math.Max(1, ScaledValue(pool.PerSecond, share)));
+    }
+
+    /// <summary>
+    /// A new pool has been growing for a while already, each for a time of its own, so no two machines' counters tick
+    /// alike. The time is mixed from the machine and the jackpot rather than drawn, so that it leaves the spins' draws alone.
+    /// </summary>
+    private static long NewPoolAge(JackpotTable table, int machineId, JackpotPoolTable pool)
+    {
+        const ulong Mixer = 0x9E3779B97F4A7C15;
+        var mixed = ((ulong)(uint)machineId << 8 | (uint)pool.Type) * Mixer;
+        return (long)((mixed >> 16) % (ulong)(Math.Max(table.NewPoolMostAgeSeconds, 0) + 1));
+    }
+
+    private static int ScaledValue(int value, double share) => (int)Math.Min(int.MaxValue, Math.Round(value * share));
+
     /// <summary>Pools start on a whole second, which every reader of the date writes and reads alike.</summary>
     private static void Restart(Request request, int machineId, JackpotPoolTable pool, DateTime now)
     {
         var at = new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerSecond, DateTimeKind.Utc);
+        var (seed, rate) = Scaled(request.Server.Economy.Jackpots, pool, request.Server.Machines.Find(machineId)?.Odds?.JackpotMinBet ?? 0);
         request.Db.Execute(
             "INSERT INTO jackpot_pools (machine_id, jackpot_type, start_value, per_second, start_date) VALUES ($machine, $type, $seed, $rate, $at) " +
             "ON CONFLICT (machine_id, jackpot_type) DO UPDATE SET start_value = $seed, per_second = $rate, start_date = $at",
-            ("$machine", machineId), ("$type", pool.Type), ("$seed", pool.Seed), ("$rate", pool.PerSecond), ("$at", Dates.Write(at)));
+            ("$machine", machineId), ("$type", pool.Type), ("$seed", seed), ("$rate", rate), ("$at", Dates.Write(at)));
     }
 }
 
@@ -111,13 +135,19 @@ public sealed class JackpotTable
     /// <summary>The jackpot bet that the wheels' coin slots are written for; other bets scale them.</summary>
     public int CoinSlotUnit { get; init; } = 1000;
 
+    /// <summary>The jackpot bet that the pools' seeds and growth are written for; machines with other jackpot bets scale them.</summary>
+    public int PoolBet { get; init; } = 25_000;
+
+    /// <summary>A pool made for the first time starts up to this many seconds back.</summary>
+    public int NewPoolMostAgeSeconds { get; init; } = 86_400;
+
     public JackpotPoolTable[] Pools { get; init; } = [];
 
     /// <summary>The server inside the game's process has these players, whose wins fill the feed. Their names say what they are.</summary>
     public string[] HousePlayers { get; init; } = [];
 
-    /// <summary>Seconds between two wins of the house players, at least and at most.</summary>
-    public int[] HouseWinSeconds { get; init; } = [40, 120];
+    /// <summary>Each house player spins at the jackpot bet once in this many seconds, with the odds of a real player.</summary>
+    public double HouseSpinSeconds { get; init; } = 4;
 
     public JackpotPoolTable Pool(JackpotTypes type) => Pools.First(pool => pool.Type == (int)type);
 }

@@ -58,8 +58,8 @@ internal static class JackpotWheels
         for (var wheel = values.Length - 1; wheel >= 0; wheel--)
         {
             var own = (int)(JackpotTypes)(wheel + 1);
-            var pool = table.Pool((JackpotTypes)own);
-            var poolAmount = pool.Seed + (double)pool.PerSecond * TimeSpan.FromDays(1).TotalSeconds;
+            var (seed, perSecond) = JackpotPools.Scaled(table, table.Pool((JackpotTypes)own), odds.JackpotMinBet);
+            var poolAmount = seed + (double)perSecond * TimeSpan.FromDays(1).TotalSeconds;
             var last = wheel == values.Length - 1;
             next = values[wheel].Average(value => value == own ? poolAmount
                 : value == JackpotRules.Key && !last ? next
@@ -67,6 +67,26 @@ internal static class JackpotWheels
         }
 
         return next;
+    }
+
+    /// <summary>
+    /// The chance that one opening of the wheels wins each pool: Minor on the first wheel, Major on a key and then the
+    /// second, Grand on two keys and then the third.
+    /// </summary>
+    public static (JackpotTypes Type, double Chance)[] PoolChances(JackpotWheelTable wheels)
+    {
+        int[][] values = [wheels.First, wheels.Second, wheels.Third];
+        var reached = 1.0;
+        var chances = new List<(JackpotTypes, double)>();
+        for (var wheel = 0; wheel < values.Length && values[wheel].Length > 0; wheel++)
+        {
+            var own = (JackpotTypes)(wheel + 1);
+            double Share(int value) => (double)values[wheel].Count(slot => slot == value) / values[wheel].Length;
+            chances.Add((own, reached * Share((int)own)));
+            reached *= Share(JackpotRules.Key);
+        }
+
+        return [.. chances];
     }
 
     private static void SetStop(JackpotResponseDTO answer, int wheel, int stop)

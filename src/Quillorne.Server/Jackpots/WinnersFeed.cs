@@ -5,7 +5,7 @@ namespace Quillorne.Server;
 
 /// <summary>
 /// The winners feed: each poll of a login brings the jackpot wins it has not seen yet. On the server inside the game's own
-/// process, house players win now and then, so that the feed is never empty; a server run alone has none.
+/// process, house players win about as often as players at the jackpot bet do; a server run alone has none.
 /// </summary>
 internal static class WinnersFeed
 {
@@ -63,20 +63,62 @@ internal static class WinnersFeed
         return Answer.Ok(new NewsFeedDataListDTO { newsFeedItems = [.. items.Select(item => item.Item)] });
     }
 
-    /// <summary>Now and then a house player wins a pool, mostly a Minor one; his win starts the pool again like any other.</summary>
+    /// <summary>
+    /// The house players play at the jackpot bet with a real player's odds: the spins they made since their last turn each
+    /// open the wheels once in so many, and the wheels' own slots decide which pool, if any, is won. A win starts the pool
+    /// again like any other.
+    /// </summary>
     private static void MaybeHouseWin(Request request)
     {
-        var table = request.Server.Economy.Jackpots;
+        var economy = request.Server.Economy;
+        var table = economy.Jackpots;
         var machines = request.Server.Machines.All.Where(JackpotPools.HasJackpots).ToArray();
-        if (table.HousePlayers.Length == 0 || machines.Length == 0 || table.HouseWinSeconds is not [var least, var most])
+        var seconds = request.Server.HouseTurn.SecondsSinceLast(request.Now);
+        if (table.HousePlayers.Length == 0 || machines.Length == 0 || table.HouseSpinSeconds <= 0 || table.OneIn <= 0 || seconds <= 0)
             return;
-        var last = request.Db.Scalar("SELECT MAX(at) FROM jackpot_wins WHERE user_id IS NULL") is string text ? Dates.Read(text) : DateTime.MinValue;
+        var spins = seconds / table.HouseSpinSeconds * table.HousePlayers.Length;
+        var pools = JackpotWheels.PoolChances(economy.JackpotWheels);
+        var perSpin = pools.Sum(pool => pool.Chance) / table.OneIn;
         var dice = request.Server.Dice;
-        if (last != DateTime.MinValue && (request.Now - last).TotalSeconds < least + dice.Next(Math.Max(1, most - least)))
+        if (Draw(dice) >= 1 - Math.Pow(1 - perSpin, spins))
             return;
-        var roll = dice.Next(100);
-        var type = roll < 85 ? JackpotTypes.Minor : roll < 98 ? JackpotTypes.Major : JackpotTypes.Grand;
+
+        // Which pool a win takes, in the shares that the wheels give them.
+        var roll = Draw(dice) * pools.Sum(pool => pool.Chance);
+        var type = pools[^1].Type;
+        foreach (var pool in pools)
+        {
+            if (roll < pool.Chance)
+            {
+                type = pool.Type;
+                break;
+            }
+
+            roll -= pool.Chance;
+        }
+
         var index = dice.Next(table.HousePlayers.Length);
         JackpotPools.Win(request, machines[dice.Next(machines.Length)].Id, type, (null, "house-" + (index + 1), table.HousePlayers[index]));
+    }
+
+    private const int DrawSteps = 1_000_000;
+
+    private static double Draw(Dice dice) => (double)dice.Next(DrawSteps) / DrawSteps;
+}
+
+/// <summary>When the house players last had their turn; their first turn after a start only sets the clock.</summary>
+internal sealed class HouseTurn
+{
+    private readonly Lock _lock = new();
+    private DateTime? _last;
+
+    public double SecondsSinceLast(DateTime now)
+    {
+        lock (_lock)
+        {
+            var seconds = _last is { } last ? Math.Max(0, (now - last).TotalSeconds) : 0;
+            _last = now;
+            return seconds;
+        }
     }
 }

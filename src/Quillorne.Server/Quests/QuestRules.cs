@@ -174,12 +174,12 @@ internal static class QuestRules
 
     private static QuestBook Open(Request request, Player player)
     {
-        var book = QuestStore.Load(request.Db, player.Id);
+        var book = request.Server.Quests.Load(request.Db, player.Id);
         book.Settle(request.Now, Sizing(request, player), new QuestChainFactory(request.Server.Dice.Next, Tuning(request)));
         return book;
     }
 
-    private static void Close(Request request, Player player, QuestBook book) => QuestStore.Save(request.Db, player.Id, book);
+    private static void Close(Request request, Player player, QuestBook book) => request.Server.Quests.Save(request.Db, player.Id, book);
 
     private static QuestTuning Tuning(Request request) => QuestTuning.Load(request.Server.Options.ContentFolder);
 

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Microsoft.AspNetCore.Routing;
 using Quillorne.Model;
 
@@ -90,14 +88,9 @@ internal static class ServiceRules
         await http.Response.WriteAsync(page ?? SupportPage.NotFound());
     }
 
-    private static string? PageFor(Db db, ServerContext server, string userId, string deviceId)
-    {
-        if (db.Scalar("SELECT device_hash FROM users WHERE public_id = $id", ("$id", userId)) is not string stored)
-            return null;
-        var given = Sessions.Hash(server, "device", deviceId);
-        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(given)))
-            return null;
-        var player = Player.ByPublicId(db, userId)!;
-        return SupportPage.ForPlayer(player.UserName, player.PublicId);
-    }
+    /// <summary>The account must be the one the device plays now, which after a switch is not the one it was made with.</summary>
+    private static string? PageFor(Db db, ServerContext server, string userId, string deviceId) =>
+        Player.ByDevice(db, Sessions.Hash(server, "device", deviceId)) is { } player && player.PublicId == userId
+            ? SupportPage.ForPlayer(player.UserName, player.PublicId)
+            : null;
 }

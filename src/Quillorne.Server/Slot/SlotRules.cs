@@ -252,7 +252,7 @@ internal static class SlotRules
             throw Refusal.NotFound($"There is no machine {machineId}.", ErrorCodes.InvalidSlotMachineId);
         }
 
-        if (player.Level < machine.RequiredLevel)
+        if (!LevelRules.OpensMachine(player.Rank, player.Level, machine.RequiredLevel))
         {
             throw Refusal.Forbidden($"{machine.Name} opens at level {machine.RequiredLevel}.", ErrorCodes.InvalidSlotMachineId);
         }

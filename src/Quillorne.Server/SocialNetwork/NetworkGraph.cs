@@ -113,7 +113,7 @@ internal static class NetworkGraph
     private static object Picture(HttpContext http, ServerContext server, NetworkAccount account, IQueryCollection query)
     {
         var side = NetworkPictures.Side(query["width"], query["height"]);
-        var url = $"{http.Request.Scheme}://{http.Request.Host}{NetworkPaths.Pictures}/{account.NetworkId}?size={side}";
+        var url = $"{server.PublicOrigin(http)}{NetworkPaths.Pictures}/{account.NetworkId}?size={side}";
         if (query["redirect"].ToString() != "false")
         {
             http.Response.Headers.Location = url;

@@ -101,6 +101,10 @@ internal static class PurchaseRules
         if (type == ProductType.RenewableOffer1 && StoreBook.IsVip(request.Db, player.Id, request.Now))
             throw Refusal.Conflict("The player is a VIP already.", ErrorCodes.InvalidSubscriptionData);
 
+        // A player holds one subscription: a monthly offer would end the VIP's, which he pays for every month.
+        if (StoreRules.IsMonthly(type) && StoreBook.IsVip(request.Db, player.Id, request.Now))
+            throw Refusal.Conflict("A VIP is not sold the monthly offer.", ErrorCodes.InvalidSubscriptionData);
+
         var booked = Apply(request, player, product);
         request.Db.Execute("INSERT INTO purchases (transaction_id, user_id, login_id, product_type, coins, at) VALUES ($id, $user, $login, $type, $coins, $at)",
             ("$id", transaction), ("$user", player.Id), ("$login", request.Session.LoginId), ("$type", (int)type), ("$coins", booked.Coins), ("$at", Dates.Write(request.Now)));

@@ -12,8 +12,8 @@ public interface IDevice
 {
     NetworkReachability Reachability { get; }
 
-    /// <summary>Shows an address in the player's browser.</summary>
-    void OpenAddress(string address);
+    /// <summary>Shows an address in the player's browser. False when it could not, so that the player can be told.</summary>
+    bool OpenAddress(string address);
 
     void Vibrate(long milliseconds);
 }

@@ -77,16 +77,17 @@ public class ContentStories
     });
 
     [Fact]
-    public void The_row_keeps_five_cards_however_far_it_scrolls_and_comes_back_the_same() => Story.Play(player =>
+    public void The_row_keeps_its_number_of_cards_however_far_it_scrolls_and_comes_back_the_same() => Story.Play(player =>
     {
         player.WaitForMachine("EgyptSlot");
         player.LeaveMachine();
         var first = Cards(player);
+        var live = LiveCards(player);
 
         player.Drag("FruitsSlot", -1100, 0, 0.4f);
         player.Wait(3);
         Assert.DoesNotContain("EgyptSlot", Cards(player));
-        Assert.Equal(5, player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Children.Count(card => card.Active)));
+        Assert.Equal(live, LiveCards(player));
 
         player.Drag(Cards(player).Split(' ')[1], 2400, 0, 0.4f);
         player.Wait(3);
@@ -94,6 +95,31 @@ public class ContentStories
         Assert.Equal(
             player.Inside(() => 44 + 284f * GameController.Instance.LobbyScroll.ChildCount),
             player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width));
+    });
+
+    [Fact]
+    public void A_slow_drag_carries_the_row_as_far_as_the_pointer_goes_and_the_wheel_scrolls_it_on() => Story.Play(player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        float Offset() => player.Inside(() => GameController.Instance.LobbyScroll.ScrollView.Offset);
+        var start = Offset();
+
+        // The row keeps up with the pointer, then coasts on a little and does not spring back.
+        player.Drag("FruitsSlot", -700, 0, 3f);
+        var released = Offset();
+        Assert.InRange(released - start, 680, 720);
+        player.Wait(2);
+        Assert.InRange(Offset(), released, released + 150);
+        Assert.DoesNotContain("EgyptSlot", Cards(player));
+
+        var dragged = Offset();
+        player.Roll("Viewport", -4);
+        player.Wait(2);
+        Assert.True(Offset() > dragged + 400, $"the wheel moved the row {Offset() - dragged} units");
+        player.Roll("Viewport", 8);
+        player.Wait(2);
+        Assert.True(Offset() < dragged, $"the wheel back left the row at {Offset()}");
     });
 
     [Fact]
@@ -200,6 +226,8 @@ public class ContentStories
     /// <summary>The entries that have an object, left to right: machines by their button, the others (such as the announcements) by their own name.</summary>
     private static string Cards(Player player) => player.Inside(() => string.Join(" ", GameController.Instance.LobbyScroll.SlotPackageContainer.Children
         .Where(card => card.Active).OrderBy(card => card.X).Select(card => card.Find<SlotItemUI>()?.ItemButton.Name ?? card.Name)));
+
+    private static int LiveCards(Player player) => player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Children.Count(card => card.Active));
 
     private static bool BadConnectionShows(Player player) => player.Inside(() => GameController.Instance.BadConnectionOverlay.IsShowing);
 

@@ -33,6 +33,56 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
+    public void A_due_hourly_bonus_shows_the_shared_gift_and_chimes_once_every_few_seconds_in_the_lobby_and_not_in_a_machine() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.DeclineOffers();
+        Assert.True(player.Sees(Collect));
+
+        // The gift comes from the shared bundle's pictures, by its role.
+        Assert.True(player.Inside(() => GameController.Instance.MainMenuController.HourlyBonus.BonusRewardButton.Subtree().OfType<Image>()
+            .Any(image => image.Sprite is { } gift && gift == AssetsContainer.Instance!.GetSprite(ContainedSprites.DailyBonusIcon))));
+
+        // The display is arranged again on each lobby answer, lobby opening and rank change.
+        for (var i = 0; i < 3; i++)
+            player.Inside(() => GameController.Instance.MainMenuController.ArrangeHourlyBonusUI());
+        var chimes = Chimes(player);
+        player.Wait(17);
+        Assert.Equal(2, Chimes(player) - chimes);
+
+        player.EnterMachine("EgyptSlot");
+        chimes = Chimes(player);
+        player.Wait(17);
+        Assert.Equal(0, Chimes(player) - chimes);
+
+        static int Chimes(Player player) => player.Heard.Count(sound => sound == "sound/reward");
+    });
+
+    [Fact]
+    public void The_lobby_shines_and_its_slider_rests_while_the_window_is_in_the_background_and_turns_again_after() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.DeclineOffers();
+        Assert.True(player.Inside(() => GameController.Instance.LobbyController.LobbyShine is { ActiveInHierarchy: true, Emitting: true }));
+        static int Page() => GameController.Instance.LobbyScroll.Find<Lobby_AnnouncementController>()!.HorizontalScrollSnap.CurrentPage;
+        var page = player.Inside(Page);
+        player.WaitUntil(() => player.Inside(Page) != page, within: 5);
+
+        // Two pages: a wait of one turn and a bit would show the other one.
+        player.SetFocus(false);
+        page = player.Inside(Page);
+        player.Wait(4);
+        Assert.Equal(page, player.Inside(Page));
+
+        player.SetFocus(true);
+        player.WaitUntil(() => player.Inside(Page) != page, within: 4);
+    });
+
+    [Fact]
     public void A_refused_hourly_claim_gives_the_button_back_and_changes_nothing() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();
@@ -72,6 +122,25 @@ public class LobbyStories(ITestOutputHelper output)
         player.ClosePopup(ContentType.GeneralInfo);
         player.EnterMachine("EgyptSlot");
         Assert.Equal("EgyptSlot", player.Machine);
+    });
+
+    [Fact]
+    public void A_player_above_sapphire_finds_no_lock_and_plays_a_machine_above_his_level() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.GiveServerRank(Ranks.Ruby);
+        player.Quit();
+        player.Launch();
+        player.WaitForLobby();
+        Assert.True(player.Level < 5);
+
+        player.EnterMachine("CasinoSlot");
+        Assert.All(player.Network.To("/enterSlot"), exchange => Assert.Equal(200, exchange.Status));
+        player.Tap("Spin");
+        player.WaitUntil(() => player.Network.To("/spin") is [{ Status: 200 }] && player.ReelsAtRest, within: 15);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
 
     [Fact]
@@ -154,5 +223,24 @@ public class LobbyStories(ITestOutputHelper output)
         var took = player.World.Played - tapped;
         output.WriteLine($"Entering a downloaded machine: {took:0.00} s of game time, {clock.Elapsed.TotalSeconds:0.00} s of wall time");
         Assert.InRange(took, 0, EnteringAtMost);
+    });
+
+    [Fact]
+    public void A_scroll_to_a_machine_cut_off_by_another_leaves_the_row_as_it_was() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.DeclineOffers();
+        var width = player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width);
+        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(Slots()[^1], null));
+        player.WaitFrames(3);
+        player.Inside(() => GameController.Instance.LobbyScroll.ScrollToItem(Slots()[0], null));
+        player.Wait(8);
+
+        Assert.True(player.Inside(() => Slots()[0].ConcreteObject is { ActiveInHierarchy: true }));
+        Assert.Equal(width, player.Inside(() => GameController.Instance.LobbyScroll.SlotPackageContainer.Width));
+
+        static List<LobbyItem> Slots() => [.. GameController.Instance.LobbyScroll.LobbyNonVipItemList.Where(item => item.Type == LobbyItemType.Slot)];
     });
 }

@@ -25,6 +25,8 @@ public class QuestCountingTests
         { "bonus game coins", new EarnCoinsTask { TargetValue = 99999, SlotId = 7 }, new BonusGameSignal(7, 300), 300 },
         { "won suit round", new EarnCoinsTask { TargetValue = 99999, SlotId = -1 }, new GambleSignal(7, 400, 2), 800 },
         { "lost round", new EarnCoinsTask { TargetValue = 99999, SlotId = -1 }, new GambleSignal(7, 400, 0), 0 },
+        { "coins earned on the machine", new EarnCoinsTask { TargetValue = 99999, SlotId = 7 }, new CoinsEarnedSignal(7, 300), 300 },
+        { "coins earned on another machine", new EarnCoinsTask { TargetValue = 99999, SlotId = 3 }, new CoinsEarnedSignal(7, 300), 0 },
         { "spend", new SpendCoinsTask { TargetValue = 99999, SlotId = 7 }, Paid, 2000 },
         { "spend nothing on a free spin", new SpendCoinsTask { TargetValue = 99999, SlotId = 7 }, Paid with { Free = true }, 0 },
         { "hourly", new CollectHourlyRewardsTask { TargetValue = 3 }, new HourlyCollectSignal(), 1 },
@@ -43,5 +45,29 @@ public class QuestCountingTests
     {
         const long before = 2;
         Assert.True(before + change == QuestCounting.Count(task, before, signal).Apply(before), why);
+    }
+
+    public static TheoryData<string, Func<BaseTaskHandler>, TaskBase, TaskEventParams, long> Records => new()
+    {
+        { "earned coins", () => new EarnCoinsTaskHandler(), new EarnCoinsTask { TargetValue = 99999, SlotId = 7 }, new EarnCoinsTaskEventParams(7, 300), 300 },
+        { "spent coins", () => new SpendCoinsTaskHandler(), new SpendCoinsTask { TargetValue = 99999, SlotId = 7 }, new SpendCoinsTaskEventParams(7, 2000), 2000 },
+        { "spent on another machine", () => new SpendCoinsTaskHandler(), new SpendCoinsTask { TargetValue = 99999, SlotId = 3 }, new SpendCoinsTaskEventParams(7, 2000), 0 },
+        { "won suit round", () => new GambleTaskHandler(), new GambleTask { TargetValue = 9 }, new GambleTaskEventParams(true, 400, 800, 2, 1), 2 },
+        { "lost round", () => new GambleTaskHandler(), new GambleTask { TargetValue = 9 }, new GambleTaskEventParams(false, 400, 0, 0, 1), 0 },
+        { "hourly bonus", () => new CollectHourlyRewardsTaskHandler(null!), new CollectHourlyRewardsTask { TargetValue = 3 }, new CollectHourlyRewardsTaskEventParams(2, 500, default), 1 },
+        { "level reached", () => new ReachLevelTaskHandler(), new ReachLevelTask { TargetValue = 9 }, new ReachLevelTaskEventParams(4, 3, default), 4 - 2 },
+        { "a record of another kind", () => new ReachLevelTaskHandler(), new ReachLevelTask { TargetValue = 9 }, new GambleTaskEventParams(true, 400, 800, 2, 1), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void Each_handler_moves_its_tasks_by_its_own_record(string why, Func<BaseTaskHandler> make, TaskBase task, TaskEventParams record, long change)
+    {
+        const long before = 2;
+        var handler = make();
+        var progress = new TaskProgress(task, before);
+        Assert.True(handler.RegisterTaskProgress(progress), why);
+        handler.UpdateTasks(record);
+        Assert.True(before + change == progress.Progress, why);
     }
 }

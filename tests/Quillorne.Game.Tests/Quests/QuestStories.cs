@@ -127,11 +127,7 @@ public class QuestStories
     {
         player.WaitForQuests();
         FinishQuestsOnBothSides(player, 1);
-        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
-            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!));
-        player.SetFocus(false);
-        player.World.Skip(left + TimeSpan.FromSeconds(1));
-        player.SetFocus(true);
+        EndTheDay(player);
         player.WaitUntil(() => player.Network.To("/quest/refreshChain") is [.., { Status: 200 }]);
         Assert.True(player.ServerUnclaimedCount > 0);
 
@@ -164,6 +160,39 @@ public class QuestStories
         Assert.NotEqual(ContentType.UnclaimedRewards, player.Popup);
         Assert.Equal(player.ServerCoins, player.Coins);
     });
+
+    [Fact]
+    public void A_claim_in_an_open_unclaimed_rewards_popup_after_the_next_days_renewal_is_sent_and_booked() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 1);
+        EndTheDay(player);
+        player.WaitUntil(() => player.Network.To("/quest/refreshChain") is [.., { Status: 200 }]);
+        player.PressBack();
+        player.WaitForPopup(ContentType.UnclaimedRewards);
+        player.Wait(0.6f);
+
+        // The next day ends under the open popup: the renewal brings the list again.
+        EndTheDay(player);
+        player.WaitUntil(() => player.Network.To("/quest/refreshChain") is [_, _, ..] and [.., { Status: 200 }]);
+        player.Wait(0.5f);
+        var (unclaimed, serverBefore) = (player.ServerUnclaimedCount, player.ServerCoins);
+        Assert.True(unclaimed > 0);
+        var row = player.Inside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.First().Name);
+        player.Tap($"UnclaimedRewards/{row}/Claim");
+        player.WaitUntil(() => player.ServerUnclaimedCount == unclaimed - 1, what: "the claim to be booked");
+        Assert.True(player.ServerCoins >= serverBefore);
+        player.WaitInside(() => Nav.Popup.GetDefinition<UnclaimedRewardsPopup>().Rows.Count() == unclaimed - 1 || Nav.Popup.ActiveParams?.ContentType != ContentType.UnclaimedRewards);
+    });
+
+    private static void EndTheDay(Player player)
+    {
+        var left = player.Inside(() => GameController.Instance.QuestController.GetTimeLeft(
+            GameController.Instance.QuestController.GetCurrentChainProgress(QuestController.DailyKey)!));
+        player.SetFocus(false);
+        player.World.Skip(left + TimeSpan.FromSeconds(1));
+        player.SetFocus(true);
+    }
 
     [Fact]
     public void A_claim_that_gets_no_answer_frees_the_claims_after_a_while() => Story.Play(player =>
@@ -211,6 +240,59 @@ public class QuestStories
         player.Wait(2);
         Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
     });
+
+    [Fact]
+    public void The_progress_notice_rises_by_the_quest_button_in_the_lobby_and_in_a_machine_and_leaves_when_the_double_game_opens() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        player.WaitForNoPopup();
+        ShowNotice(player);
+        var (lobbyHolder, lobbyNotch, lobbyBottom, button, buttonTop) = player.Inside(() =>
+        {
+            var (notice, quest) = (GameController.Instance.DailyQuestProgressNotification, GameController.Instance.MainMenuController.QuestButton);
+            return (notice.Panel.Parent!.Name, notice.Notch.ActiveInHierarchy ? notice.Notch.WorldPosition.X : float.NaN,
+                notice.Panel.WorldBounds.Min.Y, quest.WorldPosition.X, quest.WorldBounds.Max.Y);
+        });
+        Assert.Equal("NotificationParent", lobbyHolder);
+        Assert.Equal(button, lobbyNotch, 1f);
+        Assert.True(lobbyBottom > buttonTop, $"the notice's foot at {lobbyBottom} covers the quest button up to {buttonTop}");
+        player.Wait(2.5f);
+
+        SideGameStories.WinBig(player);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        player.Wait(6);
+        ShowNotice(player);
+        var (inBar, barNotch, barBottom, key, barTop) = player.Inside(() =>
+        {
+            var (notice, bar) = (GameController.Instance.DailyQuestProgressNotification, GameController.Instance.BottomPanelController);
+            return (notice.Panel.IsWithin(bar), notice.Notch.WorldPosition.X, notice.Panel.WorldBounds.Min.Y,
+                GameController.Instance.MainMenuController.QuestButton.WorldPosition.X, bar.Find("BarBackground")!.WorldBounds.Max.Y);
+        });
+        Assert.True(inBar);
+        Assert.Equal(key, barNotch, 1f);
+        Assert.True(barBottom > barTop, $"the notice's foot at {barBottom} sinks into the bar, whose top is {barTop}");
+
+        // Still up when the card table opens: it moves under the table and leaves at once.
+        player.Tap("Gamble");
+        player.WaitInside(() => GameController.Instance.DoubleGame.ActiveInHierarchy);
+        Assert.True(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.Panel.IsWithin(GameController.Instance.DoubleGame)));
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.Notch.Active));
+        player.Wait(0.7f);
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+    });
+
+    /// <summary>A third of the first task done at once, which always passes its threshold, then time for the notice to rise.</summary>
+    private static void ShowNotice(Player player)
+    {
+        player.Inside(() =>
+        {
+            var task = SpinQuest().TaskProgresses[0];
+            task.IncrementProgress(Math.Max(1, task.Task.TargetValue / 3));
+        });
+        player.Wait(0.8f);
+        Assert.True(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+    }
 
     [Fact]
     public void A_bonus_quest_unlocked_while_the_popup_is_open_takes_its_row() => Story.Play(player =>

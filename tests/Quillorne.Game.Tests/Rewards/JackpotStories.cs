@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillorne.Game.Tests;
 
 public class JackpotStories
@@ -6,6 +8,9 @@ public class JackpotStories
 
     /// <summary>Slots of the content's jackpot wheels: a key on Minor and Major, the Grand badge, and a Minor coin slot.</summary>
     private const int Key = 2, GrandBadge = 2, CoinSlot = 0;
+
+    /// <summary>A win later than any counter's start, so that reading it restarts the counter.</summary>
+    private static readonly DateTime WonAt = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     [Fact]
     public void A_grand_jackpot_turns_three_wheels_pays_the_counter_and_restarts_it() => Story.Play(Jackpots, player =>
@@ -68,6 +73,36 @@ public class JackpotStories
     });
 
     [Fact]
+    public void The_jackpot_offer_at_a_machine_entry_keeps_the_saved_bet_until_one_of_its_bets_is_picked() => Story.Play(Jackpots, player =>
+    {
+        long TotalBet() => player.Inside(() => GameController.Instance.CurrentSlotGame!.TotalBet);
+        player.WaitForMachine("EgyptSlot");
+        player.Debug("setUserBudget", ("newUserBudget", "2000000"));
+        player.Inside(() => GameController.Instance.SetGold(2_000_000, 0));
+        player.WaitForPopup(ContentType.Jackpot);
+        player.ClosePopup(ContentType.Jackpot);
+        player.WaitForNoPopup();
+        player.Tap("BETDown");
+        var saved = TotalBet();
+
+        player.LeaveMachine();
+        player.EnterMachine("EgyptSlot");
+        player.WaitForPopup(ContentType.Jackpot);
+        Assert.Equal(saved, TotalBet());
+        Assert.NotEqual(saved.ToString("n0", CultureInfo.CurrentCulture), player.TextOf("BetButton3/BetText"));
+        player.ClosePopup(ContentType.Jackpot);
+        player.WaitForNoPopup();
+        Assert.Equal(saved, TotalBet());
+
+        player.LeaveMachine();
+        player.EnterMachine("EgyptSlot");
+        player.WaitForPopup(ContentType.Jackpot);
+        player.Tap("BetButton2");
+        player.WaitForNoPopup();
+        Assert.Equal(25_000, TotalBet());
+    });
+
+    [Fact]
     public void A_winner_with_a_social_account_shows_his_own_picture_in_the_toast() => Story.Play(player =>
     {
         player.WaitForLobby();
@@ -93,6 +128,37 @@ public class JackpotStories
             });
         });
         player.WaitInside(() => Toast().Toast.Active && Toast().Portrait.HasPicture, within: 30);
+
+        // At rest it hangs under the top bar: the balance, the store's button and the level bar stay in sight.
+        player.Wait(1.5f);
+        var (toastTop, barBottom) = player.Inside(() => (Toast().Toast.WorldBounds.Max.Y, GameController.Instance.TopPanelController.Find("TopBar")!.WorldBounds.Min.Y));
+        Assert.True(toastTop <= barBottom, $"the toast reaches {toastTop}, into the top bar down to {barBottom}");
+    });
+
+    [Fact]
+    public void The_winners_feed_is_read_only_once_the_jackpot_counters_are_known() => Story.Play(Jackpots with { Launch = false }, player =>
+    {
+        // Slow lobby data: a feed polled at the login would come back before there are counters for its win to restart.
+        player.Network.DelayNextAnswer("/getGeneralInfo", 8);
+        player.Network.EditNextAnswer("/newsFeed/getNewsFeed", answer => answer["newsFeedItems"] = Newtonsoft.Json.Linq.JArray.FromObject(new[]
+        {
+            new NewsFeedDataDTO
+            {
+                newsFeedType = (int)NewsFeedTypes.Jackpot,
+                newsFeedContent = Newtonsoft.Json.JsonConvert.SerializeObject(new JackpotNewsFeedDataDTO
+                {
+                    userId = "someone-else", userName = "Wendy", jackpotType = JackpotTypes.Minor, winAmount = 50_000, winDate = WonAt, slotId = 1,
+                }),
+            },
+        }));
+        player.Launch();
+        player.WaitUntil(() => player.Network.To("/newsFeed/getNewsFeed").Exists(exchange => exchange.Status == 200), within: 30);
+
+        var exchanges = player.Network.Exchanges;
+        Assert.True(exchanges.FindIndex(exchange => exchange.Path.EndsWith("/getGeneralInfo", StringComparison.Ordinal) && exchange.Status == 200)
+            < exchanges.FindIndex(exchange => exchange.Path.EndsWith("/newsFeed/getNewsFeed", StringComparison.Ordinal)));
+        Assert.DoesNotContain(player.Log, line => line.Contains("Execution order", StringComparison.Ordinal));
+        player.WaitInside(() => GameController.Instance.JackpotController.GetJackpotValues(JackpotTypes.Minor, 1)!.startDate == WonAt, within: 2);
     });
 
     /// <summary>The jackpot bet is high enough to raise a new player's level on the same spin: its gift is collected too.</summary>

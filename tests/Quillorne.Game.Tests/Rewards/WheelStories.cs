@@ -38,6 +38,40 @@ public class WheelStories
     });
 
     [Fact]
+    public void The_wheel_shows_over_waiting_popups_and_draws_wheel_3s_lock_and_a_shaking_letter_on_top() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+
+        // A new player is below wheel 3's level: its lock and level are drawn over the hub, not under it.
+        Assert.True(DrawnAfter("WheelHub", "RequiredLevelText"), "the level lies under the hub");
+        Assert.True(player.Sees("Wof3/LockObjects/RequiredLevelText"));
+
+        // Each letter that shakes to invite a tap is drawn over its neighbours.
+        for (var shake = 0; shake < 3; shake++)
+        {
+            var shaking = player.WaitForShakingLetter();
+            Assert.Equal(shaking, player.Inside(() => GameController.Instance.WofController.WofLettersController.LetterItems[0].Parent!.Children[^1].Name));
+            player.WaitInside(() => GameController.Instance.WofController.WofLettersController.LetterItems.All(letter => letter.Name != shaking || !letter.IsAnimating),
+                what: "the shake to end");
+        }
+
+        // A popup asked for while the wheel shows waits for it to close.
+        player.Inside(() => Messages.Show("LATER", "Shown after the wheel."));
+        player.Wait(2);
+        Assert.Null(player.Popup);
+        Assert.False(player.SeesText("Shown after the wheel."));
+        player.SkipDailyWheel();
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("Shown after the wheel."));
+
+        bool DrawnAfter(string below, string above) => player.Inside(() =>
+        {
+            var drawn = GameController.Instance.WofController.Subtree().ToList();
+            return drawn.FindIndex(node => node.Name == below) < drawn.FindIndex(node => node.Name == above);
+        });
+    });
+
+    [Fact]
     public void Skipping_keeps_the_prizes_and_a_later_opening_shows_the_same_ones() => Story.Play(Wheel, player =>
     {
         player.WaitForDailyWheel();

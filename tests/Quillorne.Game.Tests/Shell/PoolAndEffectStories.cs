@@ -64,7 +64,7 @@ public class PoolAndEffectStories
         Assert.Contains(new Vector2(1, 1), positions);
         Assert.Contains(new Vector2(-1, -1), positions);
         Assert.All(positions, position => Assert.True(position == Vector2.Zero || Math.Abs(position.X) == 1));
-        Assert.Equal(positions[^1], positions[^5]);
+        Assert.Equal(Vector2.Zero, positions[^1]);
 
         Assert.Equal(Color.Rgb(0xFF8000), ColorHelper.HexToColor("FF8000"));
         Assert.Equal(Color.Rgb(0xFF8000), ColorHelper.HexToColor("ff800012"));

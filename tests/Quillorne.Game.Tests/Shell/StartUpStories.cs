@@ -3,6 +3,17 @@ namespace Quillorne.Game.Tests;
 public class StartUpStories
 {
     [Fact]
+    public void The_first_frame_shows_the_loading_screen_before_the_game_is_put_together() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.Launch(frames: 1);
+        Assert.True(player.SeesText("Loading..."));
+        Assert.True(player.Inside(() => GameController.Instance is null));
+
+        player.WaitUntilSignedIn();
+        Assert.False(player.SeesText("Loading..."));
+    });
+
+    [Fact]
     public void A_new_device_registers_once_and_comes_back_as_the_same_player() => Story.Play(player =>
     {
         player.WaitUntilSignedIn();

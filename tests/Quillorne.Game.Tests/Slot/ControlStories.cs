@@ -3,6 +3,39 @@ namespace Quillorne.Game.Tests;
 public class ControlStories
 {
     [Fact]
+    public void The_top_menu_waits_out_a_spin_the_quest_button_settles_the_win_and_the_menu_puts_the_win_frames_away() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        Assert.True(player.Inside(() => GameController.Instance.TopMenuController is
+        { LobbyButton.Interactable: false, PayTableButton.Interactable: false, ContactUsButton.Interactable: false, RateUsButton.Interactable: false }));
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceFiveOfAKind(false);
+        player.SkipSplashes();
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+        Assert.True(player.Inside(() => GameController.Instance.TopMenuController.LobbyButton.Interactable));
+
+        // A small win counts up for seconds; the quest button settles it and the coins at once.
+        for (var tries = 0; !player.Inside(() => SceneSlotGame.Instance.Win.InChange); tries++)
+        {
+            Assert.True(tries < 30, "no spin of thirty won a plain win");
+            player.Spin();
+            if (player.Inside(() => GameController.Instance.SplashController.IsActive))
+                player.SkipSplashes();
+        }
+
+        player.Tap("QuestButton");
+        Assert.True(player.Inside(() => SceneSlotGame.Instance.Win.IsFinished));
+        player.ClosePopup(ContentType.DailyQuest);
+        player.WaitForNoPopup();
+
+        player.WaitUntil(() => player.Inside(() => SlotGame.Instance.Reels.Any(reel => reel.Symbols.Any(symbol => symbol?.Get<SymbolManager>()?.IsAnimating == true))), within: 10);
+        player.Tap("MenuButton");
+        Assert.False(player.Inside(() => SlotGame.Instance.Reels.Any(reel => reel.Symbols.Any(symbol => symbol?.Get<SymbolManager>()?.IsAnimating == true))));
+    });
+
+    [Fact]
     public void Holding_spin_opens_the_auto_spin_chart_and_its_count_of_spins_plays_out() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
@@ -22,6 +55,74 @@ public class ControlStories
         Assert.False(player.Sees("InfoText"));
         Assert.True(player.CanTap("Spin"));
         Assert.Contains("sound/auto-spin", player.Heard);
+    });
+
+    [Fact]
+    public void Auto_spin_holds_while_the_store_is_open_and_goes_on_once_it_is_closed() => Story.Play(player =>
+    {
+        // A splash in mid auto spin hands the top bar back, so the store can be opened while the next spin waits.
+        player.WaitForFirstMachine();
+        player.ForceFiveOfAKind(true);
+        player.Hold("Spin", 1.2f);
+        player.Tap("AutoSpin10");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash is not null, within: 15);
+        player.ForceFiveOfAKind(false);
+        player.SkipSplashes();
+        player.Tap("StoreButton", within: 2);
+        player.WaitFor("StorePaymentView");
+        var spins = player.Network.To("/spin").Count;
+        player.Wait(10);
+        Assert.Equal(spins, player.Network.To("/spin").Count);
+        Assert.True(player.ReelsAtRest);
+
+        player.PressBack();
+        player.WaitUntil(() => player.Network.To("/spin").Count > spins, within: 5);
+    });
+
+    [Fact]
+    public void Auto_spin_waits_for_the_bonus_games_end_splash_before_the_next_spin() => Story.Play(player =>
+    {
+        player.AutoSpinIntoBonusGame();
+        player.PlayBonusGame(within: 60);
+        var spins = player.Network.To("/spin").Count;
+        player.WaitUntil(() => player.Inside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.BonusGameEnd)
+            || player.Network.To("/spin").Count > spins, within: 10);
+
+        Assert.Equal(spins, player.Network.To("/spin").Count);
+        Assert.True(player.ReelsAtRest);
+        player.SkipSplashes();
+        player.WaitUntil(() => player.Network.To("/spin").Count > spins, within: 10);
+    });
+
+    [Fact]
+    public void The_quest_button_is_shut_while_the_reels_turn_and_during_the_bonus_game() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Tap("QuestButton");
+        player.WaitForPopup(ContentType.DailyQuest);
+        player.ClosePopup(ContentType.DailyQuest);
+        player.WaitForNoPopup();
+        var questButton = player.WaitToReach("QuestButton");
+
+        player.Network.DelayNextAnswer("/spin", 2);
+        player.Tap("Spin");
+        player.TapAt(questButton);
+        player.Wait(0.5f);
+        Assert.Null(player.Popup);
+
+        player.WaitUntil(() => player.ReelsAtRest, within: 10);
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.InBonusGame, within: 30);
+        player.ForceBonusGame(false);
+        player.TapAt(questButton);
+        player.Wait(0.5f);
+        Assert.Null(player.Popup);
+        player.PlayBonusGame(within: 60);
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+        player.Tap("QuestButton");
+        player.WaitForPopup(ContentType.DailyQuest);
     });
 
     [Fact]

@@ -33,6 +33,46 @@ public class SideGameStories
     });
 
     [Fact]
+    public void A_big_win_zooms_in_keeps_the_music_low_pulses_its_sun_burst_fades_its_coins_at_its_top_tier_and_leaves_the_reels_in_place() => Story.Play(player =>
+    {
+        WinBig(player);
+        var reelsAt = player.Inside(() => SlotGame.Instance.Position);
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.WinSplash, within: 15);
+        static float ZoomedWidth() => ((Canvas)GameController.Instance.SplashController.Parent!).ReferenceResolution.X;
+        player.WaitFrames(3);
+        Assert.True(player.Inside(ZoomedWidth) < 1280, "the splash did not zoom in as the big win came");
+        var glow = player.Inside(() => GameController.Instance.SplashController.SunBurstSmall.Alpha);
+        player.Wait(2.5f);
+        // Lowered under the splash, neither stopped nor brought back up by the fade that follows an idle spin.
+        Assert.True(player.Inside(() => AudioController.Instance.SlotMusic is { IsPlaying: true, Mute: false, Volume: > 0 and < 0.15f }), "the music is not held low under the big win");
+        Assert.NotEqual(glow, player.Inside(() => GameController.Instance.SplashController.SunBurstSmall.Alpha));
+
+        player.WaitInside(() => !GameController.Instance.SplashController.WinSplashCoinText.ActiveInHierarchy
+            || GameController.Instance.SplashController.CurrentSplash?.SplashType != SplashType.WinSplash, within: 30);
+        Assert.Equal(SplashType.WinSplash, player.Inside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType));
+        player.SkipSplashes();
+        EndsUsable(player);
+        Assert.True(player.Inside(() => GameController.Instance.SplashController.WinSplashCoinText.Active));
+        Assert.Equal(1280, player.Inside(ZoomedWidth));
+        Assert.Equal(reelsAt, player.Inside(() => SlotGame.Instance.Position));
+    });
+
+    [Fact]
+    public void The_bonus_game_starts_with_the_machines_own_sound() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.BonusGameStart, within: 20);
+        player.ForceBonusGame(false);
+        player.WaitFrames(2);
+        Assert.Contains("sound/bonus-third", player.Heard);
+        player.PlayBonusGame(within: 60);
+        player.SkipSplashes();
+        EndsUsable(player);
+    });
+
+    [Fact]
     public void The_back_key_during_a_big_win_after_a_five_of_a_kind_keeps_the_player_in_the_machine() => Story.Play(player =>
     {
         // With the sound off no fading sound holds the queue between the two splashes.
@@ -83,6 +123,39 @@ public class SideGameStories
         var gambled = player.ServerValue<long>(
             "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason IN ('gamble won', 'gamble lost') AND user_id = (SELECT id FROM users WHERE public_id = $id)");
         Assert.Equal(stake + gambled, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Fact]
+    public void A_lost_gamble_says_what_went_puts_the_losing_card_in_the_row_and_leaves_no_win_lines_showing() => Story.Play(player =>
+    {
+        WinBig(player);
+        player.SkipSplashes();
+        EndsUsable(player);
+        var stake = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+        player.Tap("Gamble");
+        static UIDoubleGame Game() => GameController.Instance.DoubleGame;
+        for (var round = 1; ; round++)
+        {
+            Assert.True(round < UIDoubleGame.SelectCountMax, "the story's seed loses a round");
+            player.WaitInside(() => Game().Buttons.All(button => button.Interactable), within: 10);
+            stake = player.Inside(() => Game().CoinWins);
+            player.Tap("Red");
+            player.WaitUntil(() => player.Network.To("/gamble2x").Count(exchange => exchange.Status == 200) == round, within: 5);
+            if (Newtonsoft.Json.Linq.JObject.Parse(player.Network.To("/gamble2x")[^1].Answer).Value<int>("random") != 1)
+                break;
+        }
+
+        player.WaitInside(() => Game().CardCenter.FrontSide, within: 5);
+        var losing = player.Inside(() => Game().CardCenter.GetIndexof52());
+        Assert.Equal(("You Lost " + stake.ToString("n0", System.Globalization.CultureInfo.InvariantCulture) + " Coins", "", ""),
+            player.Inside(() => (Game().Title.Text, Game().DoubleText.Text, Game().QuadText.Text)));
+        player.WaitInside(() => Game().CardsRight[^1].GetIndexof52() == losing, within: 3);
+
+        player.WaitInside(() => !Game().ActiveInHierarchy, within: 10);
+        EndsUsable(player);
+        player.Wait(2);
+        Assert.Equal(0, player.Inside(() => SlotGame.Instance.TotalSpinWin));
+        Assert.False(player.Inside(() => SlotGame.Instance.IsCyclingWins || SlotGame.Instance.IsWonLinesShown));
     });
 
     [Fact]
@@ -192,9 +265,35 @@ public class SideGameStories
         player.PlayBonusGame(within: 60);
         Assert.Single(player.Network.To("/minigameEnd"));
         Assert.Equal(1, player.Inside(() => SceneSlotGame.Instance.MiniGame.Multiplier));
+
+        // The pay lists count in line bets; the player reads coins, the same as the ledger books.
+        var booked = player.ServerValue<long>("SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE reason = 'bonus game' AND user_id = (SELECT id FROM users WHERE public_id = $id)");
+        Assert.True(booked > 0);
+        player.WaitInside(() => SceneSlotGame.Instance.MiniGame.TotalWinText.Text == booked.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), within: 3);
         player.SkipSplashes();
         EndsUsable(player);
         Assert.Equal(ServerStake(player), player.Inside(() => SlotGame.Instance.TotalSpinWin));
+    });
+
+    [Fact]
+    public void A_bonus_game_that_won_nothing_offers_no_gamble_even_after_a_line_win() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Network.Weather = path => path.EndsWith("/minigame", StringComparison.Ordinal) ? new Fault { Answer = (500, "{}") } : null;
+        for (var tries = 0; ; tries++)
+        {
+            Assert.True(tries < 12, "no bonus spin won on its lines");
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest, within: 15);
+            var lineWin = player.Inside(() => SlotGame.Instance.TotalSpinWin);
+            player.WaitForPopup(ContentType.GeneralInfo, within: 60);
+            player.Tap("Button1");
+            EndsUsable(player);
+            Assert.False(player.Inside(() => BottomPanelController.Instance.GambleButton.ActiveInHierarchy));
+            if (lineWin > 0)
+                break;
+        }
     });
 
     [Fact]
@@ -236,6 +335,10 @@ public class SideGameStories
         player.Inside(() => GameController.Instance.PayTableController.OpenPage(last));
         player.Drag("PayTableSwipeHandler", -120, 0);
         Assert.Equal(last, Page());
+
+        // Each line's small board draws its path through the five reels.
+        Assert.True(player.Inside(() => GameController.Instance.PayTableController.Popup.Pages[last].Subtree().OfType<UILineRenderer>().ToList()
+            is { Count: > 0 } paths && paths.All(path => path.Points.Length == 5 && path.BuildMesh().Count > 0)));
         player.PressBack();
         player.WaitForNoPopup();
         player.Inside(() => GameController.Instance.PayTableController.ShowPayTable());
@@ -266,12 +369,7 @@ public class SideGameCrossingStories
     [Fact]
     public void Auto_spin_plays_through_a_bonus_game_and_a_series_and_hands_the_machine_back() => Story.Play(player =>
     {
-        player.WaitForFirstMachine();
-        player.ForceBonusGame(true);
-        player.Hold("Spin", 1.2f);
-        player.Tap("AutoSpin10");
-        player.WaitUntil(() => player.InBonusGame, within: 30);
-        player.ForceBonusGame(false);
+        player.AutoSpinIntoBonusGame();
         player.PlayBonusGame(within: 60);
         player.ForceFreeSpins(true);
         player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 60);

@@ -11,6 +11,29 @@ public class SpinStories
         DuplicatedRequest,
     }
 
+    [Fact]
+    public void A_losing_spin_keeps_its_good_luck_and_a_winning_one_shows_the_win() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        static bool Wishing() => BottomPanelController.Instance is { GoodLuck.Alpha: > 0.9f, WinText.ActiveInHierarchy: false };
+        for (var tries = 0; player.Inside(() => SlotGame.Instance.TotalSpinWin) > 0 || tries == 0; tries++)
+        {
+            Assert.True(tries < 30, "thirty spins in a row won");
+            player.Spin();
+            player.Wait(1);
+        }
+
+        Assert.True(player.Inside(Wishing));
+        Assert.False(player.SeesText("WIN 0"));
+
+        player.ForceFiveOfAKind(true);
+        player.Spin();
+        player.SkipSplashes();
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+        player.Wait(1);
+        Assert.False(player.Inside(Wishing));
+    });
+
     [Theory]
     [InlineData(Trouble.None)]
     [InlineData(Trouble.LostAnswer)]

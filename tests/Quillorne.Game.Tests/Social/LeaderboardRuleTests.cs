@@ -4,11 +4,12 @@ namespace Quillorne.Game.Tests;
 public class LeaderboardRuleTests
 {
     [Theory]
-    [InlineData(Ranks.Silver, 1.25, 1.10, "+25% MORE coins\n+10% BONUS coins")]
-    [InlineData(Ranks.Gold, 1.125, 1.0, "+12% MORE coins\n+0% BONUS coins\nVIP room AVAILABLE")]
-    [InlineData(Ranks.Ruby, 1.5, 1.335, "+50% MORE coins\n+34% BONUS coins\nVIP room AVAILABLE\nAll slots AVAILABLE")]
-    public void The_rank_up_text_rounds_halves_to_even_and_opens_rooms_by_rank(Ranks rank, double extra, double bonus, string expected) =>
-        Assert.Equal(expected, RankUpPopup.FeatureText(rank, extra, bonus).Replace(",", ".", StringComparison.Ordinal));
+    [InlineData(Ranks.Silver, 1.25, 1.10, false, "+25% MORE coins\n+10% BONUS coins")]
+    [InlineData(Ranks.Gold, 1.125, 1.0, false, "+12% MORE coins\n+0% BONUS coins")]
+    [InlineData(Ranks.Platinum, 1.125, 1.0, true, "+12% MORE coins\n+0% BONUS coins\nVIP room AVAILABLE")]
+    [InlineData(Ranks.Ruby, 1.5, 1.335, true, "+50% MORE coins\n+34% BONUS coins\nVIP room AVAILABLE\nAll slots AVAILABLE")]
+    public void The_rank_up_text_rounds_halves_to_even_and_opens_the_vip_room_where_the_table_does(Ranks rank, double extra, double bonus, bool vipRoom, string expected) =>
+        Assert.Equal(expected, RankUpPopup.FeatureText(rank, extra, bonus, vipRoom).Replace(",", ".", StringComparison.Ordinal));
 
     [Theory]
     [InlineData("", null)]

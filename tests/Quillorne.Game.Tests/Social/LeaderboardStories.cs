@@ -7,13 +7,7 @@ public class LeaderboardStories
     [Fact]
     public void A_winner_climbs_the_board_and_collects_the_weeks_prize_once_it_ends() => Story.Play(House, player =>
     {
-        player.WaitForMachine("EgyptSlot");
-        player.ForceFiveOfAKind(true);
-        player.Tap("Spin");
-        player.WaitUntil(() => player.ReelsAtRest && player.Popup is null, within: 40);
-        player.ForceFiveOfAKind(false);
-        player.LeaveMachine();
-        player.WaitForNoPopup();
+        WinAndGoToTheLobby(player);
 
         player.Tap("LeaderboardButton");
         player.WaitForPopup(ContentType.Leaderboard);
@@ -24,12 +18,18 @@ public class LeaderboardStories
         player.ClosePopup(ContentType.Leaderboard);
         player.WaitForNoPopup();
 
-        // The week ends; its timer asks for the prize, which the lobby pays through a popup of its own.
-        player.World.Skip(TimeSpan.FromDays(7));
-        player.Inside(() => GameController.Instance.LeaderboardController.OnLeaderboardResetted());
+        EndTheWeek(player);
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("LEADERBOARD REWARD"));
         var before = player.ServerCoins;
+
+        // A second tap while the claim is out sends nothing, and the answer closes the prize's message alone.
+        player.Network.DelayNextAnswer("/claimLBPrize", 1);
+        player.DoubleTap("GeneralInfo/Button1");
+        player.Inside(() => Messages.Show("NEXT", "A message that came up under the claim."));
+        player.Wait(2);
+        Assert.Single(player.Network.To("/claimLBPrize"));
+        Assert.True(player.SeesText("A message that came up under the claim."));
         player.Tap("GeneralInfo/Button1");
         player.WaitForNoPopup();
         player.WaitUntil(() => player.ShownCoins == player.ServerCoins);
@@ -44,10 +44,67 @@ public class LeaderboardStories
     });
 
     [Fact]
+    public void A_prize_claim_held_by_a_sign_in_elsewhere_gives_way_to_its_message_and_is_paid_once_signed_in_again() => Story.Play(House, player =>
+    {
+        WinAndGoToTheLobby(player);
+        EndTheWeek(player);
+        player.WaitUntil(() => player.SeesText("LEADERBOARD REWARD"));
+        player.WaitInside(() => Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 });
+        var before = player.ServerCoins;
+
+        player.Network.RefuseNext("/claimLBPrize", 405);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntil(() => player.SeesText("SIGNED IN ELSEWHERE"), within: 30);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntil(() => player.Network.To("/claimLBPrize") is [_, { Status: 200 }], within: 30);
+        player.WaitUntil(() => player.ShownCoins == player.ServerCoins && player.ServerCoins > before, within: 10);
+        Assert.Equal(0, player.Inside(() => GameController.Instance.ActiveUser.LBPrize));
+    });
+
+    [Fact]
+    public void A_leaderboard_that_answers_slowly_says_it_is_slow_and_opens_at_the_next_try() => Story.Play(House, player =>
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+        player.Network.Weather = path => path.EndsWith("/leaderboard/getLeaderboard", StringComparison.Ordinal) ? new Fault { Delay = 20 } : null;
+        player.Tap("LeaderboardButton");
+        player.WaitUntil(() => player.SeesText("slow to answer"), within: 25);
+        Assert.False(player.SeesText("THE WEEK HAS ENDED"));
+        player.Network.Weather = null;
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForNoPopup();
+
+        player.Tap("LeaderboardButton");
+        player.WaitForPopup(ContentType.Leaderboard);
+    });
+
+    /// <summary>A five of a kind puts the player on the board; then the lobby.</summary>
+    private static void WinAndGoToTheLobby(Player player)
+    {
+        player.WaitForMachine("EgyptSlot");
+        player.ForceFiveOfAKind(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Popup is null, within: 40);
+        player.ForceFiveOfAKind(false);
+        player.LeaveMachine();
+        player.WaitForNoPopup();
+    }
+
+    /// <summary>The week ends; its timer asks for the prize, which the lobby pays through a popup of its own.</summary>
+    private static void EndTheWeek(Player player)
+    {
+        player.World.Skip(TimeSpan.FromDays(7));
+        player.Inside(() => GameController.Instance.LeaderboardController.OnLeaderboardResetted());
+    }
+
+    [Fact]
     public void A_name_taken_on_another_device_is_refused_and_the_old_name_stays() => Story.Play(House, first =>
     {
-        ChangeName(first, "Ada");
+        // The server trims what it stores, and the player keeps the stored name.
+        ChangeName(first, "  Ada ");
         first.WaitUntil(() => first.Inside(() => GameController.Instance.ActiveUser.UserName) == "Ada");
+        Assert.Equal("Ada", first.TextOf("NameChange/UserName"));
         Assert.False(first.SeesText(NameChangeController.TakenName));
 
         var second = first.World.AddPlayer();
@@ -83,11 +140,34 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.Profile);
         Assert.True(player.Sees("BenefitsTab") && player.Sees("FAQTab"));
 
-        // The own profile's pencil gives way to the name popup, and the profile comes back after it.
+        // The FAQ names the rank from which the benefits table opens the VIP room.
+        player.Tap("BenefitsTab");
+        player.Tap("FAQTab");
+        var (firstVipRow, answer) = player.Inside(() =>
+        {
+            var popup = (ProfilePopup)Nav.Popup.Definitions[ContentType.Profile];
+            var row = popup.BenefitsView.RankItemContainer.Children.First(row => ((Label)row.Children[VipColumn]).Text == "+");
+            return (row.Name, popup.FaqRankAnswer.Text);
+        });
+        Assert.Equal("Platinum", firstVipRow);
+        Assert.Contains("from Platinum on, the VIP room", answer, StringComparison.Ordinal);
+        player.Tap("ProfileTab");
+
+        // On the own profile the pencil opens the name for typing in place; an empty name is refused before anything is sent,
+        // and a finished edit is sent once and kept as the server stored it.
+        Assert.False(player.Inside(() => ProfileNameField().InputEnabled));
         player.Tap("Profile/EditUserNameButton");
-        player.WaitForPopup(ContentType.NameChange);
-        player.ClosePopup(ContentType.NameChange);
-        player.WaitForPopup(ContentType.Profile);
+        player.Inside(() => ProfileNameField().Text = "");
+        player.Press(Key.Enter);
+        Assert.True(player.SeesText(NameChangeController.EmptyName));
+        var sent = player.Network.To("/account/updateUser").Count;
+        player.Type("Profile/UserName", "  Zed ");
+        player.Press(Key.Enter);
+        player.WaitUntil(() => player.Inside(() => GameController.Instance.ActiveUser.UserName) == "Zed", what: "the new name");
+        Assert.Equal(sent + 1, player.Network.To("/account/updateUser").Count);
+        Assert.Equal("Zed", player.TextOf("Profile/UserName"));
+        Assert.False(player.SeesText(NameChangeController.EmptyName));
+        Assert.False(player.Inside(() => ProfileNameField().InputEnabled));
         player.ClosePopup(ContentType.Profile);
         player.WaitForNoPopup();
 
@@ -216,6 +296,11 @@ public class LeaderboardStories
         player.WaitForNoPopup();
         return shown;
     }
+
+    private static TextField ProfileNameField() => ((ProfilePopup)Nav.Popup.Definitions[ContentType.Profile]).UserNameInputField;
+
+    /// <summary>A benefits row holds its mark, its name, the two extras and then the VIP room's sign.</summary>
+    private const int VipColumn = 4;
 
     private static JackpotWinnerNotification Toast() => GameController.Instance.JackpotController.JackpotWinnerNotification;
 

@@ -44,6 +44,18 @@ public class OutsideServiceStories
 
         Assert.Equal("3", player.Network.To("/loginUser")[^1].Field("retentionDays"));
         Assert.Contains("[OneSignalController] : Came from RETENTION push notification. Retention Level: 3 days", player.Log);
+
+        // Its reward is collected once, however fast the taps.
+        player.WaitUntil(() => player.SeesText("NOTIFICATION REWARD"));
+        player.WaitInside(() => Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 });
+        var before = player.ServerCoins;
+        player.Network.DelayNextAnswer("/account/claimRetentionReward", 1);
+        player.DoubleTap("GeneralInfo/Button1");
+        player.WaitUntil(() => !player.SeesText("NOTIFICATION REWARD"), within: 5);
+        player.Wait(1);
+        Assert.Single(player.Network.To("/account/claimRetentionReward"));
+        Assert.True(player.ServerCoins > before);
+        player.WaitUntil(() => player.ShownCoins == player.ServerCoins, within: 5);
     });
 
     [Fact]
@@ -55,14 +67,29 @@ public class OutsideServiceStories
         player.WaitUntil(() => player.Network.To(ServicePaths.SetUserPushInfo).Exists(request => request.Status == 200));
         var template = player.Inside(() => QuillorneGame.Services.Settings.PushTemplates[nameof(PushTemplate.SubscriptionReward)]);
 
-        player.Tap("StoreButton");
-        player.Tap("MonthlyOffer");
-        player.WaitForPopup(ContentType.SubscriptionPromotion);
-        player.Tap("SubscriptionAction");
-        player.ConfirmPurchase(thenNoPopup: false);
-        player.WaitForPopup(ContentType.SubscribeCollect);
+        player.BuyMonthlyOffer();
         player.Tap("SubscriptionAction");
         player.WaitUntil(() => File.ReadAllText(Path.Combine(player.DataFolder, LocalPush.FileName)).Contains(template, StringComparison.Ordinal), within: 10);
+    });
+
+    [Fact]
+    public void Rating_where_the_store_page_cannot_be_opened_says_so_and_may_ask_again() => Story.Play(player =>
+    {
+        player.OpensAddresses = false;
+        player.WaitForLobby();
+        player.DeclineNotificationsIfAsked();
+        player.WaitForNoPopup();
+        player.Inside(() => Nav.Popup.Register(ContentType.RateUs, NavigationType.Queue));
+        player.WaitForPopup(ContentType.RateUs);
+        player.Tap("YesButton");
+        player.Tap("RateButton");
+
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("The store page could not be opened"));
+        player.Tap("Button1");
+        player.WaitForNoPopup();
+        Assert.Single(player.OpenedAddresses);
+        Assert.Equal(1, player.Inside(() => Stage.Settings.GetInt(RateUsPopup.WillShownKey, 1)));
     });
 
     [Fact]

@@ -45,6 +45,63 @@ public class SupportStories
     });
 
     [Fact]
+    public void A_taken_name_is_told_as_taken_and_the_name_field_takes_no_more_than_a_name_may_have() => Story.Play(player =>
+    {
+        player.WaitForLobby();
+        var other = player.World.AddPlayer();
+        other.Launch();
+        other.WaitForLobby();
+        var taken = other.Inside(() => GameController.Instance.ActiveUser.UserName ?? "");
+        Assert.NotEqual("", taken);
+
+        player.DeclineNotificationsIfShown();
+        player.Inside(() => GameController.Instance.TopMenuController.ContactButtonClick());
+        player.WaitForPopup(ContentType.SupportRegistration);
+        player.Inside(() => Nav.Popup.GetDefinition<SupportRegistrationPopup>().NameField.Text = "");
+        player.Type("Name", taken);
+        player.Type("Email", "ann.lee@example.com");
+        player.Tap("UpdateButton");
+        player.WaitUntil(() => player.TextOf("Error") == NameChangeController.TakenName);
+        Assert.Equal(409, player.Network.To(ServerPaths.UpdateUser)[^1].Status);
+
+        player.Inside(() => Nav.Popup.GetDefinition<SupportRegistrationPopup>().NameField.Text = "");
+        player.Type("Name", new string('n', PlayerNameRules.MostCharacters + 6));
+        Assert.Equal(PlayerNameRules.MostCharacters, player.Inside(() => Nav.Popup.GetDefinition<SupportRegistrationPopup>().NameField.Text).Length);
+        player.Tap("UpdateButton");
+        player.WaitForPopup(ContentType.HTMLScreen);
+        player.WaitFor("Heading");
+    });
+
+    [Fact]
+    public void After_a_switch_of_account_the_support_page_opens_for_the_account_the_device_now_plays() => Story.Play(ann =>
+    {
+        ann.WaitForLobby();
+        ann.ConnectSocialAccount("Ann");
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
+        var annId = ann.UserId;
+
+        var bob = ann.World.AddPlayer();
+        bob.Launch();
+        bob.WaitForLobby();
+        bob.ConnectSocialAccount("Ann", newAccount: false);
+        bob.WaitForPopup(ContentType.FacebookOverride);
+        bob.Tap("SwitchButton");
+        bob.WaitUntil(() => bob.UserId == annId, what: "the switch to Ann's game account");
+        bob.WaitForLobbyAfterTheSwitch();
+
+        bob.Inside(() => GameController.Instance.TopMenuController.ContactButtonClick());
+        bob.WaitForPopup(ContentType.SupportRegistration);
+        bob.Inside(() => Nav.Popup.GetDefinition<SupportRegistrationPopup>().NameField.Text = "Ann Lee");
+        bob.Type("Email", "ann.lee@example.com");
+        bob.Tap("UpdateButton");
+        bob.WaitForPopup(ContentType.HTMLScreen);
+        bob.WaitUntil(() => bob.Network.To(ServicePaths.SupportPage) is [.., { Status: > 0 }]);
+        Assert.Equal(200, bob.Network.To(ServicePaths.SupportPage)[^1].Status);
+        bob.WaitFor("Heading");
+        Assert.True(bob.SeesText("Ann Lee"));
+    });
+
+    [Fact]
     public void The_page_address_escapes_its_values_and_the_server_shows_the_page_only_for_a_matching_device() => Story.Play(player =>
     {
         FirstRun.ThenLobby(player);

@@ -35,7 +35,10 @@ public class StoreStories
         player.WaitForFirstMachine();
         player.Tap("StoreButton");
         player.WaitFor("StorePaymentView");
-        Assert.Equal([ProductType.Pack6], MarkedPacks(player));
+        // The dearest pack gives the most coins a euro, so it carries the ribbon and is marked at first.
+        Assert.Equal([ProductType.Pack7], MarkedPacks(player));
+        Assert.Equal("Best\nValue", player.Inside(() => Card(ProductType.Pack7).TextInfo.Text));
+        Assert.False(player.Inside(() => Card(ProductType.Pack6).TransformInfoObjects.Active));
         player.Tap("ProductPack2");
         player.Wait(0.5f);
         Assert.Equal([ProductType.Pack2], MarkedPacks(player));
@@ -49,6 +52,9 @@ public class StoreStories
         Assert.Empty(MarkedPacks(player));
         Assert.False(player.Inside(() => GameController.Instance.PaymentSceneController.BuyButton.Interactable));
     });
+
+    private static ProductItem Card(ProductType type) =>
+        GameController.Instance.PaymentSceneController.CardRow.Children.OfType<ProductItem>().Single(card => card.StoreProduct.ProductType == type);
 
     private static List<ProductType> MarkedPacks(Player player) => player.Inside(() =>
         GameController.Instance.PaymentSceneController.CardRow.Children.OfType<ProductItem>()
@@ -220,18 +226,39 @@ public class OfferStories
     });
 
     [Fact]
+    public void A_monthly_subscriber_is_told_what_becoming_vip_ends_and_a_vip_is_offered_neither_subscription() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.BuyMonthlyOffer();
+        player.Tap("SubscriptionAction");
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+
+        player.Tap("StoreButton");
+        player.Tap("Vip");
+        player.WaitForPopup(ContentType.VIP);
+        player.Wait(2.5f);
+        Assert.Contains("ends your monthly offer", player.TextOf("MonthlyEnds"), StringComparison.Ordinal);
+        player.Tap("BecomeVip");
+        player.ConfirmPurchase();
+        player.DismissRankUps();
+
+        Assert.True(player.IsVip);
+        Assert.False(player.HasMonthlySubscription);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        player.Tap("StoreButton");
+        player.WaitFor("StorePaymentView");
+        Assert.False(player.CanTap("Vip"));
+        Assert.False(player.CanTap("MonthlyOffer"));
+    });
+
+    [Fact]
     public void A_monthly_subscription_is_bought_from_its_offer_and_its_first_daily_reward_is_collected_at_once() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
         var before = player.Coins;
         var daily = player.CoinsOf(ProductType.MonthlyOffer1);
-        player.Tap("StoreButton");
-        player.Tap("MonthlyOffer");
-        player.WaitForPopup(ContentType.SubscriptionPromotion);
-        player.Tap("SubscriptionAction");
-        player.ConfirmPurchase(thenNoPopup: false);
-
-        player.WaitForPopup(ContentType.SubscribeCollect);
+        player.BuyMonthlyOffer();
         Assert.True(player.HasMonthlySubscription);
         daily = player.Inside(() => new StoreProductExt(ProductType.MonthlyOffer1).GetTotalCoinAmount());
         player.Tap("SubscriptionAction");

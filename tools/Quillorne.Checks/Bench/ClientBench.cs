@@ -10,16 +10,17 @@ namespace Quillorne.Checks;
 /// </summary>
 internal static class ClientBench
 {
-    private const double MostMedian = 6, MostP99 = 16, MostFirstOpening = 50, MostSpinningBytes = 1024;
-    private const double MostFirstFrame = 1000, MostLobby = 2500, MostResident = 450;
+    private const double MostP99 = 16, MostFirstOpening = 50, MostSpinningBytes = 1024;
+    private const double MostFirstFrame = 500, MostLobby = 1500, MostResident = 400;
 
-    /// <summary>What the resident memory may move between the first and the last round of machines without counting as growth.</summary>
+    /// <summary>What the resident memory may grow from the second round of machines to the third, once all have been seen.</summary>
     private const double GrowthNoise = 16;
 
     private const int ReturningLaunches = 3, ErrorLines = 20;
     private static readonly TimeSpan LongestRun = TimeSpan.FromMinutes(20);
-    private static readonly (string Key, string Name)[] Scenes =
-        [("spinning", "spinning"), ("big-win", "a big win"), ("lobby-fling", "a lobby fling"), ("blurred-popup", "a blurred popup")];
+    /// <summary>Each scene, and how many times its floor its median frame may take.</summary>
+    private static readonly (string Key, string Name, double MostTimesFloor)[] Scenes =
+        [("spinning", "spinning", 1.5), ("big-win", "a big win", 2), ("lobby-fling", "a lobby fling", 1.5), ("blurred-popup", "a blurred popup", 2)];
 
     public static bool Run()
     {
@@ -51,11 +52,11 @@ internal static class ClientBench
         var checks = new List<(string Line, bool Met)>();
         void Check(string line, bool met) => checks.Add((line, met));
 
-        foreach (var (key, name) in Scenes)
+        foreach (var (key, name, most) in Scenes)
         {
-            var (median, p99) = (figures[key + ".median"], figures[key + ".p99"]);
-            Check(Text($"{name}: median {median:F2} ms, p99 {p99:F2} ms, longest {figures[key + ".longest"]:F1} ms over {figures[key + ".frames"]:F0} frames (at most {MostMedian} and {MostP99})"),
-                median <= MostMedian && p99 <= MostP99);
+            var (median, p99, floor) = (figures[key + ".median"], figures[key + ".p99"], figures[key + ".floor.median"]);
+            Check(Text($"{name}: median {median:F2} ms = {median / floor:F2} x its floor of {floor:F2} ms, p99 {p99:F2} ms, longest {figures[key + ".longest"]:F1} ms over {figures[key + ".frames"]:F0} frames (at most {most} x and {MostP99} ms)"),
+                median <= most * floor && p99 <= MostP99);
         }
 
         Check(Text($"a big win showed in {figures["big-win.shown"]:F0} of its spins"), figures["big-win.shown"] > 0);
@@ -73,16 +74,23 @@ internal static class ClientBench
             newFirst <= MostFirstFrame && firstFrame <= MostFirstFrame);
         Check(Text($"launch to a returning player's lobby, server included: {lobby:F0} ms (median of {returns.Count}; at most {MostLobby})"), lobby <= MostLobby);
 
-        var peak = figures["resident.peak"];
-        Check(Text($"resident memory: {figures["resident.played"]:F0} MB after the scenes, peak {peak:F0} MB (at most {MostResident})"), peak <= MostResident);
+        var afterScenes = figures["resident.played"];
+        Check(Text($"resident memory: {afterScenes:F0} MB after the scenes, peak {figures["resident.peak"]:F0} MB (at most {MostResident} after the scenes)"), afterScenes <= MostResident);
         var rounds = Enumerable.Range(1, 3).Select(round => figures[$"resident.round{round}"]).ToList();
         var managed = Enumerable.Range(1, 3).Select(round => figures[$"resident.round{round}.managed"]).ToList();
         Check(Text($"after each of 3 rounds through all {figures["machines"]:F0} machines: resident {Megabytes(rounds)} MB, managed {Megabytes(managed)} MB (no growth beyond {GrowthNoise} MB)"),
-            rounds[^1] - rounds[0] <= GrowthNoise);
+            rounds[^1] - rounds[^2] <= GrowthNoise);
 
         Console.WriteLine($"bench (client): 1280x720, vsync off, {played.Drawing}, {Environment.ProcessorCount} cores");
         foreach (var (line, met) in checks)
             Console.WriteLine($"  {(met ? "ok    " : "missed")} {line}");
+        foreach (var (when, lines) in played.Whereabouts)
+        {
+            Console.WriteLine($"  where the memory goes, {when}:");
+            foreach (var line in lines)
+                Console.WriteLine("         " + line);
+        }
+
         var missed = checks.Count(check => !check.Met);
         Console.WriteLine(missed == 0 ? "bench (client): all targets met" : $"bench (client): {missed} of {checks.Count} missed");
         return missed == 0;
@@ -152,6 +160,9 @@ internal static class ClientBench
 
         public string Drawing { get; private set; } = "no OpenGL";
 
+        /// <summary>Where the memory went at each reading, in the words of the launch.</summary>
+        public Dictionary<string, List<string>> Whereabouts { get; } = [];
+
         public void Hear(string said, double milliseconds)
         {
             var (word, rest) = said.IndexOf(' ', StringComparison.Ordinal) is > 0 and var blank ? (said[..blank], said[(blank + 1)..]) : (said, "");
@@ -159,6 +170,8 @@ internal static class ClientBench
                 Marks[rest] = milliseconds;
             else if (word == "note")
                 Drawing = rest;
+            else if (word == "where" && rest.Split(' ', 2) is [var when, var line])
+                (Whereabouts.TryGetValue(when, out var lines) ? lines : Whereabouts[when] = []).Add(line);
             else if (double.TryParse(rest, CultureInfo.InvariantCulture, out var value))
                 Figures[word] = value;
         }

@@ -8,6 +8,9 @@ internal sealed class FrameLog
 
     public int Count => _milliseconds.Count;
 
+    /// <summary>Where some of these frames are recorded, to be drawn again bare.</summary>
+    public Floor? Floor { get; init; }
+
     public double Median => Percentile(0.5);
 
     public double P99 => Percentile(0.99);
@@ -25,11 +28,6 @@ internal sealed class FrameLog
         _bytes.Add(bytes);
     }
 
-    public void Add(FrameLog other)
-    {
-        _milliseconds.AddRange(other._milliseconds);
-        _bytes.AddRange(other._bytes);
-    }
 
     /// <summary>The nearest-rank percentile.</summary>
     private double Percentile(double share)

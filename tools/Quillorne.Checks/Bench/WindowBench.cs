@@ -71,7 +71,7 @@ internal static class WindowBench
     /// <summary>Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives.</summary>
     private static void Spins(WindowPlayer player)
     {
-        var (spinning, turning) = (new FrameLog(), new FrameLog());
+        var (spinning, turning) = (new FrameLog { Floor = new Floor() }, new FrameLog());
         for (var spin = 0; spin < WarmUpSpins + MeasuredSpins; spin++)
         {
             var measured = spin >= WarmUpSpins;
@@ -79,14 +79,9 @@ internal static class WindowBench
             while (!ReelsAtRest)
             {
                 var (before, waiting) = (Turning, Stage.Http.IsBusy);
-                var frame = new FrameLog();
-                player.Frame(frame);
-                if (measured)
-                {
-                    spinning.Add(frame);
-                    if (before > 0 && Turning == before && !(waiting && !Stage.Http.IsBusy))
-                        turning.Add(frame);
-                }
+                var (milliseconds, bytes) = player.Frame(measured ? spinning : null);
+                if (measured && before > 0 && Turning == before && !(waiting && !Stage.Http.IsBusy))
+                    turning.Add(milliseconds, bytes);
             }
 
             player.PlayUntil(() => ControlsUsable, "the controls after a spin", measured ? spinning : null, meanwhile: PutAside);
@@ -113,7 +108,7 @@ internal static class WindowBench
         var chosen = SlotGame.Instance.Line;
         scene.OnButtonSelectLine(BigWinLine(SlotGame.Instance.SlotMachine));
         Ask(player, done => DebugRequestsHelper.DebugSetFiveOfKindMode(true, (_, _) => done()));
-        var (celebrating, seen) = (new FrameLog(), 0);
+        var (celebrating, seen) = (new FrameLog { Floor = new Floor() }, 0);
         for (var win = 0; win <= BigWins; win++)
         {
             var (log, shown) = (win == 0 ? null : celebrating, false);
@@ -149,7 +144,7 @@ internal static class WindowBench
     /// <summary>A quick swipe across the lobby's row of machines and its glide to rest, one way and back.</summary>
     private static void Fling(WindowPlayer player)
     {
-        var flinging = new FrameLog();
+        var flinging = new FrameLog { Floor = new Floor() };
         for (var fling = 0; fling <= Flings; fling++)
         {
             var row = Stage.Camera.WorldToPixel(GameController.Instance.LobbyScroll.Viewport.ToWorld(Vector2.Zero));
@@ -164,7 +159,7 @@ internal static class WindowBench
     /// <summary>Each popup is opened twice over the blurred lobby. Its first opening is timed apart: no frame of it may stall.</summary>
     private static void BlurredPopups(WindowPlayer player)
     {
-        var (showing, opening) = (new FrameLog(), new FrameLog());
+        var (showing, opening) = (new FrameLog { Floor = new Floor() }, new FrameLog());
         foreach (var button in Popups)
         {
             for (var time = 0; time < 2; time++)
@@ -238,6 +233,9 @@ internal static class WindowBench
     /// </summary>
     private static void PutAside()
     {
+        // The first frame shows the loading screen alone, before the game is put together.
+        if (GameController.Instance is null)
+            return;
         if (WindowPlayer.Locate("ButtonLater") is { } later)
             WindowPlayer.Click(later);
         else if (WindowPlayer.Locate("WofController/SkipButton") is { } skip)
@@ -289,13 +287,23 @@ internal static class WindowBench
         GC.Collect();
         Report(name, Environment.WorkingSet / 1e6);
         Report(name + ".managed", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
+        foreach (var line in MemoryMap.Describe(player))
+            Console.WriteLine($"bench: where {name} {line}");
     }
 
     private static void Mark(string name) => Console.WriteLine("bench: mark " + name);
 
     private static void Report(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: {name} {value:0.###}"));
 
+    /// <summary>The scene's frames, and those of its floor.</summary>
     private static void Report(string scene, FrameLog log)
+    {
+        ReportFrames(scene, log);
+        if (log.Floor is { } floor)
+            ReportFrames(scene + ".floor", floor.Frames);
+    }
+
+    private static void ReportFrames(string scene, FrameLog log)
     {
         Report(scene + ".frames", log.Count);
         Report(scene + ".median", log.Median);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillorne.Desktop;
+using SkiaSharp;
 
 namespace Quillorne.Checks;
 
@@ -15,16 +16,51 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
 
     public string DataFolder => options.DataFolder;
 
-    /// <summary>Plays one frame; <paramref name="into"/> notes its cost.</summary>
-    public void Frame(FrameLog? into = null)
+    public long TextureBytes => _host.Window.TextureBytes;
+
+    /// <summary>Plays one frame; <paramref name="into"/> notes its cost, and its floor may record it.</summary>
+    public (double Milliseconds, long Bytes) Frame(FrameLog? into = null)
     {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
         _host.PlayFrame();
-        var spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        into?.Add(spent, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        var cost = (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
         if (Stage.QuitRequested)
             throw new InvalidOperationException("the game closed during the bench");
+        if (into is null)
+            return cost;
+
+        into.Add(cost.Item1, cost.Item2);
+        if (into.Floor is { Wants: true } floor)
+        {
+            using var recorded = Record();
+            floor.Measure(this, recorded);
+        }
+
+        return cost;
+    }
+
+    /// <summary>Draws a recorded frame again, timed as a played frame is, around the window's present alone.</summary>
+    public void DrawAgain(SKPicture frame, FrameLog into)
+    {
+        var started = Stopwatch.GetTimestamp();
+        _host.Window.Present(surface => Draw(surface, frame));
+        into.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0);
+    }
+
+    /// <summary>Records the frame that was just played, and shows the recording in its place.</summary>
+    private SKPicture Record()
+    {
+        SKPicture? frame = null;
+        _host.Window.Present(surface => Draw(surface, frame = Stage.Record(surface)));
+        return frame!;
+    }
+
+    private static void Draw(SKSurface surface, SKPicture frame)
+    {
+        surface.Canvas.RestoreToCount(1);
+        surface.Canvas.ResetMatrix();
+        surface.Canvas.DrawPicture(frame);
     }
 
     public void Play(double seconds, FrameLog? into = null)

@@ -28,9 +28,22 @@ internal sealed class LeaderboardTour : Tour
         player.WaitForPopup(ContentType.Profile);
         player.Wait(1.2f);
         shoot(nameof(ContentType.Profile));
+        player.Tap("Profile/EditUserNameButton");
+        player.Wait(0.6f);
+        shoot("Profile-NameEdit");
         player.Tap("BenefitsTab");
         player.Wait(1.2f);
         shoot("Benefits");
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForNoPopup();
+
+        // The high ranks' rows, the darkest colours among them.
+        player.Inside(() => GameController.Instance.ActiveUser.Rank = Ranks.Topaz);
+        player.Tap("AvatarHolder");
+        player.WaitForPopup(ContentType.Profile);
+        player.Tap("BenefitsTab");
+        player.Wait(1.2f);
+        shoot("Benefits-HighRanks");
         player.Inside(() => Nav.Popup.Close());
         player.WaitForNoPopup();
 
@@ -42,6 +55,16 @@ internal sealed class LeaderboardTour : Tour
         player.WaitForPopup(ContentType.RankUp);
         player.Wait(1);
         shoot(nameof(ContentType.RankUp));
+        player.Tap("AwesomeButton");
+        player.WaitForNoPopup();
+        player.Inside(() =>
+        {
+            GameController.Instance.ActiveUser.Rank = Ranks.RoyalDiamond;
+            Nav.Popup.Register(ContentType.RankUp, NavigationType.Stack);
+        });
+        player.WaitForPopup(ContentType.RankUp);
+        player.Wait(1);
+        shoot("RankUp-RoyalDiamond");
         player.Tap("AwesomeButton");
         player.WaitForNoPopup();
         player.Inside(() => GameController.Instance.ActiveUser.Rank = Ranks.Bronze);

@@ -28,6 +28,16 @@ internal sealed class QuestsTour : Tour
         player.WaitForPopup(ContentType.DailyQuest);
         player.Wait(1.6f);
         shoot(nameof(ContentType.DailyQuest));
+
+        // The day markers as a later day shows them: the days behind carry their check, today its flag.
+        player.Inside(() =>
+        {
+            var days = ((DailyQuestPopup)Nav.Popup.ActivePopupView!).DayList;
+            days[0].SetFinished();
+            days[1].SetFinished();
+            days[2].SetCurrent();
+        });
+        shoot("DailyQuest-DayThree");
         player.Inside(() => Nav.Popup.Close());
         player.WaitForNoPopup();
 

@@ -29,7 +29,7 @@ internal sealed class ShellTour : Tour
     }
 }
 
-/// <summary>The lobby's top bar of a player back for a second time, and the level-up popup over it.</summary>
+/// <summary>The lobby's top bar of a player back for a second time, the level-up popup over it, and the new machine's popup.</summary>
 internal sealed class TopBarTour : Tour
 {
     public override StoryOptions Options => base.Options with { Launch = false };
@@ -52,5 +52,17 @@ internal sealed class TopBarTour : Tour
         player.WaitForPopup(ContentType.LevelUp);
         player.Wait(0.8f);
         shoot(nameof(ContentType.LevelUp));
+        player.Inside(() => Nav.Popup.Close());
+        player.WaitForNoPopup();
+
+        // The machine that a level-up opens announces itself, as it does in the lobby.
+        player.Inside(() =>
+        {
+            var machine = LobbyController.SlotPackageInfos[0].SlotItemInfos![1];
+            Nav.Popup.Register(new SlotMachineUnlockParams { SlotId = machine.Id, SlotName = machine.Name ?? "", InLobby = true });
+        });
+        player.WaitForPopup(ContentType.SlotMachineUnlock);
+        player.Wait(0.8f);
+        shoot(nameof(ContentType.SlotMachineUnlock));
     }
 }

@@ -2,7 +2,7 @@ namespace Quillorne.Game;
 
 public sealed partial class TopPanelController
 {
-    private const float BarHeight = 66;
+    public const float BarHeight = 66;
     private const float Middle = -1;
 
     private TopPanelController() : base(nameof(TopPanelController))
@@ -77,7 +77,10 @@ public sealed partial class TopPanelController
         levelFill.Label.Text = "Lv. 1";
         (flash.Emitting, flash.Speed, flash.Gravity) = (false, (120, 380), new Vector2(0, -500));
         foreach (var sparkles in (ParticleSystem[])[sparklesA, sparklesB])
+        {
             (sparkles.Emitting, sparkles.ParticleSize) = (false, (10, 22));
+            sparkles.Add(new ParticleMaskSetter(sparkles));
+        }
 
         var panel = new TopPanelController
         {

@@ -15,6 +15,7 @@ public sealed partial class TopPanelController
         if (GameController.Instance.CurrentSlotGame is not { TotalSpinWin: > 0 } || !GameController.Instance.CurrentSceneSlotGame.Exists())
             return;
         Gold.ClearAllAnimations();
+        GameController.Instance.CurrentSceneSlotGame.Win.ClearAllAnimations();
     }
 
     /// <summary>Only the latest change may wait for the splash: an older one would set the counter back when it ran.</summary>

@@ -41,7 +41,9 @@ public sealed partial class TopPanelController : SceneObject
     public void SetTopMenuButtonsInteractabilities(bool isActive)
     {
         IsButtonsActive = isActive;
-        foreach (var button in (Button[])[PiggyBankButton, PiggyBankXpBar, AvatarHolder, StoreButton, MenuButton, LevelBar])
+        var menu = Game.TopMenuController;
+        foreach (var button in (Button[])[PiggyBankButton, PiggyBankXpBar, AvatarHolder, StoreButton, MenuButton, LevelBar,
+            menu.LobbyButton, menu.PayTableButton, menu.ContactUsButton, menu.RateUsButton])
             button.Interactable = isActive;
     }
 
@@ -57,7 +59,7 @@ public sealed partial class TopPanelController : SceneObject
         var (old, next) = (DiamodParticles[_particleIndex], DiamodParticles[_particleIndex = (_particleIndex + 1) % 2]);
         old.Emitting = false;
         next.Emitting = true;
-        next.MaskAmount = SparkleCount - (int)(fill * SparkleCount);
+        next.Get<ParticleMaskSetter>()?.SetParticleMask(SparkleCount - (int)(fill * SparkleCount));
         next.Width = Math.Max(1, fill * LevelFill.Width);
         next.X = (next.Width - LevelFill.Width) / 2;
         Game.DoAfterFixedUpdate(() => TweenFill(LevelFill, fill, LevelFillTime));
@@ -84,7 +86,24 @@ public sealed partial class TopPanelController : SceneObject
 
     public void OpenPayTable() => Game.PayTableController.ShowPayTable();
 
-    public void OnMenuClicked() => Game.TopMenuController.Toggle();
+    /// <summary>In a machine the lines, the win cycle and the win frames go first, so that none shows behind the menu.</summary>
+    public void OnMenuClicked()
+    {
+        var menu = Game.TopMenuController;
+        if (Game.IsInGame && Game.CurrentSlotGame is { } slot)
+        {
+            slot.HideAllLines();
+            slot.StopShowWinsCoroutine();
+            slot.HideWinsParticles();
+            if (!menu.IsShowing && (slot.AllLinesSet || slot.IsWonLinesShown))
+            {
+                slot.HideWins();
+                slot.HideAllLines();
+            }
+        }
+
+        menu.Toggle();
+    }
 
     protected override void OnFirstFrame()
     {

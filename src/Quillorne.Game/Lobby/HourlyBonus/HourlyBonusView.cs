@@ -19,13 +19,13 @@ public sealed class HourlyBonusView : SceneObject
         BonusRewardButton = new GlossButton(Hue.Green, "", ViewWidth, ViewHeight).Named("Collect").At(0, PointGap / 2);
         BonusRewardButton.Label.Inset = new Vector2(ViewHeight * 0.9f, 4);
         BonusRewardButton.Label.X = ViewHeight * 0.35f;
-        BonusRewardButton.Add(new Image(Pictures.Gift).Sized(ViewHeight * 1.25f).At(-ViewWidth / 2 + ViewHeight * 0.45f, 10).With(new Swaying(6, 1.8f)));
+        BonusRewardButton.Add(new Image().With(new ContainedSpriteLoader(ContainedSprites.DailyBonusIcon)).Sized(ViewHeight * 1.25f).At(-ViewWidth / 2 + ViewHeight * 0.45f, 10).With(new Swaying(6, 1.8f)));
         RewardButtonText = BonusRewardButton.Label;
         RewardButtonText.Rich = true;
 
         HourlyBonusRemainingTime = new SceneObject("Countdown") { Size = new Vector2(ViewWidth, ViewHeight * 0.86f) }.At(0, PointGap / 2).Holding(
             Surfaces.WellPill(),
-            new Image(Pictures.Gift).Sized(ViewHeight).At(-ViewWidth / 2 + ViewHeight * 0.4f, 6),
+            new Image().With(new ContainedSpriteLoader(ContainedSprites.DailyBonusIcon)).Sized(ViewHeight).At(-ViewWidth / 2 + ViewHeight * 0.4f, 6),
             HourlyBonusRemainingTimeText = new Label(TextStyles.Heading.Sized(30), "00:00:00") { Size = new Vector2(ViewWidth * 0.5f, 36) }.At(ViewHeight * 0.35f, 14),
             HourlyBonusRewardAmountText = new Label(TextStyles.Caption.Colored(Palette.Cream), "") { Size = new Vector2(ViewWidth * 0.5f, 24) }.At(ViewHeight * 0.35f, -18));
         HourlyBonusRewardAmountText.Add(new Image(Pictures.Coin).Sized(24).Anchored(Anchors.Left, -14, 0));

@@ -9,13 +9,15 @@ public sealed partial class MainMenuController
     private const float HourlyBonusMargin = 6;
 
     private readonly MorLog _hourlyLog = new(nameof(MainMenuController), DebugLevels.Log);
-    private readonly List<Routine> _chimes = [];
+    private Routine? _chime;
     private Routine? _countdown;
     private bool _hourlyListening;
 
     public HourlyBonusView HourlyBonus { get; } = new();
 
     public bool HourlyRewardAvailable { get; private set; }
+
+    public AudioClip HourlyRewardAudioClip => Sounds.Reward;
 
     /// <summary>The step's base reward, ten percent more every five levels, times the rank's bonus factor; halfway rounds to even.</summary>
     public static int GetHourlyBonusRewardAmount(long baseReward, int level, double rankFactor)
@@ -63,8 +65,9 @@ public sealed partial class MainMenuController
             LobbyController.Instance.OrNull()?.ShowBouncingCoins();
             HourlyBonus.BonusRewardButton.Interactable = true;
             HourlyRewardAvailable = true;
-            if (!game.WofController.IsOpened)
-                _chimes.Add(StartRoutine(PlayHourlyRewardAudioRoutine()));
+            // One chime however often the display is arranged; it rings only in the lobby, where the button is.
+            if (!game.WofController.IsOpened && _chime is not { IsRunning: true })
+                _chime = StartRoutine(PlayHourlyRewardAudioRoutine());
         }
 
         UpdatePointImages();
@@ -119,16 +122,16 @@ public sealed partial class MainMenuController
         while (HourlyRewardAvailable)
         {
             yield return Wait.Seconds(ChimeInterval);
-            if (HourlyRewardAvailable && !GameController.Instance.WofController.IsOpened)
-                GameController.Instance.AudioController.PlayAudioClip(AudioClipType.Effect, Sounds.Reward);
+            var game = GameController.Instance;
+            if (HourlyRewardAvailable && !game.WofController.IsOpened && !game.IsInGame)
+                game.AudioController.PlayAudioClip(AudioClipType.Effect, HourlyRewardAudioClip);
         }
     }
 
     private void StopChimes()
     {
-        foreach (var chime in _chimes)
-            chime.Stop();
-        _chimes.Clear();
+        _chime?.Stop();
+        _chime = null;
     }
 
     private void ListenToHourlyBonus()

@@ -67,7 +67,7 @@ public sealed class SlotMachineUnlockPopup : PopupView
     {
         var unlock = request as SlotMachineUnlockParams ?? new SlotMachineUnlockParams { InLobby = !GameController.Instance.IsInGame };
         var row = GameController.Instance.LobbyScroll.LobbyNonVipItemList;
-        (_face.Sprite, _picture.Sprite) = (Pictures.Card, Pictures.SlotMachine);
+        (_face.Sprite, _picture.Sprite) = (Pictures.Card, AssetsContainer.Instance?.GetSprite(ContainedSprites.SlotUnlockedTitle) ?? Pictures.SlotMachine);
         QuillorneUtils.GetSlotMachineSkeletonAnimation(_picture, _face, row, unlock.SlotId);
         SlotId = unlock.SlotId;
         _nameText.Text = $"{row.Find(item => item.Slot?.Id == unlock.SlotId)?.Slot?.Title ?? unlock.SlotName} is now open!";

@@ -5,9 +5,9 @@ internal static class LobbyLinks
 {
     public static bool IsVipRoom => LobbyController.Instance is { IsVip: true };
 
-    /// <summary>Ranks above Sapphire open every machine; below, a machine waits for its level.</summary>
+    /// <summary>Ranks above Sapphire open every machine; below, a machine waits for its level. The server keeps the same rule.</summary>
     public static bool IsLocked(SlotItemInfo info) =>
-        GameController.Instance.ActiveUser is var user && user.Rank <= Ranks.Sapphire && user.Level < info.RequiredLevel;
+        GameController.Instance.ActiveUser is var user && !LevelRules.OpensMachine(user.Rank, user.Level, info.RequiredLevel);
 
     public static bool IsLoadingShowing => GameController.Instance.LoadingController.IsActive;
 

@@ -20,6 +20,7 @@ public sealed partial class LobbyScroll : SceneObject
     private const float ScrollSpeed = 1800;
     private const float CentredWithin = 0.1f;
     private const float SearchDuration = 5;
+    private const int SpareCards = 1;
 
     private readonly MorLog _log = new(nameof(LobbyScroll));
     private readonly ScrollView _scrollView;
@@ -212,8 +213,10 @@ public sealed partial class LobbyScroll : SceneObject
 
     /// <summary>
     /// An entry leaves the window only once it is past the edge by the threshold, so the rest must still reach the far edge
-    /// then; otherwise a gap opens behind the last card while the row is dragged.
+    /// then; otherwise a gap opens behind the last card while the row is dragged. One card more than that keeps a card's
+    /// room ahead of the view, so that a slow drag or the wheel never meets the row's elastic end before the next card
+    /// enters.
     /// </summary>
     private int LiveCountFor(float viewWidth) =>
-        Math.Max(MaxChildCount, (int)MathF.Ceiling((viewWidth + _threshold[1] - _threshold[0]) / _itemGap));
+        Math.Max(MaxChildCount, (int)MathF.Ceiling((viewWidth + _threshold[1] - _threshold[0]) / _itemGap) + SpareCards);
 }

@@ -80,7 +80,9 @@ public sealed partial class SlotItemUI : Component
     protected override void OnCreated()
     {
         ItemButton.Clicked += OnSlotItemClicked;
-        ItemButton.PointerPressed += _ => OnPointerDown();
+        var press = new PointerDownTrigger();
+        ItemButton.Add(press);
+        press.PointerDown += _ => OnPointerDown();
     }
 
     protected override void OnEnabled()

@@ -21,6 +21,7 @@ public sealed partial class MainMenuController : SceneObject
         Add(HourlyBonus.Docked(Anchors.Bottom, 0, HourlyBonusMargin));
         Add(VipButton.Docked(Anchors.BottomRight, -QuestButtonMargin, 8).OnClick(() => LobbyController.Instance.OrNull()?.ToggleVip()));
         AddSocialButton();
+        AddNotificationAnchors();
     }
 
     protected override void OnEnabled()

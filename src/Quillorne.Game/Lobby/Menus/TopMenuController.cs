@@ -36,12 +36,6 @@ public sealed partial class TopMenuController : SceneObject
     {
         var game = GameController.Instance;
         var inMachine = game.IsInGame;
-        if (inMachine && game.CurrentSlotGame is { } slot)
-        {
-            slot.HideAllLines();
-            slot.StopShowWinsCoroutine();
-        }
-
         Active = true;
         InputBlocker.Active = true;
         Background.Active = true;

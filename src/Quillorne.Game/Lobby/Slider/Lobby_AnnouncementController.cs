@@ -125,6 +125,26 @@ public sealed partial class Lobby_AnnouncementController : SceneObject
         StopSliding();
     }
 
+    protected override void OnFocusChanged(bool hasFocus) => Suspend(!hasFocus);
+
+    protected override void OnPauseChanged(bool paused) => Suspend(paused);
+
+    /// <summary>A game in the background neither counts down nor turns pages; both take up again when it comes back.</summary>
+    private void Suspend(bool suspend)
+    {
+        if (suspend)
+        {
+            StopCountdown();
+            StopSliding();
+        }
+        else
+        {
+            StartCountdown();
+            if (_slideAllow)
+                StartSliding();
+        }
+    }
+
     protected override void OnDestroyed()
     {
         WofController.WofClosed -= OnWofClosed;

@@ -14,11 +14,6 @@ public sealed partial class JackpotController
 
         if (QuillorneUtils.JsonMapper.ToObject<NewsFeedDataListDTO>(response.Text)?.newsFeedItems is not { Length: > 0 } items)
             return;
-        if (JackpotDataList is null)
-        {
-            _log.Error("Jackpot data is not received yet! Execution order fault! Fix this!");
-            return;
-        }
 
         var me = GameController.Instance.ActiveUser.UserID;
         foreach (var item in items)

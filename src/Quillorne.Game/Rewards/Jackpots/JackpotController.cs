@@ -67,8 +67,13 @@ public sealed partial class JackpotController : SceneObject
         StartRoutine(Poll(), PollRoutine);
     }
 
+    /// <summary>
+    /// A win restarts a counter of the lobby data's jackpot records, so the first poll waits for them: the login comes
+    /// before the lobby data, and a feed read without them would be dropped.
+    /// </summary>
     private IEnumerator<Wait> Poll()
     {
+        yield return Wait.Until(() => JackpotDataList is not null);
         while (true)
         {
             NewsFeedRequestHelper.GetNewsFeedItems(OnGetNewsFeedItemsRequestFinished);

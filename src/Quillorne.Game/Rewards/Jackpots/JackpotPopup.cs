@@ -88,6 +88,9 @@ public sealed class JackpotPopup : PopupView
             return;
         var lines = machine.LineTable[^1];
         var minimum = game.JackpotController.GetMinJackpotBet(_params.SlotId);
+
+        // The offers only show bets: the machine keeps the player's own bet until a button is pressed.
+        var kept = slot.RealBet;
         _jackpotLineBet = minimum / lines;
         foreach (var bet in (long[])[_jackpotLineBet, 5L * _jackpotLineBet])
         {
@@ -97,7 +100,7 @@ public sealed class JackpotPopup : PopupView
 
         BetButton1.SetBetAmount(5L * minimum);
         BetButton2.SetBetAmount(minimum);
-        var found = scene.ChooseBestSuitableLineAndBet(PreferredSpins, true, out var pick, minimum - 1);
+        var found = scene.ChooseBestSuitableLineAndBet(PreferredSpins, false, out var pick, minimum - 1);
         _lowestBet = slot.TempBetList[0];
         _chosen = found ? (pick[0], slot.TempBetList[pick[1]]) : (machine.LineTable.Count - 1, _lowestBet);
         var best = found ? (long)machine.LineTable[pick[0]] * slot.TempBetList[pick[1]] : -1;
@@ -106,6 +109,8 @@ public sealed class JackpotPopup : PopupView
         BetButton4.Active = best >= 0 && best != lowest;
         BetButton4.SetBetAmount(lowest);
         slot.TempBetList.Sort();
+        slot.BetSet(slot.TempBetList.IndexOf(kept));
+        scene.UpdateUI();
     }
 
     protected override void OnClosed()

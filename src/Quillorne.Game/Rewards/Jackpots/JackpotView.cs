@@ -28,10 +28,8 @@ public sealed class JackpotView : SceneObject
             return;
         var amount = JackpotRules.LiveAmount(value.startValue, value.increaseAmountPerSecond, value.startDate, GameController.SlotDateTimeNow);
 
-        // Most frames come quicker than the amount grows, and then there is nothing to write.
-        if (amount == ShownAmount && JackpotValueText.Text.Length > 0)
-            return;
+        // Most frames come quicker than the amount grows; the label draws a changed one from prepared digits.
         ShownAmount = amount;
-        JackpotValueText.Text = amount.ToString("n0", System.Globalization.CultureInfo.CurrentCulture);
+        JackpotValueText.ShowNumber(amount);
     }
 }

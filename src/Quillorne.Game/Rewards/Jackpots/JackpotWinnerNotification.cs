@@ -13,7 +13,8 @@ public sealed class JackpotWinnerNotification : SceneObject
     // Over the middle of the top bar, where the piggy bank and the store button stand: below it are the cards' and the
     // machine's jackpot counters, which the toast must leave in view.
     private const float ToastWidth = 600, ToastHeight = 66, AvatarSide = 48;
-    private const float ShownY = 0;
+    /// <summary>The toast rests just under the top bar, so that the balance, the store and the level bar stay in sight.</summary>
+    private const float ShownY = -(TopPanelController.BarHeight + 10);
     private const float HiddenY = 120;
     private const float SlideIn = 1;
     private const float HoldTime = 5;

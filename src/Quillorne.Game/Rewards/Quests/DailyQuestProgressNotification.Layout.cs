@@ -2,20 +2,14 @@ namespace Quillorne.Game;
 
 public sealed partial class DailyQuestProgressNotification
 {
-    private const float PanelWidth = 600;
-    private const float PanelHeight = 104;
+    /// <summary>The notice's size, for the places that offer to hold it.</summary>
+    public const float PanelWidth = 600, PanelHeight = 104;
 
-    /// <summary>Under the top bar when shown, above the screen when hidden: where the notice goes on a screen that offers no place.</summary>
-    private readonly INotificationParent _ownPlace;
-
-    /// <summary>Just above a machine's control bar when shown, behind it when hidden.</summary>
-    private readonly INotificationParent _overControlBar;
+    private const float NotchSide = 30;
 
     private DailyQuestProgressNotification() : base(nameof(DailyQuestProgressNotification))
     {
         Stretch = Axes.Both;
-        _ownPlace = new TopOfScreen(this);
-        _overControlBar = new OverControlBar(this);
     }
 
     public SceneObject Panel { get; private init; } = null!;
@@ -44,7 +38,10 @@ public sealed partial class DailyQuestProgressNotification
 
     public static DailyQuestProgressNotification Build()
     {
+        // The notch is a gold diamond half hidden behind the panel, pointing at what the notice is about.
+        var notch = new Solid(Palette.Gold) { Rotation = 45 }.Named("Notch").Sized(NotchSide).Hidden();
         var panel = new Button("QuestNotice") { Feedback = 0, DimsWhenDisabled = false }.Sized(PanelWidth, PanelHeight).Holding(
+            notch,
             Surfaces.Panel(),
             new Image(Pictures.Scroll).Sized(64).Anchored(Anchors.Left, 56, 0),
             new Column(gap: 6)
@@ -69,41 +66,10 @@ public sealed partial class DailyQuestProgressNotification
             CompletedDesc = completedDesc,
             RewardImage = reward.Icon,
             QuestRewardAmountText = reward.Label,
-            Notch = new Image(Pictures.Sparkle).Sized(30).Hidden(),
+            Notch = notch,
         };
-        notice.AddRange([notice.Notch, panel]);
+        notice.Add(panel);
         panel.OnClick(notice.OnNotificationClick);
         return notice;
-    }
-
-    private sealed class OverControlBar(DailyQuestProgressNotification notice) : INotificationParent
-    {
-        private const float ControlBarHeight = 100;
-        private const float Gap = 10;
-
-        public SceneObject GetParentTransform() => notice;
-
-        public Vector2 GetUpGlobalPosition() => new(0, -notice.Height / 2 + ControlBarHeight + Gap + PanelHeight / 2);
-
-        public Vector2 GetDownGlobalPosition() => new(0, -notice.Height / 2 - PanelHeight);
-
-        public Vector2 GetNotchOffset() => Vector2.Zero;
-
-        public bool HasNotch() => false;
-    }
-
-    private sealed class TopOfScreen(DailyQuestProgressNotification notice) : INotificationParent
-    {
-        private const float UnderTopBar = 140;
-
-        public SceneObject GetParentTransform() => notice;
-
-        public Vector2 GetUpGlobalPosition() => new(0, notice.Height / 2 - UnderTopBar);
-
-        public Vector2 GetDownGlobalPosition() => new(0, notice.Height / 2 + PanelHeight);
-
-        public Vector2 GetNotchOffset() => Vector2.Zero;
-
-        public bool HasNotch() => false;
     }
 }

@@ -87,13 +87,16 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
 
     public void MoveUnderParent(NotificationParents place)
     {
-        var parent = Place(place);
-        if (parent is null)
+        var owner = Owner(place);
+        if (owner is not INotificationParent parent)
         {
-            PlatformLog.Error("Notification parent does not have a component with INotificationParent interface: " + place);
+            PlatformLog.Error("Notification parent does not have a component with INotificationParent interface: " + owner.Name);
             return;
         }
 
+        var shownAt = Panel.WorldPosition;
+        parent.GetParentTransform().Add(Panel);
+        Panel.WorldPosition = shownAt;
         (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
         _closing?.Stop();
         _up?.Cancel();
@@ -101,17 +104,17 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         (_up, _down, _closing) = (null, null, null);
         if (_notificationIsUp)
         {
-            Panel.Position = _upTarget;
+            Panel.WorldPosition = _upTarget;
             StartClosing(0);
         }
         else
         {
-            Panel.Position = _downTarget;
+            Panel.WorldPosition = _downTarget;
         }
 
         Panel.SetScale(1);
         Notch.Active = parent.HasNotch();
-        Notch.Position = Panel.Position + parent.GetNotchOffset();
+        Notch.WorldPosition = Panel.WorldPosition + parent.GetNotchOffset();
     }
 
     public void SetBonusQuestReward(QuestReward.QuestRewardItem item)
@@ -153,18 +156,15 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive;
     }
 
-    private INotificationParent? Place(NotificationParents place)
+    private static SceneObject Owner(NotificationParents place)
     {
         var game = GameController.Instance;
-        SceneObject? owner = place switch
+        return place switch
         {
             NotificationParents.Lobby => game.MainMenuController,
             NotificationParents.Game => game.BottomPanelController,
             _ => game.DoubleGame,
         };
-
-        // In a machine the top of the screen belongs to the jackpot counters, so the notice rises from the control bar.
-        return owner as INotificationParent ?? (place == NotificationParents.Game ? _overControlBar : _ownPlace);
     }
 
     private IEnumerator<Wait> Runner()
@@ -207,7 +207,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
 
         _notificationIsUp = true;
         var upTime = float.Lerp(MaxNotificationUpTimeInSeconds, MinNotificationUpTimeInSeconds, Busy);
-        _up = Panel.MoveTo(_upTarget, TWEEN_DURATION, Ease.OutBack).Then(() =>
+        _up = Panel.MoveTo(Panel.PositionAt(_upTarget), TWEEN_DURATION, Ease.OutBack).Then(() =>
         {
             _up = null;
             StartClosing(upTime);
@@ -222,7 +222,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         yield return Wait.Seconds(upTime - 2 * TWEEN_DURATION);
         if (_down is { IsRunning: true })
             yield break;
-        _down = Panel.MoveTo(_downTarget, TWEEN_DURATION, Ease.InBack).Then(() =>
+        _down = Panel.MoveTo(Panel.PositionAt(_downTarget), TWEEN_DURATION, Ease.InBack).Then(() =>
         {
             _notificationIsUp = false;
             (_down, _closing) = (null, null);

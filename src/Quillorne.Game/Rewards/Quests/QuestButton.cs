@@ -7,7 +7,10 @@ namespace Quillorne.Game;
 public sealed class QuestButton : Button
 {
     private const float Side = 96;
-    private const float CompactSide = 66;
+    public const float CompactSide = 66;
+
+    /// <summary>The button's size as it stands free in the lobby, its word under the scroll.</summary>
+    public const float FreeWidth = Side, FreeHeight = Side + 24;
 
     private readonly SceneObject _free;
     private readonly SceneObject _key;
@@ -16,7 +19,7 @@ public sealed class QuestButton : Button
 
     public QuestButton() : base(nameof(QuestButton))
     {
-        Size = new Vector2(Side, Side + 24);
+        Size = new Vector2(FreeWidth, FreeHeight);
         _scroll = new Image(Pictures.Scroll).Sized(Side * 0.8f).At(0, 12).With(new Swaying(3, 4));
         _free = new SceneObject("Free")
         {
@@ -39,7 +42,7 @@ public sealed class QuestButton : Button
                 return;
             _compact = value;
             (_free.Active, _key.Active) = (!value, value);
-            Size = value ? new Vector2(CompactSide) : new Vector2(Side, Side + 24);
+            Size = value ? new Vector2(CompactSide) : new Vector2(FreeWidth, FreeHeight);
             _scroll.Size = new Vector2(value ? CompactSide * 0.74f : Side * 0.8f);
             _scroll.Y = value ? 0 : 12;
             Badge.Position = value ? new Vector2(CompactSide * 0.42f, CompactSide * 0.42f) : new Vector2(Side * 0.34f, Side * 0.4f);

@@ -6,6 +6,8 @@ namespace Quillorne.Game;
 public sealed class QuestDayController : SceneObject
 {
     private const float Side = 64;
+    private static readonly TextStyle NumberStyle = TextStyles.Heading.Sized(30);
+    private static readonly TextStyle DayStyle = TextStyles.Caption.Sized(18);
 
     public QuestDayController(int day) : base("Day" + day)
     {
@@ -19,8 +21,8 @@ public sealed class QuestDayController : SceneObject
                 new Image(Pictures.DayMarkerDone).Sized(Side),
                 new Image(Pictures.Check).Sized(34).Tinted(Palette.Night),
             }.At(0, 15).Hidden(),
-            NumberText = new Label(TextStyles.Heading.Sized(30), (day + 1).ToString(CultureInfo.InvariantCulture)).At(0, 17),
-            DayText = new Label(TextStyles.Caption.Sized(18), "DAY").At(0, -30),
+            NumberText = new Label(NumberStyle, (day + 1).ToString(CultureInfo.InvariantCulture)).At(0, 17),
+            DayText = new Label(DayStyle, "DAY").At(0, -30),
         ]);
     }
 
@@ -34,17 +36,22 @@ public sealed class QuestDayController : SceneObject
 
     public Label DayText { get; }
 
-    public void SetUnfinished() => Show(flag: false, point: true, texts: true, done: false);
+    public void SetUnfinished() => Show(flag: false, point: true, texts: true, done: false, outline: true);
 
-    public void SetCurrent() => Show(flag: true, point: false, texts: true, done: false);
+    public void SetCurrent() => Show(flag: true, point: false, texts: true, done: false, outline: false);
 
-    public void SetFinished() => Show(flag: false, point: false, texts: false, done: true);
+    /// <summary>The check mark takes the texts' place; their outline stays as it was.</summary>
+    public void SetFinished() => Show(flag: false, point: false, texts: false, done: true, outline: null);
 
-    private void Show(bool flag, bool point, bool texts, bool done)
+    private void Show(bool flag, bool point, bool texts, bool done, bool? outline)
     {
         (GreenFlag.Active, BrownPoint.Active, CompletedMark.Active) = (flag, point, done);
-        NumberText.Active = texts;
-        DayText.Active = true;
-        DayText.Tint = done ? Palette.Gold : Color.White;
+        (NumberText.Active, DayText.Active) = (texts, texts);
+        if (outline is { } on)
+        {
+            NumberText.Style = on ? NumberStyle : NumberStyle with { OutlineWidth = 0 };
+            // Without its outline the caption under the marker lies bare on the parchment, so it takes the dark ink.
+            DayText.Style = on ? DayStyle : DayStyle.Colored(Palette.Night) with { OutlineWidth = 0, Drop = 0 };
+        }
     }
 }

@@ -71,9 +71,9 @@ public sealed class EarnCoinsTaskHandler : BaseTaskHandler
     public EarnCoinsTaskHandler()
     {
         SpinController.SpinCompleted += (name, id, lines, bet, result) =>
-            Count(SpinTaskHandler.SpinSignal(new SpinTaskEventParams(name, id, lines, bet, result)) with { SlotId = id });
-        SceneSlotGame.MiniGameHidden += (coins, id) => Count(new BonusGameSignal(id, coins));
-        UIDoubleGame.DoubleGameActionDone += (risked, result, _) => Count(new GambleSignal(CurrentMachine, risked, result));
+            Earned(SpinTaskHandler.SpinSignal(new SpinTaskEventParams(name, id, lines, bet, result)) with { SlotId = id });
+        SceneSlotGame.MiniGameHidden += (coins, id) => Earned(new BonusGameSignal(id, coins));
+        UIDoubleGame.DoubleGameActionDone += (risked, result, _) => Earned(new GambleSignal(CurrentMachine, risked, result));
     }
 
     public event Action<EarnCoinsTaskEventParams>? CoinsEarned;
@@ -82,13 +82,19 @@ public sealed class EarnCoinsTaskHandler : BaseTaskHandler
 
     internal static int CurrentMachine => GameController.Instance.CurrentSlotGame is null ? QuestCounting.NoMachine : GameController.Instance.CurrentSlotMachine.Id;
 
-    private void Count(QuestSignal signal)
+    public override void UpdateTasks(TaskEventParams? record)
     {
-        var earned = QuestCounting.Count(new EarnCoinsTask { TargetValue = int.MaxValue, SlotId = -1 }, 0, signal);
-        if (!earned.Moves)
+        if (record is EarnCoinsTaskEventParams earned)
+            Walk(new CoinsEarnedSignal(earned.SlotId, earned.Amount));
+    }
+
+    /// <summary>Each signal says how many coins it brought in, by the same rule the tasks count with.</summary>
+    private void Earned(QuestSignal signal)
+    {
+        if (QuestCounting.Earned(signal) is not var (slotId, amount) || amount <= 0)
             return;
-        var record = new EarnCoinsTaskEventParams(signal switch { SpinSignal s => s.SlotId, BonusGameSignal b => b.SlotId, GambleSignal g => g.SlotId, _ => 0 }, earned.Value);
-        Walk(signal);
+        var record = new EarnCoinsTaskEventParams(slotId, amount);
+        UpdateTasks(record);
         CoinsEarned?.Invoke(record);
     }
 }
@@ -98,17 +104,24 @@ public sealed class SpendCoinsTaskHandler : BaseTaskHandler
 {
     public SpendCoinsTaskHandler() => SpinController.SpinCompleted += (name, id, lines, bet, result) =>
     {
-        var signal = SpinTaskHandler.SpinSignal(new SpinTaskEventParams(name, id, lines, bet, result)) with { SlotId = id };
-        var (stake, count) = signal.Staked;
+        var (stake, count) = (SpinTaskHandler.SpinSignal(new SpinTaskEventParams(name, id, lines, bet, result)) with { SlotId = id }).Staked;
         if (stake * count <= 0)
             return;
-        Walk(signal);
-        CoinsSpent?.Invoke(new SpendCoinsTaskEventParams(id, stake * count));
+        var record = new SpendCoinsTaskEventParams(id, stake * count);
+        UpdateTasks(record);
+        CoinsSpent?.Invoke(record);
     };
 
     public event Action<SpendCoinsTaskEventParams>? CoinsSpent;
 
     public override TaskType AllowedTaskType => TaskType.SpendCoins;
+
+    /// <summary>The staked amount counts as one paid spin of that stake on the record's machine.</summary>
+    public override void UpdateTasks(TaskEventParams? record)
+    {
+        if (record is SpendCoinsTaskEventParams spent)
+            Walk(new SpinSignal { SlotId = spent.SlotId, Lines = 1, LineBet = spent.Amount });
+    }
 }
 
 /// <summary>Won rounds of the double game: one for a colour, two for a suit.</summary>
@@ -116,8 +129,9 @@ public sealed class GambleTaskHandler : BaseTaskHandler
 {
     public GambleTaskHandler() => UIDoubleGame.DoubleGameActionDone += (risked, result, round) =>
     {
-        Walk(new GambleSignal(EarnCoinsTaskHandler.CurrentMachine, risked, result));
-        SingleGambleExecuted?.Invoke(new GambleTaskEventParams(result > 0, risked, risked * result, result, round));
+        var record = new GambleTaskEventParams(result > 0, risked, risked * result, result, round);
+        UpdateTasks(record);
+        SingleGambleExecuted?.Invoke(record);
     };
 
     public event Action<GambleTaskEventParams>? SingleGambleExecuted;
@@ -126,6 +140,13 @@ public sealed class GambleTaskHandler : BaseTaskHandler
     public event Action<GambleTaskEventParams>? GambleFinished;
 
     public override TaskType AllowedTaskType => TaskType.Gamble;
+
+    public override void UpdateTasks(TaskEventParams? record)
+    {
+        // A gamble task counts rounds on any machine, so the round needs none.
+        if (record is GambleTaskEventParams round && round.Multiplier > 0)
+            Walk(new GambleSignal(QuestCounting.NoMachine, round.StartCoins, round.Multiplier));
+    }
 
     public void OnGambleTookWin(long startCoins, long coinsWon, int round) =>
         GambleFinished?.Invoke(new GambleTaskEventParams(coinsWon > 0, startCoins, coinsWon, -1, round));
@@ -138,13 +159,20 @@ public sealed class CollectHourlyRewardsTaskHandler : BaseTaskHandler
     {
         if (answer is null)
             return;
-        Walk(new HourlyCollectSignal());
-        CollectedHourlyRewards?.Invoke(new CollectHourlyRewardsTaskEventParams(game.ActiveUser.ConsecutiveHourlyBonus, answer.reward, answer.time));
+        var record = new CollectHourlyRewardsTaskEventParams(game.ActiveUser.ConsecutiveHourlyBonus, answer.reward, answer.time);
+        UpdateTasks(record);
+        CollectedHourlyRewards?.Invoke(record);
     };
 
     public event Action<CollectHourlyRewardsTaskEventParams>? CollectedHourlyRewards;
 
     public override TaskType AllowedTaskType => TaskType.CollectHourlyRewards;
+
+    public override void UpdateTasks(TaskEventParams? record)
+    {
+        if (record is CollectHourlyRewardsTaskEventParams)
+            Walk(new HourlyCollectSignal());
+    }
 }
 
 /// <summary>Level-ups: the progress is the level reached.</summary>
@@ -152,29 +180,54 @@ public sealed class ReachLevelTaskHandler : BaseTaskHandler
 {
     public ReachLevelTaskHandler() => LevelController.LevelUp += (level, oldLevel) =>
     {
-        Walk(new LevelUpSignal(level));
-        LevelReached?.Invoke(new ReachLevelTaskEventParams(level, oldLevel, GameTime.Now));
+        var record = new ReachLevelTaskEventParams(level, oldLevel, GameTime.Now);
+        UpdateTasks(record);
+        LevelReached?.Invoke(record);
     };
 
     public event Action<ReachLevelTaskEventParams>? LevelReached;
 
     public override TaskType AllowedTaskType => TaskType.ReachLevel;
+
+    public override void UpdateTasks(TaskEventParams? record)
+    {
+        if (record is ReachLevelTaskEventParams reached)
+            Walk(new LevelUpSignal(reached.LevelReached));
+    }
 }
 
 /// <summary>Machines unlocked by level-ups; from the rank that opens every machine, every unlock task is done.</summary>
 public sealed class UnlockSlotTaskHandler : BaseTaskHandler
 {
+    private readonly GameController _game;
+
     public UnlockSlotTaskHandler(GameController game)
     {
+        _game = game;
         LevelController.SlotUnlocked += slot =>
         {
-            Walk(new SlotUnlockedSignal(game.GetFilteredSlotIndex(slot) + 1));
-            SlotUnlocked?.Invoke(new UnlockSlotTaskEventParams(slot, GameTime.Now));
+            var record = new UnlockSlotTaskEventParams(slot, GameTime.Now);
+            UpdateTasks(record);
+            SlotUnlocked?.Invoke(record);
         };
-        GameController.RankChanged += benefits => Walk(new RankSignal((int)benefits.Rank));
+        GameController.RankChanged += benefits =>
+        {
+            if ((int)benefits.Rank < QuestCounting.UnlockAllRank)
+                return;
+            Walk(new RankSignal((int)benefits.Rank));
+
+            // Every machine opens at this rank, so no single machine is named.
+            SlotUnlocked?.Invoke(new UnlockSlotTaskEventParams(null, GameTime.Now));
+        };
     }
 
     public event Action<UnlockSlotTaskEventParams>? SlotUnlocked;
 
     public override TaskType AllowedTaskType => TaskType.UnlockSlot;
+
+    public override void UpdateTasks(TaskEventParams? record)
+    {
+        if (record is UnlockSlotTaskEventParams { UnlockedSlot: { } slot })
+            Walk(new SlotUnlockedSignal(_game.GetFilteredSlotIndex(slot) + 1));
+    }
 }

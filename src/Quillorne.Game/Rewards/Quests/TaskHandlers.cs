@@ -13,7 +13,8 @@ public sealed record GambleTaskEventParams(bool Success, long StartCoins, long F
 
 public sealed record ReachLevelTaskEventParams(int LevelReached, int OldLevel, DateTime LevelUpTime) : TaskEventParams;
 
-public sealed record UnlockSlotTaskEventParams(SlotItemInfo UnlockedSlot, DateTime UnlockTime) : TaskEventParams;
+/// <summary>A machine unlocked by a level-up; none on a rank-up, which opens every machine at once.</summary>
+public sealed record UnlockSlotTaskEventParams(SlotItemInfo? UnlockedSlot, DateTime UnlockTime) : TaskEventParams;
 
 public sealed record CollectHourlyRewardsTaskEventParams(int ConsecutiveRewards, int Reward, DateTime CollectionTime) : TaskEventParams;
 

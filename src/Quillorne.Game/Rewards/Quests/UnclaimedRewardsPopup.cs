@@ -47,16 +47,36 @@ public sealed class UnclaimedRewardsPopup : AsyncPopupView
         }
 
         base.Open(request);
+        AddRows();
+        GameController.Instance.QuestController.ChainRefreshed -= OnChainRefreshed;
+        GameController.Instance.QuestController.ChainRefreshed += OnChainRefreshed;
+    }
+
+    public override void Close()
+    {
+        GameController.Instance.QuestController.ChainRefreshed -= OnChainRefreshed;
+        base.Close();
+        ClearRows();
+    }
+
+    private void AddRows()
+    {
+        var rewards = GameController.Instance.ActiveUser.UnclaimedQuestRewards;
         foreach (var (reward, row) in rewards.Where(reward => !reward.IsEmpty()).Select((reward, row) => (reward, row)))
         {
             ScrollRect.Content.Add(UnclaimedRewardItem.Build(reward, this).Named("Reward" + row));
         }
     }
 
-    public override void Close()
+    /// <summary>
+    /// A renewal of the chain while the popup is open brings the server's list afresh, in new records: the rows are made
+    /// again from it, since each finds its reward in the list it claims from.
+    /// </summary>
+    private void OnChainRefreshed()
     {
-        base.Close();
         ClearRows();
+        AddRows();
+        RowClaimed();
     }
 
     /// <summary>The popup goes with its last row.</summary>

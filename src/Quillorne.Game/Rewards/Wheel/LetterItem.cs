@@ -11,11 +11,13 @@ public sealed class LetterItem : Button
     private const float ShakeDegrees = 9;
     private const string AttractRoutine = "Attract";
 
+    public static readonly Vector2 TileSize = new(100, 116);
+
     private readonly MorLog _log = new(nameof(LetterItem), DebugLevels.Log);
 
     public LetterItem(char letter, int index) : base("Letter" + (index + 1))
     {
-        Size = new Vector2(100, 116);
+        Size = TileSize;
         Feedback = 0.96f;
         Add(new Image(Pictures.LetterTileOpen).Stretched());
         Add(LetterText = new Label(TextStyles.Title.Sized(34)) { MaxWidth = 88 }.Named("LetterText"));

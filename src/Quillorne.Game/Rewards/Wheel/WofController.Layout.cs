@@ -37,7 +37,6 @@ public sealed partial class WofController
         wheels.Add(new Image(Pictures.Rays).Sized(RimSide * 1.9f).Tinted(Palette.Gold.WithAlpha(0.18f)).With(new Spinning(-8)));
         wheels.Add(rim);
         wheels.AddRange(views);
-        wheels.Add(new Image(Pictures.WheelHub).Sized(96));
         wheels.Add(new Image(Pictures.WheelPointer) { Pivot = Anchors.Top }.Sized(58, 72).At(0, RimSide / 2 + 26).Named("Pointer").With(pointer));
 
         var letters = Wof_LettersController.Build().At(-370, 30);

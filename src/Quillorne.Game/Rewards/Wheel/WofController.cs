@@ -299,8 +299,8 @@ public sealed partial class WofController : SceneObject
     }
 
     /// <summary>
-    /// The lobby's menu, the top bar and the machine's control bar step back while the wheel shows. Popups stay: they show
-    /// over the wheel, so that a message about it is seen and a popup that was asked for is never left waiting unseen.
+    /// The lobby's menu, the top bar, the machine's control bar and the popups step back while the wheel shows. A popup asked
+    /// for meanwhile waits, and opens once the wheel has closed.
     /// </summary>
     private void ShowPanelsBehind(bool show)
     {
@@ -308,6 +308,7 @@ public sealed partial class WofController : SceneObject
             Game.MainMenuController.Active = show;
         Game.TopPanelController.Active = show;
         Game.BottomPanelController.Active = show && Game.IsInGame;
+        Game.PopupManager.Active = show;
     }
 
     private void ContinueChain(WofView next, int[]? prize)

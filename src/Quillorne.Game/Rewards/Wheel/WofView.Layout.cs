@@ -3,6 +3,8 @@ namespace Quillorne.Game;
 // The three wheels nest: wheel 1 is the outer ring, wheel 3 the inner one, and one pointer at the top serves all three.
 public sealed partial class WofView
 {
+    private const float HubSide = 96;
+
     private static readonly Dictionary<WofTypes, (float Side, float LabelRadius, float LabelLength, float LabelHeight, float TextSize)> Rings = new()
     {
         [WofTypes.Wof1] = (450, 186, 70, 40, 30),
@@ -54,6 +56,10 @@ public sealed partial class WofView
         view.RewardsTexts.AddRange(texts);
         view.Add(view.CircleParticle);
         view.Add(ring);
+
+        // The hub sits on the innermost wheel, under its lock, so that a player below its level reads what opens it.
+        if (type == WofTypes.Wof3)
+            view.Add(new Image(Pictures.WheelHub).Sized(HubSide).Named("WheelHub"));
         view.Add(locked);
         view.Add(view.WinParticle);
         if (view.FbProfileImage is { } stranger)

@@ -6,6 +6,10 @@ public sealed class Wof_LettersController : SceneObject
     /// <summary>The nine covers spell this.</summary>
     public const string Word = "LUCKYSPIN";
 
+    private const int Columns = 3;
+    private const float LetterGap = 16;
+    private static readonly Vector2 LetterPitch = LetterItem.TileSize + new Vector2(LetterGap);
+
     private readonly MorLog _log = new(nameof(Wof_LettersController), DebugLevels.Log);
     private bool _shouldAnimate;
     private int _lastAnimatedLetterNumber = -1;
@@ -29,11 +33,14 @@ public sealed class Wof_LettersController : SceneObject
 
     public static Wof_LettersController Build()
     {
-        var grid = new Grid(3, new Vector2(100, 116), 16).Named("LetterGrid");
+        // Placed by hand rather than by a grid, so that a shaking letter can be brought to the front without moving.
+        var grid = new SceneObject("LetterGrid") { Size = new Vector2(Columns * LetterPitch.X - LetterGap, Columns * LetterPitch.Y - LetterGap) };
         var controller = new Wof_LettersController { LetterParticleSystem = Particles.Sparkles(5).Sized(360, 400), Size = new Vector2(360, 400) };
         for (var i = 0; i < Word.Length; i++)
         {
             var letter = new LetterItem(Word[i], i);
+            var (row, column) = Math.DivRem(i, Columns);
+            letter.Position = LetterPitch * new Vector2(column - (Columns - 1) / 2f, (Columns - 1) / 2f - row);
             controller.LetterItems.Add(letter);
             grid.Add(letter);
         }
@@ -70,6 +77,7 @@ public sealed class Wof_LettersController : SceneObject
             index = Stage.Random.Next(LetterItems.Count);
         while (index == _lastAnimatedLetterNumber || LetterItems[index].IsRevealed);
         _lastAnimatedLetterNumber = index;
+        LetterItems[index].BringToFront();
         AnimateLetter(LetterItems[index]);
     }
 

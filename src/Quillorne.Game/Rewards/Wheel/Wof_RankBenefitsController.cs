@@ -66,6 +66,8 @@ public sealed class Wof_RankBenefitsController : SceneObject
 /// <summary>One rank of the list: its name in its colour and its wheel bonus in percent.</summary>
 public sealed class Wof_RankBenefitsItem : SceneObject
 {
+    private static readonly TextStyle NameText = TextStyles.Heading.Sized(26);
+
     private Wof_RankBenefitsItem() : base("RankItem")
     {
     }
@@ -78,25 +80,28 @@ public sealed class Wof_RankBenefitsItem : SceneObject
 
     public Image RankBorderImage { get; private init; } = null!;
 
+    /// <summary>A light disc under a dark rank's colour dot, so that it stands out from the panel.</summary>
+    public Image RankPlate { get; private init; } = null!;
+
     public RankBenefits? Benefits { get; private set; }
 
     public static Wof_RankBenefitsItem Build(float height) => new Wof_RankBenefitsItem
     {
         MyRankBackground = new Image(Pictures.Fill(Hue.Orange)).Stretched(inset: 4).Faded(0.55f).Hidden(),
+        RankPlate = RankColors.Plate(Pictures.Disc, 21).Anchored(Anchors.Left, 23.5f, 0),
         RankBorderImage = new Image(Pictures.Disc).Sized(16).Anchored(Anchors.Left, 26, 0),
-        RankText = new Label(TextStyles.Heading.Sized(26)) { MaxWidth = 210, Align = TextAlign.Left }.Docked(Anchors.Left, 46, 0),
+        RankText = new Label(NameText) { MaxWidth = 210, Align = TextAlign.Left }.Docked(Anchors.Left, 46, 0),
         RankMultiplierText = new Label(TextStyles.Title.Sized(28)) { MaxWidth = 130 }.Docked(Anchors.Right, -20, 0),
         Size = new Vector2(340, height),
-    }.Set(item => item.AddRange([item.MyRankBackground, item.RankBorderImage, item.RankText, item.RankMultiplierText]));
+    }.Set(item => item.AddRange([item.MyRankBackground, item.RankPlate, item.RankBorderImage, item.RankText, item.RankMultiplierText]));
 
     /// <summary>Fills the row; true when it is the player's own rank.</summary>
     public bool InitializeRankItem(RankBenefits benefits, Ranks highest)
     {
         Benefits = benefits;
-        var color = RankColors.Of(benefits.Rank);
         RankText.Text = benefits.Rank == highest ? "ROYAL DIAMOND" : benefits.Rank.ToString().ToUpperInvariant();
-        RankText.Tint = benefits.Rank == highest ? Palette.Gold : color;
-        RankBorderImage.Tint = color;
+        RankText.Style = benefits.Rank == highest ? NameText.Colored(Palette.Gold) : RankColors.NameStyle(NameText, benefits.Rank);
+        RankColors.Paint(RankBorderImage, RankPlate, benefits.Rank);
         RankMultiplierText.Text = string.Format(CultureInfo.CurrentCulture, "+{0:n2}%", (benefits.BonusPrizes - 1) * 100);
         var isMine = benefits.Rank == GameController.Instance.ActiveUser.Rank;
         MyRankBackground.Active = isMine;

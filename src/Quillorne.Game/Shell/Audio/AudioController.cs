@@ -115,7 +115,7 @@ public sealed partial class AudioController : SceneObject
                 PlaySlotMusic(fadeIn);
                 break;
             case AudioClipType.Effect when SoundStatus == SoundStatus.On:
-                if (EffectAudioSources.FirstOrDefault(source => !source.IsPlaying) is not { } free)
+                if (FreeEffectSource() is not { } free)
                     break;
                 (free.Mute, free.Clip, free.Loop, free.Volume) = (false, clip, loop, volume);
                 free.Play(delay);
@@ -125,6 +125,18 @@ public sealed partial class AudioController : SceneObject
                 MiniGameBackgroundAudioSource.Play();
                 break;
         }
+    }
+
+    /// <summary>A reel's stop sounds while the others turn, so the search for a free voice makes nothing.</summary>
+    private AudioSource? FreeEffectSource()
+    {
+        for (var i = 0; i < EffectAudioSources.Count; i++)
+        {
+            if (!EffectAudioSources[i].IsPlaying)
+                return EffectAudioSources[i];
+        }
+
+        return null;
     }
 
     public void StopAudioClip(AudioClipType type, bool fadeOut = false, float fadeOutTime = 1)

@@ -1,22 +1,43 @@
 namespace Quillorne.Game;
 
-/// <summary>Shakes an object briefly each time this is enabled. It stays where the last jolt left it.</summary>
+/// <summary>
+/// Shakes an object briefly each time this is enabled, then puts it back where it was: left where the last jolt took it,
+/// a machine would stay off its place.
+/// </summary>
 public sealed class ShakeCamera(SceneObject cam, float shkeHardness) : Component
 {
     private const float Duration = 0.2f;
+
+    private Routine? _shake;
 
     public SceneObject Cam => cam;
 
     public float ShkeHardness { get; set; } = shkeHardness;
 
-    protected override void OnEnabled() => GameController.Instance.DoAfterGivenTime(Duration, StartRoutine(Shake()).Stop);
-
-    private IEnumerator<Wait> Shake()
+    /// <summary>Shakes again, for the full time, from the place the object rests at.</summary>
+    public void Shake()
     {
-        for (var side = 1; ; side = -side)
+        _shake?.Stop();
+        var shake = _shake = StartRoutine(Jolts());
+        GameController.Instance.DoAfterGivenTime(Duration, shake.Stop);
+    }
+
+    protected override void OnEnabled() => Shake();
+
+    private IEnumerator<Wait> Jolts()
+    {
+        var home = Cam.Position;
+        try
         {
-            Cam.Position = side * new Vector2(Stage.Random.Between(1, ShkeHardness), Stage.Random.Between(1, ShkeHardness));
-            yield return Wait.FixedStep;
+            for (var side = 1; ; side = -side)
+            {
+                Cam.Position = home + side * new Vector2(Stage.Random.Between(1, ShkeHardness), Stage.Random.Between(1, ShkeHardness));
+                yield return Wait.FixedStep;
+            }
+        }
+        finally
+        {
+            Cam.Position = home;
         }
     }
 }

@@ -42,8 +42,12 @@ public sealed class UpdateAvailableDialog : SceneObject
             : "Please update Quillorne to continue playing!";
     }
 
-    /// <summary>The game's page in the store, where the newest version is; the dialog stays up.</summary>
-    public void UpdateClicked() => QuillorneGame.Device.OpenAddress(QuillorneGame.Services.Settings.StorePageUrl);
+    /// <summary>The game's page in the store, where the newest version is; the dialog stays up, and says so when the page cannot be opened.</summary>
+    public void UpdateClicked()
+    {
+        if (!QuillorneGame.Device.OpenAddress(QuillorneGame.Services.Settings.StorePageUrl))
+            DescriptionText.Text = Addresses.Unavailable(RateUsPopup.StorePage);
+    }
 
     public void LaterClicked()
     {

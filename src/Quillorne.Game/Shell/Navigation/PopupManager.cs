@@ -81,8 +81,13 @@ public sealed class PopupManager : ContentManagerBase
         ServeWaitList();
     }
 
+    /// <summary>A screen that covers the popups, such as the daily wheel, switches them off: the waiting ones open once it has gone.</summary>
+    protected override void OnEnabled() => ServeWaitList();
+
     private void ServeWaitList() => CoroutineController.Instance.After(Wait.EndOfFrame, () =>
     {
+        if (!ActiveInHierarchy)
+            return;
         while (ActiveView is null && _waitList.Count > 0)
             OpenOrSkip(_waitList.Pop());
         if (ActiveView is not null)

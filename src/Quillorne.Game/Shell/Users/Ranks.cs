@@ -19,6 +19,10 @@ public sealed class RankBenefits
     /// <summary>The lobby's VIP room is open to this rank.</summary>
     public bool IsVipRoomAvailable { get; set; }
 
+    /// <summary>The lowest rank of the table that opens the VIP room; none when no rank does.</summary>
+    public static Ranks? FirstWithVipRoom(IReadOnlyDictionary<Ranks, RankBenefits> table) =>
+        table.Values.Where(benefits => benefits.IsVipRoomAvailable).Select(benefits => (Ranks?)benefits.Rank).Min();
+
     public static RankBenefits FromDTO(RankBenefitsDTO record) => new()
     {
         Rank = (Ranks)record.rank,

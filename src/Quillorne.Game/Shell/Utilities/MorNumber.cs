@@ -9,8 +9,6 @@ public sealed class MorNumber(Label? numberText, float increaseTime, float decre
     private long _target;
     private double _shown;
     private int _frameCount;
-    private long _lastValue;
-    private string? _lastText;
 
     public MorNumber(float increaseTime, float decreaseTime, int updateInterval = 1) : this(null, increaseTime, decreaseTime, updateInterval)
     {
@@ -75,13 +73,8 @@ public sealed class MorNumber(Label? numberText, float increaseTime, float decre
 
     private void Write(long value)
     {
-        if (NumberText is null && NumberRichText is null)
-            return;
-        // A count often shows the same whole number for a few frames; its text is then the one made last time.
-        if (_lastText is null || value != _lastValue)
-            (_lastValue, _lastText) = (value, value.ToString("N0"));
-        var text = _lastText;
-        NumberText?.Text = text;
-        NumberRichText?.Text = text;
+        // A count changes its digits in most frames; the labels draw them from prepared pictures.
+        NumberText?.ShowNumber(value);
+        NumberRichText?.ShowNumber(value);
     }
 }

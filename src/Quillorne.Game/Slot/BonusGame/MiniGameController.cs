@@ -32,6 +32,9 @@ public sealed partial class MiniGameController : SceneObject
     private bool _takeAll;
     private MorNumber _totalWinMorNumber = null!;
 
+    /// <summary>The total in line bets, as the server counts it; the counter shows it in coins.</summary>
+    private long _totalUnits;
+
     private MiniGameController(Random random) : base(nameof(MiniGameController)) => _random = random;
 
     public event Action? MiniGameStart;
@@ -95,7 +98,7 @@ public sealed partial class MiniGameController : SceneObject
         if (_miniGameType == OddsRules.MultiplierBonus)
         {
             MultiplierText.Text = "x1";
-            _totalWinMorNumber.ChangeTo(0);
+            (_totalUnits, _totalWinMorNumber.Current) = (0, 0);
         }
 
         _clickedItemQueue.Clear();
@@ -118,7 +121,7 @@ public sealed partial class MiniGameController : SceneObject
         GameController.Instance.TopPanelController.SetTopMenuButtonsInteractabilities(true);
         if (SceneSlotGame.Instance.Exists())
             SceneSlotGame.Instance.ButtonEnable(true);
-        _totalWinMorNumber.Current = 0;
+        (_totalUnits, _totalWinMorNumber.Current) = (0, 0);
         this.CancelTweens();
         Active = false;
         GameController.Instance.JackpotController.JackpotInGame.ShowJackpotPanel();
@@ -142,7 +145,7 @@ public sealed partial class MiniGameController : SceneObject
 
         if (_takeAll && value > 0)
         {
-            _totalWinMorNumber.Add(value);
+            AddToTotal(value);
             _takeAllList.Add(value);
         }
 
@@ -156,6 +159,15 @@ public sealed partial class MiniGameController : SceneObject
     }
 
     protected override void Update() => _totalWinMorNumber.Update();
+
+    /// <summary>Coins for a value of the pay lists, which are in line bets: every amount the player reads is in coins.</summary>
+    public long InCoins(long units) => units * Math.Max(_slot.Exists() ? _slot.RealBet : 1, 1);
+
+    private void AddToTotal(int units)
+    {
+        _totalUnits += units;
+        _totalWinMorNumber.Add(InCoins(units));
+    }
 
     private static string Digits(long value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -259,7 +271,7 @@ public sealed partial class MiniGameController : SceneObject
                 SpecialCaseSound.Play();
                 break;
             case > 0:
-                _totalWinMorNumber.Add(result);
+                AddToTotal(result);
                 break;
         }
 
@@ -281,7 +293,7 @@ public sealed partial class MiniGameController : SceneObject
         MiniGameFinish?.Invoke();
         IsMiniGameActive = false;
         SendTakenValues(ConnectionController.MiniGameEnd, QuillorneUtils.JsonMapper.ToJson(_takeAllList.ToArray()));
-        _slot.BonusGameWin = _multiplier * _totalWinMorNumber.Current;
+        _slot.BonusGameWin = _multiplier * _totalUnits;
     }
 
     private static void SendTakenValues(string address, string json)

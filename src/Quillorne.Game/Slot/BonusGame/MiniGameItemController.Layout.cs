@@ -86,7 +86,7 @@ public sealed partial class MiniGameItemController
             MiniGameController.GameOver => (Pictures.BonusGameOver, "GAME OVER", TextStyles.On(Hue.Red, 20)),
             MiniGameController.MultiplierUp => (Pictures.BonusMultiplier, "x+1", TextStyles.On(Hue.Blue, 28)),
             MiniGameController.TakeAll => (Pictures.BonusTakeAll, "TAKE ALL", TextStyles.On(Hue.Green, 20)),
-            _ => (Pictures.Coin, value.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyles.Amount.Sized(30)),
+            _ => (Pictures.Coin, QuillorneUtils.MinifyLong(MiniGameController.InCoins(value)), TextStyles.Amount.Sized(30)),
         };
         this.CancelTweens();
         this.TweenValue(1, 0, TurnTime, x => Scale = new Vector2(x, 1), Ease.InQuad).Then(() =>

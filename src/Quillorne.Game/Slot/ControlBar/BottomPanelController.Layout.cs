@@ -16,6 +16,7 @@ public sealed partial class BottomPanelController
     {
         var bar = new BottomPanelController { Stretch = Axes.Both };
         var content = new SceneObject("Bar").Sized(1280, BarHeight).Docked(Anchors.Bottom);
+        bar.AddRange([bar.NotificationParent, bar.NotificationUpPosition, bar.NotificationDownPosition, bar.NotchPosition]);
         bar.Add(new Image(Pictures.Bar) { Fit = ImageFit.Stretch }.Named("BarBackground").Stretched(Axes.Horizontal).Sized(0, BarHeight).Docked(Anchors.Bottom).Set(i => i.TakesPointer = true));
         bar.Add(content);
 

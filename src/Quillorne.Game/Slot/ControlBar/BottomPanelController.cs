@@ -111,13 +111,7 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
     }
 
     /// <summary>Shows the final numbers of the win and the coins at once.</summary>
-    public void CancelCoinTextAnimation()
-    {
-        if (!_currentSlotGame.Exists() || _currentSlotGame.TotalSpinWin <= 0)
-            return;
-        _currentScene?.Win.ClearAllAnimations();
-        GameController.Instance.TopPanelController.Gold.ClearAllAnimations();
-    }
+    public void CancelCoinTextAnimation() => GameController.Instance.TopPanelController.CancelCoinTextAnimation();
 
     public void Hide()
     {
@@ -255,7 +249,9 @@ public sealed partial class BottomPanelController : SceneObject, IUserInterface
         var spinCount = _spinCount;
         GameController.Instance.DoAfterGivenTime(MusicFadeAfterSpin, () =>
         {
-            if (spinCount == _spinCount && !(_currentSlotGame?.SpinController.InSpin ?? false))
+            // Under a splash the music stays lowered; the splash gives it back when it goes.
+            var splashes = GameController.Instance.SplashController;
+            if (spinCount == _spinCount && !(_currentSlotGame?.SpinController.InSpin ?? false) && !splashes.IsActive && splashes.GetSplashQueueCount() == 0)
                 AudioController.Instance.StopAudioClip(AudioClipType.Slot, true, 1);
         });
     }

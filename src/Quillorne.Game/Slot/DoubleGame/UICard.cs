@@ -26,7 +26,7 @@ public sealed class UICard : SceneObject
         Add(Back = new Image(Pictures.CardBack).Sized(CardWidth, CardHeight));
         Add(Front = new SceneObject("Front")
         {
-            new Image(Pictures.CardFront).Sized(CardWidth, CardHeight),
+            new Image(Pictures.CardFront).Sized(CardWidth, CardHeight).Keep(out var face),
             new Image(Pictures.Suit(CardType.Heart)).Sized(84).Keep(out _iconCenter),
             new Label(TextStyles.Heading.Sized(34)) { MaxWidth = 40 }.Keep(out _numberTopLeft).At(-50, 78),
             new Image(Pictures.Suit(CardType.Heart)).Sized(26).Keep(out _iconTopLeft).At(-50, 48),
@@ -34,6 +34,10 @@ public sealed class UICard : SceneObject
             new Image(Pictures.Suit(CardType.Heart)).Sized(26).Keep(out _iconBottomRight).At(50, -48),
         }.Sized(CardWidth, CardHeight));
         _numberBottomRight.Rotation = _iconBottomRight.Rotation = 180;
+
+        // The corner numbers are written on the card's face and must stay in front of it.
+        _numberTopLeft.Add(new TextRenderer(face));
+        _numberBottomRight.Add(new TextRenderer(face));
         SetSide(!isDeckCard);
     }
 

@@ -3,7 +3,9 @@ namespace Quillorne.Game;
 // The card table: the deck and the card to bet on at the left, the cards played at the top, the bets at the right.
 public sealed partial class UIDoubleGame
 {
+    // The quest notice drops from the top over the title; in a wide window it slides into the top-left corner from the side.
     private const float NotificationUp = 300, NotificationDown = 420;
+    private const float WideCornerX = 20 + DailyQuestProgressNotification.PanelWidth / 2, WideCornerY = -60;
     private const float PlayedScale = 0.42f, DeckScale = 0.85f;
     private const float PlayedPitch = 70;
     private const float DealTime = 0.32f, DealGap = 0.09f, DealTilt = -14, SettleBeat = 0.35f;
@@ -31,7 +33,17 @@ public sealed partial class UIDoubleGame
 
     public Button[] Buttons { get; private set; } = [];
 
-    public SceneObject NotificationParent { get; private set; } = null!;
+    public SceneObject NotificationParent { get; } = new SceneObject("NotificationParent").Stretched();
+
+    public SceneObject NotificationParentWide { get; } = new SceneObject("NotificationParentWide").Stretched();
+
+    public SceneObject NotificationUpPosition { get; } = new SceneObject("NotificationUpPosition").At(0, NotificationUp);
+
+    public SceneObject NotificationUpPositionWide { get; } = new SceneObject("NotificationUpPositionWide").Anchored(Anchors.TopLeft, WideCornerX, WideCornerY);
+
+    public SceneObject NotificationDownPosition { get; } = new SceneObject("NotificationDownPosition").At(0, NotificationDown);
+
+    public SceneObject NotificationDownPositionWide { get; } = new SceneObject("NotificationDownPositionWide").Anchored(Anchors.TopLeft, -WideCornerX, WideCornerY);
 
     public static UIDoubleGame Build()
     {
@@ -74,7 +86,8 @@ public sealed partial class UIDoubleGame
             new GlossButton(Hue.Green, "TAKE WIN", 240, 64).Named("TakeWin").Keep(out var take).OnClick(game.OnButtonTake).At(-290, -225),
         }.Sized(900, 520).Keep(out var body), "DOUBLE OR NOTHING"));
         game._tableBody = body;
-        game.Add(game.NotificationParent = new SceneObject("NotificationParent").Stretched());
+        game.AddRange([game.NotificationParent, game.NotificationParentWide, game.NotificationUpPosition, game.NotificationUpPositionWide,
+            game.NotificationDownPosition, game.NotificationDownPositionWide]);
         (game.Title, game.Remaining, game.DoubleText, game.QuadText) = (title, remaining, doubleText, quadText);
         (game.CardDeck, game.CardCenter, game.CardsRight) = (deck, centre, cards);
         deck.SetScale(DeckScale);
@@ -171,34 +184,14 @@ public sealed partial class UIDoubleGame
     }
 
     /// <summary>
-    /// A won round: the turned card flies to the end of the played row while the row moves up by one and its oldest card
-    /// fades away; then the next card is dealt face down from the deck.
+    /// A won round: the turned card joins the played row, then the next card is dealt face down from the deck.
     /// </summary>
     private void PlayMove()
     {
         StartRoutine(Steps(), MoveRoutine);
         IEnumerator<Wait> Steps()
         {
-            yield return Wait.Until(() => !_dealing);
-            yield return Wait.Seconds(CardCenter.FlippingPeriod / 1.5f + SettleBeat);
-            var flying = new UICard("Flying") { Position = CentreHome };
-            flying.SetSymbolNumber(CardCenter.GetIndexof52());
-            _tableBody.Add(flying);
-            CardCenter.Alpha = 0;
-            for (var i = 0; i < CardsRight.Length; i++)
-            {
-                var card = CardsRight[i];
-                if (i == 0)
-                    card.FadeTo(0, DealTime);
-                else
-                    card.MoveTo(PlayedSlot(i - 1), DealTime, Ease.InOutQuad);
-            }
-
-            flying.ScaleTo(PlayedScale, DealTime, Ease.InOutQuad);
-            yield return flying.MoveTo(PlayedHome + PlayedSlot(CardsRight.Length - 1), DealTime, Ease.InOutQuad);
-            for (var i = 0; i < CardsRight.Length; i++)
-                (CardsRight[i].Position, CardsRight[i].Alpha) = (PlayedSlot(i), 1);
-            flying.Destroy();
+            yield return Wait.For(JoinRow());
             CardMoveAnimationEnd();
             PrepareCentreDeal();
             _dealing = true;
@@ -207,16 +200,51 @@ public sealed partial class UIDoubleGame
         }
     }
 
-    private void PlayHide(float delay)
+    /// <summary>A last round, lost or won: its card joins the played row like any other before the table goes.</summary>
+    private void PlayLastRound()
+    {
+        StartRoutine(Steps(), MoveRoutine);
+        IEnumerator<Wait> Steps()
+        {
+            yield return Wait.For(JoinRow());
+            ShiftRow();
+            yield return Wait.Seconds(HideDelay);
+            yield return _table.ScaleTo(0.7f, ShowTime, Ease.InBack);
+            Hide();
+        }
+    }
+
+    /// <summary>Once it has turned, the centre card flies to the end of the played row while the row moves up by one and its oldest card fades away.</summary>
+    private IEnumerator<Wait> JoinRow()
+    {
+        yield return Wait.Until(() => !_dealing);
+        yield return Wait.Seconds(CardCenter.FlippingPeriod / 1.5f + SettleBeat);
+        var flying = new UICard("Flying") { Position = CentreHome };
+        flying.SetSymbolNumber(CardCenter.GetIndexof52());
+        _tableBody.Add(flying);
+        CardCenter.Alpha = 0;
+        for (var i = 0; i < CardsRight.Length; i++)
+        {
+            var card = CardsRight[i];
+            if (i == 0)
+                card.FadeTo(0, DealTime);
+            else
+                card.MoveTo(PlayedSlot(i - 1), DealTime, Ease.InOutQuad);
+        }
+
+        flying.ScaleTo(PlayedScale, DealTime, Ease.InOutQuad);
+        yield return flying.MoveTo(PlayedHome + PlayedSlot(CardsRight.Length - 1), DealTime, Ease.InOutQuad);
+        for (var i = 0; i < CardsRight.Length; i++)
+            (CardsRight[i].Position, CardsRight[i].Alpha) = (PlayedSlot(i), 1);
+        flying.Destroy();
+    }
+
+    /// <summary>A taken win: the table goes at once.</summary>
+    private void PlayHide()
     {
         StartRoutine(Steps());
         IEnumerator<Wait> Steps()
         {
-            // A round's verdict is seen before the table goes; a taken win goes at once.
-            if (delay > 0.01f)
-                yield return Wait.Until(() => !_dealing);
-            if (delay > 0.01f)
-                yield return Wait.Seconds(delay);
             yield return _table.ScaleTo(0.7f, ShowTime, Ease.InBack);
             Hide();
         }

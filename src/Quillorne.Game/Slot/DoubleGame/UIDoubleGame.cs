@@ -79,7 +79,7 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
             return;
         EnableButtons(false);
         Book(_coinWins - _coinStart);
-        PlayHide(0);
+        PlayHide();
         DoubleGameTookWin?.Invoke(_coinStart, _coinWins, _selectCount);
     }
 
@@ -155,23 +155,33 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
             SplashSounds.GameOver.Play();
             _coinWins = 0;
             Book(-_coinStart);
+
+            // The spin's win went with the round: its lines have nothing left to show.
+            if (SlotGame.Instance.Exists())
+                SlotGame.Instance.ForgetWins();
         }
 
         UpdateTexts();
-        PlayHide(HideDelay);
+        PlayLastRound();
     }
 
     /// <summary>The row moves on by one: the centre card joins the played ones, and a new card comes face down from the deck.</summary>
     public void CardMoveAnimationEnd()
     {
-        for (var i = 0; i < CardsRight.Length - 1; i++)
-            CardsRight[i].SetSymbolNumber(CardsRight[i + 1].GetIndexof52());
-        CardsRight[^1].SetSymbolNumber(CardCenter.GetIndexof52());
+        ShiftRow();
         CardCenter.SetSymbolNumber(CardDeck.GetIndexof52());
         CardDeck.SetSymbolNumber(Deck[_cardIndexInDeck++ % Deck.Count]);
         CardCenter.SetSide(false);
         EnableButtons(true);
         _inShowResult = false;
+    }
+
+    /// <summary>The centre card becomes the newest of the played ones.</summary>
+    private void ShiftRow()
+    {
+        for (var i = 0; i < CardsRight.Length - 1; i++)
+            CardsRight[i].SetSymbolNumber(CardsRight[i + 1].GetIndexof52());
+        CardsRight[^1].SetSymbolNumber(CardCenter.GetIndexof52());
     }
 
     private static void Book(long delta)
@@ -190,20 +200,24 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
     private void UpdateTexts()
     {
         static string Coins(long amount) => amount.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
-        Title.Text = "You Won " + Coins(_coinWins) + " Coins";
-        var over = _selectCount >= SelectCountMax;
+        // After a lost round there is no stake to double: the title tells what went.
+        var lost = _coinWins == 0 && _selectCount > 0;
+        Title.Text = lost ? "You Lost " + Coins(_coinStart) + " Coins" : "You Won " + Coins(_coinWins) + " Coins";
+        var over = lost || _selectCount >= SelectCountMax;
         DoubleText.Text = over ? "" : "Double to " + Coins(2 * _coinWins) + " coins";
         QuadText.Text = over ? "" : "Quadruple to\n" + Coins(4 * _coinWins) + " coins";
         Remaining.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "GAMBLE UP TO {0} TIMES", SelectCountMax - _selectCount);
     }
 
-    SceneObject INotificationParent.GetParentTransform() => NotificationParent;
+    SceneObject INotificationParent.GetParentTransform() => Wide ? NotificationParentWide : NotificationParent;
 
-    Vector2 INotificationParent.GetUpGlobalPosition() => NotificationParent.ToWorld(new Vector2(0, NotificationUp));
+    Vector2 INotificationParent.GetUpGlobalPosition() => (Wide ? NotificationUpPositionWide : NotificationUpPosition).WorldPosition;
 
-    Vector2 INotificationParent.GetDownGlobalPosition() => NotificationParent.ToWorld(new Vector2(0, NotificationDown));
+    Vector2 INotificationParent.GetDownGlobalPosition() => (Wide ? NotificationDownPositionWide : NotificationDownPosition).WorldPosition;
 
     Vector2 INotificationParent.GetNotchOffset() => Vector2.Zero;
 
     bool INotificationParent.HasNotch() => false;
+
+    private static bool Wide => QuillorneUtils.IsWideScreen();
 }

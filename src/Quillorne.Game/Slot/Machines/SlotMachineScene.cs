@@ -50,7 +50,7 @@ public static class SlotMachineScene
                 WildAudioClip = art.Sound("wild"),
                 ReelStoppedAudioClip = art.Sound("reel-stop"),
                 ReelStoppedAudioClip2 = art.Sound("reel-stop-2"),
-                BonusThirdAudioClip = art.Sound("bonus"),
+                BonusThirdAudioClip = art.Sound("bonus-third"),
                 MiniGameBackgrounAudioClip = art.Bundle.Sound("music-bonus"),
                 MiniGameChoiceAudioClip = art.Sound("pick"),
                 MiniGameSpecialCaseAudioClip = art.Sound("bonus-special"),

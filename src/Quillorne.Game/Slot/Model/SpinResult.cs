@@ -20,6 +20,9 @@ public sealed partial class SpinResult
     /// <summary>Some evaluated line shows three or more bonus symbols.</summary>
     public bool BonusGame { get; set; }
 
+    /// <summary>The server refused the spin: it won nothing and took nothing.</summary>
+    public bool Refused { get; init; }
+
     /// <summary>Free spins won by scatters on this spin.</summary>
     public int FreeSpin { get; set; }
 

@@ -4,10 +4,18 @@ namespace Quillorne.Game;
 public sealed class PayTablePopup : PopupView
 {
     private const float BodyWidth = 900, BodyHeight = 470;
-    private const float RowSide = 92, SpecialSide = 130;
-    private const int SymbolsPerPage = 6;
+    private const float SpecialSide = 130;
+
+    /// <summary>Every picture and letter of a machine on one page: three rows of three, or of four with a tall symbol's column.</summary>
+    private const int SymbolsPerPage = 9;
+    private const int GridRows = 3;
+    private const float GridWidth = 760, GridTop = 178, CellHeight = 122, CellGap = 12, TallWidth = 150;
     private const int LinesPerRow = 7, LinesPerPage = 28;
+    private const float LinePathThickness = 2.5f, LinePathAlpha = 0.85f;
     private const float BoardCell = 13;
+
+    /// <summary>A piece of a tall symbol is a reel cell: its picture's width and a row's height.</summary>
+    private const float PieceWidth = 160, PieceHeight = 185;
 
     private readonly List<SceneObject> _pages = [];
     private SceneObject _book = null!;
@@ -58,13 +66,14 @@ public sealed class PayTablePopup : PopupView
         _book.DestroyChildren();
         _pages.Clear();
         var symbols = machine.SymbolList;
-        SceneObject Picture(int index, float side) => SymbolPicture(art, symbols, index, side);
+        SceneObject Picture(int index, Vector2 box) => SymbolPicture(art, symbols, index, box);
+        bool IsTall(int index) => art is not null && index < art.Symbols.Count && art.Symbols[index].Tall.Length == 3;
         var normal = Enumerable.Range(0, Math.Max(symbols.Count - 3, 0))
             .OrderByDescending(index => symbols[index].reward.DefaultIfEmpty().Max()).ThenBy(index => index).ToList();
-        AddPage(SymbolsPage("Pays", normal.Take(SymbolsPerPage), symbols, Picture));
-        AddPage(SpecialsPage(machine, Picture));
+        AddPage(SymbolsPage("Pays", normal.Take(SymbolsPerPage), symbols, Picture, IsTall));
+        AddPage(SpecialsPage(machine, index => Picture(index, new Vector2(SpecialSide))));
         if (normal.Count > SymbolsPerPage)
-            AddPage(SymbolsPage("MorePays", normal.Skip(SymbolsPerPage), symbols, Picture));
+            AddPage(SymbolsPage("MorePays", normal.Skip(SymbolsPerPage), symbols, Picture, IsTall));
         for (var first = 0; first < machine.LineList.Count; first += LinesPerPage)
             AddPage(LinesPage(machine.LineList, first, Math.Min(first + LinesPerPage, machine.LineList.Count)));
     }
@@ -112,23 +121,44 @@ public sealed class PayTablePopup : PopupView
         _book.Add(page);
     }
 
-    private static SceneObject SymbolsPage(string name, IEnumerable<int> indexes, List<Symbol> symbols, Func<int, float, SceneObject> picture)
+    /// <summary>
+    /// Pays best first, row by row. A tall symbol stands in a column of its own at the left, as tall as the rows, so that it
+    /// keeps the shape it has on the reels.
+    /// </summary>
+    private static SceneObject SymbolsPage(string name, IEnumerable<int> indexes, List<Symbol> symbols, Func<int, Vector2, SceneObject> picture, Func<int, bool> isTall)
     {
-        var page = new SceneObject(name) { new Label(TextStyles.Caption.Sized(22).Colored(Palette.Mist), "PAYS PER LINE BET, LEFT TO RIGHT").At(0, 200) };
+        var page = new SceneObject(name) { new Label(TextStyles.Caption.Sized(22).Colored(Palette.Mist), "PAYS PER LINE BET, LEFT TO RIGHT").At(0, 212) };
         var shown = indexes.ToList();
+        var tall = shown.FindIndex(index => isTall(index)) is var found and >= 0 ? shown[found] : (int?)null;
+        var left = -GridWidth / 2;
+        if (tall is { } column)
+        {
+            var height = GridRows * CellHeight + (GridRows - 1) * CellGap;
+            page.Add(Cell(column, new Vector2(TallWidth, height)).At(left + TallWidth / 2, GridTop - height / 2));
+            left += TallWidth + CellGap;
+            shown.Remove(column);
+        }
+
+        var columns = (int)MathF.Ceiling(shown.Count / (float)GridRows);
+        var width = (GridWidth / 2 - left - (columns - 1) * CellGap) / Math.Max(columns, 1);
         for (var slot = 0; slot < shown.Count; slot++)
         {
-            var (column, row) = (slot % 3, slot / 3);
-            var cell = new SymbolDescriptionView(picture(shown[slot], RowSide)).Named("Symbol" + (shown[slot] + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            cell.Init(symbols[shown[slot]]);
-            cell.At((column - 1) * 255, 95 - row * 170);
-            page.Add(cell);
+            var (x, y) = (slot % columns, slot / columns);
+            page.Add(Cell(shown[slot], new Vector2(width, CellHeight)).At(left + width / 2 + x * (width + CellGap), GridTop - CellHeight / 2 - y * (CellHeight + CellGap)));
         }
 
         return page;
+
+        SymbolDescriptionView Cell(int index, Vector2 size)
+        {
+            var cell = new SymbolDescriptionView(picture(index, SymbolDescriptionView.PictureBox(size, index == tall)), size, index == tall)
+                .Named("Symbol" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            cell.Init(symbols[index]);
+            return cell;
+        }
     }
 
-    private static SceneObject SpecialsPage(SlotMachine machine, Func<int, float, SceneObject> picture)
+    private static SceneObject SpecialsPage(SlotMachine machine, Func<int, SceneObject> picture)
     {
         var count = machine.SymbolList.Count;
         var wildPays = count > 0 ? string.Join("   ", PayTexts(machine.SymbolList[^1]).Reverse().Where(text => text.Length > 0)) : "";
@@ -146,7 +176,7 @@ public sealed class PayTablePopup : PopupView
             {
                 Surfaces.Inset(),
                 new Image(Pictures.Glow) { Additive = true }.Sized(SpecialSide * 1.6f).Tinted(Palette.Gold.WithAlpha(0.5f)).With(new Pulsing(0.08f, 2)).At(0, 110),
-                picture(count - 3 + i, SpecialSide).With(new Bobbing(4, 2.4f + i * 0.3f)).At(0, 110),
+                picture(count - 3 + i).With(new Bobbing(4, 2.4f + i * 0.3f)).At(0, 110),
                 new Label(TextStyles.On(specials[i].Hue, 34), specials[i].Word).At(0, 18),
                 new Paragraph(specials[i].Text, 214, TextStyles.Body.Sized(18)).At(0, -62),
             }.Sized(240, 400).At(x, 0);
@@ -158,20 +188,24 @@ public sealed class PayTablePopup : PopupView
         return page;
     }
 
-    /// <summary>A symbol as the reels show it: a tall one in its column of three pieces, any other whole.</summary>
-    private static SceneObject SymbolPicture(MachineArt? art, List<Symbol> symbols, int index, float side)
+    /// <summary>A symbol as the reels show it, as large as the box holds: a tall one in its column of three pieces, any other whole.</summary>
+    private static SceneObject SymbolPicture(MachineArt? art, List<Symbol> symbols, int index, Vector2 box)
     {
+        var side = Math.Min(box.X, box.Y);
         if (art is null || index < 0 || index >= art.Symbols.Count)
             return new Image(index >= 0 && index < symbols.Count && symbols[index].type != SymbolType.Normal ? Pictures.Star : Pictures.SlotMachine).Sized(side);
         var record = art.Symbols[index];
         if (record.Tall.Length != 3)
             return new Image(art.Sprite(record.Sprite)).Sized(side);
-        var piece = side * 1.25f / 3;
-        var column = new SceneObject("Tall").Sized(piece * 160 / 185, piece * 3);
+        var piece = Math.Min(box.Y / 3, box.X * PieceHeight / PieceWidth);
+        var column = new SceneObject("Tall").Sized(piece * PieceWidth / PieceHeight, piece * 3);
         for (var i = 0; i < 3; i++)
-            column.Add(new Image(art.Sprite(record.Tall[i])).Sized(piece * 160 / 185, piece).At(0, (1 - i) * piece));
+            column.Add(new Image(art.Sprite(record.Tall[i])).Sized(piece * PieceWidth / PieceHeight, piece).At(0, (1 - i) * piece));
         return column;
     }
+
+    /// <summary>Where a cell of a line's small board lies, from the board's centre.</summary>
+    private static Vector2 Cell(int reel, int row) => new((reel - 2) * BoardCell, (row - 1) * BoardCell - 6);
 
     /// <summary>Lines first to last (one past) as small boards of the five reels, each lit in its line's colour.</summary>
     private static SceneObject LinesPage(List<Line> lines, int first, int last)
@@ -188,10 +222,17 @@ public sealed class PayTablePopup : PopupView
                 for (var row = 0; row < 3; row++)
                 {
                     var lit = lines[i].Slots.ElementAtOrDefault(reel) == row;
-                    board.Add(new Solid(lit ? lines[i].color : Palette.Night.WithAlpha(0.6f)).Sized(BoardCell - 2, BoardCell - 2).At((reel - 2) * BoardCell, (row - 1) * BoardCell - 6));
+                    board.Add(new Solid(lit ? lines[i].color : Palette.Night.WithAlpha(0.6f)).Sized(BoardCell - 2, BoardCell - 2).At(Cell(reel, row).X, Cell(reel, row).Y));
                 }
             }
 
+            // The line's path through its lit cells, measured from the board's corner.
+            var corner = board.Size / 2;
+            board.Add(new UILineRenderer
+            {
+                LineThickness = LinePathThickness,
+                Points = [.. Enumerable.Range(0, 5).Select(reel => corner + Cell(reel, lines[i].Slots.ElementAtOrDefault(reel)))],
+            }.Sized(board.Size.X, board.Size.Y).Tinted(Color.White.WithAlpha(LinePathAlpha)));
             board.Add(new Label(TextStyles.Caption.Sized(15), Digits(i + 1)).At(0, BoardCell * 1.5f + 4));
             board.SetScale(1.2f);
             var place = i - first;

@@ -7,18 +7,29 @@ public sealed class SymbolDescriptionView : SceneObject
 {
     public const int RunsShown = 4;
 
-    private const float TextWidth = 120, TextHeight = 30;
+    private const float Margin = 8, TextHeight = 28, TextSize = 24, MostTextWidth = 110;
 
-    public SymbolDescriptionView(SceneObject picture) : base(nameof(SymbolDescriptionView))
+    /// <summary>The picture beside its pays, or in a tall cell above them.</summary>
+    public SymbolDescriptionView(SceneObject picture, Vector2 size, bool tall) : base(nameof(SymbolDescriptionView))
     {
-        SymbolImage = picture.At(-70, 0);
-        PayInfoTexts = [.. Enumerable.Range(0, RunsShown).Select(j => new Label(TextStyles.Amount.Sized(26), "") { MaxWidth = TextWidth }
-            .Sized(TextWidth, TextHeight).At(60, (j - (RunsShown - 1) / 2f) * TextHeight))];
+        var box = PictureBox(size, tall);
+        var textWidth = tall ? size.X - 2 * Margin : Math.Min(MostTextWidth, size.X - box.X - 3 * Margin);
+        var texts = tall
+            ? new Vector2(0, -size.Y / 2 + Margin + RunsShown * TextHeight / 2)
+            : new Vector2(size.X / 2 - Margin - textWidth / 2, 0);
+        SymbolImage = tall ? picture.At(0, size.Y / 2 - Margin - box.Y / 2) : picture.At(-size.X / 2 + Margin + box.X / 2, 0);
+        PayInfoTexts = [.. Enumerable.Range(0, RunsShown).Select(j => new Label(TextStyles.Amount.Sized(TextSize), "") { MaxWidth = textWidth }
+            .Sized(textWidth, TextHeight).At(texts.X, texts.Y + (j - (RunsShown - 1) / 2f) * TextHeight))];
         Add(Surfaces.Inset());
         Add(SymbolImage);
         AddRange(PayInfoTexts);
-        Size = new Vector2(240, 150);
+        Size = size;
     }
+
+    /// <summary>The room for the picture: a square at the side of a cell, or a tall cell's height above its pays.</summary>
+    public static Vector2 PictureBox(Vector2 size, bool tall) => tall
+        ? new Vector2(size.X - 2 * Margin, size.Y - 3 * Margin - RunsShown * TextHeight)
+        : new Vector2(Math.Min(size.Y - 2 * Margin, size.X * 0.5f));
 
     public SceneObject SymbolImage { get; }
 

@@ -21,6 +21,9 @@ public sealed partial class SlotGame
 
     public bool IsWonLinesShown { get; set; }
 
+    /// <summary>The winning lines are being shown one after another.</summary>
+    public bool IsCyclingWins => _isShowWinsCoroutineWorking;
+
     public event Action? LinesShownEvent;
 
     public event Action<string>? ShownWinChanged;
@@ -71,6 +74,15 @@ public sealed partial class SlotGame
     }
 
     public void HideWins() => StartRoutine(HideWinsCoroutine());
+
+    /// <summary>A win that was gambled away: its lines are taken down and nothing brings them back until the next spin.</summary>
+    public void ForgetWins()
+    {
+        StopShowWinsCoroutine();
+        HideWins();
+        HideAllLines();
+        Wins.Clear();
+    }
 
     public void HideWinsParticles()
     {

@@ -125,8 +125,9 @@ public sealed partial class SceneSlotGame
             Win.ChangeTo(Slot.TotalSpinWin);
             Celebrate(Slot.TotalSpinWin);
         }
-        else if (!spinResult.FreeSpinEnd)
+        else if (spinResult.Refused)
         {
+            // A lost spin keeps wishing good luck; one the server refused shows that it counted nothing.
             Bar.ShowGoodLuck(false);
         }
 
@@ -219,9 +220,7 @@ public sealed partial class SceneSlotGame
             yield return Wait.Seconds(WaitAfterLoss);
         }
 
-        var jackpotWheels = GameController.Instance.JackpotWofController;
-        yield return Wait.Until(() => !_splashController.IsActive && !jackpotWheels.IsActive && Nav.Popup.ActivePopupView is null
-            && !Slot.InBonusGame && !Slot.InDoubleGame);
+        yield return Wait.Until(() => !IsAutoSpinHeld);
         yield return Wait.EndOfFrame;
         yield return Wait.Until(() => Nav.Popup.ActivePopupView is null);
         if (Slot.FreeSpinTotalCount <= 0)
@@ -231,6 +230,21 @@ public sealed partial class SceneSlotGame
         else
             Bar.InfoText.Active = false;
         Spin();
+    }
+
+    /// <summary>
+    /// Whatever covers the reels holds auto spin. A splash counts from the moment it is queued (the semaphore's bit), not
+    /// only once it shows: the bonus game's end splash is queued in the frame the game closes.
+    /// </summary>
+    private bool IsAutoSpinHeld
+    {
+        get
+        {
+            var game = GameController.Instance;
+            return _splashController.IsActive || !game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlags.Splash)
+                || game.JackpotWofController.IsActive || Nav.Popup.ActivePopupView is not null
+                || Slot.InBonusGame || Slot.InDoubleGame || game.PaymentSceneController.IsOpened;
+        }
     }
 
     /// <summary>Light, coins and sound in proportion to the win.</summary>
@@ -346,7 +360,10 @@ public sealed partial class SceneSlotGame
 
         MiniGameHidden?.Invoke(win, MachineId);
         GameController.Instance.FireBonusGame(false);
-        OfferGamble();
+
+        // Only what the bonus game itself won may be gambled; after one that won nothing the button stays away.
+        if (win >= 1)
+            OfferGamble();
     }
 
     private void OfferLowerBet()

@@ -82,6 +82,7 @@ public sealed partial class SceneSlotGame : SceneObject, IDragTarget
         foreach (var button in (Button[])[Bar.IncBetButton, Bar.RedBetButton, Bar.IncLineButton, Bar.RedLineButton, Bar.MaxBetButton, Bar.SpinButton])
             button.Interactable = enable;
         Bar.SpinButton.InputEnabled = enable;
+        GameController.Instance.MainMenuController.QuestButton.Interactable = enable;
         _canSwipe = enable;
     }
 

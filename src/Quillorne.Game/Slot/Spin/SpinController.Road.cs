@@ -121,7 +121,7 @@ public sealed partial class SpinController
         (SpinWin, _scatterCount) = (0, 0);
         _slotGame.Wins.Clear();
         _slotGame.InBonusGame = false;
-        _spinResult = new SpinResult();
+        _spinResult = new SpinResult { Refused = true };
         GiveBackBet();
         _booking = default;
     }

@@ -7,17 +7,29 @@ public sealed partial class SplashController
     private const float CoinGrowTime = 0.6f, PingTime = 0.35f, PingSwell = 0.25f;
     private const int PingRounds = 3;
     private const float TierPunch = 1.25f, TierPunchTime = 0.25f;
+    private const float CoinFadeTime = 0.3f, CoinFadeScale = 1.5f;
+    private const float SunBurstLeast = 50 / 255f, SunBurstMost = 150 / 255f, SunBurstBeat = 1;
+    private const string SunBurstRoutine = "SunBurstSmallAlphaAnimation";
+
+    /// <summary>The splash layer's units at rest, 1280 x 720, and how far in it starts as a big win arrives.</summary>
+    private const int ZoomWidth = 16, ZoomHeight = 9;
+    private const float ZoomAtRest = Stage.Height / ZoomHeight, ZoomIn = 0.82f, ZoomTime = 0.6f;
+
+    /// <summary>How far the machine's reels jolt as the win climbs a tier.</summary>
+    private const float TierShake = 7;
+
+    private AnimCanvasScaler? _zoom;
 
     /// <summary>
     /// Each tier's counting time, coin-text scale and rumble (intensity and milliseconds), from big to extra; a tier's words take
     /// over when the one below it has counted its time.
     /// </summary>
-    private static readonly (string Words, string Log, float Seconds, float Scale, Hue Hue, string Rumble)[] BigWinTiers =
+    private static readonly (string Words, string Event, string Log, float Seconds, float Scale, Hue Hue, string Rumble)[] BigWinTiers =
     [
-        ("BIG WIN", "Big Win: ", 3.4f, 1.1f, Hue.Green, "0,200"),
-        ("MEGA WIN", "Mega Win: ", 8.65f, 1.2f, Hue.Blue, "1,300"),
-        ("HUGE WIN", "Huge Win: ", 13, 1.3f, Hue.Purple, "2,400"),
-        ("EXTRA WIN", "Extra Win: ", 20.35f, 1.5f, Hue.Red, "2,600"),
+        ("BIG WIN", "BigWin", "Big Win: ", 3.4f, 1.1f, Hue.Green, "0,200"),
+        ("MEGA WIN", "MegaWin", "Mega Win: ", 8.65f, 1.2f, Hue.Blue, "1,300"),
+        ("HUGE WIN", "HugeWin", "Huge Win: ", 13, 1.3f, Hue.Purple, "2,400"),
+        ("EXTRA WIN", "ExtraWin", "Extra Win: ", 20.35f, 1.5f, Hue.Red, "2,600"),
     ];
 
     private MorNumber _splashCoinNumber = null!;
@@ -36,6 +48,9 @@ public sealed partial class SplashController
 
     public Label WinSplashCoinText { get; private set; } = null!;
 
+    /// <summary>The small sun-burst behind the gem, which pulses while a big win shows.</summary>
+    public Image SunBurstSmall { get; private set; } = null!;
+
     public ParticleSystem CoinFountain { get; private set; } = null!;
 
     /// <summary>The tier the big win on screen has climbed to, 0 for big to 3 for extra.</summary>
@@ -48,6 +63,7 @@ public sealed partial class SplashController
         {
             new Image(Pictures.Rays).Sized(1300).Tinted(Palette.Gold.WithAlpha(0.55f)).With(new Spinning(20)),
             new Image(Pictures.Rays).Sized(1000).Tinted(Palette.Amber.WithAlpha(0.4f)).With(new Spinning(-12)),
+            new Image(Pictures.Rays) { Additive = true, Alpha = SunBurstLeast }.Sized(520).Tinted(Palette.Cream).Keep(out var sunBurst).At(0, 130).With(new Spinning(30)),
             new Hero(Pictures.BigWinGem, 230, Palette.Sky).At(0, 130),
             new Label(TextStyles.On(Hue.Green, 110), "BIG WIN") { MaxWidth = 1100 }.Keep(out _tierWords).At(0, -20),
             Particles.Sparkles(20).Sized(1000, 500),
@@ -59,7 +75,7 @@ public sealed partial class SplashController
             new Label(TextStyles.Amount.Sized(84), "0") { MaxWidth = 440 }.Keep(out var coins).At(30, 0),
         }.At(0, -170));
         Add(SkipButton = new GlossButton(Hue.Blue, "SKIP", 150, 56).Named("SkipWin").OnClick(SkipButtonOnClick).At(0, -290));
-        WinSplashCoinText = coins;
+        (WinSplashCoinText, SunBurstSmall) = (coins, sunBurst);
         _splashCoinNumber = new MorNumber(coins, 1, 1);
         WinSplash.Active = WinSplashCoin.Active = SkipButton.Active = false;
         WinSplash.SetScale(0);
@@ -77,7 +93,7 @@ public sealed partial class SplashController
             BottomPanelController.Instance.GambleButton.Interactable = false;
 
         FadeEffects(0.01f);
-        SplashSounds.Tier(0).Play();
+        PlayWinAudioClip(BigWinTiers[0].Event);
         Sounds.Coins.Play(loop: true);
         WinTypesAction?.Invoke([result?.MegaWin ?? false, result?.HugeWin ?? false, result?.ExtraWin ?? false]);
         SetTier(0);
@@ -85,6 +101,7 @@ public sealed partial class SplashController
         WinSplash.CancelTweens();
         WinSplash.SetScale(0);
         WinSplash.ScaleTo(1, EnterTime, Ease.OutBack);
+        ZoomOutFrom(ZoomIn);
         WinSplashCoin.SetScale(1);
         CoinFountain.Play();
         foreach (var sparkles in WinSplash.Children.OfType<ParticleSystem>())
@@ -111,7 +128,40 @@ public sealed partial class SplashController
         }
 
         FadeEffects(SoundFadeAfterPings);
+        HideCoin(BigWinTiers[_shownTier].Event);
         _bigWinDone = true;
+    }
+
+    /// <summary>A tier's sound; the first tier also sets the sun-burst pulsing.</summary>
+    private void PlayWinAudioClip(string whichWinSentEvent)
+    {
+        var tier = Array.FindIndex(BigWinTiers, row => row.Event == whichWinSentEvent);
+        if (tier < 0)
+            return;
+        SplashSounds.Tier(tier).Play();
+        if (tier == 0)
+            StartRoutine(SunBurstSmallAlphaAnimation(), SunBurstRoutine);
+    }
+
+    /// <summary>The coin text fades and swells away at the end of the highest tier the win reaches, and only there.</summary>
+    private void HideCoin(string whichWinSentEvent)
+    {
+        if (Array.FindIndex(BigWinTiers, row => row.Event == whichWinSentEvent) != _topTier)
+            return;
+        var text = WinSplashCoinText;
+        text.CancelTweens();
+        text.FadeTo(0, CoinFadeTime).Then(() => text.Alpha = 1);
+        text.ScaleTo(CoinFadeScale, CoinFadeTime).Then(() => text.Active = false);
+    }
+
+    private IEnumerator<Wait> SunBurstSmallAlphaAnimation()
+    {
+        SunBurstSmall.Alpha = SunBurstLeast;
+        while (true)
+        {
+            yield return SunBurstSmall.FadeTo(SunBurstMost, SunBurstBeat);
+            yield return SunBurstSmall.FadeTo(SunBurstLeast, SunBurstBeat);
+        }
     }
 
     private Tween Keep(Tween tween)
@@ -130,15 +180,42 @@ public sealed partial class SplashController
         while (_shownTier < _topTier && _bigWinClock >= BigWinTiers[_shownTier].Seconds)
         {
             SetTier(_shownTier + 1);
-            SplashSounds.Tier(_shownTier).Play();
+            PlayWinAudioClip(BigWinTiers[_shownTier].Event);
         }
 
         if (_splashCoinNumber.IsFinished && _bigWinClock > CoinGrowTime)
             _bigWinCounting = false;
     }
 
+    /// <summary>The splash layer zooms back out to its own size, as if the camera pulled away from the win.</summary>
+    private void AddZoom()
+    {
+        if (Parent is Canvas canvas)
+            Add(_zoom = new AnimCanvasScaler(canvas) { ResolutionX = ZoomWidth, ResolutionY = ZoomHeight, Multiplier = ZoomAtRest });
+    }
+
+    private void ZoomOutFrom(float share)
+    {
+        if (_zoom is not { } zoom)
+            return;
+        this.TweenValue(ZoomAtRest * share, ZoomAtRest, ZoomTime, multiplier => zoom.Multiplier = multiplier, Ease.OutCubic);
+    }
+
+    /// <summary>Each tier the win climbs jolts the machine's reels behind the splash.</summary>
+    private static void ShakeReels()
+    {
+        if (SlotGame.Instance.OrNull() is not { } reels)
+            return;
+        if (reels.Get<ShakeCamera>() is { } shake)
+            shake.Shake();
+        else
+            reels.Add(new ShakeCamera(reels, TierShake));
+    }
+
     private void SetTier(int tier)
     {
+        if (tier > 0)
+            ShakeReels();
         _shownTier = tier;
         _tierWords.Text = BigWinTiers[tier].Words;
         _tierWords.Style = TextStyles.On(BigWinTiers[tier].Hue, 110);
@@ -162,6 +239,8 @@ public sealed partial class SplashController
 
     private void ResetBigWin()
     {
+        StopRoutine(SunBurstRoutine);
+        WinSplashCoinText.Active = true;
         WinSplashCoin.Active = false;
         _splashCoinNumber.ClearAllAnimations();
         _splashCoinNumber.Current = 0;

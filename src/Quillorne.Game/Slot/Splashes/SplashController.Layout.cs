@@ -71,7 +71,7 @@ public sealed partial class SplashController
         Add(FreeSpinEndSplash = Part("FreeSpinEndSplash", Pictures.SeriesTotal, Palette.Gold,
             Banner("FREE SPINS WIN", Hue.Purple, 64, -80), Counter(-175).Keep(out var seriesTotal)));
         Add(BonusGameSplash = Part("BonusGameSplash", Pictures.BonusStart, Palette.Rose,
-            Banner("BONUS GAME", Hue.Red, 100, -120), Banner("Pick your prizes!", Hue.Purple, 40, -200)));
+            Banner("BONUS GAME", Hue.Red, 100, -120), Banner("Pick your prizes!", Hue.Purple, 40, -200)).With(new BonusSplashSoundController()));
         Add(BonusGameEndSplash = Part("BonusGameEndSplash", Pictures.BonusTotal, Palette.Gold,
             Banner("BONUS WIN", Hue.Red, 70, -80), Counter(-175).Keep(out var bonusTotal)));
         Add(JackpotSplash = Part("JackpotSplash", Pictures.JackpotCrown, Palette.Gold,

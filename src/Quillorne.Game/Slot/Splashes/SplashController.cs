@@ -126,7 +126,7 @@ public sealed partial class SplashController : SceneObject
             case SplashType.WinSplash:
                 SkipButton.Active = false;
                 FadeEffects(SoundFadeAtEnd);
-                BottomPanelController.Instance.CancelCoinTextAnimation();
+                GameController.Instance.TopPanelController.CancelCoinTextAnimation();
                 foreach (var tween in _coinScaleAnimations)
                     tween.Cancel();
                 _coinScaleAnimations.Clear();
@@ -140,7 +140,11 @@ public sealed partial class SplashController : SceneObject
 
     protected override void OnCreated() => BuildParts();
 
-    protected override void OnFirstFrame() => StartRoutine(ControlSplash(), QueueRoutine);
+    protected override void OnFirstFrame()
+    {
+        AddZoom();
+        StartRoutine(ControlSplash(), QueueRoutine);
+    }
 
     protected override void Update()
     {

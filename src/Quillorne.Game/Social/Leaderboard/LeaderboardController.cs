@@ -270,18 +270,11 @@ public sealed class LeaderboardController : SceneObject
         var prize = ActiveUser.LBPrize;
         if (prize == 0)
             return;
-        Nav.Popup.Register(new GeneralInfoParams
-        {
-            Header = "LEADERBOARD REWARD",
-            MainText = string.Format(CultureInfo.CurrentCulture, "You have won {0:n0} coins from leaderboard.", prize),
-            Picture = Pictures.Icon("trophy"),
-            Button1Text = "COLLECT",
-            Button1Action = CollectPrize,
-            IsCloseable = false,
-        });
+        ClaimMessage.Show("LEADERBOARD REWARD", string.Format(CultureInfo.CurrentCulture, "You have won {0:n0} coins from leaderboard.", prize),
+            Pictures.Icon("trophy"), CollectPrize);
     }
 
-    private void CollectPrize() => ClaimPoolPrize((_, response) =>
+    private void CollectPrize(Action answered) => ClaimPoolPrize((_, response) =>
     {
         var game = GameController.Instance;
         if (response.StatusCode == 200 && QuillorneUtils.JsonMapper.ToObject<LeaderboardPrizeDTO>(response.Text) is { } prize)
@@ -294,7 +287,7 @@ public sealed class LeaderboardController : SceneObject
             _log.Error("Problem at claiming leaderboard prize: " + response.StatusCode);
         }
 
-        Nav.Popup.Close();
+        answered();
     });
 }
 

@@ -17,6 +17,7 @@ public sealed class LeaderboardPopup : AsyncPopupView
     private readonly List<LeaderboardElement> _pool = [];
     private bool _leaderboardResponseReceived;
     private bool _leaderboardResponseSuccess;
+    private bool _isSlow;
     private bool _isClosing;
     private DateTime _nextResetTime;
     private Routine? _countdownRoutine;
@@ -107,7 +108,8 @@ public sealed class LeaderboardPopup : AsyncPopupView
         for (var waited = 0f; !_leaderboardResponseReceived && waited < Patience; waited += PollTime)
             yield return Wait.Seconds(PollTime);
         controller.OnLeaderboardResponseReceived -= Answered;
-        if (!_leaderboardResponseReceived)
+        _isSlow = !_leaderboardResponseReceived;
+        if (_isSlow)
             _leaderboardResponseSuccess = false;
     }
 
@@ -115,6 +117,14 @@ public sealed class LeaderboardPopup : AsyncPopupView
     {
         _isClosing = false;
         _nextResetTime = (request as LeaderboardOverrideParams)?.NextResetTime ?? GameController.Instance.LeaderboardController.NextLeaderboardResetDate;
+        if (_isSlow)
+        {
+            // An answer that has not come says nothing of the week: the player is told the truth, and may open the board again.
+            Close();
+            Messages.Show("WEEKLY LEADERBOARD", "The leaderboard is slow to answer. Please try again in a few seconds.", picture: Pictures.Icon("trophy"));
+            return;
+        }
+
         if (!_leaderboardResponseSuccess || _nextResetTime <= GameController.SlotDateTimeNow)
         {
             Close();

@@ -21,6 +21,7 @@ public sealed class BenefitsView : SceneObject
 
     /// <summary>The highest rank's name shows in this yellow wherever its colour would be too dark to read.</summary>
     private static readonly Color RoyalYellow = new(1, 0.922f, 0.016f);
+    private static readonly TextStyle BadgeName = TextStyles.Heading.Sized(22);
 
     /// <summary>Where each column's text sits, from the row's left edge, and how wide it may be.</summary>
     private static readonly (float X, float Width)[] Columns = [(105, 190), (270, 120), (395, 120), (520, 120), (640, 110), (750, 100)];
@@ -33,9 +34,13 @@ public sealed class BenefitsView : SceneObject
 
     public Image CurrentRankBorderImage { get; private init; } = null!;
 
+    public Image CurrentRankPlate { get; private init; } = null!;
+
     public Label CurrentRankNameText { get; private init; } = null!;
 
     public Image TargetRankBorderImage { get; private init; } = null!;
+
+    public Image TargetRankPlate { get; private init; } = null!;
 
     public Label TargetRankNameText { get; private init; } = null!;
 
@@ -57,19 +62,20 @@ public sealed class BenefitsView : SceneObject
 
     public static BenefitsView Build()
     {
-        static SceneObject Badge(string name, out Image border, out Label text) => new SceneObject(name)
+        static SceneObject Badge(string name, out Image border, out Image plate, out Label text) => new SceneObject(name)
         {
+            RankColors.Plate(Pictures.Ring, 62).Keep(out plate),
             new Image(Pictures.Ring).Sized(56).Keep(out border),
             new Image(Pictures.Gem).Sized(34),
-            new Label(TextStyles.Heading.Sized(22)) { MaxWidth = 150 }.At(0, -44).Named(name + "NameText").Keep(out text),
+            new Label(BadgeName) { MaxWidth = 150 }.At(0, -44).Named(name + "NameText").Keep(out text),
         }.Sized(150, 100);
 
         var header = new SceneObject("Columns")
         {
             Column(0, "RANK"), Column(1, "COINS"), Column(2, "BONUS"), Column(3, "VIP ROOM"), Column(4, "SUPPORT"), Column(5, "ALL SLOTS"),
         }.Sized(PanelWidth - 70, 28);
-        var current = Badge("CurrentRank", out var currentBorder, out var currentName);
-        var target = Badge("TargetRank", out var targetBorder, out var targetName);
+        var current = Badge("CurrentRank", out var currentBorder, out var currentPlate, out var currentName);
+        var target = Badge("TargetRank", out var targetBorder, out var targetPlate, out var targetName);
         var progress = new Column(gap: 6)
         {
             new Label(TextStyles.Caption.Sized(20), "STATUS POINTS TO THE NEXT RANK"),
@@ -84,8 +90,10 @@ public sealed class BenefitsView : SceneObject
         return new BenefitsView
         {
             CurrentRankBorderImage = currentBorder,
+            CurrentRankPlate = currentPlate,
             CurrentRankNameText = currentName,
             TargetRankBorderImage = targetBorder,
+            TargetRankPlate = targetPlate,
             TargetRankNameText = targetName,
             XpBarSlider = bar,
             StatusPointsText = points,
@@ -118,8 +126,8 @@ public sealed class BenefitsView : SceneObject
         var highest = table.Count == 0 ? profile.Rank : table.Keys.Max();
         var current = profile.Rank;
         var target = current >= highest ? current : current + 1;
-        ShowRank(CurrentRankBorderImage, CurrentRankNameText, current);
-        ShowRank(TargetRankBorderImage, TargetRankNameText, target);
+        ShowRank(CurrentRankBorderImage, CurrentRankPlate, CurrentRankNameText, current);
+        ShowRank(TargetRankBorderImage, TargetRankPlate, TargetRankNameText, target);
 
         float fill;
         if (current >= highest || !table.TryGetValue(target, out var next) || next.RequiredStatusPoints <= 0)
@@ -191,7 +199,7 @@ public sealed class BenefitsView : SceneObject
         var row = new SceneObject(benefits.Rank.ToString())
         {
             Surfaces.Card().Hidden(),
-            new Label(TextStyles.Heading.Sized(22).Colored(NameColour(benefits.Rank)), RankName(benefits.Rank)) { MaxWidth = Columns[0].Width }
+            new Label(RankColors.NameStyle(TextStyles.Heading.Sized(22), benefits.Rank, NameColour(benefits.Rank)), RankName(benefits.Rank)) { MaxWidth = Columns[0].Width }
                 .Named("RankNameText").Anchored(Anchors.Left, Columns[0].X, 0),
         }.Sized(PanelWidth - 70, RowHeight);
         for (var column = 1; column < Columns.Length; column++)
@@ -202,10 +210,10 @@ public sealed class BenefitsView : SceneObject
     private static Label Column(int column, string caption) =>
         new Label(TextStyles.Caption.Sized(16), caption) { MaxWidth = Columns[column].Width }.Anchored(Anchors.Left, Columns[column].X, 0);
 
-    private static void ShowRank(Image border, Label name, Ranks rank)
+    private static void ShowRank(Image border, Image plate, Label name, Ranks rank)
     {
-        border.Tint = RankColors.Of(rank);
+        RankColors.Paint(border, plate, rank);
         name.Text = rank.ToString();
-        name.Tint = NameColour(rank);
+        name.Style = RankColors.NameStyle(BadgeName, rank, NameColour(rank));
     }
 }

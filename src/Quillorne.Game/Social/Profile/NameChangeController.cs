@@ -54,7 +54,9 @@ public sealed class NameChangeController : SceneObject
             return;
         if (response.StatusCode == 200)
         {
-            user.UserName = field.Text;
+            // The server trims and normalises what it stores; the player keeps that name, and the field shows it.
+            user.UserName = QuillorneUtils.JsonMapper.ToObject<UserUpdateDTO>(response.Text)?.userName ?? field.Text;
+            ShowUserName?.Invoke();
             return;
         }
 
@@ -62,11 +64,41 @@ public sealed class NameChangeController : SceneObject
         ShowUserName?.Invoke();
     }
 
+    /// <summary>UTF-16 units of the longest character a reader sees as one: an emoji with its joiners and modifiers.</summary>
+    private const int UnitsOfALongCharacter = 8;
+
+    /// <summary>
+    /// A name field takes no more than a name may have. The field counts UTF-16 units and a name counts what the reader sees:
+    /// the units leave room for the longest such characters, and every change is cut back to the characters a name may have.
+    /// </summary>
+    public static void LimitToAName(TextField field)
+    {
+        field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
+        field.TextChanged += text => field.Text = Fitted(text);
+    }
+
     /// <summary>The name cut to the most characters a name may have, counted as the reader sees them.</summary>
     public static string Fitted(string name)
     {
         var info = new StringInfo(name);
         return info.LengthInTextElements <= PlayerNameRules.MostCharacters ? name : info.SubstringByTextElements(0, PlayerNameRules.MostCharacters);
+    }
+
+    /// <summary>The view whose field this is hears what to show from now on, in place of any other.</summary>
+    public static void Tell(TextField field, Action<string> nameError, Action showUserName, Action hideErrorText, Action disableInput)
+    {
+        ClearActions();
+        (NameError, ShowUserName, HideErrorText, DisableInput) = (nameError, showUserName, hideErrorText, disableInput);
+        UserNameInputField = field;
+    }
+
+    /// <summary>The view of this field hears nothing more; an answer that comes after changes nothing.</summary>
+    public static void StopTelling(TextField field)
+    {
+        if (UserNameInputField != field)
+            return;
+        ClearActions();
+        UserNameInputField = null;
     }
 
     public static void ClearActions() => (NameError, ShowUserName, HideErrorText, DisableInput) = (null, null, null, null);

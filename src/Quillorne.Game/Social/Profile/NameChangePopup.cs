@@ -4,8 +4,6 @@ namespace Quillorne.Game;
 public sealed class NameChangePopup : PopupView
 {
     private const float FieldWidth = 520;
-    private const int UnitsOfALongCharacter = 8;
-
     private NameChangePopup()
     {
     }
@@ -40,10 +38,7 @@ public sealed class NameChangePopup : PopupView
             EditUserNameButton = edit,
             SaveButton = save,
         };
-        // The field counts UTF-16 units and a name counts what the reader sees: the units leave room for the longest such
-        // characters, and every change is cut back to the characters a name may have.
-        field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
-        field.TextChanged += text => field.Text = NameChangeController.Fitted(text);
+        NameChangeController.LimitToAName(field);
         edit.OnClick(popup.ActivateUserNameEdit);
         save.OnClick(popup.FinishEdit);
         field.Submitted += popup.FinishEdit;
@@ -54,12 +49,7 @@ public sealed class NameChangePopup : PopupView
 
     public override void Open(NavParams request)
     {
-        NameChangeController.ClearActions();
-        NameChangeController.NameError += NameError;
-        NameChangeController.ShowUserName += RefreshUserName;
-        NameChangeController.HideErrorText += HideError;
-        NameChangeController.DisableInput += DisableEdit;
-        NameChangeController.UserNameInputField = UserNameInputField;
+        NameChangeController.Tell(UserNameInputField, NameError, RefreshUserName, HideError, DisableEdit);
         base.Open(request);
         HideError();
         DisableEdit();
@@ -69,8 +59,7 @@ public sealed class NameChangePopup : PopupView
     public override void Close()
     {
         base.Close();
-        NameChangeController.ClearActions();
-        NameChangeController.UserNameInputField = null;
+        NameChangeController.StopTelling(UserNameInputField);
         DisableEdit();
     }
 

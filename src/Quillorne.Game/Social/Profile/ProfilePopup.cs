@@ -7,7 +7,7 @@ namespace Quillorne.Game;
 /// One player's profile, fetched while the loading popup shows: his statistics for anyone, and for the player himself also the
 /// rank benefits and the questions page. A profile without a picture shows the silhouette, never the previous player's picture.
 /// </summary>
-public sealed class ProfilePopup : AsyncPopupView
+public sealed partial class ProfilePopup : AsyncPopupView
 {
     /// <summary>Every tab's panel has the benefits tab's size.</summary>
     private const float PanelWidth = BenefitsView.PanelWidth;
@@ -15,6 +15,7 @@ public sealed class ProfilePopup : AsyncPopupView
     private const int PictureSide = 200;
     private const float NameWidth = 560;
     private const float EditSide = 48;
+    private static readonly TextStyle RankName = TextStyles.Heading.Sized(26);
 
     private readonly MorLog _log = new(nameof(ProfilePopup), DebugLevels.Log);
     private string _id = "";
@@ -36,6 +37,9 @@ public sealed class ProfilePopup : AsyncPopupView
 
     public SceneObject FAQView { get; private init; } = null!;
 
+    /// <summary>What a rank brings: read from the same rank table as the benefits tab, so that both name one rank for the VIP room.</summary>
+    public Label FaqRankAnswer { get; private init; } = null!;
+
     public Image VIPCrown { get; private init; } = null!;
 
     /// <summary>The player's picture in a circle, or the silhouette while there is none.</summary>
@@ -45,14 +49,20 @@ public sealed class ProfilePopup : AsyncPopupView
 
     public Image FbProfilePictureImage => Portrait.Face;
 
-    public Label UserNameText { get; private init; } = null!;
+    /// <summary>The name, shown in a field that the pencil makes editable on the player's own profile.</summary>
+    public TextField UserNameInputField { get; private init; } = null!;
 
-    /// <summary>On the player's own profile only: the name popup takes the profile's place, and the profile comes back after it.</summary>
+    public Paragraph ErrorText { get; private init; } = null!;
+
+    /// <summary>On the player's own profile only.</summary>
     public IconButton EditUserNameButton { get; private init; } = null!;
 
     public Label RankNameText { get; private init; } = null!;
 
     public Image RankBorderImage { get; private init; } = null!;
+
+    /// <summary>Shows a dark rank's ring against the panel.</summary>
+    public Image RankPlate { get; private init; } = null!;
 
     public Label XpBarLevelText { get; private init; } = null!;
 
@@ -97,16 +107,18 @@ public sealed class ProfilePopup : AsyncPopupView
 
         var profile = new SceneObject("ProfileView")
         {
+            RankColors.Plate(Pictures.Ring, 158).Anchored(Anchors.Left, 110, 40).Keep(out var plate),
             new Image(Pictures.Ring).Sized(150).Anchored(Anchors.Left, 110, 40).Keep(out var border),
             new RoundPicture(126).Named("ProfilePicture").Anchored(Anchors.Left, 110, 40).Keep(out var picture),
             new Image(Pictures.Crown).Sized(56).Anchored(Anchors.Left, 150, 115).Hidden().Keep(out var crown),
-            new Label(TextStyles.Heading.Sized(26)) { MaxWidth = 200 }.Named("RankName").Anchored(Anchors.Left, 110, -60).Keep(out var rankName),
+            new Label(RankName) { MaxWidth = 200 }.Named("RankName").Anchored(Anchors.Left, 110, -60).Keep(out var rankName),
             new Column(gap: 8)
             {
-                new Label(TextStyles.Title.Sized(40)) { MaxWidth = NameWidth }.Named("UserName").Keep(out var name),
+                NameField(out var name, out var well),
                 new Label(TextStyles.Caption.Sized(22), "Level 1").Named("Level").Keep(out var level),
                 new ProgressBar(Hue.Green, 520, 26).Named("XpBar").Keep(out var xp),
             }.Anchored(Anchors.Top, 110, -75),
+            new Paragraph("", NameWidth, TextStyles.Note.Colored(Palette.Coral)).Named("ErrorText").Anchored(Anchors.Top, 110, -170).Hidden().Keep(out var error),
             new IconButton(Pictures.Icon("pencil"), Hue.Blue, EditSide).Named("EditUserNameButton").Anchored(Anchors.Top, 110 + NameWidth / 2 + EditSide, -100).Keep(out var edit),
             new Row(gap: 30)
             {
@@ -128,7 +140,7 @@ public sealed class ProfilePopup : AsyncPopupView
             new Column(gap: 14)
             {
                 new Paragraph("How do I climb a rank? Every purchase and some rewards give status points; enough of them raise your rank.", 760),
-                new Paragraph("What does a rank bring? More coins from the store, bigger bonus prizes and, from Gold on, the VIP room.", 760),
+                new Paragraph("", 760).Keep(out var rankAnswer),
                 new Paragraph("Are the coins real money? No: coins are for play only and cannot be paid out.", 760),
             },
         }.Sized(PanelWidth, PanelHeight);
@@ -137,8 +149,7 @@ public sealed class ProfilePopup : AsyncPopupView
             new TabControlEntry(new TabItem(TabTypes.Profile, "PROFILE"), profile),
             new TabControlEntry(new TabItem(TabTypes.Benefits, "BENEFITS"), benefits),
             new TabControlEntry(new TabItem(TabTypes.FAQ, "FAQ"), faq));
-        edit.OnClick(EditUserName);
-        return new ProfilePopup
+        var popup = new ProfilePopup
         {
             EditUserNameButton = edit,
             Title = "PROFILE",
@@ -147,11 +158,15 @@ public sealed class ProfilePopup : AsyncPopupView
             ProfileView = profile,
             BenefitsView = benefits,
             FAQView = faq,
+            FaqRankAnswer = rankAnswer,
             VIPCrown = crown,
             Portrait = picture,
             RankBorderImage = border,
+            RankPlate = plate,
             RankNameText = rankName,
-            UserNameText = name,
+            UserNameInputField = name,
+            NameWell = well,
+            ErrorText = error,
             XpBarLevelText = level,
             XpBar = xp,
             StatCoinsValue = coins,
@@ -160,6 +175,9 @@ public sealed class ProfilePopup : AsyncPopupView
             StatWinningSpinsValue = winning,
             StatStartDateValue = since,
         };
+        edit.OnClick(popup.ActivateUserNameEdit);
+        name.Submitted += popup.FinishNameEdit;
+        return popup;
     }
 
     protected override IEnumerator<Wait> InitializeContent()
@@ -210,12 +228,21 @@ public sealed class ProfilePopup : AsyncPopupView
         }
 
         base.Open(request);
+        DisableNameEdit();
+        HideNameError();
         SetProfileViewDetails(own);
+        if (own)
+            ListenToNameEdits();
         if (Texture is null && !own)
             RequestPicture();
         BenefitsView.Shown = own ? CurrentProfile : null;
+        FaqRankAnswer.Text = RankAnswer(RankBenefits.FirstWithVipRoom(GameController.Instance.ClientConfigData.RankBenefits));
         TabControl.SelectTab(given?.ActiveTabIndex ?? GameController.Instance.TopPanelController.ProfileTab);
     }
+
+    public static string RankAnswer(Ranks? firstWithVipRoom) => firstWithVipRoom is { } rank
+        ? $"What does a rank bring? More coins from the store, bigger bonus prizes and, from {rank} on, the VIP room."
+        : "What does a rank bring? More coins from the store and bigger bonus prizes.";
 
     private void SetProfileViewDetails(bool own)
     {
@@ -224,7 +251,8 @@ public sealed class ProfilePopup : AsyncPopupView
         var machine = LobbyController.SlotPackageInfos.SelectMany(package => package.SlotItemInfos ?? []).FirstOrDefault(item => item.Id == profile.FavoriteGame);
         StatFavoriteGameValue.Text = profile.FavoriteGame < 0 ? "-" : machine?.Name?.Replace("Slot", "", StringComparison.Ordinal) ?? StatFavoriteGameValue.Text;
         RankNameText.Text = profile.Rank.ToString();
-        RankBorderImage.Tint = RankColors.Of(profile.Rank);
+        RankNameText.Style = RankColors.NameStyle(RankName, profile.Rank);
+        RankColors.Paint(RankBorderImage, RankPlate, profile.Rank);
         StatCoinsValue.Text = profile.Budget.ToString("n0", CultureInfo.CurrentCulture);
         StatGreatestWinValue.Text = profile.GreatestWin.ToString("n0", CultureInfo.CurrentCulture);
         StatWinningSpinsValue.Text = profile.WinningSpins.ToString("n0", CultureInfo.CurrentCulture);
@@ -232,21 +260,15 @@ public sealed class ProfilePopup : AsyncPopupView
         XpBarLevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", profile.Level);
         var cap = GameController.Instance.LevelController.GetCurrentLevelCap();
         XpBar.Value = own && cap > 0 ? (float)GameController.Instance.ActiveUser.Xp / cap : 0;
-        UserNameText.Text = profile.UserName;
+        UserNameInputField.Text = profile.UserName ?? "";
         EditUserNameButton.Active = own;
         Portrait.Picture = Texture;
-    }
-
-    private static void EditUserName()
-    {
-        var own = GameController.Instance.ActiveUser.UserID;
-        Nav.Popup.Register(new NavParams(ContentType.NameChange, NavigationType.Stack) { CloseCallback = _ => Nav.Popup.Register(new ProfileParams { ID = own }) });
-        Nav.Popup.Close(ContentType.Profile);
     }
 
     public override void Close()
     {
         StopAwaitingPicture();
+        StopNameEdits();
         base.Close();
     }
 

@@ -49,27 +49,34 @@ public sealed class RankUpPopup : PopupView
         var rank = GameController.Instance.ActiveUser.Rank;
         var benefits = GameController.Instance.ClientConfigData.RankBenefits.GetValueOrDefault(rank);
         RankText.Text = rank.ToString();
-        RankFeatureText.Text = FeatureText(rank, benefits?.ExtraCoins ?? 1, benefits?.BonusPrizes ?? 1);
+        RankFeatureText.Text = FeatureText(rank, benefits?.ExtraCoins ?? 1, benefits?.BonusPrizes ?? 1, benefits?.IsVipRoomAvailable ?? false);
         base.Open(request);
         var colour = RankColors.Of(rank);
-        Header.Style = Header.Style with { Outline = Color.Lerp(colour, Color.Black, 0.55f) };
+        Header.Style = Header.Style with { Outline = colour };
         Shine.Picture.Tint = colour;
-        RankText.Style = RankText.Style with { Outline = Color.Lerp(colour, Color.Black, 0.55f) };
+        RankText.Style = RankText.Style with { Outline = colour };
         _log.Write("Rank up: " + rank);
     }
 
-    /// <summary>The extra and bonus coins in whole per cent, halves to the even number; the VIP room from Gold, all slots from Ruby.</summary>
-    public static string FeatureText(Ranks rank, double extraCoins, double bonusPrizes)
+    /// <summary>
+    /// The extra and bonus coins in whole per cent, halves to the even number; the VIP room where the rank table opens it,
+    /// as the benefits tab and the lobby's door read it, and all slots from Ruby.
+    /// </summary>
+    public static string FeatureText(Ranks rank, double extraCoins, double bonusPrizes, bool vipRoom)
     {
         var extra = Math.Round((extraCoins - 1) * 100, MidpointRounding.ToEven);
         var bonus = Math.Round((bonusPrizes - 1) * 100, MidpointRounding.ToEven);
         var text = string.Format(CultureInfo.CurrentCulture, "+{0}% MORE coins\n+{1}% BONUS coins", extra, bonus);
-        if ((int)rank > (int)Ranks.Silver)
+        if (vipRoom)
             text += "\nVIP room AVAILABLE";
         if ((int)rank > (int)Ranks.Sapphire)
             text += "\nAll slots AVAILABLE";
         return text;
     }
 
-    public void OnAwesomeClick() => Nav.Popup.Close();
+    public void OnAwesomeClick()
+    {
+        Sounds.Click.Play();
+        Nav.Popup.Close();
+    }
 }

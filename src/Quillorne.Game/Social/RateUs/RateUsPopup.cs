@@ -11,6 +11,9 @@ public sealed partial class RateUsPopup : PopupView
     public const string WillShownKey = "RateUsWillShown";
     public const string ClosedDateKey = "RateUsClosedDate";
 
+    /// <summary>What the rate button opens, as the player is told when it cannot.</summary>
+    public const string StorePage = "store page";
+
     private bool _listening;
 
     public required Label ContentText { get; init; }
@@ -62,21 +65,29 @@ public sealed partial class RateUsPopup : PopupView
                 ShowScreen(ThirdScreen);
                 ContentText.Text = "Sorry :(\nCould you please help us to improve our game?";
                 break;
-            case RateUsButtonTypes.Rate:
-                QuillorneGame.Device.OpenAddress(QuillorneGame.Services.Settings.StorePageUrl);
+            case RateUsButtonTypes.Rate when Addresses.Open(QuillorneGame.Services.Settings.StorePageUrl, StorePage):
                 Never();
+                break;
+            case RateUsButtonTypes.Rate:
+                // Nothing was rated: the popup may ask again another day.
+                NotNow();
                 break;
             case RateUsButtonTypes.Never:
                 Never();
                 break;
             case RateUsButtonTypes.NotNow or RateUsButtonTypes.Close:
-                Stage.Settings.SetString(ClosedDateKey, GameController.SlotDateTimeNow.ToString(CultureInfo.CurrentCulture));
-                ClosePopup();
+                NotNow();
                 break;
             case RateUsButtonTypes.SendMail:
                 Nav.Popup.CloseAndDo(() => GameController.Instance.TopMenuController.ContactButtonClick());
                 break;
         }
+    }
+
+    private void NotNow()
+    {
+        Stage.Settings.SetString(ClosedDateKey, GameController.SlotDateTimeNow.ToString(CultureInfo.CurrentCulture));
+        ClosePopup();
     }
 
     private void Never()

@@ -23,7 +23,8 @@ public sealed partial class SupportRegistrationPopup
             Error = error,
             UpdateButton = update,
         };
-        name.CharacterLimit = email.CharacterLimit = 80;
+        NameChangeController.LimitToAName(name);
+        email.CharacterLimit = ContactRules.LongestEmail;
         foreach (var field in (TextField[])[name, email])
         {
             field.TextChanged += popup.OnValueChanged;

@@ -6,6 +6,8 @@ namespace Quillorne.Game;
 public sealed partial class SupportRegistrationPopup : PopupView
 {
     private const int ShortestName = 4;
+    private const int BadInput = 400;
+    private const int Conflict = 409;
 
     private readonly MorLog _log = new(nameof(SupportRegistrationPopup), DebugLevels.Log);
     private bool _autoValidate;
@@ -54,19 +56,36 @@ public sealed partial class SupportRegistrationPopup : PopupView
             switch (response.StatusCode)
             {
                 case 200:
-                    (GameController.Instance.ActiveUser.UserEmail, GameController.Instance.ActiveUser.UserName) = (email, name);
+                    var stored = QuillorneUtils.JsonMapper.ToObject<UserUpdateDTO>(response.Text)?.userName ?? name;
+                    (GameController.Instance.ActiveUser.UserEmail, GameController.Instance.ActiveUser.UserName) = (email, stored);
                     Nav.Popup.CloseAndDo(GameController.Instance.TopMenuController.OpenExternalSupportPortal);
                     break;
-                case 400:
-                    Error.Text = "Email address is already used.";
-                    break;
                 default:
+                    if (RefusalText(response) is { } refusal)
+                    {
+                        Error.Text = refusal;
+                        break;
+                    }
+
                     Error.Text = "SERVER ERROR!";
                     _log.Error("UserPersonalInfo could NOT be updated!");
                     break;
             }
         });
     }
+
+    /// <summary>What the server refused, in the player's words: a taken name, a name or an address it does not keep.</summary>
+    private static string? RefusalText(HttpResponse response) => response.StatusCode switch
+    {
+        Conflict => NameChangeController.TakenName,
+        BadInput => QuillorneUtils.JsonMapper.ToObject<CommonResponseDTO>(response.Text)?.ServerReturnCode switch
+        {
+            ErrorCodes.MissingUserName => NameChangeController.UnfitName,
+            ErrorCodes.MissingUserEmail => "Please enter a valid email.",
+            _ => null,
+        },
+        _ => null,
+    };
 
     [GeneratedRegex(@"[a-z0-9!#$%&'*+/=?^_`{|}~-]+(?:\.[a-z0-9!#$%&'*+/=?^_`{|}~-]+)*@(?:[a-z0-9](?:[a-z0-9-]*[a-z0-9])?\.)+[a-z0-9](?:[a-z0-9-]*[a-z0-9])?")]
     private static partial Regex EmailPattern();
