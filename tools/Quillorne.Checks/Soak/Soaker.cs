@@ -19,6 +19,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private const double StuckAfter = 2 * 60;
     private const double RefusedShare = 0.025;
     private const double RefusedBookingShare = 0.3;
+    private const double RefusedStartShare = 0.2;
+    private static readonly string[] StartPaths = ["/getServerVersionInfo", "/account/registerUser", "/loginUser", "/getGeneralInfo"];
     private static readonly int[] Refusals = [400, 403, 404, 409, 500, 503, 405];
 
     private readonly Random _dice = new(seed);
@@ -115,7 +117,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     /// <summary>
     /// The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice, and one in
     /// forty is refused in the server's place with one of the statuses that a server gives. A booking is refused more often,
-    /// so that purchases wait now and then. A resend is never refused: the server answers a request that it has done from
+    /// so that purchases wait now and then, and so is a request of the start, where a refusal can strand a player on the
+    /// loading screen. A resend is never refused: the server answers a request that it has done from
     /// what it kept, whatever its session.
     /// </summary>
     private Fault? Weather(string path)
@@ -130,7 +133,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             return new Fault { Answer = (503, """{"ServerReturnCode":-1}""") };
         }
 
-        if (_weather.NextDouble() < (booking ? RefusedBookingShare : RefusedShare) && !repeat)
+        var share = booking ? RefusedBookingShare : StartPaths.Any(start => path.EndsWith(start, StringComparison.Ordinal)) ? RefusedStartShare : RefusedShare;
+        if (_weather.NextDouble() < share && !repeat)
         {
             var status = Refusals[_weather.Next(Refusals.Length)];
             _bookingsToRefuse = booking && status >= 500 ? 3 : 0;
