@@ -31,6 +31,9 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private double _lastReturn;
     private double _lastRest;
     private int _bookingsToRefuse;
+
+    /// <summary>Where the requests of the game's present run begin: each run counts its operation keys from the start.</summary>
+    private int _runStartsAt;
     private int _popupMet;
     private DialogEnd _popupEnd;
     private int _logged;
@@ -45,7 +48,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     public void Play(Player player)
     {
         _player = player;
-        player.Launch();
+        Launch();
         try
         {
             LinkNetworkAccount();
@@ -96,6 +99,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             Tally.Spins += exchanges.Take(settled).Count(exchange => exchange.Status == 200 && exchange.Path.EndsWith("/spin", StringComparison.Ordinal));
             Tally.Requests += settled;
             exchanges.RemoveRange(0, settled);
+            _runStartsAt = Math.Max(0, _runStartsAt - settled);
         }
 
         if (_player.Log.Count > 20 * Kept)
@@ -165,7 +169,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         var exchanges = _player.Network.Exchanges;
         if (exchanges.Count == 0 || !exchanges[^1].Headers.TryGetValue(MorConnectionHelper.OperationKeyHeader, out var key))
             return false;
-        for (var i = exchanges.Count - 2; i >= 0; i--)
+        for (var i = exchanges.Count - 2; i >= _runStartsAt; i--)
         {
             if (exchanges[i].Path == path && exchanges[i].Headers.GetValueOrDefault(MorConnectionHelper.OperationKeyHeader) == key)
                 return true;
@@ -185,7 +189,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
 
         if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
         {
-            _player.Launch();
+            Launch();
             _relaunchAt = double.NaN;
         }
 
@@ -262,6 +266,12 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         Tally.DaysPassed += time.TotalDays;
     }
 
+    private void Launch()
+    {
+        _runStartsAt = _player.Network.Exchanges.Count;
+        _player.Launch();
+    }
+
     /// <summary>Brings back whatever a disturbance left down.</summary>
     private void Reboot()
     {
@@ -269,7 +279,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             World.StartServer();
         _serverBackAt = double.NaN;
         if (!_player.IsRunning)
-            _player.Launch();
+            Launch();
         _relaunchAt = double.NaN;
     }
 
