@@ -219,6 +219,23 @@ public class SideGameStories
     });
 
     [Fact]
+    public void A_refused_end_of_a_bonus_game_is_sent_again_so_that_the_server_books_the_win_the_player_saw() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceBonusGame(false);
+        player.Network.RefuseNext("/minigameEnd", 409);
+        player.PlayBonusGame(within: 60);
+        player.WaitUntil(() => player.Network.To("/minigameEnd").Any(end => end.Status == 200), within: 15, what: "the end sent again");
+        player.SkipSplashes();
+        EndsUsable(player);
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(player.LedgerCoins, player.Coins);
+    });
+
+    [Fact]
     public void A_bonus_game_of_coins_alone_shows_no_multiplier_lays_out_the_machines_own_steps_and_books_the_servers_win() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

@@ -313,8 +313,10 @@ public sealed partial class MiniGameController : SceneObject
 
     private static void SendTakenValues(string address, string json)
     {
+        // The player has seen the bonus game's win already: a refusal is asked again rather than taken.
         var request = MorHTTPRequest.Json(address, json);
         request.SetHeader("Content-type", "application/json");
+        request.ResendsRefusals = true;
         request.SendRequest(MorRequestTypes.Critical);
     }
 }
