@@ -56,9 +56,12 @@ internal static unsafe class WindowEvents
             SDL_Keycode.SDLK_TAB => Key.Tab,
             _ => null,
         };
+        var command = (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
         if (key is not null)
             Input.PressKey(key.Value);
-        else if (press.key == SDL_Keycode.SDLK_V && (press.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0)
+        else if (command && press.key == SDL_Keycode.SDLK_V)
             Input.TypeText(SDL_GetClipboardText() ?? "");
+        else if (command && press.key == SDL_Keycode.SDLK_A)
+            Input.PressKey(Key.SelectAll);
     }
 }

@@ -9,12 +9,14 @@ public sealed class GameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly Store _store;
+    private readonly Housekeeping _housekeeping;
 
-    private GameServer(WebApplication app, Store store, Uri address)
+    private GameServer(WebApplication app, Store store, Uri address, Housekeeping housekeeping)
     {
         _app = app;
         _store = store;
         Address = address;
+        _housekeeping = housekeeping;
     }
 
     public Uri Address { get; }
@@ -81,7 +83,7 @@ public sealed class GameServer : IAsyncDisposable
             "application/json", statusCode: StatusCodes.Status404NotFound));
 
         await app.StartAsync();
-        return new GameServer(app, server.Store, options.Port?.Address ?? new Uri(app.Urls.First()));
+        return new GameServer(app, server.Store, options.Port?.Address ?? new Uri(app.Urls.First()), new Housekeeping(server));
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
@@ -90,6 +92,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         await _app.StopAsync();
         await _app.DisposeAsync();
+        await _housekeeping.DisposeAsync();
         _store.Dispose();
     }
 

@@ -17,6 +17,8 @@ internal sealed class ServerContext(ServerOptions options, Store store, MachineC
 
     public Dice Dice { get; } = new(options.Seed);
 
+    public SignInThrottle SignIns { get; } = new(options.Clock);
+
     public Quests.QuestStore Quests { get; } = new();
 
     public HouseTurn HouseTurn { get; } = new();

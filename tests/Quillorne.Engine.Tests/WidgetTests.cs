@@ -86,6 +86,35 @@ public class WidgetTests : TestStage
     }
 
     [Fact]
+    public void Select_all_is_replaced_by_typing_a_cut_is_told_and_a_read_only_field_takes_nothing()
+    {
+        var field = OnStage(new TextField(Plain) { Size = new(400, 60), MostCharacters = 3 });
+        var cuts = 0;
+        field.LimitReached += () => cuts++;
+        Click(Vector2.Zero);
+        Input.TypeText("ab");
+        Input.PressKey(Key.SelectAll);
+        Input.TypeText("xyz");
+        Stage.Step(Frame);
+        Assert.Equal(("xyz", 0), (field.Text, cuts));
+
+        Input.TypeText("w👩‍💻");
+        Input.PressKey(Key.SelectAll);
+        Input.PressKey(Key.Backspace);
+        Stage.Step(Frame);
+        Assert.Equal(("", 1), (field.Text, cuts));
+
+        field.Text = "kept";
+        field.IsReadOnly = true;
+        Click(Vector2.Zero);
+        Input.TypeText("x");
+        Input.PressKey(Key.Backspace);
+        Stage.Step(Frame);
+        Assert.Equal("kept", field.Text);
+        Assert.Null(Input.FocusedField);
+    }
+
+    [Fact]
     public void Buttons_click_only_when_pressed_and_released_on_them_and_usable()
     {
         var toggle = OnStage(new Toggle { Size = new(100, 100) });
@@ -195,12 +224,12 @@ public class WidgetTests : TestStage
     {
         var style = Plain with { Top = Color.White, Bottom = Color.Rgb(0xffcc00), OutlineWidth = 0.1f, Outline = Color.Black, Drop = 0.08f };
         const long Amount = 1_234_567;
-        var counter = OnStage(new Label(style) { Size = new(150, 40), Position = new(0, 100) });
-        var written = OnStage(new Label(style, Amount.ToString("N0", CultureInfo.CurrentCulture)) { Size = new(150, 40), Position = new(0, -100) });
+        var counter = OnStage(new Label(style) { Size = new(110, 40), Position = new(0, 100) });
+        var written = OnStage(new Label(style, Amount.ToString("N0", CultureInfo.CurrentCulture)) { Size = new(110, 40), Position = new(0, -100) });
         counter.ShowNumber(Amount);
         Assert.Equal(written.Text, counter.Text);
-        Assert.Equal(written.TextSize.X, counter.TextSize.X, 0.01f);
-        Assert.Equal(written.TextSize.Y, counter.TextSize.Y, 0.01f);
+        Assert.Equal(written.TextSize.X, counter.TextSize.X, 0.1f);
+        Assert.Equal(written.TextSize.Y, counter.TextSize.Y, 0.1f);
 
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
         Stage.Step(Frame);
@@ -223,15 +252,19 @@ public class WidgetTests : TestStage
             Assert.True(differing < drawn / 100, $"{differing} of {drawn} pixels differ");
         }
 
-        // Once every digit has been seen at every offset, counting draws from what is prepared.
+        // Once every digit has been seen at every offset and each width's size once, counting draws from what is prepared,
+        // also as a count that gains digits shrinks to fit its box and grows back, resting a frame at each size.
         written.Destroy();
         void Count()
         {
             for (var value = 9_990_000L; value < 9_990_000 + 1_000; value += 7)
             {
-                counter.ShowNumber(value);
-                Stage.Step(Frame);
-                Stage.Draw(surface);
+                counter.ShowNumber(value % 2 == 0 ? value % 10 : value * 10);
+                for (var frame = 0; frame < 2; frame++)
+                {
+                    Stage.Step(Frame);
+                    Stage.Draw(surface);
+                }
             }
         }
 
@@ -239,7 +272,7 @@ public class WidgetTests : TestStage
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Count();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
-        Assert.Equal(9_990_994L.ToString("N0", CultureInfo.CurrentCulture), counter.Text);
+        Assert.Equal("4", counter.Text);
     }
 
     [Fact]

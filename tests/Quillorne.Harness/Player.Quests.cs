@@ -75,7 +75,7 @@ public sealed partial class Player
     public long ServerCoins => ReadServer(db => (long)db.Scalar("SELECT budget FROM users WHERE public_id = $id", UserId)!);
 
     /// <summary>The rewards the server holds as earned but not claimed.</summary>
-    public int ServerUnclaimedCount => ReadServer(db => JObject.Parse((string)db.Scalar(QuestState, UserId)!)["Unclaimed"]!.Count());
+    public int ServerUnclaimedCount => ServerState()["Unclaimed"]!.Count();
 
     private const string QuestState = "SELECT state FROM quests JOIN users ON users.id = quests.user_id WHERE public_id = $id";
 
@@ -121,7 +121,7 @@ public sealed partial class Player
             state.ToString(Newtonsoft.Json.Formatting.None)));
     }
 
-    private JObject ServerState() => JObject.Parse(ReadServer(db => (string)db.Scalar(QuestState, UserId)!));
+    private JObject ServerState() => JObject.Parse(ReadServer(db => Quillorne.Server.Quests.QuestStore.Text(db.Scalar(QuestState, UserId))!));
 
     private static JToken ServerRings(JObject state) => state["Chains"]!.First(chain => (int)chain["Id"]! == 0)["ChainProgresses"]!;
 

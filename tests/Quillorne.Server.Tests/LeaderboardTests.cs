@@ -13,6 +13,25 @@ public sealed class LeaderboardTests
         return player.LedgerSumOf("line win") + player.LedgerSumOf("bonus game");
     }
 
+    [Theory]
+    [InlineData("b", 120, "b a c d", 0)]
+    [InlineData("c", 50, "a b c d", 2)]
+    [InlineData("c", 60, "a c b d", 1)]
+    [InlineData("e", 50, "a b c e d", 3)]
+    [InlineData("e", 0, "a b c d e", 4)]
+    public void A_readers_row_counted_now_takes_its_place_among_the_counted_ones(string reader, long score, string order, int place)
+    {
+        // Counted: a 100, b 50, c 50, d 10; c follows b on the same score by its id.
+        var ids = new Dictionary<string, long> { ["a"] = 1, ["b"] = 2, ["c"] = 3, ["d"] = 4, ["e"] = 5 };
+        var counted = new CountedBoard([new("a", "A", 100, 1), new("b", "B", 50, 2), new("c", "C", 50, 3), new("d", "D", 10, 4)], 0);
+
+        var ranking = counted.With(new LeaderboardRules.Row(reader, reader.ToUpperInvariant(), score, ids[reader]));
+
+        Assert.Equal(order, string.Join(" ", Enumerable.Range(0, ranking.Count).Select(index => ranking[index].UserId)));
+        Assert.Equal(place, ranking.OwnPlace);
+        Assert.Equal(score > 0 ? ranking.Count : ranking.Count - 1, ranking.Shown);
+    }
+
     [Fact]
     public async Task The_board_ranks_a_weeks_winnings_and_its_prizes_are_paid_once_after_a_restart()
     {

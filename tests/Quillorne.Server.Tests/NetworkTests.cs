@@ -28,6 +28,7 @@ public sealed class NetworkTests
 
         Assert.Equal(HttpStatusCode.Conflict, (await CreateAccount(server, "ADA LOVELACE", "another one")).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await CreateAccount(server, "Short Password", "abc")).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, (await CreateAccount(server, "Six Letters", "abcdef")).StatusCode);
         Assert.Equal(HttpStatusCode.BadRequest, (await CreateAccount(server, "Bell\u0007Name", Password)).StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await CreateAccount(server, "Λουκία 李", Password)).StatusCode);
 
@@ -57,6 +58,57 @@ public sealed class NetworkTests
         var later = await Account(server, "Later");
         server.Clock.Advance(TimeSpan.FromDays(61));
         Assert.Equal(HttpStatusCode.Unauthorized, (await Send(server, HttpMethod.Get, NetworkPaths.Graph + "/me", later.Token)).StatusCode);
+    }
+
+    [Fact]
+    public async Task Guessing_is_stopped_per_account_and_per_address_with_a_wait_that_holds_even_for_the_right_password()
+    {
+        await using var server = await TestServer.Start();
+        await CreateAccount(server, "Victim", Password);
+        await CreateAccount(server, "Other", Password);
+
+        // The account's budget ends first; the right password is refused too while it waits, so guessing learns nothing.
+        for (var guess = 0; guess < SignInThrottle.AccountFailures; guess++)
+            Assert.Equal(HttpStatusCode.Unauthorized, (await SignIn(server, "Victim", "guess number " + guess)).StatusCode);
+        var locked = await SignIn(server, "Victim", Password);
+        Assert.Equal(HttpStatusCode.TooManyRequests, locked.StatusCode);
+        Assert.InRange(locked.Headers.RetryAfter!.Delta!.Value, TimeSpan.FromSeconds(1), SignInThrottle.AccountWindow);
+
+        // The address's budget spans every name, made up or not; a right password does not spend it.
+        Assert.Equal(HttpStatusCode.OK, (await SignIn(server, "Other", Password)).StatusCode);
+        var refused = 0;
+        for (var guess = 0; guess < SignInThrottle.AddressAttempts; guess++)
+            refused += (await SignIn(server, "Name " + guess, "guess number " + guess)).StatusCode == HttpStatusCode.TooManyRequests ? 1 : 0;
+        Assert.Equal(SignInThrottle.AddressAttempts - SignInThrottle.AccountFailures, refused);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await SignIn(server, "Other", Password)).StatusCode);
+
+        server.Clock.Advance(SignInThrottle.AddressWindow);
+        Assert.Equal(HttpStatusCode.OK, (await SignIn(server, "Other", Password)).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await SignIn(server, "Victim", Password)).StatusCode);
+        server.Clock.Advance(SignInThrottle.AccountWindow);
+        Assert.Equal(HttpStatusCode.OK, (await SignIn(server, "Victim", Password)).StatusCode);
+    }
+
+    [Theory]
+    [InlineData("new password")]
+    [InlineData("sign out everywhere")]
+    public async Task A_new_password_or_a_sign_out_everywhere_ends_every_token_of_the_account(string how)
+    {
+        await using var server = await TestServer.Start();
+        var mine = await Account(server, "Owner");
+        var stolen = await Expect(await SignIn(server, "Owner", Password));
+        var other = await Account(server, "Bystander");
+
+        var ended = how == "new password"
+            ? await Send(server, HttpMethod.Post, NetworkPaths.Password, null, ("name", "Owner"), ("password", Password), ("newPassword", "a longer secret"))
+            : await Send(server, HttpMethod.Post, NetworkPaths.SignOut, mine.Token, ("everywhere", "1"));
+        Assert.Equal(HttpStatusCode.OK, ended.StatusCode);
+        foreach (var token in new[] { mine.Token, (string)stolen["access_token"]! })
+            Assert.Equal(HttpStatusCode.Unauthorized, (await Send(server, HttpMethod.Get, NetworkPaths.Token, token)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Send(server, HttpMethod.Get, NetworkPaths.Token, other.Token)).StatusCode);
+        Assert.Equal(how == "new password" ? HttpStatusCode.Unauthorized : HttpStatusCode.OK, (await SignIn(server, "Owner", Password)).StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest,
+            (await Send(server, HttpMethod.Post, NetworkPaths.Password, null, ("name", "Bystander"), ("password", Password), ("newPassword", "short"))).StatusCode);
     }
 
     [Fact]
@@ -130,6 +182,10 @@ public sealed class NetworkTests
         var events = await Send(server, HttpMethod.Post, NetworkPaths.AppEvents, ada.Token, ("event", "LevelReached"), ("value", "1"), ("parameters", """{"Level":5}"""));
         Assert.Equal(HttpStatusCode.OK, events.StatusCode);
         Assert.Equal(1, server.Query<long>("SELECT COUNT(*) FROM network_app_events WHERE name = 'LevelReached' AND account_id IS NOT NULL"));
+
+        // App events are kept a while, and then go.
+        server.Clock.Advance(Housekeeping.AppEventsKept + Housekeeping.Every);
+        await server.Eventually(() => server.Query<long>("SELECT COUNT(*) FROM network_app_events") == 0);
     }
 
     private sealed record Signed(string Id, string Token);

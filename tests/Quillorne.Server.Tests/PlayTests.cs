@@ -1,5 +1,4 @@
 using System.Net;
-using Newtonsoft.Json;
 
 namespace Quillorne.Server.Tests;
 
@@ -67,27 +66,45 @@ public sealed class PlayTests
         Assert.Equal(player.StoredBudget, player.LedgerSum);
     }
 
-    [Fact]
-    public async Task A_bonus_game_pays_its_picks_and_allowed_take_all_values_once()
+    [Theory]
+    [InlineData("honest")]
+    [InlineData("greedy")]
+    public async Task A_bonus_game_pays_what_the_server_drew_once_whatever_the_client_reports(string client)
     {
         await using var server = await TestServer.Start();
-        var player = server.NewPlayer("bonus");
+        var player = server.NewPlayer("bonus-" + client);
         await player.SignIn();
         await player.Enter();
         await player.Debug("setUserBonusMode", "bonusMode", "1");
-        await player.Spin();
-        var game = await TestPlayer.Expect<MiniGameResponseDTO>(await player.Post("/minigame", null, player.NextKey()));
+
+        // Forced games until one opens a take-all, so that the report has something to lie about.
+        MiniGameResponseDTO game;
+        var guard = 0;
+        do
+        {
+            await player.Spin();
+            game = await TestPlayer.Expect<MiniGameResponseDTO>(await player.Post("/minigame", null, player.NextKey()));
+            if (!game.result!.Contains(-3))
+            {
+                Assert.Equal(HttpStatusCode.OK, (await player.Post("/minigameEnd", TestPlayer.Json(Array.Empty<int>()), player.NextKey())).StatusCode);
+            }
+        }
+        while (!game.result!.Contains(-3) && ++guard < 200);
+        Assert.Contains(-3, game.result!);
+        Assert.Equal(game.revealed, (await TestPlayer.Expect<MiniGameResponseDTO>(await player.Post("/minigame", null, player.NextKey()))).revealed);
+
         var before = player.StoredBudget;
-
-        var taken = game.result!.Contains(-3) ? "[10]" : "[]";
+        var taken = game.revealed!.Where(value => value > 0).ToArray();
+        int[] report = client == "greedy" ? [.. Enumerable.Repeat(1_000, 20)] : taken;
         var end = player.NextKey();
-        Assert.Equal(HttpStatusCode.OK, (await player.Post("/minigameEnd", TestPlayer.Json(JsonConvert.DeserializeObject<int[]>(taken)!), end)).StatusCode);
-        Assert.Equal(HttpStatusCode.OK, (await player.Post("/minigameEnd", TestPlayer.Json(JsonConvert.DeserializeObject<int[]>(taken)!), end)).StatusCode);
-        Assert.Equal(HttpStatusCode.Conflict, (await player.Post("/minigameEnd", TestPlayer.Json(Array.Empty<int>()), player.NextKey())).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/minigameEnd", TestPlayer.Json(report), end)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/minigameEnd", TestPlayer.Json(report), end)).StatusCode);
+        Assert.Equal(HttpStatusCode.Conflict, (await player.Post("/minigameEnd", TestPlayer.Json(report), player.NextKey())).StatusCode);
 
-        var expected = SpinEngine.BonusWin(game.result!, JsonConvert.DeserializeObject<int[]>(taken)!) * 5;
+        var multiplier = 1 + game.result!.Count(value => value == -2);
+        var expected = multiplier * (game.result!.Where(value => value > 0).Sum() + taken.Sum()) * 5L;
         Assert.Equal(before + expected, player.StoredBudget);
-        Assert.Equal(1, player.Rows("bonus game"));
+        Assert.Equal(player.StoredBudget, player.LedgerSum);
     }
 
     [Fact]

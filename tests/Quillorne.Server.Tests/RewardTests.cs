@@ -65,6 +65,24 @@ public sealed class RewardTests
         Assert.Equal(3, player.Rows("daily wheel"));
     }
 
+    [Fact]
+    public async Task An_extra_spin_in_between_leaves_the_kept_daily_prize_as_it_was_drawn()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("kept-daily");
+        await player.SignIn();
+        var daily = await player.Post("/getWofPrizes", null, player.NextKey());
+        await player.Debug("setDailyReward", "wofSpin", "1");
+        await TestPlayer.Expect<WofDTO>(await player.Post("/getWofPrizes", null, player.NextKey()));
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/claimWofPrize", null, player.NextKey())).StatusCode);
+
+        var again = await player.Post("/getWofPrizes", null, player.NextKey());
+        Assert.Equal(await daily.Content.ReadAsStringAsync(), await again.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/claimWofPrize", null, player.NextKey())).StatusCode);
+        Assert.Equal(WofRules.Credit(JsonConvert.DeserializeObject<WofDTO>(await daily.Content.ReadAsStringAsync())!.totalPrize),
+            server.Query<long>("SELECT amount FROM ledger WHERE user_id = $id AND reason = 'daily wheel' ORDER BY id DESC LIMIT 1", ("$id", player.UserRowId)));
+    }
+
     [Theory]
     [InlineData("2,2,2", 3, "jackpot")]
     [InlineData("4", 1, "jackpot")]

@@ -25,6 +25,54 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public async Task A_session_ends_with_its_login_and_what_ended_logins_leave_is_removed()
+    {
+        await using var server = await TestServer.Start();
+        var first = server.NewPlayer("ageing-device");
+        await first.SignIn();
+        await first.Enter();
+        await first.Spin();
+        Assert.True(server.Query<long>("SELECT COUNT(*) FROM operations") > 0);
+        var second = server.NewPlayer("ageing-device");
+        await second.SignIn();
+
+        // A replaced login is kept a day, so that its holder is told why, and then goes with its sessions and stored answers.
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, (await first.Post("/getGeneralInfo", null)).StatusCode);
+        server.Clock.Advance(Sessions.ReplacedKept + Housekeeping.Every);
+        await server.Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") == 1);
+        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM operations WHERE login_id NOT IN (SELECT id FROM logins)"));
+        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM feed_seen WHERE login_id NOT IN (SELECT id FROM logins)"));
+        Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
+
+        server.Clock.Advance(Sessions.Lifetime);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await second.Post("/getGeneralInfo", null)).StatusCode);
+        await server.Eventually(() => server.Query<long>("SELECT COUNT(*) FROM logins") + server.Query<long>("SELECT COUNT(*) FROM sessions") == 0);
+        await second.Login();
+        Assert.Equal(HttpStatusCode.OK, (await second.Post("/getGeneralInfo", null)).StatusCode);
+    }
+
+    [Fact]
+    public async Task Logins_and_renewed_cookies_over_and_over_leave_a_bounded_number_of_rows()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("again-and-again");
+        await player.SignIn();
+        for (var login = 0; login < 3 * Sessions.KeptLogins; login++)
+        {
+            await player.Login();
+            await player.Enter();
+        }
+
+        for (var renewal = 0; renewal < 3 * Sessions.KeptCookies; renewal++)
+            Assert.Equal(HttpStatusCode.OK, (await player.Post("/resetUserSession", TestPlayer.Form(("id", player.Id), ("deviceUniqueId", player.Device)))).StatusCode);
+
+        Assert.Equal(Sessions.KeptLogins, server.Query<long>("SELECT COUNT(*) FROM logins"));
+        Assert.Equal(0, server.Query<long>("SELECT COUNT(*) FROM operations WHERE login_id NOT IN (SELECT id FROM logins)"));
+        Assert.InRange(server.Query<long>("SELECT COUNT(*) FROM sessions"), 1, Sessions.KeptLogins + Sessions.KeptCookies);
+        Assert.Equal(HttpStatusCode.OK, (await player.Post("/getGeneralInfo", null)).StatusCode);
+    }
+
+    [Fact]
     public async Task A_request_done_before_a_login_elsewhere_is_answered_as_it_was_and_a_new_one_is_refused()
     {
         await using var server = await TestServer.Start();

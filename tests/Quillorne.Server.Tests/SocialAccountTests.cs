@@ -62,6 +62,16 @@ public sealed class SocialAccountTests
         Assert.Equal(adaId, login.platformUserID);
         Assert.Equal(ada.Id, (await ada.Login()).id);
         Assert.Equal(left.StoredBudget, server.Query<long>("SELECT budget FROM users WHERE public_id = $id", ("$id", left.Id)));
+
+        // A token signed in elsewhere overrides nothing more once the social account's owner signs out everywhere.
+        var cy = server.NewPlayer("override-cy");
+        await cy.SignIn();
+        using var stolen = await Network(server, HttpMethod.Post, NetworkPaths.SignIn, null, ("name", "Ada"), ("password", Password));
+        var stolenToken = (string)JObject.Parse(await stolen.Content.ReadAsStringAsync())["access_token"]!;
+        using (var signedOut = await Network(server, HttpMethod.Post, NetworkPaths.SignOut, adaToken, ("everywhere", "1")))
+            Assert.Equal(HttpStatusCode.OK, signedOut.StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Link(cy, SocialPaths.OverrideAccountToSocial, adaId, stolenToken, ("deviceUniqueId", cy.Device))).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Link(cy, SocialPaths.OverrideSocialToAccount, adaId, stolenToken)).StatusCode);
     }
 
     [Fact]

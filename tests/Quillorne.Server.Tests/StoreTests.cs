@@ -133,7 +133,28 @@ public sealed class StoreTests
         Assert.True(player.LedgerSumOf("subscription reward") >= 2 * StoreRules.TotalCoins(monthly.Coins, monthly.BonusCoinPercent, 0));
 
         server.Clock.Advance(TimeSpan.FromDays(40));
+        await player.Login();
         Assert.Equal(HttpStatusCode.Conflict, (await player.Post(StorePaths.ClaimSubscriptionReward, null, player.NextKey())).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_deal_books_only_from_its_level_and_a_second_monthly_offer_keeps_todays_reward_collected()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer("rules");
+        await player.SignIn();
+        var deal = await Product(player, ProductType.SpecialOffer3);
+        Assert.Equal(HttpStatusCode.Forbidden, (await Book(player, deal.ItemKeyGoogle!)).StatusCode);
+        await player.Debug("setUserLevel", "newUserLevel", deal.LevelRequirement.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, deal.ItemKeyGoogle!));
+
+        var monthly = await Product(player, ProductType.MonthlyOffer1);
+        await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, monthly.ItemKeyGoogle!));
+        Assert.Equal(HttpStatusCode.OK, (await player.Post(StorePaths.ClaimSubscriptionReward, null, player.NextKey())).StatusCode);
+        await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, monthly.ItemKeyGoogle!));
+        Assert.Equal(HttpStatusCode.Conflict, (await player.Post(StorePaths.ClaimSubscriptionReward, null, player.NextKey())).StatusCode);
+        Assert.Equal(1, player.Rows("subscription reward"));
+        Assert.Equal(player.StoredBudget, player.LedgerSum);
     }
 
     [Fact]
@@ -225,5 +246,12 @@ public sealed class StoreTests
         var sameDay = await TestPlayer.Expect<UserDTO>(await player.Post(ServerPaths.LoginUser, TestPlayer.Form(("id", player.Id), ("deviceUniqueId", player.Device), ("retentionDays", "3")), player.NextKey()));
         Assert.Equal(0, sameDay.retentionReward);
         Assert.Equal(HttpStatusCode.Conflict, (await player.Post(StorePaths.ClaimRefReward, null, player.NextKey())).StatusCode);
+
+        // The days are the server's count of the absence, whatever number the client sends beside it.
+        var modest = server.NewPlayer("returning-modestly");
+        await modest.SignIn();
+        server.Clock.Advance(TimeSpan.FromDays(3));
+        var counted = await TestPlayer.Expect<UserDTO>(await modest.Post(ServerPaths.LoginUser, TestPlayer.Form(("id", modest.Id), ("deviceUniqueId", modest.Device), ("retentionDays", "1")), modest.NextKey()));
+        Assert.Equal(user.retentionReward, counted.retentionReward);
     }
 }

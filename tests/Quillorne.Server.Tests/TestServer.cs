@@ -56,6 +56,17 @@ public sealed class TestServer : IAsyncDisposable
         return (T)Convert.ChangeType(command.ExecuteScalar() ?? 0L, typeof(T), System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Waits a little while for something that the server does in the background, such as its housekeeping.</summary>
+    public async Task Eventually(Func<bool> condition)
+    {
+        for (var look = 0; look < 100 && !condition(); look++)
+        {
+            await Task.Delay(50);
+        }
+
+        Assert.True(condition());
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_server is not null)

@@ -10,7 +10,8 @@ try
         "soak" => SoakCheck.Run(options),
         "bench" => BenchCheck.Run(options),
         "bench-window" => WindowBench.Run(options),
-        _ => throw new UsageException("expected one of: screens, odds, soak, bench"),
+        "attack" => AttackCheck.Run(options),
+        _ => throw new UsageException("expected one of: screens, odds, soak, bench, attack"),
     };
     return passed ? 0 : 1;
 }

@@ -18,7 +18,7 @@ public sealed class Painter
     private readonly SKRoundRect _clip = new();
     private readonly Dictionary<uint, SKColorFilter> _tintFilters = [];
     private SKCanvas _canvas = null!;
-    private bool _elsewhere;
+    private SKCanvas _surfaceCanvas = null!;
 
     /// <summary>From the object's units to pixels.</summary>
     public Matrix3x2 Matrix { get; private set; }
@@ -118,8 +118,10 @@ public sealed class Painter
     /// <summary>Draws on <paramref name="surface"/>, or on <paramref name="onto"/> with the surface as the window's pixels.</summary>
     internal static Painter Begin(SKSurface surface, SKCanvas? onto = null)
     {
-        if (Shared.Surface != surface || onto is not null || Shared._elsewhere)
-            (Shared.Surface, Shared._canvas, Shared._elsewhere) = (surface, onto ?? surface.Canvas, onto is not null);
+        // The surface's canvas is fetched once: asking again makes a wrapper's bookkeeping anew.
+        if (Shared.Surface != surface)
+            (Shared.Surface, Shared._surfaceCanvas) = (surface, surface.Canvas);
+        Shared._canvas = onto ?? Shared._surfaceCanvas;
         Shared._canvas.RestoreToCount(1);
         Shared._canvas.Clear(SKColors.Black);
         return Shared;

@@ -26,4 +26,7 @@ public enum Key
     Backspace,
     Enter,
     Tab,
+
+    /// <summary>Selects the whole text of the field that has the keyboard.</summary>
+    SelectAll,
 }

@@ -24,7 +24,11 @@ internal sealed class NumberGlyphs
 
     /// <summary>Each character's advance at the style's own size, in units.</summary>
     private readonly Dictionary<char, float> _advances = [];
-    private readonly Dictionary<(char Character, int Offset), (SKImage? Outline, SKImage? Fill)> _pictures = [];
+    /// <summary>A count that shrinks to fit takes another size with each added digit: the pictures of a few sizes are kept.</summary>
+    private const int KeptSizes = 6;
+
+    private readonly List<(float Pixels, Dictionary<(char Character, int Offset), (SKImage? Outline, SKImage? Fill)> Pictures)> _kept = [];
+    private Dictionary<(char Character, int Offset), (SKImage? Outline, SKImage? Fill)> _pictures = [];
     private TextStyle? _measured;
     private TextStyle? _drawn;
     private float _drawnPixels;
@@ -117,14 +121,21 @@ internal sealed class NumberGlyphs
     /// <summary>Lets the pictures go; they are made again at the next draw.</summary>
     public void Release()
     {
-        foreach (var (outline, fill) in _pictures.Values)
+        foreach (var pictures in _kept.Select(kept => kept.Pictures).Append(_pictures))
+            Dispose(pictures);
+        _kept.Clear();
+        _drawn = null;
+    }
+
+    private static void Dispose(Dictionary<(char Character, int Offset), (SKImage? Outline, SKImage? Fill)> pictures)
+    {
+        foreach (var (outline, fill) in pictures.Values)
         {
             outline?.Dispose();
             fill?.Dispose();
         }
 
-        _pictures.Clear();
-        _drawn = null;
+        pictures.Clear();
     }
 
     private float Advance(char character)
@@ -138,10 +149,35 @@ internal sealed class NumberGlyphs
         return advance;
     }
 
+    /// <summary>Makes the pictures of this size the ones drawn: kept ones if they serve, else new ones.</summary>
     private void Prepare(TextStyle style, float pixels)
     {
-        Release();
-        (_drawn, _drawnPixels) = (style, pixels);
+        if (style != _drawn)
+        {
+            Release();
+            (_drawn, _drawnPixels) = (style, pixels);
+            return;
+        }
+
+        if (_pictures.Count > 0)
+            _kept.Add((_drawnPixels, _pictures));
+        for (var serving = 0; serving < _kept.Count; serving++)
+        {
+            if (pixels <= _kept[serving].Pixels * LargestReuse && pixels >= _kept[serving].Pixels * SmallestReuse)
+            {
+                (_drawnPixels, _pictures) = _kept[serving];
+                _kept.RemoveAt(serving);
+                return;
+            }
+        }
+
+        if (_kept.Count > KeptSizes)
+        {
+            Dispose(_kept[0].Pictures);
+            _kept.RemoveAt(0);
+        }
+
+        (_drawnPixels, _pictures) = (pixels, []);
     }
 
     /// <summary>

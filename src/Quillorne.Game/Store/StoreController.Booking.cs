@@ -50,17 +50,25 @@ public sealed partial class StoreController
             Finish(() => CompletePendingPurchase(product, booking, effect: null));
     }
 
-    private void BookAgainLater(LocalProduct product)
-    {
-        var pause = Math.Min(LongestBookingPause, FirstBookingPause * MathF.Pow(2, _bookingDelays++));
-        GameController.Instance.DoAfterGivenTime(pause, () => _waitingPurchaseProductsQueue.Enqueue(product));
-    }
+    private void BookAgainLater(LocalProduct product) =>
+        GameController.Instance.DoAfterGivenTime(NextBookingPause(), () => _waitingPurchaseProductsQueue.Enqueue(product));
+
+    /// <summary>Each try in a row waits longer, so that a server in trouble is not hammered.</summary>
+    private float NextBookingPause() => Math.Min(LongestBookingPause, FirstBookingPause * MathF.Pow(2, _bookingDelays++));
 
     private void FetchPurchaseEffect(LocalProduct product, PurchaseBookingDTO booking)
     {
         var request = new MorHTTPRequest(ConnectionController.GetPurchaseEffectUrl, HttpMethod.Post, (_, response) =>
         {
-            var effect = response.StatusCode == 200 ? QuillorneUtils.JsonMapper.ToObject<PurchaseEffectDTO>(response.Text) : null;
+            // The purchase is booked: without its effect the game would not know the subscription it holds, so it asks again.
+            if (response.StatusCode != 200 || QuillorneUtils.JsonMapper.ToObject<PurchaseEffectDTO>(response.Text) is not { } effect)
+            {
+                _log.Error($"The effect of {product.StoreProduct.ProductType} did not come: {response.StatusCode}");
+                GameController.Instance.DoAfterGivenTime(NextBookingPause(), () => FetchPurchaseEffect(product, booking));
+                return;
+            }
+
+            _bookingDelays = 0;
             Finish(() => CompletePendingPurchase(product, booking, effect));
         });
         request.AddField(StorePaths.TransactionIdField, product.TransactionId);

@@ -35,10 +35,15 @@ public sealed class SpinResponseDTO : CommonResponseDTO
     public JackpotResponseDTO? jackpotResponse { get; set; }
 }
 
-/// <summary>The answer of "/minigame": the outcome of each step's pick, in order.</summary>
+/// <summary>
+/// The answer of "/minigame": the outcome of each step's pick, in order, and what the other items of each take-all step show
+/// when they open, in the order they open. The server pays those values.
+/// </summary>
 public sealed class MiniGameResponseDTO : CommonResponseDTO
 {
     public int[]? result { get; set; }
+
+    public int[]? revealed { get; set; }
 }
 
 /// <summary>The answer of "/gamble2x" and "/gamble4x". A double round is won when 1, a quadruple when 4.</summary>

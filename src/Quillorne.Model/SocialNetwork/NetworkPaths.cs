@@ -17,8 +17,11 @@ public static class NetworkPaths
     /// <summary>GET with a token: whose it is and what it may do. POST permissions: grants more.</summary>
     public const string Token = Prefix + "/token";
 
-    /// <summary>POST with a token: the token ends.</summary>
+    /// <summary>POST with a token: the token ends; with everywhere=1, every token of its account.</summary>
     public const string SignOut = Prefix + "/sign-out";
+
+    /// <summary>POST name, password, newPassword: the password changes and every token of the account ends.</summary>
+    public const string Password = Prefix + "/password";
 
     /// <summary>GET, POST or DELETE + "/" + a graph path, with a token.</summary>
     public const string Graph = Prefix + "/graph";
@@ -44,7 +47,7 @@ public static class NetworkPaths
     public const string AppNonUsers = "app_non_users";
 
     public const int LongestName = 40;
-    public const int ShortestPassword = 6;
+    public const int ShortestPassword = 10;
     public const int LongestPassword = 128;
 }
 

@@ -73,7 +73,8 @@ internal static class AccountRules
     private static Answer Login(Request request)
     {
         var player = Owner(request);
-        var retentionDays = (int)request.NumberField("retentionDays", 0, 10_000);
+        var fromReminder = request.NumberField("retentionDays", 0, 10_000) > 0;
+        var previous = (Id: request.Db.Long("SELECT current_login FROM users WHERE id = $user", ("$user", player.Id)), At: player.LastLogin);
         var login = Sessions.NewLogin(request.Db, player.Id, request.Now);
         Sessions.Issue(request, player.Id, login);
         SlotRules.PlayOut(request, player);
@@ -88,7 +89,7 @@ internal static class AccountRules
         player.Save(request.Db);
         var user = player.ToDTO(request.Db);
         Quests.QuestRules.FillLogin(request, player, user);
-        PurchaseRules.FillLogin(request, player, user, retentionDays);
+        PurchaseRules.FillLogin(request, player, user, fromReminder, previous);
         return Answer.Ok(user);
     }
 
@@ -99,7 +100,7 @@ internal static class AccountRules
     private static Answer ResetSession(Request request)
     {
         var player = Owner(request);
-        var (session, replaced) = Sessions.Find(request.Db, request.Server, request.Http.Request.Cookies[Pipeline.SessionCookie]);
+        var (session, replaced) = Sessions.Find(request.Db, request.Server, request.Http.Request.Cookies[Pipeline.SessionCookie], request.Now);
         if (session is { } old && old.UserId == player.Id)
         {
             if (replaced)

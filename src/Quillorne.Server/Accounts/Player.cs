@@ -63,11 +63,11 @@ internal sealed class Player
         : Find(db, "device_hash = $hash", ("$hash", deviceHash));
 
     public void Save(Db db) => db.Execute(
-        "UPDATE users SET user_name = $name, email = $email, budget = $budget, luck = $luck, level = $level, xp = $xp, rank = $rank, " +
+        "UPDATE users SET user_name = $name, name_key = $nameKey, email = $email, budget = $budget, luck = $luck, level = $level, xp = $xp, rank = $rank, " +
         "status_points = $points, piggy_bank = $piggy, hourly_step = $step, last_hourly_bonus = $hourly, consecutive_logins = $logins, " +
         "last_login = $login, greatest_win = $greatest, winning_spins = $won, losing_spins = $lost, last_wof_claim = $wof, " +
         "last_fb_postpone = $postpone, wof_spin = $wofSpin WHERE id = $id",
-        ("$name", UserName), ("$email", Email), ("$budget", Budget), ("$luck", Luck), ("$level", Level), ("$xp", Xp), ("$rank", (int)Rank),
+        ("$name", UserName), ("$nameKey", PlayerNames.Key(UserName)), ("$email", Email), ("$budget", Budget), ("$luck", Luck), ("$level", Level), ("$xp", Xp), ("$rank", (int)Rank),
         ("$points", StatusPoints), ("$piggy", PiggyBank), ("$step", HourlyStep), ("$hourly", Dates.Write(LastHourlyBonus)),
         ("$logins", ConsecutiveLogins), ("$login", Dates.Write(LastLogin)), ("$greatest", GreatestWin), ("$won", WinningSpins),
         ("$lost", LosingSpins), ("$wof", Dates.Write(LastWofClaim)), ("$postpone", Dates.Write(LastFbPostpone)), ("$wofSpin", WofSpin), ("$id", Id));

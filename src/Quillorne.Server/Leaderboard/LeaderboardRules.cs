@@ -50,9 +50,9 @@ internal static class LeaderboardRules
 
     public static void Map(IEndpointRouteBuilder routes, Pipeline pipeline)
     {
-        pipeline.Map(routes, ServerPaths.GetLeaderboard, Access.Player, GetLeaderboard);
-        pipeline.Map(routes, ServerPaths.AddUserLeaderboard, Access.Player, _ => Answer.Ok());
-        pipeline.Map(routes, ServerPaths.GetLbPrize, Access.Player, GetPrize);
+        pipeline.MapRead(routes, ServerPaths.GetLeaderboard, Access.Player, GetLeaderboard);
+        pipeline.MapRead(routes, ServerPaths.AddUserLeaderboard, Access.Player, _ => Answer.Ok());
+        pipeline.MapRead(routes, ServerPaths.GetLbPrize, Access.Player, GetPrize);
         pipeline.Map(routes, ServerPaths.ClaimLbPrize, Access.Player, ClaimPrize);
     }
 
@@ -67,20 +67,27 @@ internal static class LeaderboardRules
     {
         Settle(request);
         var end = WeekEnd(request.Now);
-        var board = Board(request, end, request.Now);
+        var counted = Boards.GetValue(request.Server, _ => new BoardCache()).Get(end, request.Now, () =>
+        {
+            // The top rows are crowned as they are counted; one more, for the reader's own row may push one down.
+            var board = Board(request, end, request.Now);
+            for (var place = 0; place < Math.Min(board.Count, TopRows + 1); place++)
+                board[place] = Crowned(request, board[place]);
+            return new CountedBoard(board, Pool(board));
+        });
         var player = Player.Load(request.Db, request.Session.UserId);
-        // A player who has won nothing this week stands below everybody who has: among the rows around him, not at the top.
-        var ranked = board.Any(row => row.Id == player.Id)
-            ? board
-            : [.. board, new Row(player.PublicId, player.UserName, 0, player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id), StoreBook.IsVip(request.Db, player.Id, request.Now))];
-        var mine = ranked.FindIndex(row => row.Id == player.Id);
-        var first = Math.Max(0, mine - Neighbours);
-        var around = Enumerable.Range(first, Math.Min(ranked.Count, mine + Neighbours + 1) - first);
+
+        // The reader's own row is always counted now, and stands where its score puts it among the others' counted rows. A
+        // player who has won nothing this week stands below everybody who has: among the rows around him, not at the top.
+        var own = Crowned(request, new Row(player.PublicId, player.UserName, Score(request, player.Id, end), player.Id, SocialLinks.PlatformIdOf(request.Db, player.Id)));
+        var ranking = counted.With(own);
+        var first = Math.Max(0, ranking.OwnPlace - Neighbours);
+        var around = Enumerable.Range(first, Math.Min(ranking.Count, ranking.OwnPlace + Neighbours + 1) - first);
         return Answer.Ok(new LeaderboardResponseDTO
         {
-            lbTop = [.. board.Take(TopRows).Select(row => row.ToDTO())],
-            lbNeighbour = [.. around.Select(index => ranked[index].ToDTO(index + 1))],
-            prize = Pool(board),
+            lbTop = [.. Enumerable.Range(0, Math.Min(TopRows, ranking.Shown)).Select(place => ranking[place].ToDTO())],
+            lbNeighbour = [.. around.Select(place => (place < TopRows || place == ranking.OwnPlace ? ranking[place] : Crowned(request, ranking[place])).ToDTO(place + 1))],
+            prize = counted.Pool,
         });
     }
 
@@ -120,6 +127,7 @@ internal static class LeaderboardRules
             from = lastEnded.AddDays(-PeriodDays * (MostWeeksBack - 1));
         for (var end = from; end <= lastEnded; end = end.AddDays(PeriodDays))
         {
+            request.Db.Writes();
             var board = Board(request, end, end);
             var pool = Pool(board);
             request.Db.Execute("INSERT INTO lb_weeks (week_end, pool) VALUES ($end, $pool)", ("$end", Dates.Write(end)), ("$pool", pool));
@@ -132,6 +140,44 @@ internal static class LeaderboardRules
             }
         }
     }
+
+    /// <summary>
+    /// The running week's board, counted at most once in <see cref="BoardCache.Fresh"/> however many players read it, so
+    /// that reading it costs the same with many players as with few; a read sees winnings of a few seconds ago at most.
+    /// </summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ServerContext, BoardCache> Boards = [];
+
+    private sealed class BoardCache
+    {
+        /// <summary>How long a counted board serves, by the server's clock.</summary>
+        public static readonly TimeSpan Fresh = TimeSpan.FromSeconds(5);
+
+        private readonly Lock _gate = new();
+        private (DateTime End, DateTime At, CountedBoard Board)? _counted;
+
+        public CountedBoard Get(DateTime end, DateTime now, Func<CountedBoard> count)
+        {
+            lock (_gate)
+            {
+                if (_counted is not { } counted || counted.End != end || now - counted.At >= Fresh || now < counted.At)
+                    _counted = counted = (end, now, count());
+                return counted.Board;
+            }
+        }
+    }
+
+    /// <summary>What the player won in the week that ends at <paramref name="end"/>, as the board counts it.</summary>
+    private static long Score(Request request, long userId, DateTime end)
+    {
+        var reasons = string.Join(", ", Winnings.Select((_, index) => "$r" + index));
+        var parameters = new List<(string, object?)> { ("$user", userId), ("$start", Dates.Write(end.AddDays(-PeriodDays))), ("$end", Dates.Write(end)) };
+        parameters.AddRange(Winnings.Select((reason, index) => ("$r" + index, (object?)reason)));
+        return request.Db.Long("SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = $user AND at >= $start AND at < $end AND amount > 0 " +
+            $"AND reason IN ({reasons})", [.. parameters]);
+    }
+
+    /// <summary>A row's crown is the player's VIP state, looked up only for the rows that are shown: the top ones as the board is counted.</summary>
+    private static Row Crowned(Request request, Row row) => row.Id is { } id ? row with { IsVip = StoreBook.IsVip(request.Db, id, request.Now) } : row;
 
     /// <summary>The pool of a week: a floor, and a part of what everybody on the board won.</summary>
     private static long Pool(List<Row> board) => Math.Max(LeastPool, board.Where(row => row.Id is not null).Sum(row => row.Score) * PoolPerMille / 1000);
@@ -153,10 +199,6 @@ internal static class LeaderboardRules
             while (row.Read())
                 rows.Add(new Row(row.GetString(1), row.GetString(2), row.GetInt64(3), row.GetInt64(0), row.IsDBNull(4) ? "" : row.GetString(4)));
         }
-
-        // A row's crown is the player's VIP state now, as the board shows it now.
-        for (var index = 0; index < rows.Count; index++)
-            rows[index] = rows[index] with { IsVip = StoreBook.IsVip(request.Db, rows[index].Id!.Value, request.Now) };
 
         if (request.Server.Options.Embedded)
             rows.AddRange(HouseRows(request.Server.Economy.Jackpots.HousePlayers, end, asOf));

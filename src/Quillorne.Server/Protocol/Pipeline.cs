@@ -25,18 +25,30 @@ internal sealed class Pipeline(ServerContext server)
     public const string SessionCookie = "qsid";
     public const int MaxBody = 64 * 1024;
 
-    /// <summary>How many answers of one login are kept for resends; far more than a client ever has in flight.</summary>
-    private const int KeptOperations = 1024;
+    /// <summary>
+    /// How many answers of one login are kept for resends; far more than a client ever has in flight, and few enough that
+    /// a login's stored answers stay a small part of the store.
+    /// </summary>
+    private const int KeptOperations = 128;
+
+    private const int PruneEvery = 32;
 
     public void Map(IEndpointRouteBuilder routes, string path, Access access, Func<Request, Answer> rule) =>
-        routes.MapPost(path, (HttpContext http) => Run(http, path, access, rule));
+        routes.MapPost(path, (HttpContext http) => Run(http, path, access, rule, read: false));
 
-    private async Task Run(HttpContext http, string path, Access access, Func<Request, Answer> rule)
+    /// <summary>
+    /// A request that as a rule only reads: it runs beside the writer and waits for no spin, and a resent copy is simply
+    /// answered again. When the rule finds that it must write after all, it runs again as any other request.
+    /// </summary>
+    public void MapRead(IEndpointRouteBuilder routes, string path, Access access, Func<Request, Answer> rule) =>
+        routes.MapPost(path, (HttpContext http) => Run(http, path, access, rule, read: true));
+
+    private async Task Run(HttpContext http, string path, Access access, Func<Request, Answer> rule, bool read)
     {
         Answer answer;
         try
         {
-            answer = await Handle(http, path, access, rule);
+            answer = await Handle(http, path, access, rule, read);
         }
         catch (BadHttpRequestException error)
         {
@@ -55,7 +67,7 @@ internal sealed class Pipeline(ServerContext server)
         await http.Response.WriteAsync(answer.Json);
     }
 
-    private async Task<Answer> Handle(HttpContext http, string path, Access access, Func<Request, Answer> rule)
+    private async Task<Answer> Handle(HttpContext http, string path, Access access, Func<Request, Answer> rule, bool read)
     {
         if (http.Request.ContentLength > MaxBody)
         {
@@ -80,13 +92,24 @@ internal sealed class Pipeline(ServerContext server)
         }
 
         var token = http.Request.Cookies[SessionCookie];
+        if (read)
+        {
+            try
+            {
+                return await server.Store.Read(db => SignedIn(db, access, token, out var session) ?? RunRule(db, rule, new Request(db, server, form, body, session, http)));
+            }
+            catch (WriterNeeded)
+            {
+            }
+        }
+
         var bodyHash = SHA256.HashData([.. Encoding.UTF8.GetBytes(path + "\n"), .. bytes]);
         return await server.Store.InTransaction(db =>
         {
             Session? session = null;
             if (access == Access.Player)
             {
-                switch (Sessions.Find(db, server, token))
+                switch (Sessions.Find(db, server, token, server.Clock.GetUtcNow().UtcDateTime))
                 {
                     case (null, _):
                         return Answer.Refused(StatusCodes.Status401Unauthorized, ErrorCodes.InvalidUserSession);
@@ -114,6 +137,27 @@ internal sealed class Pipeline(ServerContext server)
 
             return answer;
         });
+    }
+
+    /// <summary>The refusal of a read whose player is not signed in, or null with his session; a read has nothing to replay.</summary>
+    private Answer? SignedIn(Db db, Access access, string? token, out Session? session)
+    {
+        session = null;
+        if (access != Access.Player)
+        {
+            return null;
+        }
+
+        switch (Sessions.Find(db, server, token, server.Clock.GetUtcNow().UtcDateTime))
+        {
+            case (null, _):
+                return Answer.Refused(StatusCodes.Status401Unauthorized, ErrorCodes.InvalidUserSession);
+            case (_, true):
+                return Answer.Refused(StatusCodes.Status405MethodNotAllowed, ErrorCodes.InvalidUserSession);
+            case ({ } found, false):
+                session = found;
+                return null;
+        }
     }
 
     private static async Task<(IFormCollection? Form, string Body, byte[]? Bytes)> ReadInput(HttpContext http)
@@ -144,6 +188,18 @@ internal sealed class Pipeline(ServerContext server)
 
     private static Answer RunRule(Db db, Func<Request, Answer> rule, Request request)
     {
+        if (db.ReadOnly)
+        {
+            try
+            {
+                return rule(request);
+            }
+            catch (Refusal refusal)
+            {
+                return Answer.Refused(refusal.Status, refusal.Code);
+            }
+        }
+
         db.Savepoint("rule");
         try
         {
@@ -178,7 +234,7 @@ internal sealed class Pipeline(ServerContext server)
         var seq = db.Long("SELECT COALESCE(MAX(seq), 0) + 1 FROM operations WHERE login_id = $login", ("$login", loginId));
         db.Execute("INSERT INTO operations (login_id, op_key, seq, path, body_hash, status, answer) VALUES ($login, $key, $seq, $path, $hash, $status, $answer)",
             ("$login", loginId), ("$key", key), ("$seq", seq), ("$path", path), ("$hash", bodyHash), ("$status", answer.Status), ("$answer", answer.Json));
-        if (seq % 64 == 0)
+        if (seq % PruneEvery == 0)
         {
             db.Execute("DELETE FROM operations WHERE login_id = $login AND seq <= $oldest", ("$login", loginId), ("$oldest", seq - KeptOperations));
         }

@@ -18,6 +18,9 @@ public sealed class QuestBook
     /// <summary>The ring of the daily chain that was last sized to the player; -1 before the first.</summary>
     public int SizedRing { get; set; } = -1;
 
+    /// <summary>The record as it was loaded or last saved, so that an unchanged book is not written again.</summary>
+    public string? Stored { get; set; }
+
     public QuestChainProgress? Daily => Chains.Find(chain => chain.Id == QuestChainFactory.DailyChainId);
 
     /// <summary>

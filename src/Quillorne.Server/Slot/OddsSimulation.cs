@@ -5,19 +5,20 @@ public sealed record OddsFigures(int Lines, long Spins, double Return, double Re
 
 /// <summary>
 /// Plays a machine with the server's own spin code, as a player who takes every win and never gambles: free-spin series
-/// are played out and bonus games picked, with the client's reveals for take-all. Jackpots are not counted.
+/// are played out and bonus games picked and paid as the server pays them. A greedy player reports the most that a take-all
+/// could have opened; an honest one what it showed. Jackpots are not counted.
 /// </summary>
 public static class OddsSimulation
 {
     private const long LineBet = 1;
 
-    public static OddsFigures Run(MachineOdds odds, int lines, long spins, Dice dice)
+    public static OddsFigures Run(MachineOdds odds, int lines, long spins, Dice dice, bool greedy = false)
     {
         double sum = 0, sumOfSquares = 0;
         long hits = 0, series = 0, bonuses = 0;
         for (long spin = 0; spin < spins; spin++)
         {
-            var played = Play(odds, lines, dice);
+            var played = Play(odds, lines, dice, greedy);
             hits += played.LineWin > 0 ? 1 : 0;
             series += played.FreeSpins ? 1 : 0;
             bonuses += played.BonusGame ? 1 : 0;
@@ -33,25 +34,25 @@ public static class OddsSimulation
     }
 
     /// <summary>One paid spin at a line bet of 1 with all that it opens: what it won in all, and what it showed.</summary>
-    public static (long Won, long LineWin, bool FreeSpins, bool BonusGame) Play(MachineOdds odds, int lines, Dice dice)
+    public static (long Won, long LineWin, bool FreeSpins, bool BonusGame) Play(MachineOdds odds, int lines, Dice dice, bool greedy = false)
     {
         var outcome = SpinEngine.Spin(odds, dice, lines, LineBet).Evaluation;
         var won = outcome.LineWin;
         if (outcome.BonusGame)
         {
-            won += PlayBonus(odds, dice);
+            won += PlayBonus(odds, dice, greedy);
         }
 
         var freeSpins = outcome is { ScatterCount: >= 3, FreeSpins: > 0 };
         if (freeSpins)
         {
-            won += PlaySeries(odds, dice, lines, outcome.FreeSpins);
+            won += PlaySeries(odds, dice, lines, outcome.FreeSpins, greedy);
         }
 
         return (won, outcome.LineWin, freeSpins, outcome.BonusGame);
     }
 
-    private static long PlaySeries(MachineOdds odds, Dice dice, int lines, int freeSpins)
+    private static long PlaySeries(MachineOdds odds, Dice dice, int lines, int freeSpins, bool greedy)
     {
         long won = 0;
         for (var left = freeSpins; left > 0 && left < 100_000; left--)
@@ -60,7 +61,7 @@ public static class OddsSimulation
             won += outcome.LineWin;
             if (outcome.BonusGame)
             {
-                won += PlayBonus(odds, dice);
+                won += PlayBonus(odds, dice, greedy);
             }
 
             if (outcome.ScatterCount >= 3)
@@ -72,38 +73,17 @@ public static class OddsSimulation
         return won;
     }
 
-    /// <summary>The server's picks, and what the client's take-all reveals of the other items of those steps.</summary>
-    private static long PlayBonus(MachineOdds odds, Dice dice)
+    private static long PlayBonus(MachineOdds odds, Dice dice, bool greedy)
     {
-        var results = SpinEngine.DrawBonus(odds.Bonus, dice);
-        var taken = new List<int>();
-        for (var step = 0; step < results.Length; step++)
-        {
-            if (results[step] != -3)
-            {
-                continue;
-            }
+        var draw = SpinEngine.DrawBonus(odds.Bonus, dice);
+        return SpinEngine.BonusPay(draw, greedy ? GreedyClaim(odds.Bonus, draw) : [.. draw.Revealed.Where(value => value > 0)]) * LineBet;
+    }
 
-            var rewards = odds.Bonus.Steps[step].Rewards;
-            bool failShown = false, takeAllShown = false;
-            for (var item = 1; item < odds.Bonus.Steps[step].Items; item++)
-            {
-                int value;
-                do
-                {
-                    value = rewards[dice.Next(rewards.Length)];
-                }
-                while ((value == -1 && failShown) || (value == -3 && takeAllShown));
-
-                failShown |= value == -1;
-                takeAllShown |= value == -3;
-                if (value > 0)
-                {
-                    taken.Add(value);
-                }
-            }
-        }
-
-        return SpinEngine.BonusWin(results, taken) * LineBet;
+    /// <summary>The largest value of any take-all step's list, for every other item of each take-all step that came up.</summary>
+    public static int[] GreedyClaim(BonusOdds bonus, BonusDraw draw)
+    {
+        var steps = Enumerable.Range(0, draw.Results.Length).Where(step => draw.Results[step] == -3).ToList();
+        var most = steps.SelectMany(step => bonus.Steps[step].Rewards).DefaultIfEmpty(0).Max();
+        return [.. Enumerable.Repeat(most, steps.Sum(step => bonus.Steps[step].Items - 1))];
     }
 }

@@ -2,8 +2,11 @@ using Newtonsoft.Json;
 
 namespace Quillorne.Server;
 
-/// <summary>A bonus game that a spin opened and the client has not finished: the outcomes were drawn with the spin.</summary>
-internal sealed record OpenBonus(int MachineId, long LineBet, int[] Results);
+/// <summary>
+/// A bonus game that a spin opened and the client has not finished: the outcomes, and what take-all opens, were drawn with
+/// the spin. A game stored before take-all was drawn here has no <see cref="Revealed"/>; it is drawn when the game is paid.
+/// </summary>
+internal sealed record OpenBonus(int MachineId, long LineBet, int[] Results, int[]? Revealed = null);
 
 /// <summary>Where a player stands in his machine. Kept in the store, so a restart or a closed window loses none of it.</summary>
 internal sealed class PlayState

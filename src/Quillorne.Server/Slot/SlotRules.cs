@@ -72,19 +72,24 @@ internal static class SlotRules
         });
     }
 
-    /// <summary>The outcome of each pick of the open bonus game.</summary>
+    /// <summary>The outcome of each pick of the open bonus game, and what the items opened by its take-all picks show.</summary>
     private static Answer MiniGame(Request request)
     {
         var play = PlayState.Load(request.Db, request.Session.UserId);
-        return play.Bonus is { } bonus
-            ? Answer.Ok(new MiniGameResponseDTO { result = bonus.Results })
-            : throw Refusal.Conflict("No bonus game is open.", ErrorCodes.NotEnoughMiniGameRight);
+        if (play.Bonus is null)
+        {
+            throw Refusal.Conflict("No bonus game is open.", ErrorCodes.NotEnoughMiniGameRight);
+        }
+
+        var draw = Drawn(request, play);
+        play.Save(request.Db);
+        return Answer.Ok(new MiniGameResponseDTO { result = draw.Results, revealed = draw.Revealed });
     }
 
-    /// <summary>Ends the open bonus game with the values the client's take-all picks revealed, when the game allows them.</summary>
+    /// <summary>Ends the open bonus game and pays what the server drew for it; the values the client reports are not believed.</summary>
     private static Answer MiniGameEnd(Request request)
     {
-        var taken = request.Body<int[]>();
+        var reported = request.Body<int[]>();
         var player = Player.Load(request.Db, request.Session.UserId);
         var play = PlayState.Load(request.Db, player.Id);
         if (play.Bonus is not { } bonus)
@@ -92,14 +97,8 @@ internal static class SlotRules
             throw Refusal.Conflict("No bonus game is open.", ErrorCodes.NotEnoughMiniGameRight);
         }
 
-        var odds = request.Server.Machines.Find(bonus.MachineId)?.Odds ?? throw Refusal.NotFound("The machine is gone.", ErrorCodes.InvalidSlotMachineId);
-        if (!SpinEngine.CanTake(odds.Bonus, bonus.Results, taken))
-        {
-            throw Refusal.BadInput("The bonus game could not have given those values.", ErrorCodes.NotEnoughMiniGameRight);
-        }
-
-        SettleBonus(request, player, play, taken);
-        Quests.QuestRules.BonusGamePaid(request, player, bonus.MachineId, SpinEngine.BonusWin(bonus.Results, taken) * bonus.LineBet);
+        var win = SettleBonus(request, player, play, reported);
+        Quests.QuestRules.BonusGamePaid(request, player, bonus.MachineId, win);
         play.Save(request.Db);
         player.Save(request.Db);
         return Answer.Ok();
@@ -219,17 +218,33 @@ internal static class SlotRules
 
         if (result.BonusGame)
         {
-            play.Bonus = new OpenBonus(machine.Id, play.LineBet, SpinEngine.DrawBonus(odds.Bonus, server.Dice));
+            var draw = SpinEngine.DrawBonus(odds.Bonus, server.Dice);
+            play.Bonus = new OpenBonus(machine.Id, play.LineBet, draw.Results, draw.Revealed);
         }
 
         return outcome;
     }
 
-    /// <summary>Pays the open bonus game: picks and taken values times the multiplier, in line bets.</summary>
-    private static void SettleBonus(Request request, Player player, PlayState play, IReadOnlyList<int> taken)
+    /// <summary>The open bonus game's draw, with its take-all reveals drawn now if it was stored without them.</summary>
+    private static BonusDraw Drawn(Request request, PlayState play)
     {
         var bonus = play.Bonus!;
-        var win = SpinEngine.BonusWin(bonus.Results, taken) * bonus.LineBet;
+        if (bonus.Revealed is null)
+        {
+            var steps = request.Server.Machines.Find(bonus.MachineId)?.Odds?.Bonus.Steps ?? [];
+            var revealed = Enumerable.Range(0, Math.Min(bonus.Results.Length, steps.Length)).Where(step => bonus.Results[step] == -3)
+                .SelectMany(step => SpinEngine.DrawReveals(steps[step], request.Server.Dice)).ToArray();
+            play.Bonus = bonus = bonus with { Revealed = revealed };
+        }
+
+        return new BonusDraw(bonus.Results, bonus.Revealed);
+    }
+
+    /// <summary>Pays the open bonus game as it was drawn, in line bets, and returns the coins.</summary>
+    private static long SettleBonus(Request request, Player player, PlayState play, IReadOnlyList<int> reported)
+    {
+        var bonus = play.Bonus!;
+        var win = SpinEngine.BonusPay(Drawn(request, play), reported) * bonus.LineBet;
         Ledger.Book(request, player, win, Reasons.BonusGame, bonus.MachineId);
         play.Bonus = null;
         if (play.FreeSpins > 0)
@@ -241,6 +256,8 @@ internal static class SlotRules
             play.Stake += win;
             play.GambleRounds = 0;
         }
+
+        return win;
     }
 
     /// <summary>The machine, when it exists, is ready, and the player's level and rank open it.</summary>

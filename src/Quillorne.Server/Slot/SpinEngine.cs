@@ -11,6 +11,9 @@ public enum ForcedOutcome
     FiveOfAKind,
 }
 
+/// <summary>A bonus game as drawn: each step's pick, and in order what the other items of its take-all steps show.</summary>
+public sealed record BonusDraw(int[] Results, int[] Revealed);
+
 /// <summary>The cells of one spin and what they are worth.</summary>
 public sealed record SpinOutcome(int[] Cells, SpinEvaluation Evaluation);
 
@@ -20,6 +23,11 @@ public sealed record SpinOutcome(int[] Cells, SpinEvaluation Evaluation);
 /// </summary>
 public static class SpinEngine
 {
+    private const int GameOver = -1, MultiplierUp = -2, TakeAll = -3;
+
+    /// <summary>Draws for one opened item before a list of nothing but game over and take-all gives up and shows 0.</summary>
+    private const int MostRevealDraws = 64;
+
     public static SpinOutcome Spin(MachineOdds odds, Dice dice, int lines, long lineBet, ForcedOutcome forced = ForcedOutcome.None)
     {
         var cells = Draw(odds, dice);
@@ -44,41 +52,73 @@ public static class SpinEngine
         return cells;
     }
 
-    /// <summary>The outcome of each step's pick, in order, up to and including a game over.</summary>
-    public static int[] DrawBonus(BonusOdds bonus, Dice dice)
+    /// <summary>
+    /// The outcome of each step's pick, in order, up to and including a game over, and what every other item of a take-all
+    /// step shows when it opens: the server draws these too, so that the take-all pays what it drew and never a client's word.
+    /// </summary>
+    public static BonusDraw DrawBonus(BonusOdds bonus, Dice dice)
     {
         var results = new List<int>();
+        var revealed = new List<int>();
         foreach (var step in bonus.Steps)
         {
             var value = step.Rewards[dice.Next(step.Rewards.Length)];
             results.Add(value);
-            if (value == -1)
+            if (value == TakeAll)
+            {
+                revealed.AddRange(DrawReveals(step, dice));
+            }
+
+            if (value == GameOver)
             {
                 break;
             }
         }
 
-        return [.. results];
+        return new BonusDraw([.. results], [.. revealed]);
     }
 
-    /// <summary>The bonus game's win in line bets: the multiplier times the coins picked and taken.</summary>
-    public static long BonusWin(IReadOnlyList<int> results, IEnumerable<int> taken)
+    /// <summary>The items of a step that open without being picked: at most one game over and one take-all among them, and 0 once the list has nothing else.</summary>
+    public static IEnumerable<int> DrawReveals(BonusStep step, Dice dice)
     {
-        var multiplier = 1 + results.Count(value => value == -2);
-        var total = results.Where(value => value > 0).Sum(value => (long)value) + taken.Sum(value => (long)value);
-        return multiplier * total;
+        bool gameOverShown = false, takeAllShown = false;
+        for (var item = 1; item < step.Items; item++)
+        {
+            var value = 0;
+            for (var draw = 0; draw < MostRevealDraws; draw++)
+            {
+                var candidate = step.Rewards[dice.Next(step.Rewards.Length)];
+                if ((candidate == GameOver && gameOverShown) || (candidate == TakeAll && takeAllShown))
+                {
+                    continue;
+                }
+
+                gameOverShown |= candidate == GameOver;
+                takeAllShown |= candidate == TakeAll;
+                value = candidate;
+                break;
+            }
+
+            yield return value;
+        }
     }
 
     /// <summary>
-    /// Whether the values the client reports as taken could have come up: only after a take-all pick, only values that the
-    /// step's list holds, and no more than the other items of those steps.
+    /// What a bonus game pays in line bets: its picks and the coins its take-all steps opened, times the multiplier. The values
+    /// the client reports as taken change nothing: they were drawn here, and a client may say what it likes.
     /// </summary>
-    public static bool CanTake(BonusOdds bonus, IReadOnlyList<int> results, IReadOnlyList<int> taken)
+    public static long BonusPay(BonusDraw draw, IReadOnlyList<int> reported)
     {
-        var takeAllSteps = Enumerable.Range(0, results.Count).Where(step => results[step] == -3).ToList();
-        var room = takeAllSteps.Sum(step => bonus.Steps[step].Items - 1);
-        var allowed = takeAllSteps.SelectMany(step => bonus.Steps[step].Rewards).Where(value => value > 0).ToHashSet();
-        return taken.Count <= room && taken.All(allowed.Contains);
+        _ = reported;
+        return BonusWin(draw.Results, draw.Revealed.Where(value => value > 0));
+    }
+
+    /// <summary>The multiplier times the coins picked and taken.</summary>
+    public static long BonusWin(IReadOnlyList<int> results, IEnumerable<int> taken)
+    {
+        var multiplier = 1 + results.Count(value => value == MultiplierUp);
+        var total = results.Where(value => value > 0).Sum(value => (long)value) + taken.Sum(value => (long)value);
+        return multiplier * total;
     }
 
     private static void Force(MachineOdds odds, int[] cells, ForcedOutcome forced)

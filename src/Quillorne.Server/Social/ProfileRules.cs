@@ -6,7 +6,7 @@ namespace Quillorne.Server;
 /// <summary>Profiles: a player's statistics by his public id. Only the player's own profile carries his e-mail address.</summary>
 internal static class ProfileRules
 {
-    public static void Map(IEndpointRouteBuilder routes, Pipeline pipeline) => pipeline.Map(routes, ServerPaths.GetUserProfile, Access.Player, GetProfile);
+    public static void Map(IEndpointRouteBuilder routes, Pipeline pipeline) => pipeline.MapRead(routes, ServerPaths.GetUserProfile, Access.Player, GetProfile);
 
     private static Answer GetProfile(Request request)
     {

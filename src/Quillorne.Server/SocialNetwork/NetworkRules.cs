@@ -21,6 +21,7 @@ internal static class NetworkRules
         routes.MapGet(NetworkPaths.Token, Handler(ReadToken, server));
         routes.MapPost(NetworkPaths.Token, Handler(GrantMore, server));
         routes.MapPost(NetworkPaths.SignOut, Handler(SignOut, server));
+        routes.MapPost(NetworkPaths.Password, Handler(ChangePassword, server));
         routes.MapPost(NetworkPaths.AppEvents, Handler(AppEvent, server));
         routes.MapGet(NetworkPaths.Pictures + "/{id}", (HttpContext http, string id) => NetworkPictures.Serve(http, server, id));
         routes.MapGet(NetworkPaths.AppPage, () => Results.Text(
@@ -43,6 +44,8 @@ internal static class NetworkRules
         catch (NetworkRefusal refusal)
         {
             (status, body) = (refusal.Status, new NetworkErrorDTO { error = new NetworkError { message = refusal.Message, type = refusal.Type, code = refusal.Code } });
+            if (refusal.RetryAfter is { } wait)
+                http.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
         }
         catch (Exception error) when (error is BadHttpRequestException or InvalidDataException)
         {
@@ -75,7 +78,7 @@ internal static class NetworkRules
     {
         var token = Bearer(http);
         var now = server.Clock.GetUtcNow().UtcDateTime;
-        var account = await server.Store.InTransaction(db => NetworkTokens.Holder(db, server, token, now));
+        var account = await server.Store.Read(db => NetworkTokens.Holder(db, server, token, now));
         return account is null ? throw NetworkRefusal.BadToken() : (account, token!);
     }
 
@@ -87,24 +90,37 @@ internal static class NetworkRules
         var password = form["password"].ToString();
         if (NetworkAccounts.PasswordProblem(password) is { } problem)
             throw NetworkRefusal.BadInput(problem);
-        var hash = NetworkAccounts.HashPassword(password);
+        server.SignIns.Take((SignInThrottle.CreationKey(http), SignInThrottle.AddressAttempts, SignInThrottle.AddressWindow));
+        var hash = await server.SignIns.Hash(() => NetworkAccounts.HashPassword(password));
         var now = server.Clock.GetUtcNow().UtcDateTime;
         var account = await server.Store.InTransaction(db => NetworkAccounts.Create(db, name, hash, now))
             ?? throw new NetworkRefusal(StatusCodes.Status409Conflict, "That name is taken on the test network.", "NameTaken", 409);
         return new { id = account.NetworkId, name = account.Name };
     }
 
+    /// <summary>
+    /// The account whose name and password the form holds. Each try is counted against its address and its account before
+    /// the password is checked, and one that spent either budget is refused with the wait.
+    /// </summary>
+    private static async Task<NetworkAccount> Authenticate(HttpContext http, ServerContext server, IFormCollection form)
+    {
+        var name = NetworkAccounts.CleanName(form["name"]) ?? "";
+        var password = form["password"].ToString();
+        var (address, accountKey) = (SignInThrottle.AddressKey(http), SignInThrottle.AccountKey(NetworkAccounts.NameKey(name)));
+        server.SignIns.Take((address, SignInThrottle.AddressAttempts, SignInThrottle.AddressWindow),
+            (accountKey, SignInThrottle.AccountFailures, SignInThrottle.AccountWindow));
+        var found = name.Length > 0 ? await server.Store.Read(db => NetworkAccounts.ForSignIn(db, name)) : null;
+        var right = await server.SignIns.Hash(() => NetworkAccounts.VerifyPassword(password, found?.PasswordHash ?? NetworkAccounts.NobodysHash)) && found is not null;
+        if (!right)
+            throw new NetworkRefusal(StatusCodes.Status401Unauthorized, "The name or the password is wrong.", "WrongPassword", 401);
+        server.SignIns.Succeeded(address, accountKey);
+        return found!.Value.Account;
+    }
+
     private static async Task<object> SignIn(HttpContext http, ServerContext server)
     {
         var form = await Form(http);
-        var name = NetworkAccounts.CleanName(form["name"]) ?? "";
-        var password = form["password"].ToString();
-        var found = name.Length > 0 ? await server.Store.InTransaction(db => NetworkAccounts.ForSignIn(db, name)) : null;
-        var right = NetworkAccounts.VerifyPassword(password, found?.PasswordHash ?? NetworkAccounts.NobodysHash) && found is not null;
-        if (!right)
-            throw new NetworkRefusal(StatusCodes.Status401Unauthorized, "The name or the password is wrong.", "WrongPassword", 401);
-
-        var account = found!.Value.Account;
+        var account = await Authenticate(http, server, form);
         var asked = Permissions(form["permissions"]);
         var now = server.Clock.GetUtcNow().UtcDateTime;
         return await server.Store.InTransaction(db =>
@@ -135,10 +151,32 @@ internal static class NetworkRules
 
     private static async Task<object> SignOut(HttpContext http, ServerContext server)
     {
-        var (_, token) = await SignedIn(http, server);
+        var (account, token) = await SignedIn(http, server);
+        var everywhere = (await Form(http))["everywhere"].ToString() is "1" or "true";
         await server.Store.InTransaction(db =>
         {
-            NetworkTokens.Revoke(db, server, token);
+            if (everywhere)
+                NetworkTokens.RevokeAll(db, account);
+            else
+                NetworkTokens.Revoke(db, server, token);
+            return 0;
+        });
+        return new { success = true };
+    }
+
+    /// <summary>A new password ends every token of the account, so that whoever held one must know the new password.</summary>
+    private static async Task<object> ChangePassword(HttpContext http, ServerContext server)
+    {
+        var form = await Form(http);
+        var account = await Authenticate(http, server, form);
+        var password = form["newPassword"].ToString();
+        if (NetworkAccounts.PasswordProblem(password) is { } problem)
+            throw NetworkRefusal.BadInput(problem);
+        var hash = await server.SignIns.Hash(() => NetworkAccounts.HashPassword(password));
+        await server.Store.InTransaction(db =>
+        {
+            db.Execute("UPDATE network_accounts SET password_hash = $hash WHERE id = $id", ("$hash", hash), ("$id", account.RowId));
+            NetworkTokens.RevokeAll(db, account);
             return 0;
         });
         return new { success = true };
@@ -187,6 +225,9 @@ internal sealed class NetworkRefusal(int status, string message, string type, in
     public string Type { get; } = type;
 
     public int Code { get; } = code;
+
+    /// <summary>How long a refused caller should wait before trying again, when the refusal is for too many tries.</summary>
+    public TimeSpan? RetryAfter { get; init; }
 
     public static NetworkRefusal BadInput(string message) => new(StatusCodes.Status400BadRequest, message, "BadInput", 400);
 

@@ -55,5 +55,12 @@ internal static class NetworkTokens
     public static void Revoke(Db db, ServerContext server, string token) =>
         db.Execute("DELETE FROM network_tokens WHERE token_hash = $hash", ("$hash", Hash(server, token)));
 
+    /// <summary>Ends every token of the account, and with them every sign-in that another device made to it.</summary>
+    public static void RevokeAll(Db db, NetworkAccount account) =>
+        db.Execute("DELETE FROM network_tokens WHERE account_id = $account", ("$account", account.RowId));
+
+    /// <summary>Removes tokens that have ended.</summary>
+    public static int Prune(Db db, DateTime now) => db.Execute("DELETE FROM network_tokens WHERE expires <= $now", ("$now", Dates.Write(now)));
+
     private static string Hash(ServerContext server, string token) => Sessions.Hash(server, "network-token", token);
 }

@@ -114,5 +114,15 @@ internal static class Schema
         LeaderboardRules.Tables,
         NetworkStore.Tables,
         SocialLinks.Tables,
+        WheelRules.KeptApart + """
+        -- Ended logins are found by their player and their age, and removed with what they left.
+        CREATE INDEX logins_by_user ON logins (user_id, id);
+        CREATE INDEX logins_by_time ON logins (at);
+        CREATE INDEX network_app_events_by_time ON network_app_events (at);
+
+        -- The order in which a login's cookies were issued, so that only its newest few are kept.
+        ALTER TABLE sessions ADD COLUMN issued INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX sessions_by_login ON sessions (login_id, issued);
+        """ + PlayerNames.Keys,
     ];
 }

@@ -8,6 +8,7 @@ namespace Quillorne.Server;
 /// requests that queued up meanwhile share one commit: a commit is durable before any of their answers leaves, two copies
 /// of a request never interleave, and a durable commit is paid once for many players. The request that finds the store
 /// idle does the writing itself, for itself and whoever queues behind it, so that a lone player waits for no other thread.
+/// Requests that only read go beside the writer, on read-only connections of their own, and see the last commit.
 /// </summary>
 internal sealed class Store : IDisposable
 {
@@ -23,16 +24,32 @@ internal sealed class Store : IDisposable
     private readonly Task _checkpointer;
     private readonly CancellationTokenSource _stopping = new();
 
+    /// <summary>The size of the log beyond which it is emptied rather than only copied, and how often it is looked at.</summary>
+    public const long LogLimit = 16 * 1024 * 1024;
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromSeconds(1);
+    private const int CommitsBetweenLooks = 16;
+    private int _commitsSinceLook;
+
+    /// <summary>How many reads run at once; more wait their turn, and none of them waits for the writer.</summary>
+    private const int Readers = 4;
+
+    private readonly SemaphoreSlim _readerTurn = new(Readers);
+    private readonly System.Collections.Concurrent.ConcurrentBag<Reader> _idleReaders = [];
+
+    private readonly string _file;
+
     public Store(string folder)
     {
         Directory.CreateDirectory(folder);
+        _file = Path.Combine(folder, "quillorne.db");
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "quillorne.db"),
+            DataSource = _file,
             Pooling = false,
         }.ToString());
         _connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
+        _connection.CreateFunction("name_key", (string name) => PlayerNames.Key(name), isDeterministic: true);
         Migrate();
         Secret = LoadSecret();
         _checkpointer = Task.Run(() => Checkpoint(_connection.ConnectionString, _stopping.Token));
@@ -64,11 +81,52 @@ internal sealed class Store : IDisposable
         return (T)(await item.Done.Task)!;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on a read-only connection in a snapshot of the last commit, beside the writer. Work that
+    /// finds it must write after all throws <see cref="WriterNeeded"/>, and its caller runs it again in a transaction.
+    /// </summary>
+    public async Task<T> Read<T>(Func<Db, T> work)
+    {
+        ObjectDisposedException.ThrowIf(_closed, this);
+        await _readerTurn.WaitAsync();
+        try
+        {
+            if (!_idleReaders.TryTake(out var reader))
+            {
+                reader = new Reader(_file);
+            }
+
+            try
+            {
+                using var transaction = reader.Connection.BeginTransaction(deferred: true);
+                return work(new Db(reader.Connection, transaction, reader.Commands, readOnly: true));
+            }
+            finally
+            {
+                _idleReaders.Add(reader);
+            }
+        }
+        finally
+        {
+            _readerTurn.Release();
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
         {
             _closed = true;
+        }
+
+        for (var turn = 0; turn < Readers; turn++)
+        {
+            _readerTurn.Wait();
+        }
+
+        while (_idleReaders.TryTake(out var reader))
+        {
+            reader.Dispose();
         }
 
         // A writer still at work finishes its batches; wait for it before the connection goes.
@@ -106,7 +164,7 @@ internal sealed class Store : IDisposable
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA busy_timeout = 5000; PRAGMA wal_checkpoint(PASSIVE);";
-        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1));
+        using var timer = new PeriodicTimer(CheckpointEvery);
         try
         {
             while (await timer.WaitForNextTickAsync(stopping))
@@ -152,6 +210,27 @@ internal sealed class Store : IDisposable
 
             Commit(batch);
             batch.Clear();
+            KeepLogSmall();
+        }
+    }
+
+    /// <summary>
+    /// Under steady writing the passive checkpoint never finds the log idle, so the log would only grow. Between two commits
+    /// the writer looks at it now and then, and once it passes <see cref="LogLimit"/> the writer empties it itself: those
+    /// requests wait for one checkpoint, and the log stays small.
+    /// </summary>
+    private void KeepLogSmall()
+    {
+        if (++_commitsSinceLook < CommitsBetweenLooks)
+        {
+            return;
+        }
+
+        _commitsSinceLook = 0;
+        var log = new FileInfo(_file + "-wal");
+        if (log.Exists && log.Length > LogLimit)
+        {
+            Execute("PRAGMA wal_checkpoint(TRUNCATE);");
         }
     }
 
@@ -245,6 +324,33 @@ internal sealed class Store : IDisposable
         return command.ExecuteScalar();
     }
 
+    /// <summary>A read-only connection and the statements prepared on it.</summary>
+    private sealed class Reader : IDisposable
+    {
+        public Reader(string file)
+        {
+            Connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            Connection.Open();
+            using var command = Connection.CreateCommand();
+            command.CommandText = "PRAGMA busy_timeout = 5000;";
+            command.ExecuteNonQuery();
+        }
+
+        public SqliteConnection Connection { get; }
+
+        public Dictionary<string, SqliteCommand> Commands { get; } = [];
+
+        public void Dispose()
+        {
+            foreach (var command in Commands.Values)
+            {
+                command.Dispose();
+            }
+
+            Connection.Dispose();
+        }
+    }
+
     private sealed class Work(Func<Db, object?> run)
     {
         public TaskCompletionSource<object?> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -257,8 +363,20 @@ internal sealed class Store : IDisposable
 /// The open transaction of one request. Parameters are always bound, never spliced into the text. Statements are prepared
 /// once and kept, since the same few run for every request.
 /// </summary>
-internal readonly struct Db(SqliteConnection connection, SqliteTransaction transaction, Dictionary<string, SqliteCommand>? commands)
+internal readonly struct Db(SqliteConnection connection, SqliteTransaction transaction, Dictionary<string, SqliteCommand>? commands, bool readOnly = false)
 {
+    /// <summary>A read beside the writer, which must not write: a rule that finds it must calls <see cref="Writes"/> first.</summary>
+    public bool ReadOnly { get; } = readOnly;
+
+    /// <summary>Says that the work is about to write; on a read it stops the work, to be run again in a transaction.</summary>
+    public void Writes()
+    {
+        if (ReadOnly)
+        {
+            throw new WriterNeeded();
+        }
+    }
+
     public int Execute(string sql, params (string Name, object? Value)[] parameters) => Command(sql, parameters).ExecuteNonQuery();
 
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
@@ -296,3 +414,6 @@ internal readonly struct Db(SqliteConnection connection, SqliteTransaction trans
         return command;
     }
 }
+
+/// <summary>A read found that it must write after all; it is run again by the writer.</summary>
+internal sealed class WriterNeeded() : Exception("This work writes, and runs again in a transaction.");

@@ -48,20 +48,23 @@ internal static class PurchaseRules
 
     public static long PiggyCap(Request request, Player player, long cap) => StoreBook.IsVip(request.Db, player.Id, request.Now) ? cap * 2 : cap;
 
-    /// <summary>The store's part of the login answer, and the reward for the absence that this login ends.</summary>
-    public static void FillLogin(Request request, Player player, UserDTO user, int retentionDays)
+    /// <summary>
+    /// The store's part of the login answer, and the reward for the absence that this login ends. The client says only that
+    /// the game was opened from a reminder; the days are the server's own count since the player's previous login, which
+    /// is paid once.
+    /// </summary>
+    public static void FillLogin(Request request, Player player, UserDTO user, bool fromReminder, (long Id, DateTime At) previous)
     {
         var db = request.Db;
         var (retention, referral) = StoreBook.Rewards(db, player.Id);
-        var previous = PreviousLogin(db, player.Id);
-        if (retentionDays > 0 && previous is { } last && last.Id != StoreBook.RewardedLogin(db, player.Id))
+        if (fromReminder && previous.Id > 0 && previous.Id != StoreBook.RewardedLogin(db, player.Id))
         {
             var table = Catalogue(request.Server).Retention;
-            var days = Math.Min(Math.Min(retentionDays, (request.Now - last.At).Days), table.MaxDays);
+            var days = Math.Min((request.Now - previous.At).Days, table.MaxDays);
             if (days > 0)
             {
                 retention = table.PerDay * days;
-                StoreBook.SetRewards(db, player.Id, retention, referral, last.Id);
+                StoreBook.SetRewards(db, player.Id, retention, referral, previous.Id);
             }
         }
 
@@ -69,12 +72,6 @@ internal static class PurchaseRules
         user.boughtProducts = StoreBook.Bought(db, player.Id);
         user.retentionReward = retention;
         user.waitingRefPrize = referral;
-    }
-
-    private static (long Id, DateTime At)? PreviousLogin(Db db, long userId)
-    {
-        using var row = db.Query("SELECT id, at FROM logins WHERE user_id = $user ORDER BY id DESC LIMIT 1 OFFSET 1", ("$user", userId));
-        return row.Read() ? (row.GetInt64(0), Dates.Read(row.GetString(1))) : null;
     }
 
     private static Answer Book(Request request)
@@ -96,6 +93,8 @@ internal static class PurchaseRules
             }
         }
 
+        if (player.Level < product.LevelRequirement)
+            throw Refusal.Forbidden($"{type} is sold from level {product.LevelRequirement}.", ErrorCodes.InternalServerError);
         if (StoreRules.IsOneTime(type) && StoreBook.HasBought(request.Db, player.Id, type))
             throw Refusal.Conflict($"{type} sells once.", ErrorCodes.InternalServerError);
         if (type == ProductType.RenewableOffer1 && StoreBook.IsVip(request.Db, player.Id, request.Now))
@@ -130,6 +129,8 @@ internal static class PurchaseRules
                 Ledger.Book(request, player, total, StoreReasons.PiggyBank);
                 return new Booked(total, 0, rankBonus);
             case ProductType.MonthlyOffer1 or ProductType.MonthlyOffer2:
+                // A monthly offer bought again while one is in force starts a new month, but today's reward stays collected.
+                var held = StoreBook.InForce(request.Db, player.Id, request.Now);
                 StoreBook.SaveSubscription(request.Db, player.Id, new SubscriptionDataDTO
                 {
                     subscriptionType = (int)type,
@@ -137,7 +138,7 @@ internal static class PurchaseRules
                     retentionStatusPointsAmount = product.StatusPoints,
                     subscriptionStartDate = request.Now,
                     subscriptionEndDate = StoreRules.MonthlyEnd(request.Now),
-                    lastSubscriptionRewardClaimDate = DateTime.MinValue,
+                    lastSubscriptionRewardClaimDate = StoreRules.IsMonthly((ProductType)held.subscriptionType) ? held.lastSubscriptionRewardClaimDate : DateTime.MinValue,
                 });
                 AddStatusPoints(economy, player, GoldTotal(economy));
                 return new Booked(0, GoldTotal(economy), rankBonus);

@@ -6,7 +6,8 @@ namespace Quillorne.Server;
 
 /// <summary>
 /// The daily wheel: its prizes are drawn once and kept until they are claimed, so that skipping never draws again. A claim
-/// books the kept total and spends the spin: an extra spin before the daily one.
+/// books the kept total and spends the spin: an extra spin before the daily one. The daily and the extra spin keep their
+/// prizes apart, so that an extra spin in between never draws the daily prize again.
 /// </summary>
 internal static class WheelRules
 {
@@ -16,6 +17,18 @@ internal static class WheelRules
             user_id INTEGER PRIMARY KEY REFERENCES users (id),
             is_extra INTEGER NOT NULL,
             prizes TEXT NOT NULL);
+        """;
+
+    /// <summary>The daily spin's kept prizes and an extra spin's, side by side.</summary>
+    public const string KeptApart = """
+        CREATE TABLE wheel_kept (
+            user_id INTEGER NOT NULL REFERENCES users (id),
+            is_extra INTEGER NOT NULL,
+            prizes TEXT NOT NULL,
+            PRIMARY KEY (user_id, is_extra)) WITHOUT ROWID;
+        INSERT INTO wheel_kept (user_id, is_extra, prizes) SELECT user_id, is_extra, prizes FROM wheel_prizes;
+        DROP TABLE wheel_prizes;
+        ALTER TABLE wheel_kept RENAME TO wheel_prizes;
         """;
 
     public static void Map(IEndpointRouteBuilder routes, Pipeline pipeline)
@@ -35,12 +48,12 @@ internal static class WheelRules
             throw Refusal.Conflict($"The next daily spin is due at {player.LastWofClaim.AddDays(1):O}.", ErrorCodes.WofAlreadyClaimed);
         // Kept prizes hold for the same kind of spin on the same day of the streak; a day on, the spin has more taps.
         // A social link since then opens or closes wheels; the wheels that stay keep their slots.
-        var kept = Kept(request.Db, player.Id) is { } found && found.IsExtra == isExtra && found.Prizes.letterPrize.Length == Taps(player, isExtra) ? found.Prizes : null;
+        var kept = Kept(request.Db, player.Id, isExtra) is { } found && found.letterPrize.Length == Taps(player, isExtra) ? found : null;
         var prizes = Draw(request, player, isExtra, kept);
         if (kept is not null && Answer.Write(kept) == Answer.Write(prizes))
             return Answer.Ok(kept);
         request.Db.Execute(
-            "INSERT INTO wheel_prizes (user_id, is_extra, prizes) VALUES ($user, $extra, $prizes) ON CONFLICT (user_id) DO UPDATE SET is_extra = $extra, prizes = $prizes",
+            "INSERT INTO wheel_prizes (user_id, is_extra, prizes) VALUES ($user, $extra, $prizes) ON CONFLICT (user_id, is_extra) DO UPDATE SET prizes = $prizes",
             ("$user", player.Id), ("$extra", isExtra ? 1 : 0), ("$prizes", JsonConvert.SerializeObject(prizes)));
         return Answer.Ok(prizes);
     }
@@ -48,16 +61,17 @@ internal static class WheelRules
     private static Answer Claim(Request request)
     {
         var player = Player.Load(request.Db, request.Session.UserId);
-        if (Kept(request.Db, player.Id) is not { } kept)
+        var isExtra = player.WofSpin > 0;
+        if (Kept(request.Db, player.Id, isExtra) is not { } kept)
             throw Refusal.Conflict("No wheel prize waits to be claimed.", ErrorCodes.WofAlreadyClaimed);
-        if (kept.IsExtra != player.WofSpin > 0 || (!kept.IsExtra && !IsDailySpinDue(player, request.Now)))
+        if (!isExtra && !IsDailySpinDue(player, request.Now))
             throw Refusal.Conflict("The spin that these prizes were drawn for is gone.", ErrorCodes.WofAlreadyClaimed);
-        Ledger.Book(request, player, WofRules.Credit(kept.Prizes.totalPrize), Reasons.DailyWheel);
-        if (kept.IsExtra)
+        Ledger.Book(request, player, WofRules.Credit(kept.totalPrize), Reasons.DailyWheel);
+        if (isExtra)
             player.WofSpin--;
         else
             player.LastWofClaim = request.Now;
-        request.Db.Execute("DELETE FROM wheel_prizes WHERE user_id = $user", ("$user", player.Id));
+        request.Db.Execute("DELETE FROM wheel_prizes WHERE user_id = $user AND is_extra = $extra", ("$user", player.Id), ("$extra", isExtra ? 1 : 0));
         player.Save(request.Db);
         return Answer.Ok();
     }
@@ -94,9 +108,8 @@ internal static class WheelRules
 
     private static int Pick(Dice dice, int[] values) => values.Length == 0 ? 0 : values[dice.Next(values.Length)];
 
-    private static (bool IsExtra, WofDTO Prizes)? Kept(Db db, long userId)
-    {
-        using var row = db.Query("SELECT is_extra, prizes FROM wheel_prizes WHERE user_id = $user", ("$user", userId));
-        return row.Read() ? (row.GetInt32(0) == 1, JsonConvert.DeserializeObject<WofDTO>(row.GetString(1))!) : null;
-    }
+    private static WofDTO? Kept(Db db, long userId, bool isExtra) =>
+        db.Scalar("SELECT prizes FROM wheel_prizes WHERE user_id = $user AND is_extra = $extra", ("$user", userId), ("$extra", isExtra ? 1 : 0)) is string prizes
+            ? JsonConvert.DeserializeObject<WofDTO>(prizes)
+            : null;
 }

@@ -167,6 +167,30 @@ public class LobbyStories(ITestOutputHelper output)
     });
 
     [Fact]
+    public void A_window_made_wider_fills_the_lobby_row_to_its_new_edge() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        player.Inside(() => Stage.Resize(1680, 720));
+        player.WaitFrames(3);
+
+        // The row's last card reaches past the right edge of the view, before a drag along the row and after it.
+        for (var drag = 0; drag < 2; drag++)
+        {
+            var (cardsEnd, viewEnd) = player.Inside(() =>
+            {
+                var row = LobbyScroll.Instance!;
+                var last = row.SlotPackageContainer.Children.Where(card => card.Active).Max(card => card.WorldBounds.Max.X);
+                return (last, row.Viewport.WorldBounds.Max.X);
+            });
+            Assert.True(cardsEnd >= viewEnd, $"the cards end at {cardsEnd}, the view at {viewEnd}");
+            player.Drag(new Vector2(1200, 400), new Vector2(-500, 0), 0.5f);
+            player.Wait(2);
+        }
+    });
+
+    [Fact]
     public void The_menu_keeps_its_settings_and_leads_from_a_machine_back_to_the_lobby() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         player.SkipFirstRun();

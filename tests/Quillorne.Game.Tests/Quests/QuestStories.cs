@@ -242,6 +242,50 @@ public class QuestStories
     });
 
     [Fact]
+    public void A_hidden_notice_stays_hidden_when_the_window_changes_shape_waits_for_the_store_and_comes_up_on_the_screen() => Story.Play(player =>
+    {
+        player.WaitForQuests();
+        player.WaitForNoPopup();
+        static TaskProgress Task() => SpinQuest().TaskProgresses[0];
+        player.Inside(() => Task().IncrementProgress(1));
+        player.WaitInside(() => GameController.Instance.DailyQuestProgressNotification.IsUp, within: 3);
+        player.WaitInside(() => !GameController.Instance.DailyQuestProgressNotification.IsUp, within: 5);
+
+        foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(960, 720), (1680, 720)])
+        {
+            player.Inside(() => Stage.Resize(width, height));
+            player.Wait(1);
+            Assert.False(player.Inside(() => NoticeOnScreen()), $"the hidden notice shows at {width} x {height}");
+        }
+
+        // The store covers the game, and the notice waits until it is gone.
+        player.Inside(() => Stage.Resize(960, 720));
+        player.Inside(() => GameController.Instance.PaymentSceneController.OpenStore(PaymentPlace.Store, null));
+        player.Inside(() => Task().IncrementProgress(Task().Task.TargetValue));
+        player.Wait(2);
+        Assert.False(player.Inside(() => GameController.Instance.DailyQuestProgressNotification.IsUp));
+        player.PressBack();
+        player.WaitInside(() => GameController.Instance.DailyQuestProgressNotification.IsUp, within: 3);
+        player.Wait(0.6f);
+        Assert.True(player.Inside(() => NoticeInsideTheScreen()));
+    });
+
+    /// <summary>A hidden notice in a machine lies behind the control bar; anywhere else, off the screen.</summary>
+    private static bool NoticeOnScreen()
+    {
+        var (panel, screen) = (GameController.Instance.DailyQuestProgressNotification.Panel.WorldBounds, Stage.Root.WorldBounds);
+        var bar = GameController.Instance.IsInGame ? GameController.Instance.BottomPanelController.Find("BarBackground")!.WorldBounds : default;
+        var behindTheBar = GameController.Instance.IsInGame && panel.Max.Y <= bar.Max.Y + 1 && panel.Min.X >= bar.Min.X && panel.Max.X <= bar.Max.X;
+        return !behindTheBar && panel.Max.Y > screen.Min.Y && panel.Min.Y < screen.Max.Y && panel.Max.X > screen.Min.X && panel.Min.X < screen.Max.X;
+    }
+
+    private static bool NoticeInsideTheScreen()
+    {
+        var (panel, screen) = (GameController.Instance.DailyQuestProgressNotification.Panel.WorldBounds, Stage.Root.WorldBounds);
+        return panel.Min.Y >= screen.Min.Y && panel.Max.Y <= screen.Max.Y && panel.Min.X >= screen.Min.X && panel.Max.X <= screen.Max.X;
+    }
+
+    [Fact]
     public void The_progress_notice_rises_by_the_quest_button_in_the_lobby_and_in_a_machine_and_leaves_when_the_double_game_opens() => Story.Play(player =>
     {
         player.WaitForQuests();

@@ -95,6 +95,26 @@ public class LevelStories
     });
 
     [Fact]
+    public void A_gift_still_to_collect_when_the_player_signs_in_again_is_paid_once() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        SpinToTheLevelsEdge(player);
+        player.Tap("Spin");
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+
+        player.WaitForPopup(ContentType.LevelUp, within: 30);
+        player.Tap("LevelUp/Collect");
+        player.WaitForNoPopup();
+        player.SkipSplashes();
+        SideGameStories.EndsUsable(player);
+    });
+
+    [Fact]
     public void Leaving_for_a_newly_opened_machine_while_a_spin_turns_counts_its_win_first() => Story.Play(player =>
     {
         player.WaitForMachine();

@@ -78,6 +78,10 @@ public class RequestStories
         Assert.Equal(player.LedgerCoins, player.ShownCoins);
         player.Tap("Spin");
         player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count(spin => spin.Status == 200) == 1, within: 10);
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle);
+        Assert.Equal(player.LedgerCoins, player.Coins);
+        Assert.Equal(player.ServerValue<long>($"SELECT xp FROM users WHERE public_id = '{player.UserId}'"), player.Inside(() => GameController.Instance.ActiveUser.Xp));
         player.LeaveMachine();
     });
 

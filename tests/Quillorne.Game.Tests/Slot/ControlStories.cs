@@ -156,6 +156,47 @@ public class ControlStories
     });
 
     [Fact]
+    public void After_the_jackpot_offer_neither_the_bet_buttons_nor_max_bet_reach_a_bet_the_coins_cannot_pay() => Story.Play(new StoryOptions { Jackpots = true }, player =>
+    {
+        const long Balance = 53_000;
+        player.WaitForMachine("EgyptSlot");
+        player.Debug("setUserBudget", ("newUserBudget", Balance.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        player.Inside(() => GameController.Instance.SetGold(Balance, 0));
+        player.WaitForPopup(ContentType.Jackpot);
+        player.Tap("BetButton4");
+        player.WaitForNoPopup();
+        var lowest = player.Inside(() => SlotGame.Instance.TotalBet);
+
+        // Round the whole list and back: every stake on the way is one the coins pay for.
+        var seen = new List<long>();
+        for (var i = 0; i <= player.Inside(() => SlotGame.Instance.TempBetList.Count); i++)
+        {
+            player.Tap("BETUp");
+            seen.Add(player.Inside(() => SlotGame.Instance.TotalBet));
+        }
+
+        Assert.All(seen, total => Assert.InRange(total, 1, Balance));
+        Assert.Contains(lowest, seen);
+        Assert.Contains(25_000, seen);
+        player.Tap("BETDown");
+        Assert.InRange(player.Inside(() => SlotGame.Instance.TotalBet), 1, Balance);
+
+        // More lines at the jackpot's highest line bet: 10 of them are paid for, 15 are not, so the step goes round to 5.
+        player.Inside(() => SceneSlotGame.Instance.OnButtonSelectLine(0));
+        player.Inside(() => SceneSlotGame.Instance.OnButtonBetSelect(SlotGame.Instance.TempBetList.IndexOf(5_000)));
+        player.Tap("LINESUp");
+        player.Tap("LINESUp");
+        Assert.Equal(5 * 5_000, player.Inside(() => SlotGame.Instance.TotalBet));
+
+        player.Tap("MaxBet");
+        player.Wait(0.5f);
+        Assert.Equal(25_000, player.Inside(() => SlotGame.Instance.TotalBet));
+        player.Tap("Spin");
+        player.WaitUntil(() => player.Network.To("/spin").Count == 1 && player.ReelsAtRest, within: 10);
+        Assert.False(player.Inside(() => GameController.Instance.PaymentSceneController.IsOpened));
+    });
+
+    [Fact]
     public void A_swipe_over_the_reels_longer_than_100_pixels_spins() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

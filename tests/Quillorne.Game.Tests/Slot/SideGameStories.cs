@@ -160,8 +160,8 @@ public class SideGameStories
 
         player.WaitInside(() => Game().CardCenter.FrontSide, within: 5);
         var losing = player.Inside(() => Game().CardCenter.GetIndexof52());
-        Assert.Equal(("You Lost " + stake.ToString("n0", System.Globalization.CultureInfo.InvariantCulture) + " Coins", "", ""),
-            player.Inside(() => (Game().Title.Text, Game().DoubleText.Text, Game().QuadText.Text)));
+        Assert.Equal(("You Lost " + stake.ToString("n0", System.Globalization.CultureInfo.InvariantCulture) + " Coins", "", "", ""),
+            player.Inside(() => (Game().Title.Text, Game().DoubleText.Text, Game().QuadText.Text, Game().Remaining.Text)));
         player.WaitInside(() => Game().CardsRight[^1].GetIndexof52() == losing, within: 3);
 
         player.WaitInside(() => !Game().ActiveInHierarchy, within: 10);
@@ -229,6 +229,23 @@ public class SideGameStories
             player.Tap("TakeWin");
             EndsUsable(player);
         }
+    });
+
+    [Fact]
+    public void A_refused_end_of_a_bonus_game_is_sent_again_so_that_the_server_books_the_win_the_player_saw() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.ForceBonusGame(true);
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        player.ForceBonusGame(false);
+        player.Network.RefuseNext("/minigameEnd", 409);
+        player.PlayBonusGame(within: 60);
+        player.WaitUntil(() => player.Network.To("/minigameEnd").Any(end => end.Status == 200), within: 15, what: "the end sent again");
+        player.SkipSplashes();
+        EndsUsable(player);
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(player.LedgerCoins, player.Coins);
     });
 
     [Fact]
@@ -370,7 +387,15 @@ public class SideGameCrossingStories
         player.ForceFreeSpins(true);
         player.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 60);
         player.ForceFreeSpins(false);
-        player.WaitUntil(() => player.Inside(() => SceneSlotGame.Instance.AutoSpinLeft) <= 0 && player.ControlsUsable, within: 400);
+
+        // The series may open another bonus game, whose picks are the player's to make.
+        for (var deadline = player.World.Played + 400; !(player.Inside(() => SceneSlotGame.Instance.AutoSpinLeft) <= 0 && player.ControlsUsable); player.WaitFrames(10))
+        {
+            Assert.True(player.World.Played < deadline, "Auto spin did not hand the machine back within 400 s");
+            if (player.InBonusGame)
+                player.PlayBonusGame();
+        }
+
         player.WaitUntil(() => player.ServerCoins == player.ShownCoins, within: 5);
         Assert.True(player.Network.To("/spin").Count >= 10);
     });

@@ -131,6 +131,28 @@ public class LeaderboardStories
     });
 
     [Fact]
+    public void The_name_field_is_edited_as_a_text_field_is_a_click_focuses_it_select_all_replaces_and_a_cut_is_told() => Story.Play(House, player =>
+    {
+        OpenNamePopup(player);
+        static TextField Field() => NameChangeController.UserNameInputField!;
+
+        player.Tap("NameChange/UserName");
+        Assert.True(player.Inside(() => Input.FocusedField == Field()));
+        player.Press(Key.SelectAll);
+        player.Press(Key.Backspace);
+        Assert.Equal("", player.Inside(() => Field().Text));
+        player.Tap("SaveButton");
+        player.WaitUntil(() => player.SeesText(NameChangeController.EmptyName));
+        player.Type("NameChange/UserName", "Zed");
+        Assert.False(player.SeesText(NameChangeController.EmptyName));
+
+        player.Press(Key.SelectAll);
+        player.Type("NameChange/UserName", new string('q', PlayerNameRules.MostCharacters + 6));
+        Assert.Equal(new string('q', PlayerNameRules.MostCharacters), player.Inside(() => Field().Text));
+        Assert.True(player.SeesText($"{PlayerNameRules.MostCharacters} characters at most."));
+    });
+
+    [Fact]
     public void A_rows_profile_shows_only_its_statistics_and_closing_it_brings_the_leaderboard_back() => Story.Play(House, player =>
     {
         player.WaitForMachine("EgyptSlot");
@@ -309,6 +331,15 @@ public class LeaderboardStories
     /// <summary>From the first machine to the lobby, the leaderboard's own row and its pencil, and a name typed and saved.</summary>
     private static void ChangeName(Player player, string name)
     {
+        OpenNamePopup(player);
+        player.Tap("EditUserNameButton");
+        player.Inside(() => NameChangeController.UserNameInputField!.Text = name);
+        player.Tap("SaveButton");
+    }
+
+    /// <summary>From the first machine to the lobby, and through the leaderboard's own row to the name popup.</summary>
+    private static void OpenNamePopup(Player player)
+    {
         player.WaitForMachine("EgyptSlot");
         player.LeaveMachine();
         player.WaitForNoPopup();
@@ -316,8 +347,5 @@ public class LeaderboardStories
         player.WaitForPopup(ContentType.Leaderboard);
         player.Tap("CurrentElement/EditNameButton");
         player.WaitForPopup(ContentType.NameChange);
-        player.Tap("EditUserNameButton");
-        player.Inside(() => NameChangeController.UserNameInputField!.Text = name);
-        player.Tap("SaveButton");
     }
 }

@@ -59,6 +59,34 @@ public class OutsideServiceStories
     });
 
     [Fact]
+    public void Not_now_on_the_prompt_turns_the_switch_off_and_the_switch_turns_notifications_back_on() => Story.Play(player =>
+    {
+        FirstRun.ThenLobby(player);
+        player.WaitForPopup(ContentType.Notification);
+        player.Tap("Notification/NoButton");
+        player.WaitForNoPopup();
+        player.Tap("MenuButton");
+        Assert.Equal(SettingsSwitch.KnobOff, player.Inside(() => GameController.Instance.TopMenuController.NotificationToggle.Knob.X));
+        Assert.Equal((false, false), KeptPush(player));
+
+        player.Tap("NOTIFICATIONS");
+        Assert.Equal((true, true), KeptPush(player));
+        player.Tap("TopMenuController/InputBlocker");
+        player.Quit();
+        player.Launch();
+        player.WaitForLobby();
+        player.Tap("MenuButton");
+        Assert.Equal(SettingsSwitch.KnobOn, player.Inside(() => GameController.Instance.TopMenuController.NotificationToggle.Knob.X));
+    });
+
+    /// <summary>What the push service keeps: whether notifications are permitted, and whether this device is subscribed.</summary>
+    private static (bool Permitted, bool Subscribed) KeptPush(Player player)
+    {
+        var kept = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(player.DataFolder, LocalPush.FileName)));
+        return (kept.Value<bool?>("Permitted") ?? false, kept.Value<bool>("Subscribed"));
+    }
+
+    [Fact]
     public void A_collected_subscription_reward_schedules_its_reminder_for_the_next_day() => Story.Play(player =>
     {
         FirstRun.ThenLobby(player);

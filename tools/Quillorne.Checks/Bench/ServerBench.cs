@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -146,37 +145,4 @@ internal static class ServerBench
     }
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A player that signs in, gets coins for a long run and then only spins.</summary>
-    private sealed class BenchPlayer(HttpClient client)
-    {
-        private int _key;
-
-        public static async Task<BenchPlayer> Start(Uri address, string device)
-        {
-            var player = new BenchPlayer(new HttpClient(new SocketsHttpHandler { CookieContainer = new CookieContainer() }) { BaseAddress = address });
-            var user = JsonConvert.DeserializeObject<UserDTO>(await player.Form(ServerPaths.RegisterUser, ("deviceUniqueId", device), ("platformType", "2")))!;
-            await player.Form(ServerPaths.LoginUser, ("id", user.id!), ("deviceUniqueId", device), ("retentionDays", "0"));
-            await player.Form("/debug/setUserBudget", ("newUserBudget", "1000000000000"));
-            await player.Json(ServerPaths.EnterSlot, new EnterSlotRequestDTO { machineId = 1 });
-            return player;
-        }
-
-        public Task Spin() => Json(ServerPaths.Spin, new SpinRequestDTO { version = "1", line = 25, reelBet = 5 });
-
-        private Task<string> Form(string path, params (string, string)[] fields) =>
-            Send(path, new FormUrlEncodedContent(fields.Select(field => new KeyValuePair<string, string>(field.Item1, field.Item2))));
-
-        private Task<string> Json(string path, object body) =>
-            Send(path, new StringContent(JsonConvert.SerializeObject(body), System.Text.Encoding.UTF8, "application/json"));
-
-        private async Task<string> Send(string path, HttpContent content)
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
-            request.Headers.Add(ServerPaths.OperationKeyHeader, (_key = _key % ServerPaths.OperationKeyWrap + 1).ToString(CultureInfo.InvariantCulture));
-            using var response = await client.SendAsync(request);
-            var text = await response.Content.ReadAsStringAsync();
-            return response.StatusCode == HttpStatusCode.OK ? text : throw new InvalidOperationException($"{path}: {(int)response.StatusCode} {text}");
-        }
-    }
 }

@@ -5,7 +5,9 @@ namespace Quillorne.Checks;
 
 /// <summary>
 /// <c>odds [--spins N] [--seed N] [--only NAME]</c>: plays every machine at every line count with the server's own spin code
-/// and checks the return and the feature frequencies against the ranges the economy is built on.
+/// and checks the return and the feature frequencies against the ranges the economy is built on. Each line count is played
+/// twice on the same dice, once by a player who reports the largest take-all values the machine has: its return must be the
+/// honest one, since the server pays what it drew.
 /// </summary>
 internal static class OddsCheck
 {
@@ -25,21 +27,33 @@ internal static class OddsCheck
         var economy = EconomyCheck.Run(catalogue, economyTables, seed);
         var machines = catalogue.All
             .Where(machine => machine.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        var seeds = new Dice(null);
         var runs = machines.Where(machine => machine.Odds is not null)
-            .SelectMany(machine => machine.Odds!.LineTable.Select(lines => (Machine: machine, Lines: lines)))
+            .SelectMany(machine => machine.Odds!.LineTable.Select(lines =>
+                (Machine: machine, Lines: lines, Seed: seed is { } value ? value + machine.Id * 1000 + lines : seeds.Next(int.MaxValue))))
+            .ToList()
             .AsParallel().AsOrdered()
-            .Select(run => (run.Machine, Figures: OddsSimulation.Run(run.Machine.Odds!, run.Lines, spins,
-                new Dice(seed is { } value ? value + run.Machine.Id * 1000 + run.Lines : null))))
+            .Select(run =>
+            {
+                var honest = OddsSimulation.Run(run.Machine.Odds!, run.Lines, spins, new Dice(run.Seed));
+                var greedy = OddsSimulation.Run(run.Machine.Odds!, run.Lines, spins, new Dice(run.Seed), greedy: true);
+                return (run.Machine, Figures: honest, Greedy: greedy.Return);
+            })
             .ToList();
 
         var misses = 0;
-        foreach (var (machine, figures) in runs)
+        foreach (var (machine, figures, greedy) in runs)
         {
             var most = figures.Lines == machine.Odds!.LineTable[^1];
             var problems = Problems(figures, most).ToList();
+            if (greedy != figures.Return)
+            {
+                problems.Add(string.Create(CultureInfo.InvariantCulture, $"a greedy report of take-all values returns {greedy:P2}"));
+            }
+
             misses += problems.Count > 0 ? 1 : 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{machine.Name,-18} {figures.Lines,3} lines  return {figures.Return:P2} ± {figures.ReturnError:P2}  wins {figures.HitRate:P1}  " +
+                $"{machine.Name,-18} {figures.Lines,3} lines  return {figures.Return:P2} ± {figures.ReturnError:P2} (greedy {greedy:P2})  wins {figures.HitRate:P1}  " +
                 $"free spins 1 in {figures.FreeSpinsEvery:F0}  bonus 1 in {figures.BonusEvery:F0}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}"));
             if (most && JackpotOdds.ReturnShare(economyTables, machine.Odds!) is > 0 and var jackpots)
             {

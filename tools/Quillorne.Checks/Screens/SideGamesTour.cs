@@ -24,7 +24,14 @@ internal sealed class SideGamesTour : Tour
         player.ForceFreeSpins(false);
         player.Wait(1.2f);
         shoot("FreeSpins");
-        player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 240);
+        // A series may open a bonus game on the way; it is played out, and the series goes on to its end.
+        player.WaitUntil(() => player.InBonusGame || player.Inside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd), within: 240);
+        if (player.InBonusGame)
+        {
+            player.PlayBonusGame();
+            player.WaitInside(() => GameController.Instance.SplashController.CurrentSplash?.SplashType == SplashType.FreeSpinEnd, within: 240);
+        }
+
         player.Wait(1.5f);
         shoot("FreeSpinEnd");
         player.WaitUntil(() => player.ControlsUsable, within: 30);
@@ -39,7 +46,10 @@ internal sealed class SideGamesTour : Tour
         player.Tap("Item2-2");
         player.Wait(1.2f);
         shoot("BonusGame");
-        player.PlayBonusGame();
+
+        // Two picks may already have ended it.
+        if (player.InBonusGame)
+            player.PlayBonusGame();
         player.SkipSplashes();
         player.WaitUntil(() => player.ControlsUsable, within: 60);
 

@@ -26,6 +26,16 @@ internal sealed class StoreTour : Tour
         shoot("PaymentResult");
         player.Tap("Ok");
         player.WaitForNoPopup();
+
+        // A purchase that the server could not take yet.
+        player.Network.RefuseNext("/store/bookPurchase", 503);
+        player.ChoosePack(ProductType.Pack2);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        player.Wait(0.6f);
+        shoot("PaymentResult-Pending");
+        player.Tap("Ok");
+        player.WaitForNoPopup();
         player.Tap("StoreButton");
         player.WaitFor("StorePaymentView");
         player.Wait(1);

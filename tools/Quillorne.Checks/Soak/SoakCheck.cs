@@ -42,7 +42,7 @@ internal static class SoakCheck
         var played = soaker.Minute;
         var ratio = played * 60 / watch.Elapsed.TotalSeconds;
         output.WriteLine(FormattableString.Invariant($"  played      {played:0.0} game minutes in {watch.Elapsed.TotalSeconds:0.0} s, {ratio:0}x real time"));
-        soaker.Tally.Print(output);
+        soaker.Tally.Print(output, played);
         soaker.Tally.PrintButtons(output);
         if (failure is null)
         {

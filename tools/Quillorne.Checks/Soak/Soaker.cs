@@ -6,14 +6,22 @@ namespace Quillorne.Checks;
 internal sealed class SoakFailure(string message) : Exception(message);
 
 /// <summary>
-/// A player who clicks whatever the screen offers, at any moment, on a bad network, with a server that restarts, a game that
-/// is killed and days that pass. At every rest it checks what the game shows against the server's store.
+/// A player who clicks whatever the screen offers, at any moment, on a bad network that also refuses, with a server that
+/// restarts, a game that is killed, days that pass, and another device that now and then takes the account. At every rest
+/// it checks what the game shows against the server's store, and a game that does not come to rest must find its way back
+/// to a finished spin.
 /// </summary>
 internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
 {
     private const double RestHold = 1.5;
     private const float BackToSpinning = 240;
     private const double ReturnEvery = 4 * 60;
+    private const double StuckAfter = 2 * 60;
+    private const double RefusedShare = 0.025;
+    private const double RefusedBookingShare = 0.3;
+    private const double RefusedStartShare = 0.2;
+    private static readonly string[] StartPaths = ["/getServerVersionInfo", "/account/registerUser", "/loginUser", "/getGeneralInfo"];
+    private static readonly int[] Refusals = [400, 403, 404, 409, 500, 503, 405];
 
     private readonly Random _dice = new(seed);
     private readonly Random _weather = new(seed * 7919 + 1);
@@ -21,6 +29,13 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private double _serverBackAt = double.NaN;
     private double _relaunchAt = double.NaN;
     private double _lastReturn;
+    private double _lastRest;
+    private int _bookingsToRefuse;
+
+    /// <summary>Where the requests of the game's present run begin: each run counts its operation keys from the start.</summary>
+    private int _runStartsAt;
+    private int _popupMet;
+    private DialogEnd _popupEnd;
     private int _logged;
 
     public Tally Tally { get; } = new();
@@ -33,10 +48,12 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     public void Play(Player player)
     {
         _player = player;
-        player.Network.Weather = Weather;
-        player.Launch();
+        Launch();
         try
         {
+            LinkNetworkAccount();
+            player.Network.Weather = Weather;
+            _lastRest = World.Played;
             var end = minutes * 60;
             while (World.Played < end)
             {
@@ -49,6 +66,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                     player.WaitFrames(10);
                 if (player.IsRunning && IsAtRestFor(RestHold))
                     CheckRest();
+                else if (player.IsRunning && World.Played - _lastRest > StuckAfter)
+                    FindTheWayBack();
                 Forget();
             }
 
@@ -80,6 +99,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             Tally.Spins += exchanges.Take(settled).Count(exchange => exchange.Status == 200 && exchange.Path.EndsWith("/spin", StringComparison.Ordinal));
             Tally.Requests += settled;
             exchanges.RemoveRange(0, settled);
+            _runStartsAt = Math.Max(0, _runStartsAt - settled);
         }
 
         if (_player.Log.Count > 20 * Kept)
@@ -98,9 +118,35 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             log.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} {_player.Log[_logged]}"));
     }
 
-    /// <summary>The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice.</summary>
+    /// <summary>
+    /// The network's faults: about one request in eight is delayed, lost, answered into the void or sent twice, and one in
+    /// forty is refused in the server's place with one of the statuses that a server gives. A booking is refused more often,
+    /// so that purchases wait now and then, and so is a request of the start, where a refusal can strand a player on the
+    /// loading screen. A resend is never refused: the server answers a request that it has done from
+    /// what it kept, whatever its session.
+    /// </summary>
     private Fault? Weather(string path)
     {
+        var booking = path.EndsWith("/store/bookPurchase", StringComparison.Ordinal);
+        var repeat = IsRepeat(path);
+        if (booking && !repeat && _bookingsToRefuse > 0)
+        {
+            // A server in trouble stays in trouble a while, so that the purchase waits long enough to be bought again.
+            _bookingsToRefuse--;
+            Tally.Count(Tally.Refused, "503");
+            return new Fault { Answer = (503, """{"ServerReturnCode":-1}""") };
+        }
+
+        var share = booking ? RefusedBookingShare : StartPaths.Any(start => path.EndsWith(start, StringComparison.Ordinal)) ? RefusedStartShare : RefusedShare;
+        if (_weather.NextDouble() < share && !repeat)
+        {
+            var status = Refusals[_weather.Next(Refusals.Length)];
+            _bookingsToRefuse = booking && status >= 500 ? 3 : 0;
+            Tally.Count(Tally.Refused, status.ToString(CultureInfo.InvariantCulture));
+            log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [network] refused {status}: {path}"));
+            return new Fault { Answer = (status, """{"ServerReturnCode":-1}""") };
+        }
+
         if (_weather.NextDouble() > 0.12)
             return null;
         var (kind, fault) = _weather.Next(6) switch
@@ -113,7 +159,23 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             _ => ("duplicated, answer late", new Fault { Duplicates = true, Delay = (float)(0.5 + _weather.NextDouble() * 5) }),
         };
         Tally.Count(Tally.Faults, kind);
+        log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [network] {kind}: {path}"));
         return fault;
+    }
+
+    /// <summary>True when the request now on the wire was sent before under the same key: a resend, or its duplicate.</summary>
+    private bool IsRepeat(string path)
+    {
+        var exchanges = _player.Network.Exchanges;
+        if (exchanges.Count == 0 || !exchanges[^1].Headers.TryGetValue(MorConnectionHelper.OperationKeyHeader, out var key))
+            return false;
+        for (var i = exchanges.Count - 2; i >= _runStartsAt; i--)
+        {
+            if (exchanges[i].Path == path && exchanges[i].Headers.GetValueOrDefault(MorConnectionHelper.OperationKeyHeader) == key)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>What happens to the player rather than by him: the server goes down, the game is killed, days pass.</summary>
@@ -127,9 +189,12 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
 
         if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
         {
-            _player.Launch();
+            Launch();
             _relaunchAt = double.NaN;
         }
+
+        if (_player.IsRunning && IsDialogOpen() && _dice.NextDouble() < 1 / 300.0)
+            EndTheDay();
 
         // Each is rolled about once a second of play.
         if (_dice.NextDouble() > 1 / 60.0 || World.Played < 30)
@@ -151,7 +216,31 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             case < 30:
                 Pass(TimeSpan.FromHours(_dice.Next(4) == 0 ? 20 + _dice.NextDouble() * 30 : _dice.NextDouble() * 4));
                 break;
+            case < 34 when World.Server is not null && double.IsNaN(_serverBackAt):
+                PlayElsewhere();
+                break;
         }
+    }
+
+    /// <summary>The day ends while a popup, the store or the wheel is open: at midnight of the server's clock or of the player's.</summary>
+    private void EndTheDay()
+    {
+        var now = World.Clock.GetUtcNow();
+        var local = TimeZoneInfo.ConvertTime(now, TimeZoneInfo.Local);
+        var untilMidnight = _dice.Next(2) == 0 ? now.UtcDateTime.Date.AddDays(1) - now.UtcDateTime : local.Date.AddDays(1) - local.DateTime;
+        Tally.DayEndsUnderDialogs++;
+        Pass(untilMidnight + TimeSpan.FromSeconds(1 + _dice.Next(30)));
+    }
+
+    /// <summary>A popup, the store, the purchase sheet or the wheel is in front.</summary>
+    private bool IsDialogOpen() => Screen() is not ("Machine" or "Lobby" or "Loading" or "StartUp" or "none" or "NoInternet");
+
+    /// <summary>The game has not held still for minutes: it must still find its way back to a finished spin.</summary>
+    private void FindTheWayBack()
+    {
+        Tally.StuckChecks++;
+        ReturnToSpinning();
+        _lastRest = World.Played;
     }
 
     /// <summary>Hours of play kill and close the game many times: each ended run must give its memory back.</summary>
@@ -177,6 +266,12 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         Tally.DaysPassed += time.TotalDays;
     }
 
+    private void Launch()
+    {
+        _runStartsAt = _player.Network.Exchanges.Count;
+        _player.Launch();
+    }
+
     /// <summary>Brings back whatever a disturbance left down.</summary>
     private void Reboot()
     {
@@ -184,16 +279,24 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             World.StartServer();
         _serverBackAt = double.NaN;
         if (!_player.IsRunning)
-            _player.Launch();
+            Launch();
         _relaunchAt = double.NaN;
     }
 
-    /// <summary>One thing a player might do: mostly a click on whatever can be clicked, sometimes twice, or Escape, or a pause.</summary>
+    /// <summary>
+    /// One thing a player might do: mostly a click on whatever can be clicked, sometimes twice, or Escape, or a pause. A dialog
+    /// is now and then closed by its X or the back key, and a purchase that waits is now and then bought again.
+    /// </summary>
     private void Act()
     {
-        Tally.Count(Tally.Screens, Screen());
+        var screen = Screen();
+        Tally.Count(Tally.Screens, screen);
         var roll = _dice.Next(100);
-        if (roll < 8)
+        if (CloseDialog(screen) || (roll is >= 12 and < 60 && BuyWhilePending(screen)))
+        {
+            // Done: the dialog went, or the pack was asked for again.
+        }
+        else if (roll < 8)
         {
             Tally.Escapes++;
             _player.PressBack();
@@ -228,6 +331,68 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         _player.WaitFrames(_dice.Next(1, 40));
     }
 
+    /// <summary>Closes the popup in front by its X or by the back key, as a player does who wants none of it.</summary>
+    /// <remarks>
+    /// Each popup that comes is given its end when it first shows: its X, the back key, or whatever its buttons and the
+    /// random clicks make of it, a third each.
+    /// </remarks>
+    private bool CloseDialog(string screen)
+    {
+        var popup = Inside(() => Nav.Popup.ActiveParams is { } shown ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(shown) : 0);
+        if (popup == 0 || screen is "Store" or "PurchaseSheet" or "DailyWheel" || !IsDialogOpen())
+            return false;
+        if (popup != _popupMet)
+            (_popupMet, _popupEnd) = (popup, (DialogEnd)_dice.Next(3));
+
+        // One try only: a popup that the back key does not close is left to its buttons.
+        var end = _popupEnd;
+        if (end != DialogEnd.Buttons && Inside(() => Nav.Popup.ActivePopupView is { IsOpen: true, IsClosing: false }))
+            _popupEnd = DialogEnd.Buttons;
+        switch (end)
+        {
+            case DialogEnd.CloseButton when Inside(() => Nav.Popup.ActivePopupView is { IsOpen: true, PopupCloseButton.Active: true }) && _player.CanTap(screen + "/CloseButton"):
+                Tally.XCloses++;
+                _player.Tap(screen + "/CloseButton");
+                return true;
+            case DialogEnd.BackKey when Inside(() => Nav.Popup.ActivePopupView is { IsOpen: true, IsClosing: false }):
+                Tally.BackCloses++;
+                _player.PressBack();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private enum DialogEnd
+    {
+        Buttons,
+        CloseButton,
+        BackKey,
+    }
+
+    /// <summary>
+    /// While a purchase of a pack waits for the server, the player goes to the store and buys the same pack again, which
+    /// must end with a true word and no overlay left behind.
+    /// </summary>
+    private bool BuyWhilePending(string screen)
+    {
+        var pending = Inside(() => GameController.Instance is { } game && game.StoreController.IapProducts.Count > 0
+            ? string.Join("|", ((LocalTestStore)QuillorneGame.Services.Purchases).Pending
+                .Select(purchase => game.StoreController.IapProducts.FirstOrDefault(pair => pair.Value == purchase.ProductId).Key.ToString()))
+            : "").Split('|', StringSplitOptions.RemoveEmptyEntries);
+        if (pending.FirstOrDefault(type => type.StartsWith("Pack", StringComparison.Ordinal)) is not { } pack)
+            return false;
+        if (screen != "Store")
+            return screen is "Machine" or "Lobby" && TapFirst("StoreButton");
+        if (!TapFirst("Product" + pack))
+            return false;
+        _player.WaitFrames(10);
+        if (!TapFirst("StorePaymentView/BuyButton"))
+            return false;
+        Tally.PendingBuys++;
+        return true;
+    }
+
     /// <summary>Every object on screen that takes the pointer and can be reached now, by its path and the pixel to click.</summary>
     private (string Path, Vector2 Pixel)[] Clickable()
     {
@@ -259,7 +424,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
 
     /// <summary>
     /// True once the game has held still this long on the lobby or a machine: nothing asked of the server, nothing counting
-    /// or turning, and no popup, wheel, store, bonus or double-up game waiting to show or hand over what it holds.
+    /// or turning, no purchase waiting for the server, and no popup, wheel, store, bonus or double-up game waiting to show or hand
+    /// over what it holds.
     /// </summary>
     private bool IsAtRestFor(double seconds)
     {
@@ -282,6 +448,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         && game.TopPanelController.Gold.IsFinished && !game.TopPanelController.IsLevelCounting
         && game.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0
         && game.PopupManager.IsIdle && !game.PaymentSceneController.IsOpened && !game.PurchaseSheet.IsShowing
+        && ((LocalTestStore)QuillorneGame.Services.Purchases).Pending.Count == 0
         && (!game.IsInGame || !game.CurrentSceneSlotGame.Exists() || !SlotGame.Instance.Exists()
             || (SlotGame.Instance.Reels.TrueForAll(reel => reel.Completed) && !SlotGame.Instance.SpinController.InSpin
                 && SceneSlotGame.UiState != 1 && !SlotGame.Instance.InBonusGame)));
@@ -293,6 +460,15 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         Tally.Rests++;
         if (_player.Exceptions.Count > 0)
             throw new SoakFailure("The game logged an exception: " + _player.Exceptions[0]);
+        _lastRest = World.Played;
+
+        // Until the game has heard that another device took the account, and signed in again, it may show what it last knew.
+        if (!HasTakenBack())
+        {
+            ReturnToSpinning();
+            return;
+        }
+
         var shown = Shown();
         if (shown.Id.Length == 0)
             return;
@@ -346,11 +522,16 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         return digits.Length == 0 ? "-1" : digits;
     }
 
+    private Microsoft.Data.Sqlite.SqliteConnection OpenServerStore()
+    {
+        var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(World.ServerFolder, "quillorne.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
     private Figures Kept(string id)
     {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
-            $"Data Source={Path.Combine(World.ServerFolder, "quillorne.db")};Mode=ReadOnly;Pooling=False");
-        connection.Open();
+        using var connection = OpenServerStore();
         using var command = connection.CreateCommand();
         command.CommandText = """
             SELECT budget, level, xp, rank, piggy_bank, wof_spin, (SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE user_id = users.id), status_points

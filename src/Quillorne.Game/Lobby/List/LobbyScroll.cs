@@ -99,7 +99,7 @@ public sealed partial class LobbyScroll : SceneObject
         }
 
         _itemGap = _itemSize.X;
-        _liveCount = LiveCountFor(Math.Max(NarrowestView, Stage.PixelSize.X / Stage.PixelSize.Y * Stage.Height));
+        _liveCount = LiveCountFor(ViewWidth);
         SlotPackageContainer.Size = _defaultContainerSize = new Vector2(_spacingX + _itemGap * _liveCount, _itemSize.Y);
         LoadList();
     }
@@ -210,6 +210,30 @@ public sealed partial class LobbyScroll : SceneObject
     }
 
     private static bool IsVipRoom => LobbyLinks.IsVipRoom;
+
+    private static float ViewWidth => Math.Max(NarrowestView, Stage.PixelSize.X / Stage.PixelSize.Y * Stage.Height);
+
+    /// <summary>A window made wider after the row was built needs more live entries to cover it; a narrower one keeps what it has.</summary>
+    protected override void LateUpdate()
+    {
+        if (CurrentList.Count == 0 || OnRefresh is not null || _firstElement is null || _lastElement is null)
+            return;
+        for (var wanted = LiveCountFor(ViewWidth); _liveCount < wanted; _liveCount++)
+        {
+            _defaultContainerSize += new Vector2(_itemGap, 0);
+            if (ChildCount < CurrentList.Count)
+            {
+                ChangeContentSize(true);
+                _lastElement = Show(CurrentList[ChildCount], _lastElement.Position + new Vector2(_itemGap, 0));
+                ChildCount++;
+            }
+            else if (ChildCount - _liveCount - 1 >= 0)
+            {
+                _firstElement = Show(CurrentList[ChildCount - _liveCount - 1], _firstElement.Position - new Vector2(_itemGap, 0));
+                _firstElement.SetSiblingIndex(0);
+            }
+        }
+    }
 
     /// <summary>
     /// An entry leaves the window only once it is past the edge by the threshold, so the rest must still reach the far edge

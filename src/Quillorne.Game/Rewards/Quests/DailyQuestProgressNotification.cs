@@ -15,9 +15,6 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     public const float TWEEN_DURATION = 0.5f;
     private const float BusyQueue = 5;
 
-    /// <summary>How far, squared in world units, a resting notice may lie from its place before it is put back.</summary>
-    private const float RestTolerance = 0.01f;
-
     /// <summary>Popup, splash, jackpot wheel, bonus game and free spins; the double game does not hold the notice back.</summary>
     private const int WindowSemaphoreFlag = 31;
 
@@ -29,7 +26,9 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     private Tween? _down;
     private Routine? _closing;
     private bool _notificationIsUp;
-    private INotificationParent? _parent;
+    private Vector2 _upTarget;
+    private Vector2 _downTarget;
+    private NotificationParents _place;
 
     public enum NotificationParents
     {
@@ -99,16 +98,24 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         var shownAt = Panel.WorldPosition;
         parent.GetParentTransform().Add(Panel);
         Panel.WorldPosition = shownAt;
-        _parent = parent;
+        (_upTarget, _downTarget, _place) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition(), place);
         _closing?.Stop();
         _up?.Cancel();
         _down?.Cancel();
         (_up, _down, _closing) = (null, null, null);
+        if (_notificationIsUp)
+        {
+            Panel.WorldPosition = _upTarget;
+            StartClosing(0);
+        }
+        else
+        {
+            Panel.WorldPosition = _downTarget;
+        }
+
         Panel.SetScale(1);
         Notch.Active = parent.HasNotch();
-        Rest();
-        if (_notificationIsUp)
-            StartClosing(0);
+        Notch.WorldPosition = Panel.WorldPosition + parent.GetNotchOffset();
     }
 
     public void SetBonusQuestReward(QuestReward.QuestRewardItem item)
@@ -116,13 +123,6 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         if (Pictures.Reward(item.RewardType) is { } icon)
             RewardImage.Sprite = icon;
         QuestRewardAmountText.Text = item.Amount.ToString("N0", CultureInfo.CurrentCulture);
-    }
-
-    /// <summary>A resized window moves the places, which are measured from the holder's edges: the notice follows them.</summary>
-    protected override void LateUpdate()
-    {
-        if (_up is not { IsRunning: true } && _down is not { IsRunning: true })
-            Rest();
     }
 
     protected override void OnFirstFrame()
@@ -148,13 +148,35 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     }
 
     /// <summary>
+    /// The places come from the window's shape, and a window made taller or wider moves them: a notice left where its hidden
+    /// place was would stand on the screen. So a notice at rest keeps to its place as it stands once each frame is laid out
+    /// (the screens above lie earlier in the tree and are laid out by then).
+    /// </summary>
+    protected override void Arrange()
+    {
+        if (_up is not null || _down is not null || Owner(_place) is not INotificationParent parent || !((SceneObject)parent).Exists())
+            return;
+        (_upTarget, _downTarget) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition());
+        Panel.WorldPosition = _notificationIsUp ? _upTarget : _downTarget;
+        Notch.WorldPosition = Panel.WorldPosition + parent.GetNotchOffset();
+    }
+
+    protected override void LateUpdate()
+    {
+        // The store covers the game, and the notice does not cover the store.
+        if (_notificationIsUp && GameController.Instance.PaymentSceneController.IsOpened && _down is not { IsRunning: true })
+            OnNotificationClick();
+    }
+
+    /// <summary>
     /// Nothing that the notice waits for is showing: a popup, a splash, the jackpot wheel, the bonus game or the free-spin
-    /// screen, nor the loading screen. The double game does not hold it back.
+    /// screen, nor the loading screen or the store. The double game does not hold it back.
     /// </summary>
     private static bool IsQuiet()
     {
         var game = GameController.Instance;
-        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive;
+        return game.WindowFlowController.IsSemaphoreDown(WindowSemaphoreFlag) && Nav.Popup.IsIdle && !game.LoadingController.IsActive
+            && !game.PaymentSceneController.IsOpened;
     }
 
     private static SceneObject Owner(NotificationParents place)
@@ -186,25 +208,6 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         _runner = null;
     }
 
-    private Vector2 UpTarget => _parent?.GetUpGlobalPosition() ?? Panel.WorldPosition;
-
-    private Vector2 DownTarget => _parent?.GetDownGlobalPosition() ?? Panel.WorldPosition;
-
-    /// <summary>Puts a notice that is not moving where it stays: shown, or hidden behind its holder.</summary>
-    private void Rest()
-    {
-        if (_parent is null)
-            return;
-        Place(Panel, _notificationIsUp ? UpTarget : DownTarget);
-        Place(Notch, Panel.WorldPosition + _parent.GetNotchOffset());
-    }
-
-    private static void Place(SceneObject item, Vector2 at)
-    {
-        if (Vector2.DistanceSquared(item.WorldPosition, at) > RestTolerance)
-            item.WorldPosition = at;
-    }
-
     private float Busy => Math.Clamp(_taskProgresses.Count / BusyQueue, 0, 1);
 
     private void Open(NotificationData values)
@@ -227,7 +230,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
 
         _notificationIsUp = true;
         var upTime = float.Lerp(MaxNotificationUpTimeInSeconds, MinNotificationUpTimeInSeconds, Busy);
-        _up = Panel.MoveTo(Panel.PositionAt(UpTarget), TWEEN_DURATION, Ease.OutBack).Then(() =>
+        _up = Panel.MoveTo(Panel.PositionAt(_upTarget), TWEEN_DURATION, Ease.OutBack).Then(() =>
         {
             _up = null;
             StartClosing(upTime);
@@ -242,7 +245,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         yield return Wait.Seconds(upTime - 2 * TWEEN_DURATION);
         if (_down is { IsRunning: true })
             yield break;
-        _down = Panel.MoveTo(Panel.PositionAt(DownTarget), TWEEN_DURATION, Ease.InBack).Then(() =>
+        _down = Panel.MoveTo(Panel.PositionAt(_downTarget), TWEEN_DURATION, Ease.InBack).Then(() =>
         {
             _notificationIsUp = false;
             (_down, _closing) = (null, null);

@@ -9,6 +9,7 @@ public sealed class MorHTTPRequest
     private const float Timeout = 5;
     private const int ImmediateResends = 3;
     private const float ResendPause = 3;
+    private const int RefusalResends = 5;
 
     private static readonly MorLog Log = new(nameof(MorHTTPRequest), DebugLevels.Log);
 
@@ -36,6 +37,14 @@ public sealed class MorHTTPRequest
     /// reaches its callback. Every other request waits and is sent again once the player has signed in again.
     /// </summary>
     public bool EndsWhenUsedElsewhere { get; set; }
+
+    /// <summary>
+    /// Set by a caller that cannot take a refusal, because the player has seen its outcome already: a refused answer is
+    /// sent again after a pause, a few times, before it reaches the callback.
+    /// </summary>
+    public bool ResendsRefusals { get; set; }
+
+    private int _refusalsResent;
 
     /// <summary>A request that posts this JSON text as its body.</summary>
     public static MorHTTPRequest Json(string address, string json, Action<HttpRequest, HttpResponse>? callback = null)
@@ -89,6 +98,8 @@ public sealed class MorHTTPRequest
             Succeeded(finished, response, usedElsewhere: true);
         else if (response.StatusCode == SessionGuard.UsedElsewhere)
             SessionGuard.AccountUsedElsewhere(this);
+        else if (ResendsRefusals && response.StatusCode != 200 && _refusalsResent++ < RefusalResends)
+            GameController.Instance.DoAfterGivenTime(ResendPause, Resend);
         else
             Succeeded(finished, response);
     }

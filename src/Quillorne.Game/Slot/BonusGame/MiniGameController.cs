@@ -2,8 +2,9 @@ namespace Quillorne.Game;
 
 /// <summary>
 /// The bonus pick game of the machine in play. The server decides every pick beforehand ("/minigame"); the player taps one item
-/// a step, and the picks add coins, raise the multiplier, take the values of the step's other items, or end the game. At the
-/// end the values taken are reported ("/minigameEnd") and the win is multiplier x total, in line bets.
+/// a step, and the picks add coins, raise the multiplier, take the values of the step's other items, or end the game. What
+/// those other items show after a take-all pick was drawn by the server too, since it pays them. At the end the values taken
+/// are reported ("/minigameEnd") and the win is multiplier x total, in line bets.
 /// </summary>
 public sealed partial class MiniGameController : SceneObject
 {
@@ -27,6 +28,7 @@ public sealed partial class MiniGameController : SceneObject
     private long _multiplier = 1;
     private int _playCount;
     private int[]? _resultArr;
+    private readonly Queue<int> _revealed = [];
     private bool _randomFailGiven, _randomTakeAllGiven;
     private List<int> _rewards = [];
     private bool _takeAll;
@@ -82,6 +84,7 @@ public sealed partial class MiniGameController : SceneObject
         audio.PlayAudioClip(AudioClipType.MiniGame, Sounds?.MiniGameBackgrounAudioClip ?? SplashSounds.BonusMusic);
 
         _resultArr = null;
+        _revealed.Clear();
         StartRoutine(AskResults(), nameof(AskResults));
 
         var machine = _slot.SlotMachine;
@@ -128,11 +131,19 @@ public sealed partial class MiniGameController : SceneObject
         MiniGameClose?.Invoke();
     }
 
-    /// <summary>A value for an item opened without being picked: at most one game over and one take-all after each pick, 0 when the list runs dry.</summary>
+    /// <summary>
+    /// A value for an item opened without being picked: after a take-all pick the server's next value, else at most one game
+    /// over and one take-all after each pick, 0 when the list runs dry.
+    /// </summary>
     public int GetRandomReward()
     {
         var value = 0;
-        for (var draw = 0; draw < MostDraws && _rewards.Count > 0; draw++)
+        if (_takeAll)
+        {
+            _revealed.TryDequeue(out value);
+        }
+
+        for (var draw = 0; draw < MostDraws && _rewards.Count > 0 && !_takeAll; draw++)
         {
             var candidate = _rewards[_random.Next(_rewards.Count)];
             if (candidate == TakeAll && _randomTakeAllGiven || candidate == GameOver && _randomFailGiven)
@@ -188,8 +199,12 @@ public sealed partial class MiniGameController : SceneObject
             var request = new MorHTTPRequest(ConnectionController.MiniGameUrl, HttpMethod.Post, (_, response) =>
             {
                 answered = true;
-                if (response.StatusCode == 200 && QuillorneUtils.JsonMapper.ToObject<MiniGameResponseDTO>(response.Text) is { result: { } result })
+                if (response.StatusCode == 200 && QuillorneUtils.JsonMapper.ToObject<MiniGameResponseDTO>(response.Text) is { result: { } result } answer)
+                {
                     _resultArr = result;
+                    foreach (var value in answer.revealed ?? [])
+                        _revealed.Enqueue(value);
+                }
                 else
                     _log.Error("Bad GetMiniGameResult Request -> " + response.Text);
             });
@@ -298,8 +313,10 @@ public sealed partial class MiniGameController : SceneObject
 
     private static void SendTakenValues(string address, string json)
     {
+        // The player has seen the bonus game's win already: a refusal is asked again rather than taken.
         var request = MorHTTPRequest.Json(address, json);
         request.SetHeader("Content-type", "application/json");
+        request.ResendsRefusals = true;
         request.SendRequest(MorRequestTypes.Critical);
     }
 }

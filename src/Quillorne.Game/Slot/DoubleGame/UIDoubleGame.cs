@@ -206,7 +206,7 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
         var over = lost || _selectCount >= SelectCountMax;
         DoubleText.Text = over ? "" : "Double to " + Coins(2 * _coinWins) + " coins";
         QuadText.Text = over ? "" : "Quadruple to\n" + Coins(4 * _coinWins) + " coins";
-        Remaining.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "GAMBLE UP TO {0} TIMES", SelectCountMax - _selectCount);
+        Remaining.Text = lost ? "" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "GAMBLE UP TO {0} TIMES", SelectCountMax - _selectCount);
     }
 
     SceneObject INotificationParent.GetParentTransform() => Wide ? NotificationParentWide : NotificationParent;

@@ -37,6 +37,23 @@ public static class LineAndBetChoice
         return true;
     }
 
+    /// <summary>The index above this one of a list of stakes, when the balance pays for its stake; the first otherwise.</summary>
+    public static int NextUp(int index, int count, Func<int, long> stake, long balance) =>
+        index + 1 < count && stake(index + 1) <= balance ? index + 1 : 0;
+
+    /// <summary>The index below this one; below the first, the last whose stake the balance pays for.</summary>
+    public static int NextDown(int index, int count, Func<int, long> stake, long balance)
+    {
+        if (index > 0)
+            return Math.Min(index, count) - 1;
+        var last = count - 1;
+        while (last > 0 && stake(last) > balance)
+            last--;
+        return Math.Max(last, 0);
+    }
+
+    private static bool Pays(long bet, int lines, long balance) => bet * lines <= balance;
+
     /// <summary>
     /// MAX BET: every line at the highest bet the balance pays for. When the balance does not pay for every line even at the
     /// lowest bet, the most lines it pays for at their highest bet; when it pays for nothing, the lowest line count and bet.
@@ -48,7 +65,7 @@ public static class LineAndBetChoice
         {
             for (var bet = bets.Count - 1; bet >= 0; bet--)
             {
-                if (bets[bet] * lines[line] <= balance)
+                if (Pays(bets[bet], lines[line], balance))
                     return (line, bet);
             }
         }

@@ -6,6 +6,14 @@ public sealed partial class SceneSlotGame
     private const int DefaultSpinCount = 5;
     private const float MaxBetDelay = 0.15f;
 
+    private static long Coins => GameController.Instance.GetGold();
+
+    private IReadOnlyList<int> Lines => Slot.SlotMachine.LineTable;
+
+    private long LinesStake(int line) => (long)Lines[line] * Slot.RealBet;
+
+    private long BetStake(int bet) => Slot.TempBetList[bet] * Slot.RealLine;
+
     private string LineKey => "S_" + MachineId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Line";
 
     private string BetKey => "S_" + MachineId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Bet";
@@ -35,9 +43,11 @@ public sealed partial class SceneSlotGame
     public bool FindHighestLineAndBetForGivenBudget(long budget, out int[] chosenLineAndBet) =>
         LineAndBetChoice.Find(budget, GameController.Instance.LevelController.GetCurrentTempBetList(), Slot.SlotMachine.LineTable, out chosenLineAndBet);
 
-    public void OnButtonLinesInc() => ChangeLines(Slot.Line + 1);
+    // The steps never land on a stake that the coins do not pay for, which the spin would refuse: past the last one that
+    // they pay for, a step goes round to the first. The jackpot offer's bets lie far above the level's own.
+    public void OnButtonLinesInc() => ChangeLines(LineAndBetChoice.NextUp(Slot.Line, Lines.Count, LinesStake, Coins));
 
-    public void OnButtonLinesDec() => ChangeLines(Slot.Line - 1);
+    public void OnButtonLinesDec() => ChangeLines(LineAndBetChoice.NextDown(Slot.Line, Lines.Count, LinesStake, Coins));
 
     public void OnButtonSelectLine(int index)
     {
@@ -48,9 +58,9 @@ public sealed partial class SceneSlotGame
         UpdateUI();
     }
 
-    public void OnButtonBetInc() => ChangeBet(Slot.Bet + 1);
+    public void OnButtonBetInc() => ChangeBet(LineAndBetChoice.NextUp(Slot.Bet, Slot.TempBetList.Count, BetStake, Coins));
 
-    public void OnButtonBetDec() => ChangeBet(Slot.Bet - 1);
+    public void OnButtonBetDec() => ChangeBet(LineAndBetChoice.NextDown(Slot.Bet, Slot.TempBetList.Count, BetStake, Coins));
 
     public void OnButtonBetSelect(int index)
     {

@@ -122,11 +122,17 @@ public sealed partial class SpinController
         _slotGame.Wins.Clear();
         _slotGame.InBonusGame = false;
         _spinResult = new SpinResult { Refused = true };
+        GiveBackBet();
+        _booking = default;
+    }
+
+    private void GiveBackBet()
+    {
         if (_booking.FreeSpin)
             _slotGame.FreeSpinTotalCount++;
         else if (_booking.Bet > 0)
             _slotGame.Budget += _booking.Bet;
-        _booking = default;
+        _booking = _booking with { Bet = 0, FreeSpin = false };
     }
 
     private void CheckWin()

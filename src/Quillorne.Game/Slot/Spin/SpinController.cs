@@ -152,8 +152,12 @@ public sealed partial class SpinController
             _log.Error($"Bad Spin Request -> StatusCode: {response.StatusCode}, Response: {response.Text}");
             _booking = _booking with { Refused = true };
             StopSpin();
-            // Taken over by another device, the game says so itself and signs in again.
-            if (response.StatusCode != SessionGuard.UsedElsewhere)
+
+            // Taken over by another device, the game says so itself and signs in again, which shows the server's balance:
+            // the bet comes back now, before that, and not again when the reels rest.
+            if (response.StatusCode == SessionGuard.UsedElsewhere)
+                GiveBackBet();
+            else
                 _gameController.NoInternetOverlay.Show(null);
             return;
         }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillorne.Game;
 
 /// <summary>
@@ -68,20 +66,13 @@ public sealed class NameChangeController : SceneObject
     private const int UnitsOfALongCharacter = 8;
 
     /// <summary>
-    /// A name field takes no more than a name may have. The field counts UTF-16 units and a name counts what the reader sees:
-    /// the units leave room for the longest such characters, and every change is cut back to the characters a name may have.
+    /// A name field takes no more than a name may have, counted as the reader sees the characters, and says so under itself
+    /// when typing is cut there. The units leave room for the longest such characters.
     /// </summary>
     public static void LimitToAName(TextField field)
     {
         field.CharacterLimit = PlayerNameRules.MostCharacters * UnitsOfALongCharacter;
-        field.TextChanged += text => field.Text = Fitted(text);
-    }
-
-    /// <summary>The name cut to the most characters a name may have, counted as the reader sees them.</summary>
-    public static string Fitted(string name)
-    {
-        var info = new StringInfo(name);
-        return info.LengthInTextElements <= PlayerNameRules.MostCharacters ? name : info.SubstringByTextElements(0, PlayerNameRules.MostCharacters);
+        field.MostCharacters = PlayerNameRules.MostCharacters;
     }
 
     /// <summary>The view whose field this is hears what to show from now on, in place of any other.</summary>

@@ -39,6 +39,14 @@ public sealed class NameChangePopup : PopupView
             SaveButton = save,
         };
         NameChangeController.LimitToAName(field);
+        field.TextChanged += popup.NameTyped;
+
+        // A click in the field starts the edit as the pencil does.
+        field.PointerPressed += _ =>
+        {
+            if (field.IsReadOnly)
+                popup.ActivateUserNameEdit();
+        };
         edit.OnClick(popup.ActivateUserNameEdit);
         save.OnClick(popup.FinishEdit);
         field.Submitted += popup.FinishEdit;
@@ -73,7 +81,7 @@ public sealed class NameChangePopup : PopupView
 
     public void ActivateUserNameEdit()
     {
-        UserNameInputField.InputEnabled = true;
+        UserNameInputField.IsReadOnly = false;
         SaveButton.Interactable = true;
         UserNameInputField.Focus();
     }
@@ -81,16 +89,23 @@ public sealed class NameChangePopup : PopupView
     /// <summary>A finished edit is sent once: the field stops being editable until the pencil is pressed again.</summary>
     private void FinishEdit()
     {
-        if (!UserNameInputField.InputEnabled)
+        if (UserNameInputField.IsReadOnly)
             return;
         Controller.UserNameUpdateCompleted(UserNameInputField.Text);
     }
 
     private void HideError() => ErrorText.Active = false;
 
+    /// <summary>The hint to enter a name goes once there is one; the server's word on a sent name stays until the next send.</summary>
+    private void NameTyped(string text)
+    {
+        if (text.Length > 0 && ErrorText.Text == NameChangeController.EmptyName)
+            HideError();
+    }
+
     private void DisableEdit()
     {
-        UserNameInputField.InputEnabled = false;
+        UserNameInputField.IsReadOnly = true;
         SaveButton.Interactable = false;
         if (Input.FocusedField == UserNameInputField)
             Input.FocusedField = null;

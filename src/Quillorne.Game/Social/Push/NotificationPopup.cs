@@ -43,6 +43,7 @@ public sealed partial class NotificationPopup : PopupView
     {
         OneSignalController.RegisterForPushNotifications();
         QuillorneGame.Services.Push.AnswerPermissionPrompt(true);
+        OneSignalController.SetSubscription(true);
         ClosePopup();
         Stage.Settings.SetInt(WillShownKey, 0);
         Stage.Settings.SetInt(AnsweredKey, 1);
@@ -53,6 +54,9 @@ public sealed partial class NotificationPopup : PopupView
     public void NoButtonClick()
     {
         QuillorneGame.Services.Push.AnswerPermissionPrompt(false);
+
+        // The menu's switch shows what is kept: a player who said no has notifications off until he says otherwise.
+        OneSignalController.SetSubscription(false);
         ClosePopup();
         Stage.Settings.SetInt(WillShownKey, 1);
         Stage.Settings.SetInt(AnsweredKey, 1);

@@ -52,5 +52,11 @@ public sealed partial class TopMenuController
         });
     }
 
-    public void SetNotifications(bool isOn) => OneSignalController.SetSubscription(isOn);
+    /// <summary>Switching notifications on is the player's yes to what the prompt asked, so they can then arrive.</summary>
+    public void SetNotifications(bool isOn)
+    {
+        if (isOn)
+            QuillorneGame.Services.Push.AnswerPermissionPrompt(true);
+        OneSignalController.SetSubscription(isOn);
+    }
 }
