@@ -21,7 +21,11 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private const double RefusedBookingShare = 0.3;
     private const double RefusedStartShare = 0.2;
     private static readonly string[] StartPaths = ["/getServerVersionInfo", "/account/registerUser", "/loginUser", "/getGeneralInfo"];
-    private static readonly int[] Refusals = [400, 403, 404, 409, 500, 503, 405];
+
+    // Requests that need no session, which a server never answers with the 405 of a session taken elsewhere.
+    private static readonly string[] OpenPaths = ["/getServerVersionInfo", "/account/registerUser", "/loginUser", "/account/checkUserExist", "/content/", "/network/"];
+    private const int ServerFault = 503;
+    private static readonly int[] Refusals = [400, 403, 404, 409, 500, ServerFault, 405];
 
     private readonly Random _dice = new(seed);
     private readonly Random _weather = new(seed * 7919 + 1);
@@ -141,6 +145,8 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         if (_weather.NextDouble() < share && !repeat)
         {
             var status = Refusals[_weather.Next(Refusals.Length)];
+            if (status == SessionGuard.UsedElsewhere && OpenPaths.Any(path.Contains))
+                status = ServerFault;
             _bookingsToRefuse = booking && status >= 500 ? 3 : 0;
             Tally.Count(Tally.Refused, status.ToString(CultureInfo.InvariantCulture));
             log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [network] refused {status}: {path}"));
