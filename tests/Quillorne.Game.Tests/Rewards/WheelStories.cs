@@ -205,4 +205,35 @@ public class WheelStories
         Assert.Equal(player.ServerCoins, player.ShownCoins);
         Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
     });
+
+    [Fact]
+    public void A_claim_refused_because_the_account_is_played_elsewhere_closes_the_wheel_keeps_the_spin_and_signs_in_again() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        var before = player.ShownCoins;
+        player.Network.RefuseNext("/claimWofPrize", 405);
+        player.TapLettersAndWaitForCollect();
+        player.Tap("CollectButton");
+
+        // The wheel steps aside for the message, which the wheel would otherwise hide for good.
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened, what: "the wheel to close");
+        Assert.Equal(before, player.ShownCoins);
+        Assert.Equal(0, player.ServerValue<long>(WheelCredits));
+
+        // Both messages are read, in whichever order they come, and the takeover's one signs in again.
+        var told = new HashSet<string>();
+        while (told.Count < 2)
+        {
+            player.WaitForPopup(ContentType.GeneralInfo);
+            told.Add(player.SeesText("SIGNED IN ELSEWHERE") ? "takeover" : player.SeesText("Your spin is kept") ? "spin kept" : "other");
+            player.Tap("GeneralInfo/Button1");
+            player.WaitUntil(() => player.Popup is null || !player.SeesText(told.Last() == "takeover" ? "SIGNED IN ELSEWHERE" : "Your spin is kept"));
+        }
+
+        Assert.Equal(["spin kept", "takeover"], told.Order());
+        player.WaitUntilSignedIn();
+        player.WaitUntil(() => player.ShownCoins == player.ServerCoins, what: "the shown coins to be the server's");
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
+        Assert.StartsWith("0001", player.ServerValue<string>("SELECT last_wof_claim FROM users WHERE public_id = $id"), StringComparison.Ordinal);
+    });
 }

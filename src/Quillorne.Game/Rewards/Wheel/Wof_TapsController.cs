@@ -99,7 +99,11 @@ public sealed class Wof_TapsController : SceneObject
         if (TapsCounter == 0)
         {
             _log.Write("ClaimWofPrizesRequest Sent");
-            new MorHTTPRequest(ConnectionController.ClaimWofPrize, HttpMethod.Post, OnClaimWofPrizesRequestFinished).SendRequest(MorRequestTypes.Critical);
+
+            // The wheel hides the popups, so a claim that waited for the player to sign in again would wait behind it for
+            // good: the takeover is taken as a refusal, the wheel closes with the spin kept, and the message comes after.
+            new MorHTTPRequest(ConnectionController.ClaimWofPrize, HttpMethod.Post, OnClaimWofPrizesRequestFinished) { EndsWhenUsedElsewhere = true }
+                .SendRequest(MorRequestTypes.Critical);
         }
 
         TapsCounter++;
