@@ -67,8 +67,13 @@ internal sealed partial class Soaker
                 _packChosen = !_packChosen;
                 return false;
             case "DailyWheel":
-                // The loading screen's offer to sign in may still lie over the wheel.
-                if (!TapFirst("SkipButton", "CollectButton"))
+                // The loading screen's offer to sign in may still lie over the wheel, and so may the test network's sign-in
+                // that the wheel's own connect button opens: that one goes by the back key, as a player would close it. The
+                // key is kept for that dialog alone, since twice over the lobby it would quit the game and hide a wheel that
+                // holds the player.
+                if (Inside(() => GameController.Instance.NetworkDialogs.IsShowing))
+                    _player.PressBack();
+                else if (!TapFirst("SkipButton", "CollectButton"))
                     TapFirst(WayOut);
                 return false;
             default:
