@@ -57,6 +57,7 @@ public sealed class ExactlyOnceTests
         Assert.Equal(1, player.Rows("spin bet"));
 
         // A new launch counts its keys from 1 again: the same number is a new request.
+        player.Relaunch();
         await player.Login();
         await player.Enter();
         Assert.Equal(HttpStatusCode.OK, (await player.SpinAnswer(25, 5, key)).StatusCode);

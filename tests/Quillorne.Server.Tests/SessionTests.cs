@@ -92,6 +92,30 @@ public sealed class SessionTests
     }
 
     [Fact]
+    public async Task A_request_resent_after_signing_in_again_is_answered_as_it_was_and_not_played_twice()
+    {
+        await using var server = await TestServer.Start();
+        var first = server.NewPlayer("signed-in-again");
+        await first.SignIn();
+        await first.Enter();
+        var key = first.NextKey();
+        var spun = await (await first.SpinAnswer(25, 5, key)).Content.ReadAsStringAsync();
+        var coins = first.StoredBudget;
+        await server.NewPlayer("signed-in-again").SignIn();
+
+        // The answer was lost; the game signs in again and sends the spin once more under its key, with keys going on after it.
+        await first.Login();
+        var again = await first.SpinAnswer(25, 5, key);
+        Assert.Equal(HttpStatusCode.OK, again.StatusCode);
+        Assert.Equal(spun, await again.Content.ReadAsStringAsync());
+        Assert.Equal(coins, first.StoredBudget);
+        Assert.Equal(1, first.Rows("spin bet"));
+
+        await first.Spin();
+        Assert.Equal(2, first.Rows("spin bet"));
+    }
+
+    [Fact]
     public async Task Login_and_reset_check_that_the_device_owns_the_account()
     {
         await using var server = await TestServer.Start();

@@ -7,7 +7,7 @@ namespace Quillorne.Server.Tests;
 /// <summary>One device speaking to the server as the game does: form fields or a JSON body, cookies kept, keys counted.</summary>
 public sealed class TestPlayer(TestServer server, string device)
 {
-    private readonly CookieContainer _cookies = new();
+    private CookieContainer _cookies = new();
     private int _lastKey;
 
     public string Device { get; } = device;
@@ -37,6 +37,13 @@ public sealed class TestPlayer(TestServer server, string device)
     public Task<HttpResponseMessage> Debug(string name, string field, string value) => Post("/debug/" + name, Form((field, value)), NextKey());
 
     public int NextKey() => ++_lastKey;
+
+    /// <summary>The game starts anew on this device: it holds no cookie, and its keys count from the start again.</summary>
+    public void Relaunch()
+    {
+        _cookies = new CookieContainer();
+        _lastKey = 0;
+    }
 
     public async Task<HttpResponseMessage> Post(string path, HttpContent? content, int? key = null)
     {

@@ -75,7 +75,15 @@ internal static class AccountRules
         var player = Owner(request);
         var fromReminder = request.NumberField("retentionDays", 0, 10_000) > 0;
         var previous = (Id: request.Db.Long("SELECT current_login FROM users WHERE id = $user", ("$user", player.Id)), At: player.LastLogin);
+        var (earlier, _) = Sessions.Find(request.Db, request.Server, request.Http.Request.Cookies[Pipeline.SessionCookie], request.Now);
         var login = Sessions.NewLogin(request.Db, player.Id, request.Now);
+        if (earlier is { } running && running.UserId == player.Id)
+        {
+            // Only a game that is still running holds a cookie, and it goes on counting its keys: what it resends after
+            // signing in again must find what that request did before.
+            Sessions.CarryOperations(request.Db, running.LoginId, login);
+        }
+
         Sessions.Issue(request, player.Id, login);
         SlotRules.PlayOut(request, player);
         var days = (request.Now.Date - player.LastLogin.Date).Days;

@@ -59,6 +59,12 @@ internal static class Sessions
         return login;
     }
 
+    /// <summary>Lets <paramref name="toLogin"/> answer the resends of what <paramref name="fromLogin"/> did, in the order it did them.</summary>
+    public static void CarryOperations(Db db, long fromLogin, long toLogin) =>
+        db.Execute("INSERT OR IGNORE INTO operations (login_id, op_key, seq, path, body_hash, status, answer) " +
+            "SELECT $to, op_key, seq, path, body_hash, status, answer FROM operations WHERE login_id = $from",
+            ("$from", fromLogin), ("$to", toLogin));
+
     /// <summary>Gives the caller a fresh cookie for <paramref name="loginId"/>.</summary>
     public static void Issue(Request request, long userId, long loginId)
     {
