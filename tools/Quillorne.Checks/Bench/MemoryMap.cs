@@ -24,7 +24,10 @@ internal static partial class MemoryMap
         yield return Text($"textures the drawing driver keeps: {player.TextureBytes / Megabyte:F0} MB");
         if (CHeap() is var (used, free))
             yield return Text($"C heap: {used / Megabyte:F0} MB in use, {free / Megabyte:F0} MB free but held");
-        yield return Text($"managed heap: {GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte:F0} MB committed");
+        // After a full collection the collector keeps the regions it emptied committed for a while: what it holds beyond
+        // the live objects is resident, though no object is in it.
+        var managed = GC.GetGCMemoryInfo();
+        yield return Text($"managed heap: {managed.HeapSizeBytes / Megabyte:F0} MB in use, {managed.TotalCommittedBytes / Megabyte:F0} MB committed");
         if (Mapped() is var (files, anonymous))
             yield return Text($"resident in mapped files (code and libraries): {files / Megabyte:F0} MB; in anonymous memory (heaps, compiled code, the driver's own): {anonymous / Megabyte:F0} MB");
     }
