@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
             Random = options.Seed is { } seed ? new Random(seed) : new Random(),
             Http = new SocketsHttpHandler { UseCookies = false, UseProxy = options.Server is not null },
             DataFolder = options.DataFolder,
+            MostTexelsPerUnit = GameWindow.TallestScreen() / Stage.Height,
         });
         Window = new GameWindow("Quillorne", vsync);
         _audio = new AudioOutput();

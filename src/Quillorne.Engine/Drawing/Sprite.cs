@@ -8,6 +8,12 @@ public sealed class Sprite : IDisposable
     private const int LargestForeignSide = 4096;
     private const int ClearMargin = 4;
 
+    /// <summary>A picture baked only a little finer than the screen is kept as it is: shrinking it would save little.</summary>
+    private const float ShrinkFrom = 0.95f;
+
+    /// <summary>Averages the texels that each shrunk one covers, as the window's own mipmaps would.</summary>
+    private static readonly SKSamplingOptions ShrinkSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
     private readonly Lock _decoding = new();
     private Func<byte[]>? _read;
     private SKImage? _image;
@@ -68,12 +74,32 @@ public sealed class Sprite : IDisposable
                 return _image;
             using var encoded = SKImage.FromEncodedData(_read());
             _read = null;
-            var image = encoded?.ToRasterImage(ensurePixelData: true);
+            var image = encoded is null ? null : Shrunk(encoded) ?? encoded.ToRasterImage(ensurePixelData: true);
             if (image is not null)
                 Rows = FilledRows(image);
             Volatile.Write(ref _image, image);
             return image;
         }
+    }
+
+    /// <summary>The picture at the most texels a unit that the screen can show, or null when it is baked no finer.</summary>
+    private SKImage? Shrunk(SKImage baked)
+    {
+        var scale = Stage.Platform?.MostTexelsPerUnit / (baked.Width / (Size.X + 2 * Bleed));
+        if (scale is not < ShrinkFrom)
+            return null;
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Ceiling(baked.Width * scale.Value)),
+            Math.Max(1, (int)MathF.Ceiling(baked.Height * scale.Value)),
+            SKImageInfo.PlatformColorType,
+            SKAlphaType.Premul);
+        using var pixels = new SKBitmap(info);
+        if (!baked.ScalePixels(pixels.PeekPixels(), ShrinkSampling))
+            return null;
+
+        // An immutable bitmap's pixels are handed to the image, not copied.
+        pixels.SetImmutable();
+        return SKImage.FromBitmap(pixels);
     }
 
     private static (int Top, int Bottom) FilledRows(SKImage image)
