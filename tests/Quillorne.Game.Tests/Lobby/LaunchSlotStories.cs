@@ -46,13 +46,7 @@ public class LaunchSlotStories
     [Fact]
     public void A_machine_entered_again_after_signing_in_again_is_the_only_one_that_opens() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
-        player.SkipFirstRun();
-        player.Launch();
-        player.WaitForLobby();
-        player.GiveServerRank(Ranks.Ruby);
-        player.Quit();
-        player.Launch();
-        player.WaitForLobby();
+        player.ReturnAboveSapphire();
         foreach (var machine in (string[])["EgyptSlot", "FruitsSlot"])
         {
             player.EnterMachine(machine);
