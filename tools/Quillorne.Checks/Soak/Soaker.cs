@@ -187,18 +187,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     /// <summary>What happens to the player rather than by him: the server goes down, the game is killed, days pass.</summary>
     private void Disturb()
     {
-        if (!double.IsNaN(_serverBackAt) && World.Played >= _serverBackAt)
-        {
-            World.StartServer();
-            _serverBackAt = double.NaN;
-        }
-
-        if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
-        {
-            Launch();
-            _relaunchAt = double.NaN;
-        }
-
+        BringBackWhatIsDue();
         if (_player.IsRunning && IsDialogOpen() && _dice.NextDouble() < 1 / 300.0)
             EndTheDay();
 
@@ -225,6 +214,26 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             case < 34 when World.Server is not null && double.IsNaN(_serverBackAt):
                 PlayElsewhere();
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A server that went down comes back, and a killed game is started again, when their time comes. The way back to a
+    /// spin keeps this clock too: a server that stayed down while the player looks for his way would fail him for an
+    /// outage that no real one lasts.
+    /// </summary>
+    private void BringBackWhatIsDue()
+    {
+        if (!double.IsNaN(_serverBackAt) && World.Played >= _serverBackAt)
+        {
+            World.StartServer();
+            _serverBackAt = double.NaN;
+        }
+
+        if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
+        {
+            Launch();
+            _relaunchAt = double.NaN;
         }
     }
 
