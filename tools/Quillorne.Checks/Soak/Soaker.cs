@@ -113,6 +113,13 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         }
     }
 
+    /// <summary>Logs what the soak itself does to the game, after what the game logged before it.</summary>
+    private void Note(string what)
+    {
+        WriteLog();
+        log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [soak] {what}"));
+    }
+
     /// <summary>Writes what the game logged since the last time, each line under the game second it came by.</summary>
     private void WriteLog()
     {
@@ -200,9 +207,11 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                 Tally.ServerRestarts++;
                 World.StopServer();
                 _serverBackAt = World.Played + (_dice.Next(3) == 0 ? 0 : _dice.NextDouble() * 25);
+                Note(FormattableString.Invariant($"server down until {_serverBackAt:0.00}"));
                 break;
             case < 22 when _player.IsRunning:
                 Tally.Kills++;
+                Note("game killed");
                 _player.Kill();
                 var away = _dice.Next(3) == 0 ? TimeSpan.FromHours(_dice.NextDouble() * 20) : TimeSpan.Zero;
                 Pass(away);
@@ -228,6 +237,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         {
             World.StartServer();
             _serverBackAt = double.NaN;
+            Note("server back");
         }
 
         if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
@@ -254,6 +264,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private void FindTheWayBack()
     {
         Tally.StuckChecks++;
+        Note("no rest for minutes: the way back to a spin");
         ReturnToSpinning();
         _lastRest = World.Played;
     }
