@@ -11,8 +11,8 @@ public sealed class Sprite : IDisposable
     /// <summary>A picture baked only a little finer than the screen is kept as it is: shrinking it would save little.</summary>
     private const float ShrinkFrom = 0.95f;
 
-    /// <summary>Averages the texels that each shrunk one covers, as the window's own mipmaps would.</summary>
-    private static readonly SKSamplingOptions ShrinkSampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    /// <summary>Averages the texels that each shrunk one covers, as the window's own mipmaps would, and costs little more than decoding.</summary>
+    private static readonly SKSamplingOptions ShrinkSampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     private readonly Lock _decoding = new();
     private Func<byte[]>? _read;
@@ -74,7 +74,13 @@ public sealed class Sprite : IDisposable
                 return _image;
             using var encoded = SKImage.FromEncodedData(_read());
             _read = null;
-            var image = encoded is null ? null : Shrunk(encoded) ?? encoded.ToRasterImage(ensurePixelData: true);
+            var image = encoded?.ToRasterImage(ensurePixelData: true);
+            if (image is not null && Shrunk(image) is { } shrunk)
+            {
+                image.Dispose();
+                image = shrunk;
+            }
+
             if (image is not null)
                 Rows = FilledRows(image);
             Volatile.Write(ref _image, image);
