@@ -10,7 +10,12 @@ internal sealed partial class Soaker
 
     private static readonly string[] Packs = ["Pack1", "Pack2", "Pack3", "Pack4", "Pack5", "Pack6", "Pack7"];
 
+    private const string VipProduct = "RenewableOffer1";
+
     private Errand? _errand;
+
+    /// <summary>The packs bought again while they waited, so that a purchase of the random clicks is bought again once.</summary>
+    private readonly HashSet<string> _rebought = new(StringComparer.Ordinal);
 
     private enum Road
     {
@@ -52,9 +57,13 @@ internal sealed partial class Soaker
             roads.Add(Road.Vip);
         if (Inside(HasOfferBanner))
             roads.Add(Road.Offer);
-        _errand = new Errand(roads[_dice.Next(roads.Count)], World.Played);
+        var road = roads[_dice.Next(roads.Count)];
+        _errand = new Errand(road, World.Played) { Product = road == Road.Vip ? VipProduct : null };
         Tally.Errands++;
+        Note($"sets off to buy twice from the {_errand.Road}");
     }
+
+    private void Note(string what) => log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [soak] {what}"));
 
     /// <summary>One step of the errand in hand; false when it has nothing to do on this screen now.</summary>
     private bool RunErrand(string screen)
@@ -62,9 +71,12 @@ internal sealed partial class Soaker
         if (_errand is null && !AdoptPendingPack())
             return false;
         var errand = _errand!;
-        if (World.Played - errand.Since > ErrandPatience || (errand.Bought && !PendingTypes().Contains(errand.Product)))
+        if (PendingTypes() is not { } pending)
+            return false;
+        if (World.Played - errand.Since > ErrandPatience || (errand.Bought && !pending.Contains(errand.Product)))
         {
             // Given up, or the server took the first purchase before the player came back.
+            Note(errand.Bought ? $"{errand.Product} was taken before it was bought again" : "gives up buying");
             _errand = null;
             return false;
         }
@@ -76,7 +88,10 @@ internal sealed partial class Soaker
         var step = StepAlong(errand, screen);
         if (step == Step.Bought && errand.Bought)
         {
-            Tally.Count(Tally.PendingBuys, $"{errand.Road.ToString().ToLowerInvariant()} after a {(errand.Killed ? "kill" : "refusal")}");
+            var cause = errand.Killed ? "after a kill" : errand.Own ? "after a refusal" : "after a random buy";
+            Tally.Count(Tally.PendingBuys, $"{errand.Road.ToString().ToLowerInvariant()} {cause}");
+            Note($"buys {errand.Product} again from the {errand.Road} {cause}");
+            _rebought.Add(errand.Product!);
             _errand = null;
         }
 
@@ -86,7 +101,10 @@ internal sealed partial class Soaker
     /// <summary>A pack that the random clicks bought and that waits for the server is bought again from the store.</summary>
     private bool AdoptPendingPack()
     {
-        if (PendingTypes().FirstOrDefault(type => type.StartsWith("Pack", StringComparison.Ordinal)) is not { } pack)
+        // Once for each purchase: a player who has seen it wait does not keep buying it.
+        var pending = PendingTypes() ?? [];
+        _rebought.IntersectWith(pending);
+        if (pending.FirstOrDefault(type => type.StartsWith("Pack", StringComparison.Ordinal) && !_rebought.Contains(type)) is not { } pack)
             return false;
         _errand = new Errand(Road.Store, World.Played) { Product = pack, Bought = true, Own = false, RefusedBookings = 1 };
         return true;
@@ -95,17 +113,22 @@ internal sealed partial class Soaker
     private bool ConfirmFirstPurchase(Errand errand)
     {
         // The sheet of a second buy means the first was taken meanwhile: the purchase goes on as any other.
-        if (errand.Bought || !_player.CanTap("PurchaseSheet/Buy"))
+        if (errand.Bought)
         {
             _errand = null;
             return false;
         }
 
-        var before = PendingTypes();
+        // A sheet that the random clicks opened for something else is left to them.
+        var asked = Inside(() => GameController.Instance.StoreController.ProductType.ToString());
+        var fits = errand.Road == Road.Offer ? asked.StartsWith("SpecialOffer", StringComparison.Ordinal) || asked.StartsWith("WelcomeOffer", StringComparison.Ordinal)
+            : asked == errand.Product;
+        if (!fits || !_player.CanTap("PurchaseSheet/Buy"))
+            return false;
         _player.Tap("PurchaseSheet/Buy");
-        _player.WaitFrames(2);
-        errand.Product = PendingTypes().Except(before).FirstOrDefault() ?? errand.Product;
+        errand.Product = asked;
         errand.Bought = true;
+        Note($"bought {errand.Product} from the {errand.Road}");
         if (_dice.Next(3) == 0)
         {
             // Killed before the booking: the purchase is reported again at the next start, and booked from there.
@@ -177,9 +200,9 @@ internal sealed partial class Soaker
         ? popup.OfferItems.FindIndex(card => card.Active && (product is null || card.StoreProduct.ProductType.ToString() == product))
         : -1);
 
-    /// <summary>The product types of the purchases that the test store holds until the server books them.</summary>
-    private string[] PendingTypes() => Inside(() => GameController.Instance is { } game && game.StoreController.IapProducts.Count > 0
+    /// <summary>The product types of the purchases that the test store holds until the server books them; null before the store is known.</summary>
+    private string[]? PendingTypes() => _player.IsRunning ? Inside(() => GameController.Instance is { } game && game.StoreController.IapProducts.Count > 0
         ? string.Join("|", ((LocalTestStore)QuillorneGame.Services.Purchases).Pending
-            .Select(purchase => game.StoreController.IapProducts.FirstOrDefault(pair => pair.Value == purchase.ProductId).Key.ToString()))
-        : "").Split('|', StringSplitOptions.RemoveEmptyEntries);
+            .Select(purchase => game.StoreController.IapProducts.FirstOrDefault(pair => pair.Value == purchase.ProductId).Key.ToString())) + "|"
+        : null)?.Split('|', StringSplitOptions.RemoveEmptyEntries) : null;
 }

@@ -147,6 +147,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             if (_errand is { } errand)
                 errand.RefusedBookings++;
             Tally.Count(Tally.Refused, "503");
+            log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [network] refused 503, the server in trouble: {path}"));
             return new Fault { Answer = (503, """{"ServerReturnCode":-1}""") };
         }
 

@@ -66,7 +66,7 @@ internal sealed class Tally
         output.WriteLine(FormattableString.Invariant($"  restarts    {ServerRestarts} of the server, {Kills} kills and {Quits} quits of the game, {DaysPassed:0.0} days passed, {LingeringRuns} ended runs unfreed"));
         output.WriteLine(FormattableString.Invariant($"  refused     {Refused.Values.Sum()}: {string.Join(", ", Refused.Select(pair => $"{pair.Key} {pair.Value}"))}"));
         output.WriteLine(FormattableString.Invariant($"  elsewhere   {Elsewhere.Values.Sum()}: {string.Join(", ", Elsewhere.Select(pair => $"{pair.Key} {pair.Value}"))}"));
-        output.WriteLine(FormattableString.Invariant($"  rebought    {PendingBuys.Values.Sum()} of {Errands} errands: {string.Join(", ", PendingBuys.Select(pair => $"{pair.Key} {pair.Value}"))}"));
+        output.WriteLine(FormattableString.Invariant($"  rebought    {PendingBuys.Values.Sum()}, {Errands} times set off to buy twice: {string.Join(", ", PendingBuys.Select(pair => $"{pair.Key} {pair.Value}"))}"));
         output.WriteLine(FormattableString.Invariant($"  checks      {Rests} rests checked, {Returns} returns to a finished spin, {StuckChecks} after no rest for minutes"));
         var hours = Math.Max(minutes, 1) / 60;
         string PerHour(double count) => (count / hours).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
