@@ -18,6 +18,9 @@ public sealed partial class GameController
     private bool _loadFirstSlot;
     private bool _signingInAgain;
 
+    /// <summary>From SIGN IN AGAIN until the server has signed the player in once more; nothing may be played meanwhile.</summary>
+    public bool IsSigningInAgain => _signingInAgain;
+
     public static event Action<string>? LoginSucceded;
 
     public static event Action<string>? RegisterSucceded;

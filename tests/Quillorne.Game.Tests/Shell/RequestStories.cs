@@ -92,6 +92,27 @@ public class RequestStories
     });
 
     [Fact]
+    public void The_back_key_leaves_no_machine_while_the_player_signs_in_again() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Network.DelayNextAnswer("/loginUser", 5);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitInside(() => Nav.Popup.ActivePopupView is null && GameController.Instance.LoadingController.IsActive);
+        player.PressBack();
+        player.Wait(1);
+        Assert.Equal("EgyptSlot", player.Machine);
+        Assert.True(player.Inside(() => GameController.Instance.LoadingController.IsActive));
+
+        player.WaitUntilSignedIn();
+        player.WaitForNoPopup();
+        Assert.Equal("EgyptSlot", player.Machine);
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_spin_taken_over_elsewhere_stops_gives_its_bet_back_and_the_machine_plays_on_after_signing_in_again() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
