@@ -257,7 +257,11 @@ public sealed partial class GameController
 
         // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them.
         if (again)
+        {
             ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
+            if (SlotGame.Instance.Exists() && SlotGame.Instance.InBonusGame)
+                SlotGame.Instance.BonusPaidAtSignIn = true;
+        }
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;
         TempLuck = ActiveUser.Luck;
         GoldChanged?.Invoke(ActiveUser.Budget, 0);

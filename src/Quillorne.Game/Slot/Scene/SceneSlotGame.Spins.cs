@@ -341,7 +341,8 @@ public sealed partial class SceneSlotGame
         if (Slot.FreeSpinTotalCount <= 0)
         {
             Win.ChangeTo(inSeries ? Slot.FreeSpinTotalWins : Slot.TotalSpinWin);
-            Slot.Budget = GameController.Instance.GetGold() + win;
+            if (!Slot.BonusPaidAtSignIn)
+                Slot.Budget = GameController.Instance.GetGold() + win;
         }
 
         if (win >= 1)
