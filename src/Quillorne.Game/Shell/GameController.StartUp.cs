@@ -255,13 +255,15 @@ public sealed partial class GameController
         _log.Write("PLATFORM USER ID: " + user.platformUserID);
         ActiveUser.SetUserData(user);
 
-        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them.
+        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, and
+        // what the sign-in played out in the machine.
         if (again)
         {
             ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
-            if (SlotGame.Instance.Exists() && SlotGame.Instance.InBonusGame)
-                SlotGame.Instance.BonusPaidAtSignIn = true;
+            if (SceneSlotGame.Instance.Exists() && SlotGame.Instance.Exists())
+                SceneSlotGame.Instance.EndWhatTheSignInPlayedOut();
         }
+
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;
         TempLuck = ActiveUser.Luck;
         GoldChanged?.Invoke(ActiveUser.Budget, 0);

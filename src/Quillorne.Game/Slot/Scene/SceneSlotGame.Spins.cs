@@ -82,6 +82,26 @@ public sealed partial class SceneSlotGame
 
     public void StartAutoSpin() => StartRoutine(AutoSpinCycle(), AutoSpinRoutine);
 
+    /// <summary>
+    /// Signed in again: each sign-in plays out on the server the series and the bonus game that were open, and the balance it
+    /// brings holds their wins. A bonus game under way plays on to show its outcome but books nothing more; a series ends where
+    /// it is, since the spins it had left would no longer be free.
+    /// </summary>
+    public void EndWhatTheSignInPlayedOut()
+    {
+        if (Slot.InBonusGame)
+            Slot.BonusPaidAtSignIn = true;
+        if (!Slot.InFreeSpin)
+            return;
+        Slot.FreeSpinTotalCount = 0;
+        CancelAutoSpin();
+        _freeSpinUiController.UpdateFreeSpinLeft(0);
+        Win.ChangeTo(Slot.FreeSpinTotalWins);
+        StartRoutine(HideFreeSpin(), HideFreeSpinRoutine);
+        if (!Slot.InBonusGame)
+            ButtonEnable(true);
+    }
+
     public void OnButtonDouble()
     {
         Slot.InDoubleGame = true;
