@@ -110,6 +110,7 @@ public class RequestStories
         Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
         Assert.Equal(ann.LedgerCoins, ann.Coins);
         Assert.DoesNotContain(ann.Network.To("/minigameEnd"), exchange => exchange.Status != 200);
+        Assert.False(ann.Sees("Gamble"));
     });
 
     [Fact]

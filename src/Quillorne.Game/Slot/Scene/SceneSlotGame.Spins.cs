@@ -342,6 +342,7 @@ public sealed partial class SceneSlotGame
             yield break;
         MiniGame.HideMiniGame();
         var win = Slot.BonusGameWin * Slot.RealBet;
+        var paidAtSignIn = Slot.BonusPaidAtSignIn;
 
         // A bonus game won by a series' spin, its last one too, belongs to the series: the panel books it with the rest.
         var inSeries = _activeGameUI == _freeSpinUiController;
@@ -361,7 +362,7 @@ public sealed partial class SceneSlotGame
         if (Slot.FreeSpinTotalCount <= 0)
         {
             Win.ChangeTo(inSeries ? Slot.FreeSpinTotalWins : Slot.TotalSpinWin);
-            if (!Slot.BonusPaidAtSignIn)
+            if (!paidAtSignIn)
                 Slot.Budget = GameController.Instance.GetGold() + win;
         }
 
@@ -382,8 +383,9 @@ public sealed partial class SceneSlotGame
         MiniGameHidden?.Invoke(win, MachineId);
         GameController.Instance.FireBonusGame(false);
 
-        // Only what the bonus game itself won may be gambled; after one that won nothing the button stays away.
-        if (win >= 1)
+        // Only what the bonus game itself won may be gambled; after one that won nothing the button stays away, and so it does
+        // after one that a sign-in settled, which left the server nothing to gamble.
+        if (win >= 1 && !paidAtSignIn)
             OfferGamble();
     }
 
