@@ -254,14 +254,14 @@ public sealed partial class GameController
         var hadUser = !string.IsNullOrEmpty(ActiveUser.UserID);
         _log.Write("PLATFORM USER ID: " + user.platformUserID);
         ActiveUser.SetUserData(user);
+        StoreController.BookingsShownByLogin();
 
         // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, and
         // what the sign-in played out in the machine.
         if (again)
         {
             ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
-            if (SceneSlotGame.Instance.Exists() && SlotGame.Instance.Exists())
-                SceneSlotGame.Instance.EndWhatTheSignInPlayedOut();
+            CurrentSceneSlotGame?.OrNull()?.EndWhatTheSignInPlayedOut();
         }
 
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;

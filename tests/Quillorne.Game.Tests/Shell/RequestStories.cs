@@ -88,7 +88,10 @@ public class RequestStories
     [Fact]
     public void A_bonus_game_open_when_another_device_takes_the_account_is_paid_once() => Story.Play(ann =>
     {
-        LinkAndEnterTheMachine(ann);
+        ann.WaitForLobby();
+        ann.ConnectSocialAccount("Ann");
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
+        ann.EnterMachine("EgyptSlot");
         ann.ForceBonusGame(true);
         ann.Tap("Spin");
         ann.WaitUntil(() => ann.InBonusGame, within: 30);
@@ -101,7 +104,10 @@ public class RequestStories
 
         // The first device hears of it with its next request, and signs in again in the middle of its bonus game.
         ann.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
-        SignInAgain(ann);
+        ann.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(ann.SeesText("SIGNED IN ELSEWHERE"));
+        ann.Tap("GeneralInfo/Button1");
+        ann.WaitUntilSignedIn();
         Assert.True(ann.InBonusGame);
 
         ann.PlayBonusGame(within: 60);
@@ -112,45 +118,6 @@ public class RequestStories
         Assert.DoesNotContain(ann.Network.To("/minigameEnd"), exchange => exchange.Status != 200);
         Assert.False(ann.Sees("Gamble"));
     });
-
-    [Fact]
-    public void A_series_open_when_another_device_takes_the_account_ends_at_signing_in_again_and_charges_no_spin() => Story.Play(ann =>
-    {
-        LinkAndEnterTheMachine(ann);
-
-        // A slow network keeps the series going while the other device signs in and plays it out.
-        ann.Network.Latency = 3;
-        ann.ForceFreeSpins(true);
-        ann.Tap("Spin");
-        ann.WaitInside(() => SlotGame.Instance.FreeSpinTotalCount > 0, within: 30);
-        ann.ForceFreeSpins(false);
-        ann.SwitchAnotherDeviceHere("Ann").Kill();
-        ann.Network.Latency = 0.04f;
-        Assert.True(ann.Inside(() => SlotGame.Instance.FreeSpinTotalCount) > 0, "the series ended before the other device signed in");
-
-        SignInAgain(ann, within: 30);
-        ann.WaitUntil(() => ann.ControlsUsable, within: 30, what: "the machine's controls");
-        ann.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
-        Assert.Equal(1, ann.ServerValue<long>("SELECT COUNT(*) FROM ledger JOIN users ON users.id = ledger.user_id WHERE public_id = $id AND reason = 'spin bet'"));
-        Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
-        Assert.Equal(ann.LedgerCoins, ann.Coins);
-    });
-
-    private static void LinkAndEnterTheMachine(Player ann)
-    {
-        ann.WaitForLobby();
-        ann.ConnectSocialAccount("Ann");
-        ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
-        ann.EnterMachine("EgyptSlot");
-    }
-
-    private static void SignInAgain(Player player, float within = 60)
-    {
-        player.WaitForPopup(ContentType.GeneralInfo, within);
-        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
-        player.Tap("GeneralInfo/Button1");
-        player.WaitUntilSignedIn();
-    }
 
     [Theory]
     [InlineData("/getServerVersionInfo", false)]

@@ -83,22 +83,32 @@ public sealed partial class SceneSlotGame
     public void StartAutoSpin() => StartRoutine(AutoSpinCycle(), AutoSpinRoutine);
 
     /// <summary>
-    /// Signed in again: each sign-in plays out on the server the series and the bonus game that were open, and the balance it
-    /// brings holds their wins. A bonus game under way plays on to show its outcome but books nothing more; a series ends where
-    /// it is, since the spins it had left would no longer be free.
+    /// Signed in again: every sign-in plays out on the server the bonus game and the series that were open, and the balance it
+    /// brings holds their wins. A bonus game under way plays on to show its outcome but books nothing more.
     /// </summary>
     public void EndWhatTheSignInPlayedOut()
     {
         if (Slot.InBonusGame)
             Slot.BonusPaidAtSignIn = true;
-        if (!Slot.InFreeSpin)
+        EndSeriesPlayedOutAtSignIn();
+    }
+
+    /// <summary>
+    /// Every sign-in plays out on the server a series of free spins still open, and its wins are in the balance that the
+    /// sign-in brought: the series ends here too, with nothing left to spin for free, and auto spin goes on only where the
+    /// player asked for it.
+    /// </summary>
+    private void EndSeriesPlayedOutAtSignIn()
+    {
+        if (Slot.FreeSpinTotalCount <= 0)
             return;
+        _log.Write($"Signed in again with {Slot.FreeSpinTotalCount} free spins left: the server has played them.");
         Slot.FreeSpinTotalCount = 0;
-        CancelAutoSpin();
         _freeSpinUiController.UpdateFreeSpinLeft(0);
-        Win.ChangeTo(Slot.FreeSpinTotalWins);
+        if (AutoSpinLeft <= 0)
+            CancelAutoSpin();
         StartRoutine(HideFreeSpin(), HideFreeSpinRoutine);
-        if (!Slot.InBonusGame)
+        if (!Slot.SpinController.InSpin && !Slot.InBonusGame && AutoSpinLeft <= 0)
             ButtonEnable(true);
     }
 
