@@ -259,11 +259,12 @@ public sealed partial class GameController
         ActiveUser.SetUserData(user);
         StoreController.BookingsShownByLogin();
 
-        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them.
+        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, and
+        // what the sign-in played out in the machine.
         if (again)
         {
             ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
-            CurrentSceneSlotGame?.OrNull()?.EndSeriesPlayedOutAtSignIn();
+            CurrentSceneSlotGame?.OrNull()?.EndWhatTheSignInPlayedOut();
         }
 
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;

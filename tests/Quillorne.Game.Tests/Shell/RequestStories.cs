@@ -137,6 +137,40 @@ public class RequestStories
         player.LeaveMachine();
     });
 
+    [Fact]
+    public void A_bonus_game_open_when_another_device_takes_the_account_is_paid_once() => Story.Play(ann =>
+    {
+        ann.WaitForLobby();
+        ann.ConnectSocialAccount("Ann");
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
+        ann.EnterMachine("EgyptSlot");
+        ann.ForceBonusGame(true);
+        ann.Tap("Spin");
+        ann.WaitUntil(() => ann.InBonusGame, within: 30);
+        ann.ForceBonusGame(false);
+        ann.WaitUntil(() => ann.Network.To("/minigame").Any(exchange => exchange.Status == 200), what: "the bonus game's outcomes");
+
+        // Another device signs in to the account, which plays out the open bonus game there.
+        ann.SwitchAnotherDeviceHere("Ann").Kill();
+        Assert.Equal(1, ann.ServerValue<long>("SELECT COUNT(*) FROM ledger JOIN users ON users.id = ledger.user_id WHERE public_id = $id AND reason = 'bonus game'"));
+
+        // The first device hears of it with its next request, and signs in again in the middle of its bonus game.
+        ann.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        ann.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(ann.SeesText("SIGNED IN ELSEWHERE"));
+        ann.Tap("GeneralInfo/Button1");
+        ann.WaitUntilSignedIn();
+        Assert.True(ann.InBonusGame);
+
+        ann.PlayBonusGame(within: 60);
+        ann.SkipSplashes();
+        ann.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && !SlotGame.Instance.InBonusGame, what: "the bonus game's end");
+        Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
+        Assert.Equal(ann.LedgerCoins, ann.Coins);
+        Assert.DoesNotContain(ann.Network.To("/minigameEnd"), exchange => exchange.Status != 200);
+        Assert.False(ann.Sees("Gamble"));
+    });
+
     [Theory]
     [InlineData("/getServerVersionInfo", false)]
     [InlineData("/getServerVersionInfo", true)]
