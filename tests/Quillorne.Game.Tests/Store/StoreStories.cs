@@ -323,6 +323,29 @@ public class OfferStories
     });
 
     [Fact]
+    public void A_welcome_card_cancelled_before_its_loading_overlay_shows_says_so_and_leaves_none_up() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        player.WaitForFirstMachine();
+        player.Restart();
+        player.WaitForLobbyPastTheWheel();
+        if (player.Popup == ContentType.ExtraSpin)
+            player.ClosePopup(ContentType.ExtraSpin);
+        player.WaitForPopup(ContentType.WelcomeOffer);
+        var before = player.Coins;
+        player.Wait(0.5f);
+        player.Tap("WelcomeCard0/Buy");
+
+        // The sheet is cancelled in the moment between the offer's close and its loading overlay.
+        player.WaitInside(() => GameController.Instance.PurchaseSheet.IsShowing && Nav.Popup.ActiveView is null);
+        player.Inside(() => GameController.Instance.PurchaseSheet.CancelClicked());
+        player.WaitForPopup(ContentType.PaymentResult, within: 10);
+        Assert.True(player.SeesText("Payment Failed"));
+        player.AcknowledgePayment();
+        Assert.NotEqual(ContentType.InGameLoading, player.Popup);
+        Assert.Equal(before, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_welcome_card_bought_while_the_player_signs_in_again_is_credited_once() => Story.Play(new StoryOptions { Offers = true }, player =>
     {
         player.WaitForFirstMachine();
