@@ -153,6 +153,26 @@ public class SpinStories
         Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
 
+    [Fact]
+    public void Free_spins_taken_over_elsewhere_and_played_on_after_signing_in_again_keep_the_servers_experience() => Story.Play(player =>
+    {
+        player.StartFreeSpins();
+        player.WaitInside(() => GameController.Instance.FreeSpinUiController.ActiveInHierarchy, within: 10);
+        player.Network.RefuseNext("/spin", 405);
+        player.WaitForPopup(ContentType.GeneralInfo, within: 30);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitInside(() => !GameController.Instance.FreeSpinUiController.ActiveInHierarchy
+            && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true }, within: 180);
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0);
+
+        var (level, xp) = player.Inside(() => (GameController.Instance.ActiveUser.Level, GameController.Instance.ActiveUser.Xp));
+        Assert.Equal(player.ServerValue<int>("SELECT level FROM users WHERE public_id = $id"), level);
+        Assert.Equal(player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id"), xp);
+    });
+
     [Theory]
     [InlineData(0.02f, -1f)]
     [InlineData(0.4f, -1f)]
