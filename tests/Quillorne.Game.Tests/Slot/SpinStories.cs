@@ -92,9 +92,7 @@ public class SpinStories
         player.DismissRankUps();
         player.WaitUntil(() => player.ControlsUsable, within: 60);
 
-        var (level, xp) = player.Inside(() => (GameController.Instance.ActiveUser.Level, GameController.Instance.ActiveUser.Xp));
-        Assert.Equal(player.ServerValue<int>("SELECT level FROM users WHERE public_id = $id"), level);
-        Assert.Equal(player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id"), xp);
+        Assert.Equal(player.ServerExperience, player.ShownExperience);
     });
 
     [Theory]
@@ -168,9 +166,7 @@ public class SpinStories
         player.SkipSplashes();
         player.WaitInside(() => GameController.Instance.SplashController is { IsActive: false } splashes && splashes.GetSplashQueueCount() == 0);
 
-        var (level, xp) = player.Inside(() => (GameController.Instance.ActiveUser.Level, GameController.Instance.ActiveUser.Xp));
-        Assert.Equal(player.ServerValue<int>("SELECT level FROM users WHERE public_id = $id"), level);
-        Assert.Equal(player.ServerValue<long>("SELECT xp FROM users WHERE public_id = $id"), xp);
+        Assert.Equal(player.ServerExperience, player.ShownExperience);
     });
 
     [Theory]
