@@ -113,6 +113,13 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         }
     }
 
+    /// <summary>Logs what the soak itself does to the game, after what the game logged before it.</summary>
+    private void Note(string what)
+    {
+        WriteLog();
+        log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [soak] {what}"));
+    }
+
     /// <summary>Writes what the game logged since the last time, each line under the game second it came by.</summary>
     private void WriteLog()
     {
@@ -187,18 +194,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     /// <summary>What happens to the player rather than by him: the server goes down, the game is killed, days pass.</summary>
     private void Disturb()
     {
-        if (!double.IsNaN(_serverBackAt) && World.Played >= _serverBackAt)
-        {
-            World.StartServer();
-            _serverBackAt = double.NaN;
-        }
-
-        if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
-        {
-            Launch();
-            _relaunchAt = double.NaN;
-        }
-
+        BringBackWhatIsDue();
         if (_player.IsRunning && IsDialogOpen() && _dice.NextDouble() < 1 / 300.0)
             EndTheDay();
 
@@ -211,9 +207,11 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                 Tally.ServerRestarts++;
                 World.StopServer();
                 _serverBackAt = World.Played + (_dice.Next(3) == 0 ? 0 : _dice.NextDouble() * 25);
+                Note(FormattableString.Invariant($"server down until {_serverBackAt:0.00}"));
                 break;
             case < 22 when _player.IsRunning:
                 Tally.Kills++;
+                Note("game killed");
                 _player.Kill();
                 var away = _dice.Next(3) == 0 ? TimeSpan.FromHours(_dice.NextDouble() * 20) : TimeSpan.Zero;
                 Pass(away);
@@ -225,6 +223,27 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             case < 34 when World.Server is not null && double.IsNaN(_serverBackAt):
                 PlayElsewhere();
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A server that went down comes back, and a killed game is started again, when their time comes. The way back to a
+    /// spin keeps this clock too: a server that stayed down while the player looks for his way would fail him for an
+    /// outage that no real one lasts.
+    /// </summary>
+    private void BringBackWhatIsDue()
+    {
+        if (!double.IsNaN(_serverBackAt) && World.Played >= _serverBackAt)
+        {
+            World.StartServer();
+            _serverBackAt = double.NaN;
+            Note("server back");
+        }
+
+        if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
+        {
+            Launch();
+            _relaunchAt = double.NaN;
         }
     }
 
@@ -245,6 +264,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private void FindTheWayBack()
     {
         Tally.StuckChecks++;
+        Note("no rest for minutes: the way back to a spin");
         ReturnToSpinning();
         _lastRest = World.Played;
     }
