@@ -226,6 +226,31 @@ public class OfferStories
     });
 
     [Fact]
+    public void A_vip_purchase_whose_effect_was_refused_asks_again_after_a_pause_and_the_subscription_comes() => Story.Play(player =>
+    {
+        const string Effect = "/getPurchaseEffect";
+        player.WaitForFirstMachine();
+        player.Tap("StoreButton");
+        player.Tap("Vip");
+        player.WaitForPopup(ContentType.VIP);
+        player.Wait(2.5f);
+        player.Tap("BecomeVip");
+        player.WaitFor("PurchaseSheet/Buy");
+        player.Network.RefuseNext(Effect, 503);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitUntil(() => player.Network.To(Effect).Count == 1, within: 10);
+        var refusedAt = player.World.Played;
+        player.WaitUntil(() => player.Network.To(Effect).Count == 2, within: 10, what: "the effect to be asked again");
+        Assert.True(player.World.Played - refusedAt > 1.5, "asked again at once");
+
+        player.AcknowledgePayment();
+        Assert.True(player.IsVip);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        Assert.Equal(0, player.PendingPurchases);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_monthly_subscriber_is_told_what_becoming_vip_ends_and_a_vip_is_offered_neither_subscription() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
