@@ -299,8 +299,8 @@ public class OfferStories
         Assert.NotEqual(ContentType.SubscribeCollect, player.Popup);
     });
 
-    [Fact]
-    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    /// <summary>A player back after his first run meets the welcome offer in the lobby.</summary>
+    private static void ReturnToTheWelcomeOffer(Player player)
     {
         player.WaitForFirstMachine();
         player.Restart();
@@ -308,6 +308,12 @@ public class OfferStories
         if (player.Popup == ContentType.ExtraSpin)
             player.ClosePopup(ContentType.ExtraSpin);
         player.WaitForPopup(ContentType.WelcomeOffer);
+    }
+
+    [Fact]
+    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        ReturnToTheWelcomeOffer(player);
         var before = player.Coins;
         var card = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer2).GetTotalCoinAmount());
         player.Wait(0.5f);
@@ -325,12 +331,7 @@ public class OfferStories
     [Fact]
     public void A_welcome_card_cancelled_before_its_loading_overlay_shows_says_so_and_leaves_none_up() => Story.Play(new StoryOptions { Offers = true }, player =>
     {
-        player.WaitForFirstMachine();
-        player.Restart();
-        player.WaitForLobbyPastTheWheel();
-        if (player.Popup == ContentType.ExtraSpin)
-            player.ClosePopup(ContentType.ExtraSpin);
-        player.WaitForPopup(ContentType.WelcomeOffer);
+        ReturnToTheWelcomeOffer(player);
         var before = player.Coins;
         player.Wait(0.5f);
         player.Tap("WelcomeCard0/Buy");
