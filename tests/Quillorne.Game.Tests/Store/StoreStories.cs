@@ -226,6 +226,31 @@ public class OfferStories
     });
 
     [Fact]
+    public void A_vip_purchase_whose_effect_was_refused_asks_again_after_a_pause_and_the_subscription_comes() => Story.Play(player =>
+    {
+        const string Effect = "/getPurchaseEffect";
+        player.WaitForFirstMachine();
+        player.Tap("StoreButton");
+        player.Tap("Vip");
+        player.WaitForPopup(ContentType.VIP);
+        player.Wait(2.5f);
+        player.Tap("BecomeVip");
+        player.WaitFor("PurchaseSheet/Buy");
+        player.Network.RefuseNext(Effect, 503);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitUntil(() => player.Network.To(Effect).Count == 1, within: 10);
+        var refusedAt = player.World.Played;
+        player.WaitUntil(() => player.Network.To(Effect).Count == 2, within: 10, what: "the effect to be asked again");
+        Assert.True(player.World.Played - refusedAt > 1.5, "asked again at once");
+
+        player.AcknowledgePayment();
+        Assert.True(player.IsVip);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        Assert.Equal(0, player.PendingPurchases);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_monthly_subscriber_is_told_what_becoming_vip_ends_and_a_vip_is_offered_neither_subscription() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
@@ -274,8 +299,8 @@ public class OfferStories
         Assert.NotEqual(ContentType.SubscribeCollect, player.Popup);
     });
 
-    [Fact]
-    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    /// <summary>A player back after his first run meets the welcome offer in the lobby.</summary>
+    private static void ReturnToTheWelcomeOffer(Player player)
     {
         player.WaitForFirstMachine();
         player.Restart();
@@ -283,6 +308,12 @@ public class OfferStories
         if (player.Popup == ContentType.ExtraSpin)
             player.ClosePopup(ContentType.ExtraSpin);
         player.WaitForPopup(ContentType.WelcomeOffer);
+    }
+
+    [Fact]
+    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        ReturnToTheWelcomeOffer(player);
         var before = player.Coins;
         var card = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer2).GetTotalCoinAmount());
         player.Wait(0.5f);
@@ -295,6 +326,24 @@ public class OfferStories
         player.Wait(2);
         Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
         Assert.Equal(before + card, player.Coins);
+    });
+
+    [Fact]
+    public void A_welcome_card_cancelled_before_its_loading_overlay_shows_says_so_and_leaves_none_up() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        ReturnToTheWelcomeOffer(player);
+        var before = player.Coins;
+        player.Wait(0.5f);
+        player.Tap("WelcomeCard0/Buy");
+
+        // The sheet is cancelled in the moment between the offer's close and its loading overlay.
+        player.WaitInside(() => GameController.Instance.PurchaseSheet.IsShowing && Nav.Popup.ActiveView is null);
+        player.Inside(() => GameController.Instance.PurchaseSheet.CancelClicked());
+        player.WaitForPopup(ContentType.PaymentResult, within: 10);
+        Assert.True(player.SeesText("Payment Failed"));
+        player.AcknowledgePayment();
+        Assert.NotEqual(ContentType.InGameLoading, player.Popup);
+        Assert.Equal(before, player.ShownCoins);
     });
 
     [Fact]

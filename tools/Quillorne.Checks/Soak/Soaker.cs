@@ -20,6 +20,12 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private const double RefusedShare = 0.025;
     private const double RefusedBookingShare = 0.3;
     private const double RefusedStartShare = 0.2;
+
+    /// <summary>Of the hundred rolls of a disturbance, those that send the player off to buy something twice.</summary>
+    private const int ErrandsRoll = 20;
+
+    /// <summary>Of the hundred rolls of an act, those that go on with a purchase errand when one is under way.</summary>
+    private const int ErrandShare = 60;
     private static readonly string[] StartPaths = ["/getServerVersionInfo", "/account/registerUser", "/loginUser", "/getGeneralInfo"];
 
     // Requests that need no session, which a server never answers with the 405 of a session taken elsewhere.
@@ -64,6 +70,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                 Disturb();
                 if (player.IsRunning)
                     Act();
+                WatchOverlay();
                 if (player.IsRunning && player.Inside(() => Stage.QuitRequested))
                     Quit();
                 else
@@ -140,11 +147,14 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     {
         var booking = path.EndsWith("/store/bookPurchase", StringComparison.Ordinal);
         var repeat = IsRepeat(path);
-        if (booking && !repeat && _bookingsToRefuse > 0)
+        if (booking && !repeat && (_bookingsToRefuse > 0 || HoldsBookings))
         {
             // A server in trouble stays in trouble a while, so that the purchase waits long enough to be bought again.
-            _bookingsToRefuse--;
+            _bookingsToRefuse = Math.Max(0, _bookingsToRefuse - 1);
+            if (_errand is { } errand)
+                errand.RefusedBookings++;
             Tally.Count(Tally.Refused, "503");
+            log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [network] refused 503, the server in trouble: {path}"));
             return new Fault { Answer = (503, """{"ServerReturnCode":-1}""") };
         }
 
@@ -222,6 +232,9 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                 break;
             case < 34 when World.Server is not null && double.IsNaN(_serverBackAt):
                 PlayElsewhere();
+                break;
+            case < 34 + ErrandsRoll:
+                StartErrand();
                 break;
         }
     }
@@ -318,9 +331,13 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         var screen = Screen();
         Tally.Count(Tally.Screens, screen);
         var roll = _dice.Next(100);
-        if (CloseDialog(screen) || (roll is >= 12 and < 60 && BuyWhilePending(screen)))
+        if (WaitsOnOverlay(screen))
         {
-            // Done: the dialog went, or the pack was asked for again.
+            _player.Wait(0.5f);
+        }
+        else if ((roll < ErrandShare && RunErrand(screen)) || CloseDialog(screen))
+        {
+            // Done: a step of a purchase errand, or the dialog went.
         }
         else if (roll < 8)
         {
@@ -394,29 +411,6 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         Buttons,
         CloseButton,
         BackKey,
-    }
-
-    /// <summary>
-    /// While a purchase of a pack waits for the server, the player goes to the store and buys the same pack again, which
-    /// must end with a true word and no overlay left behind.
-    /// </summary>
-    private bool BuyWhilePending(string screen)
-    {
-        var pending = Inside(() => GameController.Instance is { } game && game.StoreController.IapProducts.Count > 0
-            ? string.Join("|", ((LocalTestStore)QuillorneGame.Services.Purchases).Pending
-                .Select(purchase => game.StoreController.IapProducts.FirstOrDefault(pair => pair.Value == purchase.ProductId).Key.ToString()))
-            : "").Split('|', StringSplitOptions.RemoveEmptyEntries);
-        if (pending.FirstOrDefault(type => type.StartsWith("Pack", StringComparison.Ordinal)) is not { } pack)
-            return false;
-        if (screen != "Store")
-            return screen is "Machine" or "Lobby" && TapFirst("StoreButton");
-        if (!TapFirst("Product" + pack))
-            return false;
-        _player.WaitFrames(10);
-        if (!TapFirst("StorePaymentView/BuyButton"))
-            return false;
-        Tally.PendingBuys++;
-        return true;
     }
 
     /// <summary>Every object on screen that takes the pointer and can be reached now, by its path and the pixel to click.</summary>
