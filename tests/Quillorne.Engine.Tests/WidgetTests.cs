@@ -346,6 +346,21 @@ public class WidgetTests : TestStage
         Assert.Equal(SKColors.Black, hill.GetPixel(640, 360 + 205));
     }
 
+    [Fact]
+    public void A_picture_from_outside_keeps_every_texel_it_came_with_for_it_may_be_stored_again()
+    {
+        Stage.Start(Stage.Platform with { MostTexelsPerUnit = 0.5f });
+        var foreign = Sprite.FromEncoded(SolidPng(40, 40, SKColors.Red))!;
+        var baked = new Sprite("baked", new Vector2(40, 40), () => SolidPng(40, 40, SKColors.Red));
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        OnStage(new Image(foreign) { Size = new(20, 20) });
+        OnStage(new Image(baked) { Size = new(20, 20) });
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        Assert.Equal(40 * 40 * sizeof(uint), foreign.DecodedBytes);
+        Assert.Equal(20 * 20 * sizeof(uint), baked.DecodedBytes);
+    }
+
     private static void Click(Vector2 world)
     {
         Input.MovePointer(Pixel(world));

@@ -36,6 +36,9 @@ public sealed class Sprite : IDisposable
     /// </summary>
     internal (int Top, int Bottom) Rows { get; private set; }
 
+    /// <summary>A picture from outside is kept whole: it may be stored again, and it is seldom larger than it is shown.</summary>
+    private bool KeepsItsTexels { get; init; }
+
     /// <summary>What the decoded pixels take in memory; nothing before they are decoded or after the sprite is disposed.</summary>
     public long DecodedBytes => _image is { } image ? (long)image.Info.BytesSize : 0;
 
@@ -47,7 +50,7 @@ public sealed class Sprite : IDisposable
     {
         using var codec = SKCodec.Create(new MemoryStream(encoded));
         return codec is { Info: { Width: <= LargestForeignSide, Height: <= LargestForeignSide } info }
-            ? new Sprite(name, new Vector2(info.Width, info.Height), () => encoded)
+            ? new Sprite(name, new Vector2(info.Width, info.Height), () => encoded) { KeepsItsTexels = true }
             : null;
     }
 
@@ -92,7 +95,7 @@ public sealed class Sprite : IDisposable
     private SKImage? Shrunk(SKImage baked)
     {
         var scale = Stage.Platform?.MostTexelsPerUnit / (baked.Width / (Size.X + 2 * Bleed));
-        if (scale is not < ShrinkFrom)
+        if (KeepsItsTexels || scale is not < ShrinkFrom)
             return null;
         var info = new SKImageInfo(
             Math.Max(1, (int)MathF.Ceiling(baked.Width * scale.Value)),
