@@ -80,8 +80,8 @@ public sealed class DesktopHost : IDisposable
         if (_sceneOpened)
         {
             // Before the new scene is drawn: the textures the driver kept for the last one go, and the freed heap with them.
-            // The collector would keep the regions that the last scene's objects emptied, most of them a closed machine's
-            // bundle, committed for as long as it saw fit; this hands them back too.
+            // The collector would keep the regions that the last scene's objects emptied committed for as long as it saw
+            // fit, and they added up from one machine to the next; this hands them back too.
             _sceneOpened = false;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             Window.ReleaseTextures();
