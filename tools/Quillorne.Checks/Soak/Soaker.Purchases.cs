@@ -63,8 +63,6 @@ internal sealed partial class Soaker
         Note($"sets off to buy twice from the {_errand.Road}");
     }
 
-    private void Note(string what) => log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [soak] {what}"));
-
     /// <summary>One step of the errand in hand; false when it has nothing to do on this screen now.</summary>
     private bool RunErrand(string screen)
     {
