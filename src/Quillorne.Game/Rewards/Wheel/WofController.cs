@@ -8,8 +8,8 @@ namespace Quillorne.Game;
 /// </summary>
 public sealed partial class WofController : SceneObject
 {
-    /// <summary>Where the shared bundle keeps the wheels' art.</summary>
-    private const string WheelPictures = "wheel/";
+    /// <summary>Where the shared bundle keeps the wheels' art, and the parts of it that only the jackpot wheel shows.</summary>
+    private const string WheelPictures = "wheel/", JackpotDisc = "wheel/jackpot-", JackpotBadges = "wheel/badge-";
 
     private const float FirstWheelDelay = 2;
     private const float NextWheelDelay = 1.5f;
@@ -91,8 +91,12 @@ public sealed partial class WofController : SceneObject
     public void DecodeAheadIfDue()
     {
         if (IsThereAnySpin())
-            Stage.Platform.RunInBackground(() => ShellContent.Bundle.DecodeAhead(WheelPictures));
+            Stage.Platform.RunInBackground(() => ShellContent.Bundle.DecodeAhead(IsDailyWheelPicture));
     }
+
+    private static bool IsDailyWheelPicture(string name) =>
+        name.StartsWith(WheelPictures, StringComparison.Ordinal) && !name.StartsWith(JackpotDisc, StringComparison.Ordinal)
+        && !name.StartsWith(JackpotBadges, StringComparison.Ordinal);
 
     public void OpenWof(Action? doAfterHide)
     {
