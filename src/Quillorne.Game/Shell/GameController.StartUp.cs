@@ -258,6 +258,7 @@ public sealed partial class GameController
         _log.Write("PLATFORM USER ID: " + user.platformUserID);
         ActiveUser.SetUserData(user);
         StoreController.BookingsShownByLogin();
+        WofController.DecodeAheadIfDue();
 
         // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, and
         // what the sign-in played out in the machine.

@@ -8,6 +8,9 @@ namespace Quillorne.Game;
 /// </summary>
 public sealed partial class WofController : SceneObject
 {
+    /// <summary>Where the shared bundle keeps the wheels' art, and the parts of it that only the jackpot wheel shows.</summary>
+    private const string WheelPictures = "wheel/", JackpotDisc = "wheel/jackpot-", JackpotBadges = "wheel/badge-";
+
     private const float FirstWheelDelay = 2;
     private const float NextWheelDelay = 1.5f;
     private const float PanelSlideTime = 0.5f;
@@ -81,6 +84,20 @@ public sealed partial class WofController : SceneObject
     public bool IsThereAnySpin() => WofSpinCount > 0 || IsThereDailySpin();
 
     public int GetRemaininWofSpin() => WofSpinCount + (IsThereDailySpin() ? 1 : 0);
+
+    /// <summary>
+    /// When a spin waits, the wheel opens as soon as the lobby's data comes: its pictures are decoded on a worker meanwhile,
+    /// or its first frame would decode them on the main thread.
+    /// </summary>
+    public void DecodeAheadIfDue()
+    {
+        if (IsThereAnySpin())
+            Stage.Platform.RunInBackground(() => ShellContent.Bundle.DecodeAhead(IsDailyWheelPicture));
+    }
+
+    private static bool IsDailyWheelPicture(string name) =>
+        name.StartsWith(WheelPictures, StringComparison.Ordinal) && !name.StartsWith(JackpotDisc, StringComparison.Ordinal)
+        && !name.StartsWith(JackpotBadges, StringComparison.Ordinal);
 
     public void OpenWof(Action? doAfterHide)
     {
