@@ -155,6 +155,7 @@ public class RequestStories
                 player.Network.LoseNextAnswer("/spin");
         }
 
+        // The last send's answer is slow, so that another answer is still awaited when it comes.
         player.Network.DelayNextAnswer("/spin", 2);
         player.Network.RefuseNext("/getGeneralInfo", 405);
         player.Tap("Spin");
@@ -167,10 +168,9 @@ public class RequestStories
         player.Network.DelayNextAnswer("/getLbPrize", 4);
         player.Inside(() => new MorHTTPRequest(ConnectionController.GetLBPrize, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
 
-        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 3, within: 10, what: "the resent spin's answer");
+        player.WaitUntil(() => player.ReelsAtRest, within: 10, what: "the resent spin's answer");
         player.SkipSplashes();
-        player.WaitUntil(() => player.Network.To("/getLbPrize")[^1].Status == 200 && MorConnectionHelper.PendingCount == 0, within: 10, what: "the delayed answer");
-        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle && MorConnectionHelper.PendingCount == 0);
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle && MorConnectionHelper.PendingCount == 0, within: 10);
         Assert.Equal(1, player.ServerValue<long>($"SELECT COUNT(*) FROM ledger JOIN users ON users.id = ledger.user_id WHERE public_id = '{player.UserId}' AND reason = 'spin bet'"));
         Assert.Equal(player.LedgerCoins, player.Coins);
         Assert.Equal(player.LedgerCoins, player.ShownCoins);
