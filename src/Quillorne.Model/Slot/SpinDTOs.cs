@@ -40,6 +40,12 @@ public sealed class SpinResponseDTO : CommonResponseDTO
     public long piggyBank { get; set; }
 
     public JackpotResponseDTO? jackpotResponse { get; set; }
+
+    /// <summary>
+    /// The experience the server gave this spin: its total bet, times the VIP factor when the server held the player VIP as
+    /// it booked the spin; 0 for a free spin. A game that has only just heard of a new subscription counts it wrongly.
+    /// </summary>
+    public long? experience { get; set; }
 }
 
 /// <summary>

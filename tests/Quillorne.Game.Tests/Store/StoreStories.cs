@@ -327,8 +327,8 @@ public class OfferStories
         Assert.NotEqual(ContentType.SubscribeCollect, player.Popup);
     });
 
-    [Fact]
-    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    /// <summary>A player back after his first run meets the welcome offer in the lobby.</summary>
+    private static void ReturnToTheWelcomeOffer(Player player)
     {
         player.WaitForFirstMachine();
         player.Restart();
@@ -336,6 +336,12 @@ public class OfferStories
         if (player.Popup == ContentType.ExtraSpin)
             player.ClosePopup(ContentType.ExtraSpin);
         player.WaitForPopup(ContentType.WelcomeOffer);
+    }
+
+    [Fact]
+    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        ReturnToTheWelcomeOffer(player);
         var before = player.Coins;
         var card = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer2).GetTotalCoinAmount());
         player.Wait(0.5f);
@@ -348,6 +354,24 @@ public class OfferStories
         player.Wait(2);
         Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
         Assert.Equal(before + card, player.Coins);
+    });
+
+    [Fact]
+    public void A_welcome_card_cancelled_before_its_loading_overlay_shows_says_so_and_leaves_none_up() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        ReturnToTheWelcomeOffer(player);
+        var before = player.Coins;
+        player.Wait(0.5f);
+        player.Tap("WelcomeCard0/Buy");
+
+        // The sheet is cancelled in the moment between the offer's close and its loading overlay.
+        player.WaitInside(() => GameController.Instance.PurchaseSheet.IsShowing && Nav.Popup.ActiveView is null);
+        player.Inside(() => GameController.Instance.PurchaseSheet.CancelClicked());
+        player.WaitForPopup(ContentType.PaymentResult, within: 10);
+        Assert.True(player.SeesText("Payment Failed"));
+        player.AcknowledgePayment();
+        Assert.NotEqual(ContentType.InGameLoading, player.Popup);
+        Assert.Equal(before, player.ShownCoins);
     });
 
     [Fact]

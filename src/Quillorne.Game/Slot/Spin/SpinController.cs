@@ -173,10 +173,17 @@ public sealed partial class SpinController
             return;
         }
 
-        if (!_booking.FreeSpin && !ShownByLogin(answer))
+        // A login since the spin that holds it already has counted its experience and its share of the piggy bank.
+        if (!ShownByLogin(answer))
         {
-            _levelController.GainXp(_booking.Bet);
-            _levelController.GainPigBank(_booking.Bet);
+            // The experience is the server's own count, which holds where the game's view of the player's subscription or
+            // of the spin lags behind the server's; a server that gives none is counted here as it would.
+            if (answer.experience is > 0 and var booked)
+                _levelController.GainBookedXp(booked);
+            else if (answer.experience is null && !_booking.FreeSpin)
+                _levelController.GainXp(_booking.Bet);
+            if (!_booking.FreeSpin)
+                _levelController.GainPigBank(_booking.Bet);
         }
 
         _deck = [.. cells];
