@@ -257,6 +257,7 @@ public sealed partial class GameController
         var hadUser = !string.IsNullOrEmpty(ActiveUser.UserID);
         _log.Write("PLATFORM USER ID: " + user.platformUserID);
         ActiveUser.SetUserData(user);
+        Logins++;
         StoreController.BookingsShownByLogin();
         WofController.DecodeAheadIfDue();
 

@@ -32,6 +32,13 @@ public sealed class SpinResponseDTO : CommonResponseDTO
     /// <summary>The player's coins after the spin as booked, the line win and level-up gifts included.</summary>
     public long currentBudget { get; set; }
 
+    /// <summary>The player's level, experience and piggy bank after the spin as booked.</summary>
+    public int level { get; set; }
+
+    public long xp { get; set; }
+
+    public long piggyBank { get; set; }
+
     public JackpotResponseDTO? jackpotResponse { get; set; }
 
     /// <summary>

@@ -68,6 +68,9 @@ internal static class SlotRules
             rate = 1,
             tempLuck = player.Luck,
             currentBudget = player.Budget,
+            level = player.Level,
+            xp = player.Xp,
+            piggyBank = player.PiggyBank,
             jackpotResponse = jackpot,
             experience = outcome.Experience,
         });

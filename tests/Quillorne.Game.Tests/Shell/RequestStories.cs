@@ -137,6 +137,48 @@ public class RequestStories
         player.LeaveMachine();
     });
 
+    /// <summary>
+    /// The spin's first two sends are lost on its way there (the server plays it after the login) or on its way back (the server
+    /// played it before); either way its answer comes after signing in again, while another answer is still awaited.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spin_answered_after_signing_in_again_leaves_the_servers_figures_shown(bool lostOnItsWayThere) => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        for (var send = 0; send < 2; send++)
+        {
+            if (lostOnItsWayThere)
+                player.Network.LoseNextRequest("/spin");
+            else
+                player.Network.LoseNextAnswer("/spin");
+        }
+
+        // The last send's answer is slow, so that another answer is still awaited when it comes.
+        player.Network.DelayNextAnswer("/spin", 2);
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Tap("Spin");
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        Assert.True(player.Network.To("/spin").Count < 3, "the spin was answered before the login");
+        player.WaitUntil(() => player.Network.To("/spin").Count == 3, within: 15, what: "the spin's last send");
+        player.Network.DelayNextAnswer("/getLbPrize", 4);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GetLBPrize, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+
+        player.WaitUntil(() => player.ReelsAtRest, within: 10, what: "the resent spin's answer");
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle && MorConnectionHelper.PendingCount == 0, within: 10);
+        Assert.Equal(1, player.ServerValue<long>($"SELECT COUNT(*) FROM ledger JOIN users ON users.id = ledger.user_id WHERE public_id = '{player.UserId}' AND reason = 'spin bet'"));
+        Assert.Equal(player.LedgerCoins, player.Coins);
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+        Assert.Equal(
+            (player.ServerValue<long>($"SELECT xp FROM users WHERE public_id = '{player.UserId}'"), player.ServerValue<long>($"SELECT piggy_bank FROM users WHERE public_id = '{player.UserId}'")),
+            player.Inside(() => (GameController.Instance.ActiveUser.Xp, GameController.Instance.ActiveUser.PiggyBank)));
+    });
+
     [Fact]
     public void A_bonus_game_open_when_another_device_takes_the_account_is_paid_once() => Story.Play(ann =>
     {

@@ -172,6 +172,34 @@ public class StoreStories
             .Select(booking => Newtonsoft.Json.JsonConvert.DeserializeObject<PurchaseBookingDTO>(booking.Answer)!.rankBonus).ToList();
         Assert.Equal([0, 5], bonuses);
     });
+
+    [Fact]
+    public void A_booking_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_credited_once() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        var pack = player.CoinsOf(ProductType.Pack2);
+
+        // The server books the pack but its answer is lost; the resend meets another device's sign-in, whose message must not
+        // wait behind the purchase's loading popup, and the login that follows holds the pack already.
+        player.Network.LoseNextAnswer(Booking);
+        player.Network.RefuseNext(Booking, 405);
+        player.ChoosePack(ProductType.Pack2);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.GeneralInfo, within: 15);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        Assert.Equal(before + pack, player.ServerCoins);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.AcknowledgePayment();
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && MorConnectionHelper.PendingCount == 0);
+
+        Assert.Equal(before + pack, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
+    });
 }
 
 public class OfferStories
