@@ -34,9 +34,7 @@ public sealed partial class PiggyPopup : PopupView
         PurchaseHandshake.ShowResult(true, () =>
         {
             // The piggy bank as the server emptied it into the coins when it booked the purchase.
-            PurchaseHandshake.Credit(bought);
-            game.ActiveUser.PiggyBank = 0;
-            game.TopPanelController.ChangePigBankFill(0);
+            PurchaseHandshake.CreditPiggyBreak(bought);
         });
         game.PaymentSceneController.CloseStore();
     }

@@ -80,6 +80,20 @@ public static class PurchaseHandshake
             Credit(coins, statusPoints);
     }
 
+    /// <summary>
+    /// A piggy bank broken by its purchase: the coins it held are credited once, and what the server emptied leaves it. The
+    /// share of a spin that the server played after the booking but answered first stays, as it does on the server.
+    /// </summary>
+    public static void CreditPiggyBreak(StoreProductExt bought)
+    {
+        if (!bought.TakeBooking(out var coins, out var statusPoints))
+            return;
+        Credit(coins, statusPoints);
+        var game = GameController.Instance;
+        game.ActiveUser.PiggyBank = Math.Max(0, game.ActiveUser.PiggyBank - coins);
+        game.TopPanelController.ChangePigBankFill(game.ActiveUser.PiggyBank);
+    }
+
     /// <summary>Coins and status points that the server paid.</summary>
     public static void Credit(long coins, long statusPoints)
     {

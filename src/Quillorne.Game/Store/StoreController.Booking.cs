@@ -155,9 +155,7 @@ public sealed partial class StoreController
                 PurchaseHandshake.Credit(bought);
                 break;
             case ProductType.PiggyBank:
-                PurchaseHandshake.Credit(bought);
-                user.PiggyBank = 0;
-                game.TopPanelController.ChangePigBankFill(0);
+                PurchaseHandshake.CreditPiggyBreak(bought);
                 break;
             default:
                 if (bought.ProductType == ProductType.ExtraSpin)

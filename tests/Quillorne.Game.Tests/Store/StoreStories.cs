@@ -205,6 +205,36 @@ public class StoreStories
 public class OfferStories
 {
     [Fact]
+    public void A_piggy_bank_broken_by_a_booking_that_waited_keeps_the_share_of_a_spin_played_after_it() => Story.Play(player =>
+    {
+        const string Booking = "/store/bookPurchase";
+        player.WaitForFirstMachine();
+        for (var spin = 1; spin <= 3; spin++)
+        {
+            player.Tap("Spin");
+            player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == spin, within: 10);
+        }
+
+        // The booking is refused, so the purchase waits; when it is booked again its answer comes after a spin's.
+        player.Network.RefuseNext(Booking, 503);
+        player.Network.DelayNextAnswer(Booking, 6);
+        player.Tap("PiggyBankButton");
+        player.WaitForPopup(ContentType.PiggyBank);
+        player.Tap("BreakPiggy");
+        player.Tap("PurchaseSheet/Buy");
+        player.AcknowledgePayment();
+        player.WaitUntil(() => player.Network.To(Booking).Count == 2, within: 15, what: "the booking sent again");
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 4, within: 10);
+        player.WaitUntil(() => player.PendingPurchases == 0, within: 10);
+        player.WaitFrames(3);
+
+        Assert.True(player.PiggyBank > 0);
+        Assert.Equal(player.ServerValue<long>("SELECT piggy_bank FROM users WHERE public_id = $id"), player.PiggyBank);
+        Assert.Equal(player.LedgerCoins, player.Coins);
+    });
+
+    [Fact]
     public void Breaking_the_piggy_bank_moves_its_coins_to_the_balance_once() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
