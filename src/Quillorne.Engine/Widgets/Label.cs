@@ -8,6 +8,15 @@ public class Label : SceneObject
     /// <summary>A moving label is rendered again only once it has grown this much.</summary>
     private const float TolerableStretch = 1.3f;
 
+    /// <summary>
+    /// How many hidden labels keep their text's picture. A label hidden and shown again and again, as the button that takes
+    /// the spin button's place while the reels turn, then draws its text at once instead of rendering it anew each time.
+    /// </summary>
+    private const int KeptWhileHidden = 8;
+
+    private static readonly (Label? Owner, SKImage? Image, float Zoom)[] Hidden = new (Label?, SKImage?, float)[KeptWhileHidden];
+    private static int _nextHidden;
+
     private TextLayout? _layout;
     private bool _laidOut;
     private Vector2 _layoutBox;
@@ -104,6 +113,8 @@ public class Label : SceneObject
         if (Text.Length == 0)
             return;
         var (layout, zoom) = (Layout, painter.Zoom);
+        if (_image is null)
+            TakeBackHidden();
         var atRest = zoom == _lastZoom;
         _lastZoom = zoom;
         if (_image is null || zoom > _imageZoom * TolerableStretch || (atRest && zoom != _imageZoom))
@@ -128,9 +139,11 @@ public class Label : SceneObject
 
     protected override void OnDisabled()
     {
-        DropImage();
+        KeepWhileHidden();
         _number?.Release();
     }
+
+    protected override void OnDestroyed() => ForgetHidden();
 
     private Vector2 CornerOf(Vector2 textSize) => new(-Width / 2 + (Width - textSize.X) * (int)Align / 2, -textSize.Y / 2);
 
@@ -166,5 +179,41 @@ public class Label : SceneObject
     {
         _image?.Dispose();
         _image = null;
+        ForgetHidden();
+    }
+
+    /// <summary>The oldest picture kept goes to make room.</summary>
+    private void KeepWhileHidden()
+    {
+        if (_image is null)
+            return;
+        ref var slot = ref Hidden[_nextHidden];
+        slot.Image?.Dispose();
+        slot = (this, _image, _imageZoom);
+        _image = null;
+        _nextHidden = (_nextHidden + 1) % KeptWhileHidden;
+    }
+
+    private void TakeBackHidden()
+    {
+        for (var i = 0; i < KeptWhileHidden; i++)
+        {
+            if (Hidden[i].Owner != this)
+                continue;
+            (_image, _imageZoom) = (Hidden[i].Image, Hidden[i].Zoom);
+            Hidden[i] = default;
+            return;
+        }
+    }
+
+    private void ForgetHidden()
+    {
+        for (var i = 0; i < KeptWhileHidden; i++)
+        {
+            if (Hidden[i].Owner != this)
+                continue;
+            Hidden[i].Image?.Dispose();
+            Hidden[i] = default;
+        }
     }
 }
