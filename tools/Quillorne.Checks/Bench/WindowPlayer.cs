@@ -19,18 +19,19 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
     public long TextureBytes => _host.Window.TextureBytes;
 
     /// <summary>Plays one frame; <paramref name="into"/> notes its cost, and its floor may record it.</summary>
-    public (double Milliseconds, long Bytes) Frame(FrameLog? into = null)
+    public (double Milliseconds, long Bytes, WorkDone Work) Frame(FrameLog? into = null)
     {
+        var work = WorkDone.Now(TextureBytes);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
         _host.PlayFrame();
-        var cost = (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        var cost = (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, WorkDone.Now(TextureBytes) - work);
         if (Stage.QuitRequested)
             throw new InvalidOperationException("the game closed during the bench");
         if (into is null)
             return cost;
 
-        into.Add(cost.Item1, cost.Item2);
+        into.Add(cost.Item1, cost.Item2, cost.Item3);
         if (into.Floor is { Wants: true } floor)
         {
             using var recorded = Record();
@@ -43,9 +44,10 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
     /// <summary>Draws a recorded frame again, timed as a played frame is, around the window's present alone.</summary>
     public void DrawAgain(SKPicture frame, FrameLog into)
     {
+        var work = WorkDone.Now(TextureBytes);
         var started = Stopwatch.GetTimestamp();
         _host.Window.Present(surface => Draw(surface, frame));
-        into.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0);
+        into.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, WorkDone.Now(TextureBytes) - work);
     }
 
     /// <summary>Records the frame that was just played, and shows the recording in its place.</summary>
