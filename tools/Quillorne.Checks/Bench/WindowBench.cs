@@ -68,7 +68,10 @@ internal static class WindowBench
         Report("resident.peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
     }
 
-    /// <summary>Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives.</summary>
+    /// <summary>
+    /// Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives; a frame after one
+    /// recorded for the floor is left out of them, for the recording has drawn the game once more.
+    /// </summary>
     private static void Spins(WindowPlayer player)
     {
         var (spinning, turning) = (new FrameLog { Floor = new Floor() }, new FrameLog());
@@ -78,9 +81,9 @@ internal static class WindowBench
             Spin(player, measured ? spinning : null);
             while (!ReelsAtRest)
             {
-                var (before, waiting) = (Turning, Stage.Http.IsBusy);
+                var (before, answers, afterRecording) = (Turning, Stage.Http.Delivered, player.Recorded);
                 var (milliseconds, bytes, work) = player.Frame(measured ? spinning : null);
-                if (measured && before > 0 && Turning == before && !(waiting && !Stage.Http.IsBusy))
+                if (measured && before > 0 && Turning == before && Stage.Http.Delivered == answers && !afterRecording)
                     turning.Add(milliseconds, bytes, work);
             }
 

@@ -18,12 +18,19 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
 
     public long TextureBytes => _host.Window.TextureBytes;
 
+    /// <summary>
+    /// Whether the last frame was recorded for a floor. Recording draws the frame a second time, and labels that see it
+    /// twice at one size take it for rest and sharpen their text there, so the next frame is not like the others.
+    /// </summary>
+    public bool Recorded { get; private set; }
+
     /// <summary>Plays one frame; <paramref name="into"/> notes its cost, and its floor may record it.</summary>
     public (double Milliseconds, long Bytes, WorkDone Work) Frame(FrameLog? into = null)
     {
         var work = WorkDone.Now(TextureBytes);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
+        Recorded = false;
         _host.PlayFrame();
         var cost = (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, WorkDone.Now(TextureBytes) - work);
         if (Stage.QuitRequested)
@@ -34,6 +41,7 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
         into.Add(cost.Item1, cost.Item2, cost.Item3);
         if (into.Floor is { Wants: true } floor)
         {
+            Recorded = true;
             using var recorded = Record();
             floor.Measure(this, recorded);
         }
