@@ -254,10 +254,15 @@ public sealed partial class GameController
         var hadUser = !string.IsNullOrEmpty(ActiveUser.UserID);
         _log.Write("PLATFORM USER ID: " + user.platformUserID);
         ActiveUser.SetUserData(user);
+        StoreController.BookingsShownByLogin();
 
         // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them.
         if (again)
+        {
             ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
+            CurrentSceneSlotGame?.OrNull()?.EndSeriesPlayedOutAtSignIn();
+        }
+
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;
         TempLuck = ActiveUser.Luck;
         GoldChanged?.Invoke(ActiveUser.Budget, 0);

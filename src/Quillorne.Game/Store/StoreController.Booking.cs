@@ -44,11 +44,24 @@ public sealed partial class StoreController
             return;
         }
 
+        _unshownBookings.Add(booking);
         if (product.StoreProduct.IsAutoRenewSubscription || StoreRules.IsMonthly(product.StoreProduct.ProductType))
             FetchPurchaseEffect(product, booking);
         else
             Finish(() => CompletePendingPurchase(product, booking, effect: null));
     }
+
+    /// <summary>
+    /// Hands out a booking that the server credited, once: false when its coins are shown already, by an earlier credit or by
+    /// a login answered since, whose balance holds it.
+    /// </summary>
+    public bool TakeUnshownBooking(PurchaseBookingDTO booking) => _unshownBookings.Remove(booking);
+
+    /// <summary>
+    /// A login answers with the server's balance and status points, which hold every purchase booked before it for that
+    /// account (and none of another's): what was booked but not yet credited is shown by it and must not be credited again.
+    /// </summary>
+    public void BookingsShownByLogin() => _unshownBookings.Clear();
 
     private void BookAgainLater(LocalProduct product) =>
         GameController.Instance.DoAfterGivenTime(NextBookingPause(), () => _waitingPurchaseProductsQueue.Enqueue(product));

@@ -29,6 +29,9 @@ public sealed partial class StoreController : SceneObject, IPurchaseListener
     private int _bookingDelays;
     private Routine? _waitingRoutine;
 
+    /// <summary>Bookings the server credited whose coins and status points the game has yet to show.</summary>
+    private readonly HashSet<PurchaseBookingDTO> _unshownBookings = new(ReferenceEqualityComparer.Instance);
+
     private StoreController() : base(nameof(StoreController))
     {
     }

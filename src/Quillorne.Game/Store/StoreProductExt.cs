@@ -14,8 +14,6 @@ public sealed class StoreProductExt
 
     private static readonly MorLog Log = new(nameof(StoreProductExt), DebugLevels.Log);
 
-    private bool _bookingTaken;
-
     public StoreProductExt(ProductType type)
         : this(type, booking: null)
     {
@@ -68,14 +66,14 @@ public sealed class StoreProductExt
 
     /// <summary>
     /// Hands out the coins and status points the server booked, once: every view that heard of the purchase may ask, and
-    /// only the first gets them. A product the server did not book gives nothing.
+    /// only the first gets them. A product the server did not book gives nothing, and neither does one whose booking a
+    /// login has shown since.
     /// </summary>
     public bool TakeBooking(out long coins, out long statusPoints)
     {
         (coins, statusPoints) = (0, 0);
-        if (Booking is not { credited: true } booking || _bookingTaken)
+        if (Booking is not { credited: true } booking || GameController.Instance?.StoreController.TakeUnshownBooking(booking) != true)
             return false;
-        _bookingTaken = true;
         (coins, statusPoints) = (booking.coins, booking.addedStatusPoints);
         return true;
     }

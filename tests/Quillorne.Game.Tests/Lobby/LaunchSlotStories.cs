@@ -42,4 +42,38 @@ public class LaunchSlotStories
         player.WaitForNoPopup();
         Assert.True(player.Inside(() => GameController.Instance.InLobby));
     });
+
+    [Fact]
+    public void A_machine_entered_again_after_signing_in_again_is_the_only_one_that_opens() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.ReturnAboveSapphire();
+        foreach (var machine in (string[])["EgyptSlot", "FruitsSlot"])
+        {
+            player.EnterMachine(machine);
+            player.WaitForMachine();
+            player.LeaveMachine();
+        }
+
+        var entered = player.Network.To("/enterSlot").Count;
+        player.Network.RefuseNext("/enterSlot", 405);
+        player.Network.DelayNextAnswer("/enterSlot", 2);
+        player.Tap("EgyptSlot");
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+
+        // Signed in again, the lobby shows while the waiting way into Egypt is sent again; a tap on another card meanwhile.
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitUntil(() => player.CanTap("FruitsSlot"), what: "the lobby");
+        player.Tap("FruitsSlot");
+        player.WaitForFirstMachine();
+        player.Wait(3);
+
+        Assert.Equal("EgyptSlot", player.Machine);
+        Assert.Equal("EgyptSlot", player.Inside(() => SlotGame.Instance.SlotMachine.Name));
+        Assert.Equal([405, 200], player.Network.To("/enterSlot").Skip(entered).Select(exchange => exchange.Status));
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == 1, within: 10);
+        Assert.Equal(200, player.Network.To("/spin")[0].Status);
+    });
 }

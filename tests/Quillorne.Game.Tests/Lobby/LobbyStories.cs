@@ -127,13 +127,7 @@ public class LobbyStories(ITestOutputHelper output)
     [Fact]
     public void A_player_above_sapphire_finds_no_lock_and_plays_a_machine_above_his_level() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
-        player.SkipFirstRun();
-        player.Launch();
-        player.WaitForLobby();
-        player.GiveServerRank(Ranks.Ruby);
-        player.Quit();
-        player.Launch();
-        player.WaitForLobby();
+        player.ReturnAboveSapphire();
         Assert.True(player.Level < 5);
 
         player.EnterMachine("CasinoSlot");

@@ -61,6 +61,37 @@ public class RequestStories
     });
 
     [Fact]
+    public void A_claim_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_paid_once() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        const string Claim = "/checkHourlyBonusReward";
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var before = player.ServerCoins;
+        var offered = player.Inside(() => GameController.Instance.MainMenuController.GetHourlyBonusRewardAmount());
+
+        // The server pays the claim but its answer is lost; the resend meets another device's sign-in.
+        player.Network.LoseNextAnswer(Claim);
+        player.Network.RefuseNext(Claim, 405);
+        player.Tap("HourlyBonusView/Collect");
+        player.WaitForPopup(ContentType.GeneralInfo, within: 30);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        Assert.Equal(before + offered, player.ServerCoins);
+
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitUntil(() => player.Network.To(Claim).Count == 3 && player.Network.To(Claim)[^1].Status != 0, what: "the claim to be sent again");
+        player.WaitForNoPopup();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(before + offered, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal(player.LedgerCoins, player.Coins);
+        Assert.False(player.CanTap("HourlyBonusView/Collect"), "the paid claim is offered again");
+        Assert.Single(player.Network.To(Claim).Select(claim => claim.Headers["sh_OperationKey"]).Distinct());
+        Assert.Equal(200, player.Network.To(Claim)[^1].Status);
+    });
+
+    [Fact]
     public void A_spin_taken_over_elsewhere_stops_gives_its_bet_back_and_the_machine_plays_on_after_signing_in_again() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

@@ -118,6 +118,35 @@ public class SpinStories
         Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
 
+    [Fact]
+    public void A_series_of_free_spins_open_when_the_player_signs_in_again_ends_with_the_servers_figures() => Story.Play(player =>
+    {
+        player.StartFreeSpins();
+        player.WaitInside(() => GameController.Instance.FreeSpinUiController.ActiveInHierarchy, within: 10);
+        player.Network.RefuseNext("/spin", 405);
+        player.WaitForPopup(ContentType.GeneralInfo, within: 30);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        Assert.True(player.Inside(() => SlotGame.Instance.FreeSpinTotalCount) > 0);
+
+        // The sign-in plays the rest of the series out on the server: here it ends, and what is shown is the server's.
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitInside(() => !GameController.Instance.FreeSpinUiController.ActiveInHierarchy
+            && BottomPanelController.Instance.SpinButton is { Interactable: true, ActiveInHierarchy: true }, within: 30);
+        Assert.Equal(0, player.Inside(() => SlotGame.Instance.FreeSpinTotalCount));
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+
+        var spins = player.Network.To("/spin").Count;
+        player.Tap("Spin");
+        player.WaitUntil(() => player.ReelsAtRest && player.Network.To("/spin").Count == spins + 1, within: 15);
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle);
+        Assert.Equal(player.LedgerCoins, player.Coins);
+        Assert.Equal(
+            player.ServerValue<long>($"SELECT piggy_bank FROM users WHERE public_id = '{player.UserId}'"),
+            player.Inside(() => GameController.Instance.ActiveUser.PiggyBank));
+    });
+
     [Theory]
     [InlineData(0.02f, -1f)]
     [InlineData(0.4f, -1f)]

@@ -226,6 +226,31 @@ public class OfferStories
     });
 
     [Fact]
+    public void A_vip_purchase_whose_effect_was_refused_asks_again_after_a_pause_and_the_subscription_comes() => Story.Play(player =>
+    {
+        const string Effect = "/getPurchaseEffect";
+        player.WaitForFirstMachine();
+        player.Tap("StoreButton");
+        player.Tap("Vip");
+        player.WaitForPopup(ContentType.VIP);
+        player.Wait(2.5f);
+        player.Tap("BecomeVip");
+        player.WaitFor("PurchaseSheet/Buy");
+        player.Network.RefuseNext(Effect, 503);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitUntil(() => player.Network.To(Effect).Count == 1, within: 10);
+        var refusedAt = player.World.Played;
+        player.WaitUntil(() => player.Network.To(Effect).Count == 2, within: 10, what: "the effect to be asked again");
+        Assert.True(player.World.Played - refusedAt > 1.5, "asked again at once");
+
+        player.AcknowledgePayment();
+        Assert.True(player.IsVip);
+        Assert.True(player.Inside(() => GameController.Instance.TopPanelController.VIPCrown.Active));
+        Assert.Equal(0, player.PendingPurchases);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_monthly_subscriber_is_told_what_becoming_vip_ends_and_a_vip_is_offered_neither_subscription() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
@@ -295,6 +320,43 @@ public class OfferStories
         player.Wait(2);
         Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
         Assert.Equal(before + card, player.Coins);
+    });
+
+    [Fact]
+    public void A_welcome_card_bought_while_the_player_signs_in_again_is_credited_once() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        var card = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer2).GetTotalCoinAmount());
+
+        // The account is said to be in use elsewhere while the offer waits behind that message, which opens as the player
+        // signs in again. That sign-in is refused, and so is the registration that follows, whose next try is slow to answer:
+        // the card is bought under the session of before, and the login's balance already holds it when its result closes.
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Network.RefuseNext("/loginUser", 503);
+        player.Network.RefuseNext("/account/registerUser", 409);
+        player.Network.DelayNextAnswer("/account/registerUser", 6);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Inside(() => GameController.Instance.CampaignController.ShowWelcomeOffer());
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForPopup(ContentType.WelcomeOffer);
+        player.Wait(0.5f);
+        player.Tap("WelcomeCard0/Buy");
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("SIGN-IN FAILED"));
+        player.Tap("GeneralInfo/Button1");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        player.WaitUntilSignedIn();
+        Assert.Equal([200], player.Network.To(StorePaths.BookPurchase).Select(booking => booking.Status));
+        player.AcknowledgePayment();
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+
+        Assert.Equal(before + card, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
     });
 
     [Fact]

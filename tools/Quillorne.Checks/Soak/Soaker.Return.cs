@@ -20,6 +20,8 @@ internal sealed partial class Soaker
                 break;
             tapped |= StepTowardsSpin();
             _player.WaitFrames(15);
+            WriteLog();
+            BringBackWhatIsDue();
 
             // The back key twice in the lobby closes the game, as it does for a player, who then starts it again.
             if (_player.Inside(() => Stage.QuitRequested))

@@ -20,6 +20,12 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private const double RefusedShare = 0.025;
     private const double RefusedBookingShare = 0.3;
     private const double RefusedStartShare = 0.2;
+
+    /// <summary>Of the hundred rolls of a disturbance, those that send the player off to buy something twice.</summary>
+    private const int ErrandsRoll = 20;
+
+    /// <summary>Of the hundred rolls of an act, those that go on with a purchase errand when one is under way.</summary>
+    private const int ErrandShare = 60;
     private static readonly string[] StartPaths = ["/getServerVersionInfo", "/account/registerUser", "/loginUser", "/getGeneralInfo"];
 
     // Requests that need no session, which a server never answers with the 405 of a session taken elsewhere.
@@ -64,6 +70,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                 Disturb();
                 if (player.IsRunning)
                     Act();
+                WatchOverlay();
                 if (player.IsRunning && player.Inside(() => Stage.QuitRequested))
                     Quit();
                 else
@@ -113,6 +120,13 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         }
     }
 
+    /// <summary>Logs what the soak itself does to the game, after what the game logged before it.</summary>
+    private void Note(string what)
+    {
+        WriteLog();
+        log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [soak] {what}"));
+    }
+
     /// <summary>Writes what the game logged since the last time, each line under the game second it came by.</summary>
     private void WriteLog()
     {
@@ -133,11 +147,14 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     {
         var booking = path.EndsWith("/store/bookPurchase", StringComparison.Ordinal);
         var repeat = IsRepeat(path);
-        if (booking && !repeat && _bookingsToRefuse > 0)
+        if (booking && !repeat && (_bookingsToRefuse > 0 || HoldsBookings))
         {
             // A server in trouble stays in trouble a while, so that the purchase waits long enough to be bought again.
-            _bookingsToRefuse--;
+            _bookingsToRefuse = Math.Max(0, _bookingsToRefuse - 1);
+            if (_errand is { } errand)
+                errand.RefusedBookings++;
             Tally.Count(Tally.Refused, "503");
+            log?.WriteLine(FormattableString.Invariant($"{World.Played,9:0.00} [network] refused 503, the server in trouble: {path}"));
             return new Fault { Answer = (503, """{"ServerReturnCode":-1}""") };
         }
 
@@ -187,18 +204,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     /// <summary>What happens to the player rather than by him: the server goes down, the game is killed, days pass.</summary>
     private void Disturb()
     {
-        if (!double.IsNaN(_serverBackAt) && World.Played >= _serverBackAt)
-        {
-            World.StartServer();
-            _serverBackAt = double.NaN;
-        }
-
-        if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
-        {
-            Launch();
-            _relaunchAt = double.NaN;
-        }
-
+        BringBackWhatIsDue();
         if (_player.IsRunning && IsDialogOpen() && _dice.NextDouble() < 1 / 300.0)
             EndTheDay();
 
@@ -211,9 +217,11 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
                 Tally.ServerRestarts++;
                 World.StopServer();
                 _serverBackAt = World.Played + (_dice.Next(3) == 0 ? 0 : _dice.NextDouble() * 25);
+                Note(FormattableString.Invariant($"server down until {_serverBackAt:0.00}"));
                 break;
             case < 22 when _player.IsRunning:
                 Tally.Kills++;
+                Note("game killed");
                 _player.Kill();
                 var away = _dice.Next(3) == 0 ? TimeSpan.FromHours(_dice.NextDouble() * 20) : TimeSpan.Zero;
                 Pass(away);
@@ -225,6 +233,30 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
             case < 34 when World.Server is not null && double.IsNaN(_serverBackAt):
                 PlayElsewhere();
                 break;
+            case < 34 + ErrandsRoll:
+                StartErrand();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A server that went down comes back, and a killed game is started again, when their time comes. The way back to a
+    /// spin keeps this clock too: a server that stayed down while the player looks for his way would fail him for an
+    /// outage that no real one lasts.
+    /// </summary>
+    private void BringBackWhatIsDue()
+    {
+        if (!double.IsNaN(_serverBackAt) && World.Played >= _serverBackAt)
+        {
+            World.StartServer();
+            _serverBackAt = double.NaN;
+            Note("server back");
+        }
+
+        if (!double.IsNaN(_relaunchAt) && World.Played >= _relaunchAt)
+        {
+            Launch();
+            _relaunchAt = double.NaN;
         }
     }
 
@@ -245,6 +277,7 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
     private void FindTheWayBack()
     {
         Tally.StuckChecks++;
+        Note("no rest for minutes: the way back to a spin");
         ReturnToSpinning();
         _lastRest = World.Played;
     }
@@ -298,9 +331,13 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         var screen = Screen();
         Tally.Count(Tally.Screens, screen);
         var roll = _dice.Next(100);
-        if (CloseDialog(screen) || (roll is >= 12 and < 60 && BuyWhilePending(screen)))
+        if (WaitsOnOverlay(screen))
         {
-            // Done: the dialog went, or the pack was asked for again.
+            _player.Wait(0.5f);
+        }
+        else if ((roll < ErrandShare && RunErrand(screen)) || CloseDialog(screen))
+        {
+            // Done: a step of a purchase errand, or the dialog went.
         }
         else if (roll < 8)
         {
@@ -374,29 +411,6 @@ internal sealed partial class Soaker(int seed, double minutes, TextWriter? log)
         Buttons,
         CloseButton,
         BackKey,
-    }
-
-    /// <summary>
-    /// While a purchase of a pack waits for the server, the player goes to the store and buys the same pack again, which
-    /// must end with a true word and no overlay left behind.
-    /// </summary>
-    private bool BuyWhilePending(string screen)
-    {
-        var pending = Inside(() => GameController.Instance is { } game && game.StoreController.IapProducts.Count > 0
-            ? string.Join("|", ((LocalTestStore)QuillorneGame.Services.Purchases).Pending
-                .Select(purchase => game.StoreController.IapProducts.FirstOrDefault(pair => pair.Value == purchase.ProductId).Key.ToString()))
-            : "").Split('|', StringSplitOptions.RemoveEmptyEntries);
-        if (pending.FirstOrDefault(type => type.StartsWith("Pack", StringComparison.Ordinal)) is not { } pack)
-            return false;
-        if (screen != "Store")
-            return screen is "Machine" or "Lobby" && TapFirst("StoreButton");
-        if (!TapFirst("Product" + pack))
-            return false;
-        _player.WaitFrames(10);
-        if (!TapFirst("StorePaymentView/BuyButton"))
-            return false;
-        Tally.PendingBuys++;
-        return true;
     }
 
     /// <summary>Every object on screen that takes the pointer and can be reached now, by its path and the pixel to click.</summary>

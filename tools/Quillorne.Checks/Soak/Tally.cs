@@ -19,7 +19,11 @@ internal sealed class Tally
 
     public int BackCloses { get; set; }
 
-    public int PendingBuys { get; set; }
+    /// <summary>Buys of a product whose earlier purchase waits for the server, by the view and what made it wait.</summary>
+    public SortedDictionary<string, int> PendingBuys { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Times the player set off to buy something twice; some end early, when the server takes the first purchase.</summary>
+    public int Errands { get; set; }
 
     public int DayEndsUnderDialogs { get; set; }
 
@@ -62,11 +66,12 @@ internal sealed class Tally
         output.WriteLine(FormattableString.Invariant($"  restarts    {ServerRestarts} of the server, {Kills} kills and {Quits} quits of the game, {DaysPassed:0.0} days passed, {LingeringRuns} ended runs unfreed"));
         output.WriteLine(FormattableString.Invariant($"  refused     {Refused.Values.Sum()}: {string.Join(", ", Refused.Select(pair => $"{pair.Key} {pair.Value}"))}"));
         output.WriteLine(FormattableString.Invariant($"  elsewhere   {Elsewhere.Values.Sum()}: {string.Join(", ", Elsewhere.Select(pair => $"{pair.Key} {pair.Value}"))}"));
+        output.WriteLine(FormattableString.Invariant($"  rebought    {PendingBuys.Values.Sum()}, {Errands} times set off to buy twice: {string.Join(", ", PendingBuys.Select(pair => $"{pair.Key} {pair.Value}"))}"));
         output.WriteLine(FormattableString.Invariant($"  checks      {Rests} rests checked, {Returns} returns to a finished spin, {StuckChecks} after no rest for minutes"));
         var hours = Math.Max(minutes, 1) / 60;
         string PerHour(double count) => (count / hours).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         output.WriteLine($"  per hour    {PerHour(Refused.Values.Sum())} refusals, {PerHour(XCloses)} closes by X, {PerHour(BackCloses)} by the back key, "
-            + $"{PerHour(Elsewhere.Values.Sum())} plays on another device, {PerHour(PendingBuys)} buys while a purchase waits, "
+            + $"{PerHour(Elsewhere.Values.Sum())} plays on another device, {PerHour(PendingBuys.Values.Sum())} buys while a purchase waits, "
             + $"{PerHour(DayEndsUnderDialogs)} day ends under a dialog");
     }
 

@@ -45,6 +45,13 @@ public sealed class SlotLoader
 
     public bool IsDownloading => _isDownloading;
 
+    /// <summary>
+    /// A machine's details are on their way. One way in at a time: the details' answer goes to whoever listens, and a second
+    /// way in started meanwhile (a tap on another card while a way in that waited for a new sign-in is sent again) would take
+    /// one machine's scene with the other's details.
+    /// </summary>
+    public bool IsEntering { get; private set; }
+
     /// <summary>Waiting machines; the first is the one in download, or the one whose download was cut off.</summary>
     public IReadOnlyList<SlotItemInfo> DownloadQueue => _downloadQueue;
 
@@ -61,6 +68,12 @@ public sealed class SlotLoader
     /// <summary>Into a downloaded machine by the road its card takes: its details, then its scene, then in.</summary>
     public void OpenDownloadedSlot(SlotItemInfo info)
     {
+        if (IsEntering)
+        {
+            _log.Write($"{info.Name} waits: another machine is being entered.");
+            return;
+        }
+
         SlotMachineDTO? details = null;
         void Received(SlotMachineDTO? received)
         {
@@ -83,9 +96,11 @@ public sealed class SlotLoader
     public void DownloadSlotDetails(int id)
     {
         _log.Write("DownloadSlotDetails -> slotId: " + id);
+        IsEntering = true;
         SlotDetailsDownloadHasStarted?.Invoke(id);
         ShellLinks.PostJson("/enterSlot", JsonConvert.SerializeObject(new EnterSlotRequestDTO { machineId = id }), response =>
         {
+            IsEntering = false;
             if (response.StatusCode == 200 && Parse(response.Text) is { } data)
             {
                 _log.Write("DownloadSlotDetailsFinished -> SlotData is downloaded!");

@@ -119,6 +119,12 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
             return false;
         }
 
+        if (IsDownloaded && SlotLoader.Instance.IsEntering)
+        {
+            _log.Write($"{Name} waits: another machine is being entered.", "OnSlotItemClicked");
+            return false;
+        }
+
         _startAfterDownload = startAfterDownload;
         view.ItemButton.Interactable = false;
         if (IsDownloaded)
@@ -163,6 +169,8 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
 
     public void StartDownloadSlotDetails()
     {
+        if (SlotLoader.Instance.IsEntering)
+            return;
         _log.Write("Download Slot Details Id: " + Id, "StartDownloadSlotDetails");
         SlotLoader.Instance.SlotDetailsReceived += SlotDetailsReceived;
         SlotLoader.Instance.DownloadSlotDetails(Id);

@@ -82,6 +82,25 @@ public sealed partial class SceneSlotGame
 
     public void StartAutoSpin() => StartRoutine(AutoSpinCycle(), AutoSpinRoutine);
 
+    /// <summary>
+    /// Every sign-in plays out on the server a series of free spins still open, and its wins are in the balance that the
+    /// sign-in brought: the series ends here too, with nothing left to spin for free, and auto spin goes on only where the
+    /// player asked for it.
+    /// </summary>
+    public void EndSeriesPlayedOutAtSignIn()
+    {
+        if (Slot.FreeSpinTotalCount <= 0)
+            return;
+        _log.Write($"Signed in again with {Slot.FreeSpinTotalCount} free spins left: the server has played them.");
+        Slot.FreeSpinTotalCount = 0;
+        _freeSpinUiController.UpdateFreeSpinLeft(0);
+        if (AutoSpinLeft <= 0)
+            CancelAutoSpin();
+        StartRoutine(HideFreeSpin(), HideFreeSpinRoutine);
+        if (!Slot.SpinController.InSpin && !Slot.InBonusGame && AutoSpinLeft <= 0)
+            ButtonEnable(true);
+    }
+
     public void OnButtonDouble()
     {
         Slot.InDoubleGame = true;
