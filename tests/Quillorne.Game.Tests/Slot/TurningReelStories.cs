@@ -1,5 +1,16 @@
 namespace Quillorne.Game.Tests;
 
+/// <summary>
+/// Stories that count the bytes a frame allocates run alone. Beside other stories, which share the libraries' state with
+/// them, one frame in some hundreds allocated a few kilobytes that it never allocates when the story runs by itself.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class CountedFrames
+{
+    public const string Name = "counted frames";
+}
+
+[Collection(CountedFrames.Name)]
 public class TurningReelStories
 {
     private const int WarmUpSpins = 3, MeasuredSpins = 6, HeardRoom = 1000;
