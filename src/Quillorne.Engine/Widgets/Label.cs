@@ -10,9 +10,13 @@ public class Label : SceneObject
 
     /// <summary>
     /// How many hidden labels keep their text's picture. A label hidden and shown again and again, as the button that takes
-    /// the spin button's place while the reels turn, then draws its text at once instead of rendering it anew each time.
+    /// the spin button's place while the reels turn or a lobby card that scrolls out and back, then draws its text at once
+    /// instead of rendering it anew each time.
     /// </summary>
-    private const int KeptWhileHidden = 8;
+    private const int KeptWhileHidden = 64;
+
+    /// <summary>A larger picture, such as a popup's paragraph, is let go when its label hides, so that those kept stay small.</summary>
+    private const long LargestKept = 64 * 1024;
 
     private static readonly (Label? Owner, SKImage? Image, float Zoom)[] Hidden = new (Label?, SKImage?, float)[KeptWhileHidden];
     private static int _nextHidden;
@@ -187,6 +191,12 @@ public class Label : SceneObject
     {
         if (_image is null)
             return;
+        if ((long)_image.Info.BytesSize > LargestKept)
+        {
+            DropImage();
+            return;
+        }
+
         ref var slot = ref Hidden[_nextHidden];
         slot.Image?.Dispose();
         slot = (this, _image, _imageZoom);

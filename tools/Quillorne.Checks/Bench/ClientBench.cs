@@ -86,6 +86,8 @@ internal static class ClientBench
             Console.WriteLine($"  {(met ? "ok    " : "missed")} {line}");
         foreach (var (scene, lines) in played.Slowest)
             Console.WriteLine($"  longest frames of {scene}: {string.Join("; ", lines)}");
+        if (played.Allocating.TryGetValue("turning", out var allocatingTurns))
+            Console.WriteLine($"  first turning frames that allocated: {string.Join("; ", allocatingTurns)}");
         foreach (var (when, lines) in played.Whereabouts)
         {
             Console.WriteLine($"  where the memory goes, {when}:");
@@ -168,6 +170,9 @@ internal static class ClientBench
         /// <summary>Each scene's longest frames, and its floor's, with what ran in them.</summary>
         public Dictionary<string, List<string>> Slowest { get; } = [];
 
+        /// <summary>Each scene's first frames that allocated, with what ran in them.</summary>
+        public Dictionary<string, List<string>> Allocating { get; } = [];
+
         public void Hear(string said, double milliseconds)
         {
             var (word, rest) = said.IndexOf(' ', StringComparison.Ordinal) is > 0 and var blank ? (said[..blank], said[(blank + 1)..]) : (said, "");
@@ -176,11 +181,14 @@ internal static class ClientBench
             else if (word == "note")
                 Drawing = rest;
             else if (word == "where" && rest.Split(' ', 2) is [var when, var line])
-                (Whereabouts.TryGetValue(when, out var lines) ? lines : Whereabouts[when] = []).Add(line);
-            else if (word == "slow" && rest.Split(' ', 2) is [var scene, var frame])
-                (Slowest.TryGetValue(scene, out var frames) ? frames : Slowest[scene] = []).Add(frame);
+                Add(Whereabouts, when, line);
+            else if (word is "slow" or "allocating" && rest.Split(' ', 2) is [var scene, var frame])
+                Add(word == "slow" ? Slowest : Allocating, scene, frame);
             else if (double.TryParse(rest, CultureInfo.InvariantCulture, out var value))
                 Figures[word] = value;
         }
+
+        private static void Add(Dictionary<string, List<string>> lists, string key, string line) =>
+            (lists.TryGetValue(key, out var list) ? list : lists[key] = []).Add(line);
     }
 }

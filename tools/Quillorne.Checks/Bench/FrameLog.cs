@@ -30,6 +30,10 @@ internal sealed class FrameLog
         _work.Add(work);
     }
 
+    /// <summary>The first frames that allocated, with their bytes and what ran in each.</summary>
+    public IEnumerable<(long Bytes, WorkDone Work)> FirstAllocating(int count) =>
+        _bytes.Zip(_work).Where(frame => frame.First > 0).Take(count);
+
     /// <summary>The longest frames, longest first, with what ran in each.</summary>
     public IEnumerable<(double Milliseconds, WorkDone Work)> Slowest(int count) =>
         _milliseconds.Zip(_work).OrderByDescending(frame => frame.First).Take(count);

@@ -316,5 +316,7 @@ internal static class WindowBench
         Report(scene + ".allocating", log.Allocating);
         foreach (var (milliseconds, work) in log.Slowest(SlowestShown))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: slow {scene} {milliseconds:F1} ms: {work}"));
+        foreach (var (bytes, work) in log.FirstAllocating(SlowestShown))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: allocating {scene} {bytes} bytes: {work}"));
     }
 }
