@@ -119,9 +119,12 @@ public class Label : SceneObject
         var (layout, zoom) = (Layout, painter.Zoom);
         if (_image is null)
             TakeBackHidden();
-        var atRest = zoom == _lastZoom;
-        _lastZoom = zoom;
-        if (_image is null || zoom > _imageZoom * TolerableStretch || (atRest && zoom != _imageZoom))
+
+        // A recording of the frame draws the picture the frame drew: seen twice at one size, the text would seem at rest.
+        var again = Stage.Recording;
+        var atRest = !again && zoom == _lastZoom;
+        _lastZoom = again ? _lastZoom : zoom;
+        if (_image is null || (!again && zoom > _imageZoom * TolerableStretch) || (atRest && zoom != _imageZoom))
         {
             _imageZoom = atRest ? zoom : Math.Max(zoom, Stage.PixelsPerUnit);
             _image?.Dispose();

@@ -70,7 +70,7 @@ internal static class WindowBench
 
     /// <summary>
     /// Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives; a frame after one
-    /// recorded for the floor is left out of them, for the recording has drawn the game once more.
+    /// recorded for the floor is left out of them, for it also plays the time that the floor took.
     /// </summary>
     private static void Spins(WindowPlayer player)
     {

@@ -19,8 +19,8 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
     public long TextureBytes => _host.Window.TextureBytes;
 
     /// <summary>
-    /// Whether the last frame was recorded for a floor. Recording draws the frame a second time, and labels that see it
-    /// twice at one size take it for rest and sharpen their text there, so the next frame is not like the others.
+    /// Whether the last frame was recorded for a floor. The recording and its drawings take time that the next frame then
+    /// plays as game time, so that frame does more than the others.
     /// </summary>
     public bool Recorded { get; private set; }
 
