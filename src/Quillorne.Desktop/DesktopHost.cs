@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
             Random = options.Seed is { } seed ? new Random(seed) : new Random(),
             Http = new SocketsHttpHandler { UseCookies = false, UseProxy = options.Server is not null },
             DataFolder = options.DataFolder,
+            MostTexelsPerUnit = GameWindow.TallestScreen() / Stage.Height,
         });
         Window = new GameWindow("Quillorne", vsync);
         _audio = new AudioOutput();
@@ -79,7 +80,10 @@ public sealed class DesktopHost : IDisposable
         if (_sceneOpened)
         {
             // Before the new scene is drawn: the textures the driver kept for the last one go, and the freed heap with them.
+            // The collector would keep the regions that the last scene's objects emptied committed for as long as it saw
+            // fit, and they added up from one machine to the next; this hands them back too.
             _sceneOpened = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             Window.ReleaseTextures();
             NativeHeap.GiveBackFreeMemory();
         }

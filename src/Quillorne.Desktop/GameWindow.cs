@@ -14,14 +14,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public GameWindow(string title, bool vsync)
     {
-        // Without a Wayland compositor SDL still tries one first, and the library it asks writes to the terminal.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
-
-        // Left to itself SDL falls back on a driver that shows nothing.
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
-            throw new StartupException("there is no display to open a window on.");
-
+        StartVideo();
         GlSurface.RequestAttributes();
         _window = SDL_CreateWindow(title, 1280, 720, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (_window is not null && GlSurface.TryCreate(_window, vsync) is { } gl)
@@ -39,6 +32,26 @@ public sealed unsafe class GameWindow : IDisposable
 
         SDL_SetWindowMinimumSize(_window, 640, 360);
         FitStage();
+    }
+
+    /// <summary>The height in pixels of the tallest screen, which no window can outgrow; null when none tells.</summary>
+    public static float? TallestScreen()
+    {
+        StartVideo();
+        int count;
+        var screens = SDL_GetDisplays(&count);
+        if (screens is null)
+            return null;
+        var tallest = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var mode = SDL_GetDesktopDisplayMode(screens[i]);
+            if (mode is not null)
+                tallest = Math.Max(tallest, mode->h * mode->pixel_density);
+        }
+
+        SDL_free(screens);
+        return tallest > 0 ? tallest : null;
     }
 
     public TimeSpan RefreshPeriod
@@ -90,6 +103,18 @@ public sealed unsafe class GameWindow : IDisposable
         _surface.Dispose();
         SDL_DestroyWindow(_window);
         SDL_Quit();
+    }
+
+    /// <summary>Starting it again only counts one more user of it.</summary>
+    private static void StartVideo()
+    {
+        // Without a Wayland compositor SDL still tries one first, and the library it asks writes to the terminal.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
+        // Left to itself SDL falls back on a driver that shows nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new StartupException("there is no display to open a window on.");
     }
 
     internal Vector2 ToPixels(float x, float y) => new Vector2(x, y) * SDL_GetWindowPixelDensity(_window);

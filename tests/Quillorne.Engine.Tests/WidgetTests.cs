@@ -347,6 +347,55 @@ public class WidgetTests : TestStage
         Assert.Equal(SKColors.Black, hill.GetPixel(640, 360 + 205));
     }
 
+    [Theory]
+    [InlineData(null, 80)]
+    [InlineData(1f, 40)]
+    [InlineData(4f, 80)]
+    public void A_picture_baked_finer_than_the_screen_shows_is_decoded_smaller_and_drawn_the_same(float? mostTexelsPerUnit, int decodedSide)
+    {
+        Stage.Start(Stage.Platform with { MostTexelsPerUnit = mostTexelsPerUnit });
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        SKBitmap Drawn(Sprite sprite, Vector2 size)
+        {
+            Stage.Root.DestroyChildren();
+            OnStage(new Image(sprite) { Size = size, Fit = ImageFit.Stretch });
+            Stage.Step(Frame);
+            Stage.Draw(surface);
+            return SKBitmap.FromImage(surface.Snapshot());
+        }
+
+        // Baked at two texels a unit, as the game's own pictures are.
+        var framed = new Sprite("framed", new Vector2(40, 40), () => FramedPng(80, 20)) { Border = new(10, 10) };
+        using var slices = Drawn(framed, new(400, 60));
+        Assert.Equal(decodedSide * decodedSide * sizeof(uint), framed.DecodedBytes);
+        var (left, top) = (640 - 200, 360 - 30);
+        Assert.Equal(SKColors.Red, slices.GetPixel(left + 5, top + 30));
+        Assert.Equal(SKColors.Blue, slices.GetPixel(left + 15, top + 30));
+        Assert.Equal(SKColors.Blue, slices.GetPixel(left + 200, top + 15));
+        Assert.Equal(SKColors.Red, slices.GetPixel(left + 395, top + 55));
+
+        using var hill = Drawn(new Sprite("hill", new Vector2(40, 40), () => HillPng(80, 80, clearRows: 60)), new(400, 400));
+        Assert.Equal(SKColors.Black, hill.GetPixel(640, 360 + 95));
+        Assert.Equal(SKColors.Red, hill.GetPixel(640, 360 + 105));
+        Assert.Equal(SKColors.Red, hill.GetPixel(640, 360 + 195));
+        Assert.Equal(SKColors.Black, hill.GetPixel(640, 360 + 205));
+    }
+
+    [Fact]
+    public void A_picture_from_outside_keeps_every_texel_it_came_with_for_it_may_be_stored_again()
+    {
+        Stage.Start(Stage.Platform with { MostTexelsPerUnit = 0.5f });
+        var foreign = Sprite.FromEncoded(SolidPng(40, 40, SKColors.Red))!;
+        var baked = new Sprite("baked", new Vector2(40, 40), () => SolidPng(40, 40, SKColors.Red));
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        OnStage(new Image(foreign) { Size = new(20, 20) });
+        OnStage(new Image(baked) { Size = new(20, 20) });
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        Assert.Equal(40 * 40 * sizeof(uint), foreign.DecodedBytes);
+        Assert.Equal(20 * 20 * sizeof(uint), baked.DecodedBytes);
+    }
+
     private static void Click(Vector2 world)
     {
         Input.MovePointer(Pixel(world));

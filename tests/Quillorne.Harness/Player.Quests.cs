@@ -74,6 +74,12 @@ public sealed partial class Player
     /// <summary>The player's balance as the server's store has it.</summary>
     public long ServerCoins => ReadServer(db => (long)db.Scalar("SELECT budget FROM users WHERE public_id = $id", UserId)!);
 
+    /// <summary>The level and the experience within it that the game holds.</summary>
+    public (int Level, long Xp) ShownExperience => Inside(() => (GameController.Instance.ActiveUser.Level, GameController.Instance.ActiveUser.Xp));
+
+    /// <summary>The same as the server's store has it.</summary>
+    public (int Level, long Xp) ServerExperience => (ServerValue<int>("SELECT level FROM users WHERE public_id = $id"), ServerValue<long>("SELECT xp FROM users WHERE public_id = $id"));
+
     /// <summary>The rewards the server holds as earned but not claimed.</summary>
     public int ServerUnclaimedCount => ServerState()["Unclaimed"]!.Count();
 

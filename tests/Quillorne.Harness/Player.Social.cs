@@ -30,6 +30,23 @@ public sealed partial class Player
         WaitUntil(() => !SeesSocialOffer, what: "the offer to go");
     }
 
+    /// <summary>
+    /// Another device starts the game, signs in to the network account that this player linked and switches to this player's
+    /// game: from then on it holds the account.
+    /// </summary>
+    public Player SwitchAnotherDeviceHere(string network)
+    {
+        var (other, id) = (World.AddPlayer(), UserId);
+        other.Launch();
+        other.WaitForLobby();
+        other.ConnectSocialAccount(network, newAccount: false);
+        other.WaitForPopup(ContentType.FacebookOverride);
+        other.Tap("SwitchButton");
+        other.WaitUntil(() => other.UserId == id, what: "the switch to the linked game account");
+        other.WaitForLobbyAfterTheSwitch();
+        return other;
+    }
+
     /// <summary>Taps the lobby's connect button and signs in to the test network when its dialog asks.</summary>
     public void ConnectSocialAccount(string name, bool newAccount = true)
     {

@@ -90,6 +90,7 @@ public sealed partial class Player
                 DataFolder = folder,
                 RunInBackground = work => work(),
                 DecodesAhead = false,
+                MostTexelsPerUnit = height / Stage.Height,
             });
             Stage.Resize(width, height);
             Stage.Mixer.Started += clip => heard.Add(clip.Name);

@@ -213,19 +213,22 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public async Task A_vips_spins_earn_the_vip_experience_that_the_game_counts_for_them()
+    public async Task A_vips_spins_earn_the_vip_experience_and_their_answers_say_how_much()
     {
         await using var server = await TestServer.Start();
         var player = server.NewPlayer("vip-xp");
         await player.SignIn();
+        await player.Enter();
+        Assert.Equal(25, (await player.Spin(lines: 25, lineBet: 1)).experience);
         await TestPlayer.Expect<PurchaseBookingDTO>(await Book(player, "quillorne.vip.monthly"));
         var info = await TestPlayer.Expect<GeneralInfoDTO>(await player.Post(ServerPaths.GetGeneralInfo, null, player.NextKey()));
         var before = await player.Login();
         await player.Enter();
-        await player.Spin(lines: 25, lineBet: 1);
+        var spin = await player.Spin(lines: 25, lineBet: 1);
         var after = await player.Login();
         Assert.Equal(before.level, after.level);
         Assert.Equal(before.xp + (long)Math.Floor(25 * info.clientConfigData!.vipXpMultiplier), after.xp);
+        Assert.Equal(after.xp - before.xp, spin.experience);
     }
 
     [Fact]

@@ -66,12 +66,15 @@ public sealed class Bundle : IDisposable
     }
 
     /// <summary>Decodes sprites and sounds now, so that no frame has to. Meant for a background thread.</summary>
-    public void DecodeAhead(string namePrefix = "")
+    public void DecodeAhead(string namePrefix = "") => DecodeAhead(name => name.StartsWith(namePrefix, StringComparison.Ordinal));
+
+    /// <summary>Decodes the sprites and sounds whose names are <paramref name="wanted"/> now. Meant for a background thread.</summary>
+    public void DecodeAhead(Func<string, bool> wanted)
     {
         if (!Stage.Platform.DecodesAhead)
             return;
-        Parallel.ForEach(_sprites.Values.Where(sprite => sprite.Name.StartsWith(namePrefix, StringComparison.Ordinal)), sprite => _ = sprite.Pixels);
-        foreach (var sound in _sounds.Values.Where(sound => sound.Name.StartsWith(namePrefix, StringComparison.Ordinal)))
+        Parallel.ForEach(_sprites.Values.Where(sprite => wanted(sprite.Name)), sprite => _ = sprite.Pixels);
+        foreach (var sound in _sounds.Values.Where(sound => wanted(sound.Name)))
             _ = sound.Samples;
     }
 

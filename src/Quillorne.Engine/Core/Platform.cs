@@ -21,4 +21,11 @@ public sealed record Platform
 
     /// <summary>False where frames are seldom drawn, so that decoding ahead of time would be wasted.</summary>
     public bool DecodesAhead { get; init; } = true;
+
+    /// <summary>
+    /// The most texels a unit that a picture is decoded with: as many as the largest screen shows a unit with. Pictures
+    /// baked finer are shrunk as they are decoded, since no window on that screen draws their extra texels. Null keeps
+    /// them as baked.
+    /// </summary>
+    public float? MostTexelsPerUnit { get; init; }
 }

@@ -8,6 +8,12 @@ public sealed class Sprite : IDisposable
     private const int LargestForeignSide = 4096;
     private const int ClearMargin = 4;
 
+    /// <summary>A picture baked only a little finer than the screen is kept as it is: shrinking it would save little.</summary>
+    private const float ShrinkFrom = 0.95f;
+
+    /// <summary>Averages the texels that each shrunk one covers, as the window's own mipmaps would, and costs little more than decoding.</summary>
+    private static readonly SKSamplingOptions ShrinkSampling = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+
     private readonly Lock _decoding = new();
     private Func<byte[]>? _read;
     private SKImage? _image;
@@ -30,6 +36,9 @@ public sealed class Sprite : IDisposable
     /// </summary>
     internal (int Top, int Bottom) Rows { get; private set; }
 
+    /// <summary>A picture from outside is kept whole: it may be stored again, and it is seldom larger than it is shown.</summary>
+    private bool KeepsItsTexels { get; init; }
+
     /// <summary>What the decoded pixels take in memory; nothing before they are decoded or after the sprite is disposed.</summary>
     public long DecodedBytes => _image is { } image ? (long)image.Info.BytesSize : 0;
 
@@ -41,7 +50,7 @@ public sealed class Sprite : IDisposable
     {
         using var codec = SKCodec.Create(new MemoryStream(encoded));
         return codec is { Info: { Width: <= LargestForeignSide, Height: <= LargestForeignSide } info }
-            ? new Sprite(name, new Vector2(info.Width, info.Height), () => encoded)
+            ? new Sprite(name, new Vector2(info.Width, info.Height), () => encoded) { KeepsItsTexels = true }
             : null;
     }
 
@@ -70,11 +79,37 @@ public sealed class Sprite : IDisposable
             using var encoded = SKImage.FromEncodedData(_read());
             _read = null;
             var image = encoded?.ToRasterImage(ensurePixelData: true);
+            if (image is not null && Shrunk(image) is { } shrunk)
+            {
+                image.Dispose();
+                image = shrunk;
+            }
+
             if (image is not null)
                 Rows = FilledRows(image);
             Volatile.Write(ref _image, image);
             return image;
         }
+    }
+
+    /// <summary>The picture at the most texels a unit that the screen can show, or null when it is baked no finer.</summary>
+    private SKImage? Shrunk(SKImage baked)
+    {
+        var scale = Stage.Platform?.MostTexelsPerUnit / (baked.Width / (Size.X + 2 * Bleed));
+        if (KeepsItsTexels || scale is not < ShrinkFrom)
+            return null;
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Ceiling(baked.Width * scale.Value)),
+            Math.Max(1, (int)MathF.Ceiling(baked.Height * scale.Value)),
+            SKImageInfo.PlatformColorType,
+            SKAlphaType.Premul);
+        using var pixels = new SKBitmap(info);
+        if (!baked.ScalePixels(pixels.PeekPixels(), ShrinkSampling))
+            return null;
+
+        // An immutable bitmap's pixels are handed to the image, not copied.
+        pixels.SetImmutable();
+        return SKImage.FromBitmap(pixels);
     }
 
     private static (int Top, int Bottom) FilledRows(SKImage image)

@@ -45,6 +45,9 @@ public sealed partial class GameController
     /// <summary>Counts every change of the coins, so that an answer can tell whether others came while it was awaited.</summary>
     public int GoldChanges { get; private set; }
 
+    /// <summary>Counts the logins of this run, so that an answer can tell whether the player signed in again while it was awaited.</summary>
+    public int Logins { get; private set; }
+
     /// <summary>The one writer of the balance after the login. Listeners see the new balance while the user still holds the old.</summary>
     public void SetGold(long budget, float speed)
     {

@@ -18,6 +18,9 @@ public sealed partial class GameController
     private bool _loadFirstSlot;
     private bool _signingInAgain;
 
+    /// <summary>From SIGN IN AGAIN until the server has signed the player in once more; nothing may be played meanwhile.</summary>
+    public bool IsSigningInAgain => _signingInAgain;
+
     public static event Action<string>? LoginSucceded;
 
     public static event Action<string>? RegisterSucceded;
@@ -254,13 +257,16 @@ public sealed partial class GameController
         var hadUser = !string.IsNullOrEmpty(ActiveUser.UserID);
         _log.Write("PLATFORM USER ID: " + user.platformUserID);
         ActiveUser.SetUserData(user);
+        Logins++;
         StoreController.BookingsShownByLogin();
+        WofController.DecodeAheadIfDue();
 
-        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them.
+        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, and
+        // what the sign-in played out in the machine.
         if (again)
         {
             ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
-            CurrentSceneSlotGame?.OrNull()?.EndSeriesPlayedOutAtSignIn();
+            CurrentSceneSlotGame?.OrNull()?.EndWhatTheSignInPlayedOut();
         }
 
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;

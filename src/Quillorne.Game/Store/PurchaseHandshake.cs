@@ -90,17 +90,21 @@ public static class PurchaseHandshake
             game.SetStatusPoints(game.GetStatusPoints() + statusPoints);
     }
 
+    // A buying view closes itself and shows its loading overlay a fixed step after it has gone: the result waits for both.
     private static void After(PopupView? closing, Action then, bool asking)
     {
-        if (!asking && (closing is null || (!closing.IsOpen && !closing.IsClosing)))
+        if (!asking && HasClosed(closing))
             then();
         else
             CoroutineController.Instance.StartChildCoroutine(WaitForClose(closing, then));
     }
 
+    private static bool HasClosed(PopupView? closing) =>
+        (closing is null || (!closing.IsOpen && !closing.IsClosing)) && !Nav.Popup.IsDoingAfterClose;
+
     private static IEnumerator<Wait> WaitForClose(PopupView? closing, Action then)
     {
-        yield return Wait.Until(() => closing is null || (!closing.IsOpen && !closing.IsClosing));
+        yield return Wait.Until(() => HasClosed(closing));
         yield return Wait.NextFrame;
         then();
     }

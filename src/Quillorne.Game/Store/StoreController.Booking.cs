@@ -44,7 +44,8 @@ public sealed partial class StoreController
             return;
         }
 
-        _unshownBookings.Add(booking);
+        if (!booking.shownByLogin)
+            _unshownBookings.Add(booking);
         if (product.StoreProduct.IsAutoRenewSubscription || StoreRules.IsMonthly(product.StoreProduct.ProductType))
             FetchPurchaseEffect(product, booking);
         else

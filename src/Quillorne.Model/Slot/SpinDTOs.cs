@@ -32,7 +32,20 @@ public sealed class SpinResponseDTO : CommonResponseDTO
     /// <summary>The player's coins after the spin as booked, the line win and level-up gifts included.</summary>
     public long currentBudget { get; set; }
 
+    /// <summary>The player's level, experience and piggy bank after the spin as booked.</summary>
+    public int level { get; set; }
+
+    public long xp { get; set; }
+
+    public long piggyBank { get; set; }
+
     public JackpotResponseDTO? jackpotResponse { get; set; }
+
+    /// <summary>
+    /// The experience the server gave this spin: its total bet, times the VIP factor when the server held the player VIP as
+    /// it booked the spin; 0 for a free spin. A game that has only just heard of a new subscription counts it wrongly.
+    /// </summary>
+    public long? experience { get; set; }
 }
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Quillorne.Model;
 
 namespace Quillorne.Server;
 
@@ -59,11 +60,16 @@ internal static class Sessions
         return login;
     }
 
-    /// <summary>Lets <paramref name="toLogin"/> answer the resends of what <paramref name="fromLogin"/> did, in the order it did them.</summary>
+    /// <summary>
+    /// Lets <paramref name="toLogin"/> answer the resends of what <paramref name="fromLogin"/> did, in the order it did them.
+    /// A booking answered again so says that the new login's figures hold it already, so that the game does not credit it twice.
+    /// </summary>
     public static void CarryOperations(Db db, long fromLogin, long toLogin) =>
         db.Execute("INSERT OR IGNORE INTO operations (login_id, op_key, seq, path, body_hash, status, answer) " +
-            "SELECT $to, op_key, seq, path, body_hash, status, answer FROM operations WHERE login_id = $from",
-            ("$from", fromLogin), ("$to", toLogin));
+            "SELECT $to, op_key, seq, path, body_hash, status, " +
+            "CASE WHEN path = $booking AND status = 200 THEN json_set(answer, '$.shownByLogin', json('true')) ELSE answer END " +
+            "FROM operations WHERE login_id = $from",
+            ("$from", fromLogin), ("$to", toLogin), ("$booking", StorePaths.BookPurchase));
 
     /// <summary>Gives the caller a fresh cookie for <paramref name="loginId"/>.</summary>
     public static void Issue(Request request, long userId, long loginId)

@@ -68,7 +68,11 @@ internal static class SlotRules
             rate = 1,
             tempLuck = player.Luck,
             currentBudget = player.Budget,
+            level = player.Level,
+            xp = player.Xp,
+            piggyBank = player.PiggyBank,
             jackpotResponse = jackpot,
+            experience = outcome.Experience,
         });
     }
 
@@ -182,7 +186,8 @@ internal static class SlotRules
             play.SeriesWin = 0;
             Ledger.Book(request, player, -totalBet, Reasons.Bet, machine.Id);
             var levels = server.Economy.Levels;
-            var gain = LevelRules.Gain(levels, player.Level, player.Xp, LevelRules.SpinExperience(totalBet, StoreBook.IsVip(request.Db, player.Id, request.Now) ? server.Economy.VipXpMultiplier : 1));
+            outcome = outcome with { Experience = LevelRules.SpinExperience(totalBet, StoreBook.IsVip(request.Db, player.Id, request.Now) ? server.Economy.VipXpMultiplier : 1) };
+            var gain = LevelRules.Gain(levels, player.Level, player.Xp, outcome.Experience);
             Ledger.Book(request, player, gain.GiftCoins, Reasons.LevelGift, machine.Id);
             (player.Level, player.Xp) = (gain.Level, gain.Xp);
             player.PiggyBank = LevelRules.PiggyBank(player.PiggyBank, totalBet, server.Economy.PiggyBankConstant, PurchaseRules.PiggyCap(request, player, LevelRules.Row(levels, player.Level).pigBankCap));

@@ -14,8 +14,11 @@ public enum ForcedOutcome
 /// <summary>A bonus game as drawn: each step's pick, and in order what the other items of its take-all steps show.</summary>
 public sealed record BonusDraw(int[] Results, int[] Revealed);
 
-/// <summary>The cells of one spin and what they are worth.</summary>
-public sealed record SpinOutcome(int[] Cells, SpinEvaluation Evaluation);
+/// <summary>The cells of one spin and what they are worth, and the experience that booking it gave (none for a free spin).</summary>
+public sealed record SpinOutcome(int[] Cells, SpinEvaluation Evaluation)
+{
+    public long Experience { get; init; }
+}
 
 /// <summary>
 /// How a spin is decided: one stop per reel strip from the dice, then the shared win rules. Nothing about the player enters

@@ -49,6 +49,7 @@ internal sealed class Store : IDisposable
         }.ToString());
         _connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 5000; PRAGMA wal_autocheckpoint = 0;");
+        Execute($"PRAGMA journal_size_limit = {LogLimit};");
         _connection.CreateFunction("name_key", (string name) => PlayerNames.Key(name), isDeterministic: true);
         Migrate();
         Secret = LoadSecret();
@@ -217,7 +218,9 @@ internal sealed class Store : IDisposable
     /// <summary>
     /// Under steady writing the passive checkpoint never finds the log idle, so the log would only grow. Between two commits
     /// the writer looks at it now and then, and once it passes <see cref="LogLimit"/> the writer empties it itself: those
-    /// requests wait for one checkpoint, and the log stays small.
+    /// requests wait for one checkpoint, and the log stays small. The log then starts again from its beginning and keeps
+    /// its size (cut back to the limit), since a commit that writes over blocks the file already has is made durable
+    /// without also changing the file's size, about half the time of one that makes the file longer.
     /// </summary>
     private void KeepLogSmall()
     {
@@ -230,7 +233,7 @@ internal sealed class Store : IDisposable
         var log = new FileInfo(_file + "-wal");
         if (log.Exists && log.Length > LogLimit)
         {
-            Execute("PRAGMA wal_checkpoint(TRUNCATE);");
+            Execute("PRAGMA wal_checkpoint(RESTART);");
         }
     }
 

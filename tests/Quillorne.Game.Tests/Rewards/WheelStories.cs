@@ -236,4 +236,71 @@ public class WheelStories
         Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
         Assert.StartsWith("0001", player.ServerValue<string>("SELECT last_wof_claim FROM users WHERE public_id = $id"), StringComparison.Ordinal);
     });
+
+    /// <summary>The first run's wheel is left with its daily spin kept, and the first machine opens.</summary>
+    private static void SkipTheWheelIntoTheMachine(Player player)
+    {
+        player.WaitForDailyWheel();
+        player.SkipDailyWheel();
+        player.WaitForMachine("EgyptSlot");
+    }
+
+    [Fact]
+    public void A_second_opening_is_not_closed_by_the_refused_ask_of_the_first() => Story.Play(Wheel, player =>
+    {
+        SkipTheWheelIntoTheMachine(player);
+
+        // Two openings in one breath, as a double tap does; the first one's ask is refused, the second one's answered.
+        player.Network.RefuseNext("/getWofPrizes", 503);
+        player.Inside(() =>
+        {
+            GameController.Instance.WofController.OpenWof(null);
+            GameController.Instance.WofController.OpenWof(null);
+        });
+        player.WaitUntil(() => player.Network.To("/getWofPrizes").Count(exchange => exchange.Status == 200) == 2, what: "the second opening's prizes");
+        player.Wait(1);
+        Assert.Equal((true, true), player.Inside(() => (GameController.Instance.WofController.Active, GameController.Instance.WofController.IsOpened)));
+
+        player.TapLettersAndWaitForCollect();
+        player.Tap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened);
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
+    public void An_extra_spin_booked_while_the_daily_spin_turns_is_kept_for_the_next_spin() => Story.Play(Wheel, player =>
+    {
+        SkipTheWheelIntoTheMachine(player);
+
+        // The extra spin's booking waits for the server, which takes it a moment later, after the daily spin's claim.
+        player.Network.RefuseNext("/store/bookPurchase", 503);
+        player.Inside(() => Nav.Popup.Register(new ExtraSpinParams
+        {
+            ExtraSpinProduct = GameController.Instance.ClientConfigData.StoreProducts.First(product => product.ProductType == ProductType.ExtraSpin),
+        }));
+        player.WaitForPopup(ContentType.ExtraSpin);
+        player.Tap("BuyExtraSpin");
+        player.WaitFor("PurchaseSheet/Buy");
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        player.Tap("PaymentResult/CloseButton");
+        player.Inside(() => GameController.Instance.WofController.OpenWof(null));
+        player.WaitForDailyWheel();
+        player.Tap("Letter1");
+        player.WaitUntil(() => player.Network.To("/store/bookPurchase").Any(exchange => exchange.Status == 200), within: 20, what: "the booking");
+        Assert.DoesNotContain(player.Log, line => line.Contains("Spinning is finished: Wof3", StringComparison.Ordinal));
+        Assert.Single(player.Network.To("/claimWofPrize"));
+
+        player.WaitInside(() => GameController.Instance.WofController is { IsWofSpinning: false, CollectRewardsController.CollectButton.Interactable: true }, what: "the collect button");
+        Assert.Equal(1, player.ServerValue<long>("SELECT wof_spin FROM users WHERE public_id = $id"));
+        Assert.Equal(1, player.Inside(() => GameController.Instance.ActiveUser.WofSpin));
+        player.Tap("CollectButton");
+        player.TapLettersAndWaitForCollect();
+        player.Tap("CollectButton");
+        player.WaitUntil(() => player.Network.To("/claimWofPrize").Count(exchange => exchange.Status == 200) == 2, what: "the extra spin's claim");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened && GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal((0, 0L), (player.Inside(() => GameController.Instance.ActiveUser.WofSpin), player.ServerValue<long>("SELECT wof_spin FROM users WHERE public_id = $id")));
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
 }

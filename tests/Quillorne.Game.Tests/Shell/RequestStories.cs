@@ -92,6 +92,27 @@ public class RequestStories
     });
 
     [Fact]
+    public void The_back_key_leaves_no_machine_while_the_player_signs_in_again() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Network.DelayNextAnswer("/loginUser", 5);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitInside(() => Nav.Popup.ActivePopupView is null && GameController.Instance.LoadingController.IsActive);
+        player.PressBack();
+        player.Wait(1);
+        Assert.Equal("EgyptSlot", player.Machine);
+        Assert.True(player.Inside(() => GameController.Instance.LoadingController.IsActive));
+
+        player.WaitUntilSignedIn();
+        player.WaitForNoPopup();
+        Assert.Equal("EgyptSlot", player.Machine);
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_spin_taken_over_elsewhere_stops_gives_its_bet_back_and_the_machine_plays_on_after_signing_in_again() => Story.Play(player =>
     {
         player.WaitForFirstMachine();
@@ -114,6 +135,82 @@ public class RequestStories
         Assert.Equal(player.LedgerCoins, player.Coins);
         Assert.Equal(player.ServerValue<long>($"SELECT xp FROM users WHERE public_id = '{player.UserId}'"), player.Inside(() => GameController.Instance.ActiveUser.Xp));
         player.LeaveMachine();
+    });
+
+    /// <summary>
+    /// The spin's first two sends are lost on its way there (the server plays it after the login) or on its way back (the server
+    /// played it before); either way its answer comes after signing in again, while another answer is still awaited.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spin_answered_after_signing_in_again_leaves_the_servers_figures_shown(bool lostOnItsWayThere) => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        for (var send = 0; send < 2; send++)
+        {
+            if (lostOnItsWayThere)
+                player.Network.LoseNextRequest("/spin");
+            else
+                player.Network.LoseNextAnswer("/spin");
+        }
+
+        // The last send's answer is slow, so that another answer is still awaited when it comes.
+        player.Network.DelayNextAnswer("/spin", 2);
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Tap("Spin");
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        Assert.True(player.Network.To("/spin").Count < 3, "the spin was answered before the login");
+        player.WaitUntil(() => player.Network.To("/spin").Count == 3, within: 15, what: "the spin's last send");
+        player.Network.DelayNextAnswer("/getLbPrize", 4);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GetLBPrize, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+
+        player.WaitUntil(() => player.ReelsAtRest, within: 10, what: "the resent spin's answer");
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle && MorConnectionHelper.PendingCount == 0, within: 10);
+        Assert.Equal(1, player.ServerValue<long>($"SELECT COUNT(*) FROM ledger JOIN users ON users.id = ledger.user_id WHERE public_id = '{player.UserId}' AND reason = 'spin bet'"));
+        Assert.Equal(player.LedgerCoins, player.Coins);
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+        Assert.Equal(
+            (player.ServerValue<long>($"SELECT xp FROM users WHERE public_id = '{player.UserId}'"), player.ServerValue<long>($"SELECT piggy_bank FROM users WHERE public_id = '{player.UserId}'")),
+            player.Inside(() => (GameController.Instance.ActiveUser.Xp, GameController.Instance.ActiveUser.PiggyBank)));
+    });
+
+    [Fact]
+    public void A_bonus_game_open_when_another_device_takes_the_account_is_paid_once() => Story.Play(ann =>
+    {
+        ann.WaitForLobby();
+        ann.ConnectSocialAccount("Ann");
+        ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
+        ann.EnterMachine("EgyptSlot");
+        ann.ForceBonusGame(true);
+        ann.Tap("Spin");
+        ann.WaitUntil(() => ann.InBonusGame, within: 30);
+        ann.ForceBonusGame(false);
+        ann.WaitUntil(() => ann.Network.To("/minigame").Any(exchange => exchange.Status == 200), what: "the bonus game's outcomes");
+
+        // Another device signs in to the account, which plays out the open bonus game there.
+        ann.SwitchAnotherDeviceHere("Ann").Kill();
+        Assert.Equal(1, ann.ServerValue<long>("SELECT COUNT(*) FROM ledger JOIN users ON users.id = ledger.user_id WHERE public_id = $id AND reason = 'bonus game'"));
+
+        // The first device hears of it with its next request, and signs in again in the middle of its bonus game.
+        ann.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        ann.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(ann.SeesText("SIGNED IN ELSEWHERE"));
+        ann.Tap("GeneralInfo/Button1");
+        ann.WaitUntilSignedIn();
+        Assert.True(ann.InBonusGame);
+
+        ann.PlayBonusGame(within: 60);
+        ann.SkipSplashes();
+        ann.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && !SlotGame.Instance.InBonusGame, what: "the bonus game's end");
+        Assert.Equal(ann.LedgerCoins, ann.ShownCoins);
+        Assert.Equal(ann.LedgerCoins, ann.Coins);
+        Assert.DoesNotContain(ann.Network.To("/minigameEnd"), exchange => exchange.Status != 200);
+        Assert.False(ann.Sees("Gamble"));
     });
 
     [Theory]

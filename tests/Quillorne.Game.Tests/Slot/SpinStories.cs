@@ -62,6 +62,39 @@ public class SpinStories
         Assert.Equal("WIN " + win.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), player.TextOf("Win"));
     });
 
+    [Fact]
+    public void A_spin_booked_before_a_waiting_vip_purchase_earns_the_experience_the_server_gave_it() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        player.Network.RefuseNext("/store/bookPurchase", 500);
+        player.Network.RefuseNext("/store/bookPurchase", 500);
+        player.Tap("StoreButton");
+        player.Tap("Vip");
+        player.WaitForPopup(ContentType.VIP);
+        player.Wait(2.5f);
+        player.Tap("BecomeVip");
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        player.Tap("Ok");
+        player.WaitForNoPopup();
+        if (player.CanTap("CloseStore"))
+            player.Tap("CloseStore");
+
+        // The server books the spin without the subscription, which it takes while the spin's answers are lost; the spin's
+        // last resend is answered from what the server kept.
+        Assert.False(player.IsVip);
+        for (var i = 0; i < 3; i++)
+            player.Network.LoseNextAnswer("/spin");
+        player.Tap("Spin");
+        player.WaitUntil(() => player.IsVip, within: 30, what: "the waiting purchase to be booked");
+        Assert.False(player.ReelsAtRest);
+        player.WaitUntil(() => player.ReelsAtRest, within: 40);
+        player.DismissRankUps();
+        player.WaitUntil(() => player.ControlsUsable, within: 60);
+
+        Assert.Equal(player.ServerExperience, player.ShownExperience);
+    });
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -145,6 +178,7 @@ public class SpinStories
         Assert.Equal(
             player.ServerValue<long>($"SELECT piggy_bank FROM users WHERE public_id = '{player.UserId}'"),
             player.Inside(() => GameController.Instance.ActiveUser.PiggyBank));
+        Assert.Equal(player.ServerExperience, player.ShownExperience);
     });
 
     [Theory]

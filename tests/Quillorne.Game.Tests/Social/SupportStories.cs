@@ -78,16 +78,7 @@ public class SupportStories
         ann.WaitForLobby();
         ann.ConnectSocialAccount("Ann");
         ann.WaitUntil(() => ann.ServerPlatformUserId.Length > 0 && ann.PlatformUserId == ann.ServerPlatformUserId, what: "Ann's link");
-        var annId = ann.UserId;
-
-        var bob = ann.World.AddPlayer();
-        bob.Launch();
-        bob.WaitForLobby();
-        bob.ConnectSocialAccount("Ann", newAccount: false);
-        bob.WaitForPopup(ContentType.FacebookOverride);
-        bob.Tap("SwitchButton");
-        bob.WaitUntil(() => bob.UserId == annId, what: "the switch to Ann's game account");
-        bob.WaitForLobbyAfterTheSwitch();
+        var bob = ann.SwitchAnotherDeviceHere("Ann");
 
         bob.Inside(() => GameController.Instance.TopMenuController.ContactButtonClick());
         bob.WaitForPopup(ContentType.SupportRegistration);

@@ -172,6 +172,34 @@ public class StoreStories
             .Select(booking => Newtonsoft.Json.JsonConvert.DeserializeObject<PurchaseBookingDTO>(booking.Answer)!.rankBonus).ToList();
         Assert.Equal([0, 5], bonuses);
     });
+
+    [Fact]
+    public void A_booking_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_credited_once() => Story.Play(player =>
+    {
+        player.WaitForFirstMachine();
+        var before = player.Coins;
+        var pack = player.CoinsOf(ProductType.Pack2);
+
+        // The server books the pack but its answer is lost; the resend meets another device's sign-in, whose message must not
+        // wait behind the purchase's loading popup, and the login that follows holds the pack already.
+        player.Network.LoseNextAnswer(Booking);
+        player.Network.RefuseNext(Booking, 405);
+        player.ChoosePack(ProductType.Pack2);
+        player.Tap("PurchaseSheet/Buy");
+        player.WaitForPopup(ContentType.GeneralInfo, within: 15);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        Assert.Equal(before + pack, player.ServerCoins);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.AcknowledgePayment();
+        player.DismissRankUps();
+        player.WaitForNoPopup();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && MorConnectionHelper.PendingCount == 0);
+
+        Assert.Equal(before + pack, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+        Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
+    });
 }
 
 public class OfferStories
@@ -299,8 +327,8 @@ public class OfferStories
         Assert.NotEqual(ContentType.SubscribeCollect, player.Popup);
     });
 
-    [Fact]
-    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    /// <summary>A player back after his first run meets the welcome offer in the lobby.</summary>
+    private static void ReturnToTheWelcomeOffer(Player player)
     {
         player.WaitForFirstMachine();
         player.Restart();
@@ -308,6 +336,12 @@ public class OfferStories
         if (player.Popup == ContentType.ExtraSpin)
             player.ClosePopup(ContentType.ExtraSpin);
         player.WaitForPopup(ContentType.WelcomeOffer);
+    }
+
+    [Fact]
+    public void A_welcome_card_bought_from_the_lobbys_offer_ends_the_offer() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        ReturnToTheWelcomeOffer(player);
         var before = player.Coins;
         var card = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer2).GetTotalCoinAmount());
         player.Wait(0.5f);
@@ -320,6 +354,24 @@ public class OfferStories
         player.Wait(2);
         Assert.NotEqual(ContentType.WelcomeOffer, player.Popup);
         Assert.Equal(before + card, player.Coins);
+    });
+
+    [Fact]
+    public void A_welcome_card_cancelled_before_its_loading_overlay_shows_says_so_and_leaves_none_up() => Story.Play(new StoryOptions { Offers = true }, player =>
+    {
+        ReturnToTheWelcomeOffer(player);
+        var before = player.Coins;
+        player.Wait(0.5f);
+        player.Tap("WelcomeCard0/Buy");
+
+        // The sheet is cancelled in the moment between the offer's close and its loading overlay.
+        player.WaitInside(() => GameController.Instance.PurchaseSheet.IsShowing && Nav.Popup.ActiveView is null);
+        player.Inside(() => GameController.Instance.PurchaseSheet.CancelClicked());
+        player.WaitForPopup(ContentType.PaymentResult, within: 10);
+        Assert.True(player.SeesText("Payment Failed"));
+        player.AcknowledgePayment();
+        Assert.NotEqual(ContentType.InGameLoading, player.Popup);
+        Assert.Equal(before, player.ShownCoins);
     });
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Quillorne.Checks;
 
@@ -24,6 +25,7 @@ internal static partial class MemoryMap
         yield return Text($"textures the drawing driver keeps: {player.TextureBytes / Megabyte:F0} MB");
         if (CHeap() is var (used, free))
             yield return Text($"C heap: {used / Megabyte:F0} MB in use, {free / Megabyte:F0} MB free but held");
+        yield return Text($"of which Skia's glyph cache {SKGraphics.GetFontCacheUsed() / Megabyte:F1} MB and its cache of pictures in memory {SKGraphics.GetResourceCacheTotalBytesUsed() / Megabyte:F1} MB");
         // After a full collection the collector keeps the regions it emptied committed for a while: what it holds beyond
         // the live objects is resident, though no object is in it.
         var managed = GC.GetGCMemoryInfo();

@@ -11,7 +11,7 @@ namespace Quillorne.Checks;
 
 /// <summary>
 /// The server's half of <c>bench</c>: "/spin" over loopback, every spin a durable commit. A spin is held against its floor,
-/// measured in the same run on the same disk and loopback: a bare durable commit plus a bare HTTP round trip to a server
+/// measured between the spins on the same disk and loopback: a bare durable commit plus a bare HTTP round trip to a server
 /// that does nothing. One player spinning one request after another must see a median of at most three times that floor
 /// and a 99th percentile of at most 10 ms; fifty players at once must get at least 1,000 spins a second.
 /// </summary>
@@ -20,7 +20,7 @@ internal static class ServerBench
     private const double MostP99Milliseconds = 10;
     private const double MostTimesFloor = 3;
     private const double LeastSpinsPerSecond = 1000;
-    private const int Crowd = 50, BareCommitCount = 500;
+    private const int Crowd = 50;
 
     /// <summary>Spins before the measure, so that it sees the server as it runs and not as it starts.</summary>
     private const int WarmUp = 300;
@@ -39,18 +39,22 @@ internal static class ServerBench
         try
         {
             await using var server = await GameServer.StartAsync(new ServerOptions { DataFolder = folder, DebugRequests = true, Seed = 1 });
+            await using var bare = await BareFloor.Start(Path.Combine(folder, "bare.db"));
             var alone = await BenchPlayer.Start(server.Address, "bench-alone");
             for (var spin = 0; spin < WarmUp; spin++)
             {
                 await alone.Spin();
+                await bare.Measure(record: false);
             }
 
+            // Each spin is timed between a bare commit and a bare round trip, so that the floor meets the same load as the spins.
             var times = new List<double>(spins);
             for (var spin = 0; spin < spins; spin++)
             {
                 var clock = Stopwatch.StartNew();
                 await alone.Spin();
                 times.Add(clock.Elapsed.TotalMilliseconds);
+                await bare.Measure(record: true);
             }
 
             var (p50, p99) = Percentiles(times);
@@ -70,8 +74,8 @@ internal static class ServerBench
             }));
             var rate = counts.Sum() / stop.Elapsed.TotalSeconds;
 
-            var (commitP50, commitP99) = BareCommits(Path.Combine(folder, "bare.db"));
-            var (tripP50, tripP99) = await BareRoundTrips(spins);
+            var (commitP50, commitP99) = Percentiles(bare.Commits);
+            var (tripP50, tripP99) = Percentiles(bare.Trips);
             var floor = commitP50 + tripP50;
             var passed = p50 <= MostTimesFloor * floor && p99 <= MostP99Milliseconds && rate >= LeastSpinsPerSecond;
             Console.WriteLine(Text($"a bare durable SQLite commit on this disk: p50 {commitP50:F2} ms, p99 {commitP99:F2} ms"));
@@ -87,55 +91,74 @@ internal static class ServerBench
         }
     }
 
-    /// <summary>What the disk allows: one-row commits with the server's journal settings, for comparison.</summary>
-    private static (double P50, double P99) BareCommits(string file)
+    /// <summary>
+    /// What the disk and loopback allow: one-row commits with the server's journal settings, and a small posted body with a
+    /// small answer from a web host that does nothing else.
+    /// </summary>
+    private sealed class BareFloor : IAsyncDisposable
     {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; CREATE TABLE t (v INTEGER);";
-        command.ExecuteNonQuery();
-        command.CommandText = "INSERT INTO t (v) VALUES (1)";
-        var times = new List<double>();
-        for (var commit = 0; commit < BareCommitCount; commit++)
+        private readonly Microsoft.Data.Sqlite.SqliteConnection _connection;
+        private readonly Microsoft.Data.Sqlite.SqliteCommand _insert;
+        private readonly WebApplication _app;
+        private readonly HttpClient _client;
+        private readonly string _sent = JsonConvert.SerializeObject(new SpinRequestDTO { version = "1", line = 25, reelBet = 5 });
+
+        private BareFloor(Microsoft.Data.Sqlite.SqliteConnection connection, WebApplication app)
         {
-            var clock = Stopwatch.StartNew();
-            command.ExecuteNonQuery();
-            times.Add(clock.Elapsed.TotalMilliseconds);
+            (_connection, _app) = (connection, app);
+            _insert = connection.CreateCommand();
+            _insert.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; CREATE TABLE t (v INTEGER);";
+            _insert.ExecuteNonQuery();
+            _insert.CommandText = "INSERT INTO t (v) VALUES (1)";
+            _client = new HttpClient(new SocketsHttpHandler()) { BaseAddress = new Uri(app.Urls.First()) };
         }
 
-        return Percentiles(times);
-    }
+        public List<double> Commits { get; } = [];
 
-    /// <summary>What loopback and the web host allow: a small posted body and a small answer from a server that does nothing else.</summary>
-    private static async Task<(double P50, double P99)> BareRoundTrips(int count)
-    {
-        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
-        builder.Services.AddRoutingCore();
-        await using var app = builder.Build();
-        app.UseRouting();
-        app.MapPost("/", async (HttpContext http) =>
+        public List<double> Trips { get; } = [];
+
+        public static async Task<BareFloor> Start(string file)
         {
-            using var body = new StreamReader(http.Request.Body);
-            return Results.Text(await body.ReadToEndAsync(), "application/json");
-        });
-        await app.StartAsync();
+            var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+            connection.Open();
+            var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+            builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+            builder.Services.AddRoutingCore();
+            var app = builder.Build();
+            app.UseRouting();
+            app.MapPost("/", async (HttpContext http) =>
+            {
+                using var body = new StreamReader(http.Request.Body);
+                return Results.Text(await body.ReadToEndAsync(), "application/json");
+            });
+            await app.StartAsync();
+            return new BareFloor(connection, app);
+        }
 
-        using var client = new HttpClient(new SocketsHttpHandler()) { BaseAddress = new Uri(app.Urls.First()) };
-        var sent = JsonConvert.SerializeObject(new SpinRequestDTO { version = "1", line = 25, reelBet = 5 });
-        var times = new List<double>(count);
-        for (var trip = 0; trip < WarmUp + count; trip++)
+        /// <summary>One bare commit and one bare round trip, each timed.</summary>
+        public async Task Measure(bool record)
         {
             var clock = Stopwatch.StartNew();
-            using var response = await client.PostAsync("/", new StringContent(sent, System.Text.Encoding.UTF8, "application/json"));
+            _insert.ExecuteNonQuery();
+            var commit = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            using var response = await _client.PostAsync("/", new StringContent(_sent, System.Text.Encoding.UTF8, "application/json"));
             _ = await response.Content.ReadAsStringAsync();
-            if (trip >= WarmUp)
-                times.Add(clock.Elapsed.TotalMilliseconds);
+            if (record)
+            {
+                Commits.Add(commit);
+                Trips.Add(clock.Elapsed.TotalMilliseconds);
+            }
         }
 
-        await app.StopAsync();
-        return Percentiles(times);
+        public async ValueTask DisposeAsync()
+        {
+            _client.Dispose();
+            await _app.StopAsync();
+            await _app.DisposeAsync();
+            _insert.Dispose();
+            _connection.Dispose();
+        }
     }
 
     private static (double P50, double P99) Percentiles(List<double> times)

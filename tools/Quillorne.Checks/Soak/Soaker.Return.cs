@@ -73,9 +73,10 @@ internal sealed partial class Soaker
                 // that the wheel's own connect button opens: that one goes by the back key, as a player would close it. The
                 // key is kept for that dialog alone, since twice over the lobby it would quit the game and hide a wheel that
                 // holds the player.
+                // Once a letter is open the skip button is gone, and the wheel turns only when the taps left are spent.
                 if (Inside(() => GameController.Instance.NetworkDialogs.IsShowing))
                     _player.PressBack();
-                else if (!TapFirst("SkipButton", "CollectButton"))
+                else if (!TapFirst("SkipButton", "CollectButton") && !TapFirst(CoveredLetter()))
                     TapFirst(WayOut);
                 return false;
             default:
@@ -90,6 +91,11 @@ internal sealed partial class Soaker
     private bool _packChosen;
 
     private T Inside<T>(Func<T> read) => _player.Inside(read);
+
+    /// <summary>The path of a letter of the daily wheel that a tap would still open, or empty when none is left.</summary>
+    private string CoveredLetter() => Inside(() => GameController.Instance.WofController.WofLettersController.LetterItems.Find(letter => !letter.IsRevealed) is { } covered
+        ? "LetterGrid/" + covered.Name
+        : "");
 
     private static bool IsMachineIdle() =>
         SlotGame.Instance.Exists() && !SlotGame.Instance.SpinController.InSpin && GameController.Instance.PopupManager.IsIdle

@@ -25,10 +25,13 @@ internal static class LobbyLinks
     /// The way from a machine back to the lobby. A machine that has won free spins or a bonus game keeps the player until they
     /// are played: between the win and the opening of its screen the way out is still live, and the server would play out
     /// the rest unseen. A spin still turning lands first, so that its win is counted before the machine closes: popups that
-    /// come during a spin, as a level's unlocked machine does, lead to the lobby too.
+    /// come during a spin, as a level's unlocked machine does, lead to the lobby too. While the player signs in again the
+    /// machine stays: the lobby's return would take the loading screen down, and he would play before he is signed in.
     /// </summary>
     public static void ReturnToLobby()
     {
+        if (GameController.Instance.IsSigningInAgain)
+            return;
         if (GameController.Instance.CurrentSceneSlotGame is not { IsDestroyed: false, Slot: { } slot })
         {
             SlotLoader.Instance.ReturnToLobby();

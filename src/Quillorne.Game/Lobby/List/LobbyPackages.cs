@@ -8,6 +8,9 @@ public static class LobbyPackages
 {
     private const int SlotButtonPool = LobbyScroll.MaxChildCount;
 
+    /// <summary>Where the lobby's bundle keeps its own pictures, beside the cards' art.</summary>
+    private const string LobbyPictures = "lobby/";
+
     private static readonly MorLog Log = new(nameof(LobbyPackages));
     private static SlotPackage? _slotPackage;
 
@@ -25,19 +28,41 @@ public static class LobbyPackages
             return;
         }
 
-        controller.LoadTemplate(packageBundle, package => controller.LoadTemplate(itemBundle, item =>
+        controller.LoadTemplate(packageBundle, package =>
         {
-            if (package.Template is not { } packageTemplate || item.Template is not { } itemTemplate)
-            {
-                Log.Error("The lobby's bundle holds pictures where templates were expected.");
-                return;
-            }
+            DecodeFirstCardsAhead(lobby.SlotPackageInfos ?? []);
+            controller.LoadTemplate(itemBundle, item => Build(lobby, package, item, packageHasLoaded));
+        });
+    }
 
-            SlotItemTemplate = itemTemplate;
-            GameController.Instance.LobbyScroll.SliderTemplate ??=
-                new Template<Lobby_AnnouncementController>(() => Lobby_AnnouncementController.Build(itemTemplate.Bundle));
-            StartLoadPackages(lobby.SlotPackageInfos ?? [], packageTemplate, itemTemplate, packageHasLoaded);
-        }));
+    private static void Build(LobbyDTO lobby, LoadedAssetBundleInfo package, LoadedAssetBundleInfo item, Action packageHasLoaded)
+    {
+        if (package.Template is not { } packageTemplate || item.Template is not { } itemTemplate)
+        {
+            Log.Error("The lobby's bundle holds pictures where templates were expected.");
+            return;
+        }
+
+        SlotItemTemplate = itemTemplate;
+        GameController.Instance.LobbyScroll.SliderTemplate ??=
+            new Template<Lobby_AnnouncementController>(() => Lobby_AnnouncementController.Build(itemTemplate.Bundle));
+        StartLoadPackages(lobby.SlotPackageInfos ?? [], packageTemplate, itemTemplate, packageHasLoaded);
+    }
+
+    /// <summary>
+    /// Decodes on a worker, while the templates load and the row is built, the pictures that the lobby's first frame draws:
+    /// the lobby's own and the art of the cards that stand in the row first. Left to that frame, they would hold it up on the
+    /// main thread. Only when the art's bundle is open already, as it is when the templates share it.
+    /// </summary>
+    private static void DecodeFirstCardsAhead(List<SlotPackageInfo> packages)
+    {
+        if (packages.FirstOrDefault() is not { AtlasAssetBundle.bundleName: { } atlas } first
+            || AssetBundleManager.GetLoadedAssetBundle(atlas.ToLowerInvariant(), out _) is not { AssetBundle: var bundle })
+            return;
+        var shown = (first.SlotItemInfos ?? []).Where(machine => !machine.IsVip).Take(GameController.Instance.LobbyScroll.LiveCount)
+            .SelectMany(machine => (string[])[SlotItem.ArtName(machine, SlotItem.FaceKind), SlotItem.ArtName(machine, SlotItem.PictureKind)])
+            .ToHashSet();
+        Stage.Platform.RunInBackground(() => bundle.DecodeAhead(name => shown.Contains(name) || name.StartsWith(LobbyPictures, StringComparison.Ordinal)));
     }
 
     private static void StartLoadPackages(List<SlotPackageInfo> packages, BundleTemplate packageTemplate, BundleTemplate itemTemplate, Action packageHasLoaded)

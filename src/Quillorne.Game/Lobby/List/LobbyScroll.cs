@@ -35,6 +35,9 @@ public sealed partial class LobbyScroll : SceneObject
     private SceneObject? _firstElement;
     private SceneObject? _lastElement;
 
+    /// <summary>How many entries of the row stand at once: those in view and a spare one.</summary>
+    public int LiveCount => _liveCount;
+
     private LobbyScroll() : base(nameof(LobbyScroll))
     {
         Stretch = Axes.Both;

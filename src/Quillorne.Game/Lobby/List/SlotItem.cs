@@ -44,10 +44,13 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
 
     public SlotItemUI? SlotUI { get; set; }
 
-    /// <summary>The card face in the machine's colours, from the package's art.</summary>
-    public Sprite? Face => parentPackage.GetMaterial(ArtName("Button_Material"));
+    /// <summary>The two kinds of a machine's button art, as their names end.</summary>
+    public const string FaceKind = "Button_Material", PictureKind = "Button_SkeletonData";
 
-    public Sprite? Picture => parentPackage.GetSkeletonDataAsset(ArtName("Button_SkeletonData"));
+    /// <summary>The card face in the machine's colours, from the package's art.</summary>
+    public Sprite? Face => parentPackage.GetMaterial(ArtName(itemInfo, FaceKind));
+
+    public Sprite? Picture => parentPackage.GetSkeletonDataAsset(ArtName(itemInfo, PictureKind));
 
     /// <summary>The name that the card shows.</summary>
     public string Title => parentPackage.Container?.TitleOf(Name) ?? Name;
@@ -373,9 +376,9 @@ public sealed class SlotItem(SlotPackage parentPackage, SlotItemInfo itemInfo)
     }
 
     /// <summary>The button art is named after the machine's lobby image, "LobbyImage" replaced; a bare name takes the suffix.</summary>
-    private string ArtName(string kind)
+    public static string ArtName(SlotItemInfo itemInfo, string kind)
     {
-        var image = itemInfo.Image ?? Name;
+        var image = itemInfo.Image ?? itemInfo.Name ?? "";
         return image.Contains("LobbyImage", StringComparison.Ordinal)
             ? image.Replace("LobbyImage", kind, StringComparison.Ordinal)
             : $"{image}_{kind}";

@@ -80,8 +80,8 @@ public sealed class SlotLobbyButtonAnimContainer(Sprite[] skeletonDataAssets, Sp
 
     internal sealed class Builder : ITemplateBuilder
     {
-        private const string PictureSuffix = "_Button_SkeletonData";
-        private const string FaceSuffix = "_Button_Material";
+        private const string PictureSuffix = "_" + SlotItem.PictureKind;
+        private const string FaceSuffix = "_" + SlotItem.FaceKind;
 
         public string Kind => SlotLobbyButtonAnimContainer.Kind;
 

@@ -3,13 +3,11 @@ namespace Quillorne.Game;
 // The daily wheel's screen and its prize request.
 public sealed partial class GameController
 {
-    /// <summary>Every answer of the prize request with its status. The record is null unless the status is 200 and the body reads.</summary>
-    public event Action<WofDTO?, int>? GetWofPrizesRequestFinished;
-
     public WofController WofController { get; } = WofController.Build();
 
-    public void GetWofPrizes() =>
-        new MorHTTPRequest(ConnectionController.GetWofPrizes, HttpMethod.Post, (_, response) => GetWofPrizesRequestFinished?.Invoke(
+    /// <summary>Asks for the wheel's prizes; the answer comes with its status, the record null unless it is 200 and reads.</summary>
+    public void GetWofPrizes(Action<WofDTO?, int> answered) =>
+        new MorHTTPRequest(ConnectionController.GetWofPrizes, HttpMethod.Post, (_, response) => answered(
             response.StatusCode == 200 ? QuillorneUtils.JsonMapper.ToObject<WofDTO>(response.Text) : null,
             response.StatusCode)).SendRequest(MorRequestTypes.Critical);
 }

@@ -8,6 +8,9 @@ namespace Quillorne.Game;
 /// </summary>
 public sealed partial class WofController : SceneObject
 {
+    /// <summary>Where the shared bundle keeps the wheels' art, and the parts of it that only the jackpot wheel shows.</summary>
+    private const string WheelPictures = "wheel/", JackpotDisc = "wheel/jackpot-", JackpotBadges = "wheel/badge-";
+
     private const float FirstWheelDelay = 2;
     private const float NextWheelDelay = 1.5f;
     private const float PanelSlideTime = 0.5f;
@@ -27,6 +30,7 @@ public sealed partial class WofController : SceneObject
     private Action? _doAfterHide;
     private int _opening;
     private int _answeredOpening = -1;
+    private int _asks;
     private SpentSpin? _spentSpin;
     private double _closedAt = double.NegativeInfinity;
 
@@ -81,6 +85,20 @@ public sealed partial class WofController : SceneObject
 
     public int GetRemaininWofSpin() => WofSpinCount + (IsThereDailySpin() ? 1 : 0);
 
+    /// <summary>
+    /// When a spin waits, the wheel opens as soon as the lobby's data comes: its pictures are decoded on a worker meanwhile,
+    /// or its first frame would decode them on the main thread.
+    /// </summary>
+    public void DecodeAheadIfDue()
+    {
+        if (IsThereAnySpin())
+            Stage.Platform.RunInBackground(() => ShellContent.Bundle.DecodeAhead(IsDailyWheelPicture));
+    }
+
+    private static bool IsDailyWheelPicture(string name) =>
+        name.StartsWith(WheelPictures, StringComparison.Ordinal) && !name.StartsWith(JackpotDisc, StringComparison.Ordinal)
+        && !name.StartsWith(JackpotBadges, StringComparison.Ordinal);
+
     public void OpenWof(Action? doAfterHide)
     {
         Game.LobbyController.WofOpened = true;
@@ -91,7 +109,19 @@ public sealed partial class WofController : SceneObject
         Game.DoAfterFixedUpdate(DeferredOpen);
     }
 
-    public void GetWofPrizes() => Game.GetWofPrizes();
+    /// <summary>
+    /// Asks for the prizes. Only the latest ask counts: the answer of an earlier one, a second opening's or one made before a
+    /// social sign-in changed the wheels, must neither close the wheel nor show it.
+    /// </summary>
+    public void GetWofPrizes()
+    {
+        var ask = ++_asks;
+        Game.GetWofPrizes((answer, status) =>
+        {
+            if (ask == _asks)
+                OnGetWofPrizesRequestFinished(answer, status);
+        });
+    }
 
     public void HideWof()
     {
@@ -142,12 +172,15 @@ public sealed partial class WofController : SceneObject
         CollectRewardsController.ShowCollectRewardBar();
         _wof1View.ShowParticles();
         Game.DoAfterGivenTime(FirstWheelDelay, () => Spin(_wof1View));
-
-        // Extra spins are spent before the daily one, so the claim date moves only for a daily spin.
-        _spentSpin = new SpentSpin(User.WofSpin > 0, User.LastWofClaimDate);
-        if (User.WofSpin <= 0)
+        if (_spentSpin is { WasExtra: false })
             User.LastWofClaimDate = GameController.SlotDateTimeNow;
     }
+
+    /// <summary>
+    /// The claim goes out: the server spends an extra spin if there is one, else the daily one, and so does the game, on what
+    /// it holds now. An extra spin bought while the wheels turn is then kept for the next spin.
+    /// </summary>
+    public void ClaimSent() => _spentSpin = new SpentSpin(User.WofSpin > 0, User.LastWofClaimDate);
 
     /// <summary>A claim that the server refused: the spin that it was for is given back.</summary>
     public void RestoreRefusedSpin()
@@ -184,7 +217,7 @@ public sealed partial class WofController : SceneObject
                     RankBenefitsController.MoveToX(_lettersInitialPosition.X, PanelSlideTime, Ease.OutExpo);
                     WofLettersController.Active = false;
                 });
-                Game.UserController.ChangeWofSpinCount(-1);
+                Game.UserController.ChangeWofSpinCount(_spentSpin is { WasExtra: true } ? -1 : 0);
                 IsWofSpinning = false;
                 break;
         }
@@ -195,7 +228,6 @@ public sealed partial class WofController : SceneObject
 
     protected override void OnCreated()
     {
-        Game.GetWofPrizesRequestFinished += OnGetWofPrizesRequestFinished;
         Game.UserController.WofSpinCountChanged += SetRemainingWofSpinText;
         _statusBonusInitialPosition = RankBenefitsController.Position;
         SkipButton.Clicked += SkipButtonClick;

@@ -104,6 +104,7 @@ public sealed class Wof_TapsController : SceneObject
             // good: the takeover is taken as a refusal, the wheel closes with the spin kept, and the message comes after.
             new MorHTTPRequest(ConnectionController.ClaimWofPrize, HttpMethod.Post, OnClaimWofPrizesRequestFinished) { EndsWhenUsedElsewhere = true }
                 .SendRequest(MorRequestTypes.Critical);
+            GameController.Instance.WofController.ClaimSent();
         }
 
         TapsCounter++;

@@ -49,9 +49,18 @@ public sealed partial class LevelController(User user, GameInfo gameInfo)
 
     public void GainXp(long experience)
     {
-        IsLevelUp = false;
         var multiplier = user.IsVIP ? GameController.Instance.ClientConfigData.VipXpMultiplier : 1;
-        user.Xp += (long)Math.Floor(experience * multiplier);
+        GainBookedXp((long)Math.Floor(experience * multiplier));
+    }
+
+    /// <summary>
+    /// Adds experience as the server booked it, its VIP factor already applied: the game may hear of a new subscription only
+    /// after the server has booked a spin without it, or the other way round.
+    /// </summary>
+    public void GainBookedXp(long experience)
+    {
+        IsLevelUp = false;
+        user.Xp += experience;
         _oldLevel = user.Level;
 
         // The last row bounds the top level: there the level stays and the experience stops at the row's need, as on the server.

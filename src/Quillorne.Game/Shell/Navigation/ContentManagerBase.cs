@@ -7,6 +7,7 @@ public abstract class ContentManagerBase : SceneObject
 
     private readonly MorLog _log = new(nameof(ContentManagerBase), DebugLevels.Log);
     private Action? _afterClose;
+    private bool _afterCloseDue;
 
     protected ContentManagerBase() => Stretch = Axes.Both;
 
@@ -48,6 +49,9 @@ public abstract class ContentManagerBase : SceneObject
         if (ActiveParams is not null)
             Closing?.Invoke(ActiveParams.ContentType);
     }
+
+    /// <summary>An action given to <see cref="CloseAndDo"/> has yet to run.</summary>
+    public bool IsDoingAfterClose => _afterClose is not null || _afterCloseDue;
 
     /// <summary>Closes the open view and runs the action one fixed step after it has gone.</summary>
     public void CloseAndDo(Action? action)
@@ -91,7 +95,15 @@ public abstract class ContentManagerBase : SceneObject
     private void RunAfterClose()
     {
         if (_afterClose is { } action)
-            DoAfterFixedUpdate(action);
+        {
+            _afterCloseDue = true;
+            DoAfterFixedUpdate(() =>
+            {
+                _afterCloseDue = false;
+                action();
+            });
+        }
+
         _afterClose = null;
     }
 

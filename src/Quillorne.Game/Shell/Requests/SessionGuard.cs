@@ -51,6 +51,9 @@ public static class SessionGuard
         if (_usedElsewhereShown)
             return;
         _usedElsewhereShown = true;
+
+        // A loading popup waits for an answer that now waits for the sign-in: it gives way, or the message would wait behind it.
+        GameController.Instance.LoadingController.HideInGameLoading();
         Nav.Popup.Register(new GeneralInfoParams
         {
             Header = "SIGNED IN ELSEWHERE",

@@ -307,7 +307,10 @@ public sealed partial class MiniGameController : SceneObject
         _slot.LinesShownEvent -= HideLinesWhilePlaying;
         MiniGameFinish?.Invoke();
         IsMiniGameActive = false;
-        SendTakenValues(ConnectionController.MiniGameEnd, QuillorneUtils.JsonMapper.ToJson(_takeAllList.ToArray()));
+
+        // Paid by a sign-in already, the game is closed on the server, which would refuse its report.
+        if (!_slot.BonusPaidAtSignIn)
+            SendTakenValues(ConnectionController.MiniGameEnd, QuillorneUtils.JsonMapper.ToJson(_takeAllList.ToArray()));
         _slot.BonusGameWin = _multiplier * _totalUnits;
     }
 

@@ -96,6 +96,12 @@ public sealed partial class SlotGame : SceneObject
 
     public bool InBonusGame { get; set; }
 
+    /// <summary>
+    /// The player signed in again while this bonus game was open. Every sign-in plays out an open bonus game on the server, so
+    /// its win is in the balance that the sign-in brought: the game shows it and books it no more.
+    /// </summary>
+    public bool BonusPaidAtSignIn { get; set; }
+
     public bool InDoubleGame { get; set; }
 
     public bool InResult { get; set; }
@@ -207,6 +213,7 @@ public sealed partial class SlotGame : SceneObject
     private void OnMiniGameHidden(long coins, int machineId)
     {
         InBonusGame = false;
+        BonusPaidAtSignIn = false;
         RealBonusGameWin = BonusGameWin * RealBet;
     }
 

@@ -83,11 +83,22 @@ public sealed partial class SceneSlotGame
     public void StartAutoSpin() => StartRoutine(AutoSpinCycle(), AutoSpinRoutine);
 
     /// <summary>
+    /// Signed in again: every sign-in plays out on the server the bonus game and the series that were open, and the balance it
+    /// brings holds their wins. A bonus game under way plays on to show its outcome but books nothing more.
+    /// </summary>
+    public void EndWhatTheSignInPlayedOut()
+    {
+        if (Slot.InBonusGame)
+            Slot.BonusPaidAtSignIn = true;
+        EndSeriesPlayedOutAtSignIn();
+    }
+
+    /// <summary>
     /// Every sign-in plays out on the server a series of free spins still open, and its wins are in the balance that the
     /// sign-in brought: the series ends here too, with nothing left to spin for free, and auto spin goes on only where the
     /// player asked for it.
     /// </summary>
-    public void EndSeriesPlayedOutAtSignIn()
+    private void EndSeriesPlayedOutAtSignIn()
     {
         if (Slot.FreeSpinTotalCount <= 0)
             return;
@@ -341,6 +352,7 @@ public sealed partial class SceneSlotGame
             yield break;
         MiniGame.HideMiniGame();
         var win = Slot.BonusGameWin * Slot.RealBet;
+        var paidAtSignIn = Slot.BonusPaidAtSignIn;
 
         // A bonus game won by a series' spin, its last one too, belongs to the series: the panel books it with the rest.
         var inSeries = _activeGameUI == _freeSpinUiController;
@@ -360,7 +372,8 @@ public sealed partial class SceneSlotGame
         if (Slot.FreeSpinTotalCount <= 0)
         {
             Win.ChangeTo(inSeries ? Slot.FreeSpinTotalWins : Slot.TotalSpinWin);
-            Slot.Budget = GameController.Instance.GetGold() + win;
+            if (!paidAtSignIn)
+                Slot.Budget = GameController.Instance.GetGold() + win;
         }
 
         if (win >= 1)
@@ -380,8 +393,9 @@ public sealed partial class SceneSlotGame
         MiniGameHidden?.Invoke(win, MachineId);
         GameController.Instance.FireBonusGame(false);
 
-        // Only what the bonus game itself won may be gambled; after one that won nothing the button stays away.
-        if (win >= 1)
+        // Only what the bonus game itself won may be gambled; after one that won nothing the button stays away, and so it does
+        // after one that a sign-in settled, which left the server nothing to gamble.
+        if (win >= 1 && !paidAtSignIn)
             OfferGamble();
     }
 

@@ -170,7 +170,9 @@ public sealed partial class SpinController
             // Coins that another answer brought while this spin was awaited may be missing from the balance that the
             // server gave with it, which it booked first; and a request still unanswered when this answer came may be in
             // that balance already, though its own answer will credit it again. The game's own sum is then the true one.
-            if (IsJackpot || _gameController.GoldChanges != _goldChangesAtSpin || _othersInFlightAtAnswer)
+            // A login since the spin replaced the balance the bet was taken from, with one that may or may not hold this
+            // spin: then only the server's balance is sure.
+            if (IsJackpot || (!SignedInSinceSpin && (_gameController.GoldChanges != _goldChangesAtSpin || _othersInFlightAtAnswer)))
             {
                 _slotGame.Budget = balance + won;
             }

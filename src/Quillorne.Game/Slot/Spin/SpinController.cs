@@ -19,6 +19,7 @@ public sealed partial class SpinController
     private readonly LevelController _levelController;
     private readonly List<WinItem> _specialLines = [];
     private int _goldChangesAtSpin;
+    private int _loginsAtSpin;
     private bool _othersInFlightAtAnswer;
     private readonly int[] _freeSpinWins;
     private readonly MorLog _log = new(nameof(SpinController));
@@ -91,7 +92,7 @@ public sealed partial class SpinController
             _booking = new Booking(0, FreeSpin: true);
         }
 
-        (_goldChangesAtSpin, _othersInFlightAtAnswer) = (_gameController.GoldChanges, false);
+        (_goldChangesAtSpin, _loginsAtSpin, _othersInFlightAtAnswer) = (_gameController.GoldChanges, _gameController.Logins, false);
         _spinResult = new SpinResult();
         _slotGame.HideAllLines();
         foreach (var reel in Reels)
@@ -176,10 +177,17 @@ public sealed partial class SpinController
             return;
         }
 
-        if (!_booking.FreeSpin)
+        // A login since the spin that holds it already has counted its experience and its share of the piggy bank.
+        if (!ShownByLogin(answer))
         {
-            _levelController.GainXp(_booking.Bet);
-            _levelController.GainPigBank(_booking.Bet);
+            // The experience is the server's own count, which holds where the game's view of the player's subscription or
+            // of the spin lags behind the server's; a server that gives none is counted here as it would.
+            if (answer.experience is > 0 and var booked)
+                _levelController.GainBookedXp(booked);
+            else if (answer.experience is null && !_booking.FreeSpin)
+                _levelController.GainXp(_booking.Bet);
+            if (!_booking.FreeSpin)
+                _levelController.GainPigBank(_booking.Bet);
         }
 
         _deck = [.. cells];
@@ -203,6 +211,17 @@ public sealed partial class SpinController
 
         SpinResponseReceived?.Invoke(answer);
     }
+
+    /// <summary>The player signed in again while this spin was awaited: the login's figures may or may not hold it.</summary>
+    private bool SignedInSinceSpin => _gameController.Logins != _loginsAtSpin;
+
+    /// <summary>
+    /// A login since the spin that shows the level, experience and piggy bank the server booked with it has shown the spin
+    /// already. At the top level with a full piggy bank the spin would change neither, so either way is right.
+    /// </summary>
+    private bool ShownByLogin(SpinResponseDTO answer) =>
+        SignedInSinceSpin && _gameController.ActiveUser is var user
+        && (user.Level, user.Xp, user.PiggyBank) == (answer.level, answer.xp, answer.piggyBank);
 
     /// <summary>What this spin took: a refused spin gives it back.</summary>
     private readonly record struct Booking(long Bet, bool FreeSpin, bool Refused = false);
