@@ -63,6 +63,47 @@ public class TweenTests : TestStage
     }
 
     [Fact]
+    public void A_kept_tween_waits_to_be_played_and_each_play_is_new_even_from_its_own_completion()
+    {
+        var target = OnStage(new SceneObject());
+        var (to, plays, ends) = (0f, 0, 0);
+        Action<float> apply = share => target.X = share * to;
+        var kept = target.KeptTween(() =>
+        {
+            plays++;
+            return apply;
+        });
+        Play(1);
+        Assert.False(kept.IsRunning);
+        Assert.Equal(0, plays);
+
+        // Played again from its completion, it is advanced once a frame, not twice.
+        const float Quarter = 0.25f;
+        to = 10;
+        kept.Restart(1).Then(() =>
+        {
+            ends++;
+            to = 20;
+            kept.Restart(1).Then(() => ends++);
+        });
+        Play(1, Quarter);
+        Assert.Equal((10f, 1), (target.X, ends));
+        Play(0.5f, Quarter);
+        Assert.Equal(10, target.X);
+        Play(0.5f, Quarter);
+        Assert.Equal((20f, 2, 2), (target.X, plays, ends));
+
+        // Played while it runs, it starts over and the cut-off play never completes.
+        var cut = false;
+        kept.Restart(1).Then(() => cut = true);
+        Play(0.5f, Quarter);
+        kept.Restart(2);
+        Play(2.25f, Quarter);
+        Assert.False(cut);
+        Assert.Equal((20f, 4), (target.X, plays));
+    }
+
+    [Fact]
     public void Tweens_go_on_while_their_owner_is_off_and_end_when_it_is_destroyed()
     {
         var target = OnStage(new SceneObject());

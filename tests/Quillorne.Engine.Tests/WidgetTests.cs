@@ -276,6 +276,41 @@ public class WidgetTests : TestStage
     }
 
     [Fact]
+    public void A_label_hidden_and_shown_again_or_recorded_as_it_grows_renders_its_text_no_more()
+    {
+        var label = OnStage(new Label(Plain, "STOP"));
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        void Frame(float scale)
+        {
+            label.SetScale(scale);
+            Stage.Step(TestStage.Frame);
+            Stage.Draw(surface);
+        }
+
+        Frame(1);
+        Frame(1);
+        var rendered = DrawWork.TextsRendered;
+        label.Active = false;
+        Frame(1);
+        label.Active = true;
+        Frame(1);
+        Assert.Equal(rendered, DrawWork.TextsRendered);
+
+        // Drawn once more at the same size into a recording, a growing label must not take itself to be at rest.
+        Frame(0.9f);
+        Frame(0.95f);
+        rendered = DrawWork.TextsRendered;
+        Stage.Record(surface).Dispose();
+        Frame(1.05f);
+        Assert.Equal(rendered, DrawWork.TextsRendered);
+
+        // A changed text is rendered anew.
+        label.Text = "SPIN";
+        Frame(1.05f);
+        Assert.Equal(rendered + 1, DrawWork.TextsRendered);
+    }
+
+    [Fact]
     public void A_filled_image_shows_only_its_share_and_a_sliced_one_keeps_its_corners()
     {
         var sprite = Sprite.FromEncoded(SolidPng(40, 40, SKColors.Red))!;

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Quillorne.Harness;
 
 /// <summary>One device with the game on it. A feature adds the steps of its own stories in a partial file.</summary>
@@ -67,7 +69,7 @@ public sealed partial class Player
         // Only locals of shared types can be captured by the lambda below.
         var (clock, http, folder, seed) = ((TimeProvider)World.Clock, (HttpMessageHandler)Network, DataFolder, World.Options.Seed + _launches++);
         var (log, exceptions, heard, opened, vibrations) = (Log, Exceptions, Heard, OpenedAddresses, Vibrations);
-        var (environment, console, (width, height)) = (Environment, ShowConsole, World.Options.WindowSize);
+        var (environment, console, (width, height), draws) = (Environment, ShowConsole, World.Options.WindowSize, World.Options.Draws);
         var isOffline = () => Network.Offline;
         var opensAddresses = () => OpensAddresses;
 
@@ -94,7 +96,14 @@ public sealed partial class Player
             Stage.Mixer.Started += clip => heard.Add(clip.Name);
             var device = new StoryDevice(isOffline, opensAddresses, opened, vibrations);
             QuillorneGame.Start(new GameOptions(Network.ServerAddress, device) { Environment = environment, ShowConsole = console, Link = link });
-            return Stage.Step;
+            if (!draws)
+                return Stage.Step;
+            var surface = SKSurface.Create(new SKImageInfo(width, height));
+            return seconds =>
+            {
+                Stage.Step(seconds);
+                Stage.Draw(surface);
+            };
         });
         WaitFrames(frames);
     }
@@ -148,10 +157,15 @@ public sealed partial class Player
 
     public void Screenshot(string file) => Inside(() => Driver.SavePicture(file));
 
+    /// <summary>The bytes that the game's last frame allocated, its drawing included where the story draws.</summary>
+    public long FrameBytes { get; private set; }
+
     internal void PlayFrame(float seconds)
     {
         Network.Advance();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         _step?.Invoke(seconds);
+        FrameBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
     /// <summary>What helps to understand a failed story.</summary>

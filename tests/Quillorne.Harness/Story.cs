@@ -29,6 +29,9 @@ public sealed record StoryOptions
     /// </summary>
     public bool FreeEndedRuns { get; init; }
 
+    /// <summary>True draws every frame, as the window would, into a picture that nobody sees.</summary>
+    public bool Draws { get; init; }
+
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     public float FrameTime { get; init; } = 1 / 60f;

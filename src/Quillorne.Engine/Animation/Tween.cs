@@ -5,8 +5,8 @@ public sealed class Tween
 {
     public const int Forever = -1;
 
-    private readonly float _duration;
     private readonly Ease _ease;
+    private float _duration;
     private readonly Func<Action<float>> _begin;
     private Action<float>? _apply;
     private Action? _completed;
@@ -16,15 +16,19 @@ public sealed class Tween
     private bool _ended;
 
     /// <summary><paramref name="begin"/> runs after any delay, so it sees the value that the tween really starts from.</summary>
-    internal Tween(Behaviour owner, float duration, Ease ease, Func<Action<float>> begin)
+    internal Tween(Behaviour owner, float duration, Ease ease, Func<Action<float>> begin, bool start = true)
     {
-        (Owner, _duration, _ease, _begin) = (owner, duration, ease, begin);
-        Stage.Tweens.Add(this);
+        (Owner, _duration, _ease, _begin, _ended) = (owner, duration, ease, begin, !start);
+        if (start)
+            Stage.Tweens.Add(this);
     }
 
     public bool IsRunning => !_ended && !Owner.IsDestroyed;
 
     internal Behaviour Owner { get; }
+
+    /// <summary>Whether the runner holds this tween, so that one played again is not advanced twice.</summary>
+    internal bool Listed { get; set; }
 
     public Tween Delayed(float seconds)
     {
@@ -54,6 +58,18 @@ public sealed class Tween
 
     /// <summary>Stops where it is.</summary>
     public void Cancel() => _ended = true;
+
+    /// <summary>
+    /// Plays again from the start over so many seconds, as if it were new: no delay, one leg, no completions. A running one
+    /// is cut off without its completions, as <see cref="Cancel"/> does.
+    /// </summary>
+    public Tween Restart(float seconds)
+    {
+        (_duration, _time, _legs, _pingPong, _ended, _apply, _completed) = (seconds, 0, 1, false, false, null, null);
+        if (!Listed)
+            Stage.Tweens.Add(this);
+        return this;
+    }
 
     internal void Advance(float seconds)
     {

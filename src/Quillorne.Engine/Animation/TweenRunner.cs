@@ -4,7 +4,11 @@ internal sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = [];
 
-    public void Add(Tween tween) => _tweens.Add(tween);
+    public void Add(Tween tween)
+    {
+        tween.Listed = true;
+        _tweens.Add(tween);
+    }
 
     public void Cancel(Behaviour owner)
     {
@@ -31,6 +35,10 @@ internal sealed class TweenRunner
             }
         }
 
-        _tweens.RemoveAll(static tween => !tween.IsRunning);
+        _tweens.RemoveAll(static tween =>
+        {
+            tween.Listed = tween.IsRunning;
+            return !tween.Listed;
+        });
     }
 }

@@ -6,6 +6,13 @@ public static class Tweens
     public static Tween TweenValue(this Behaviour owner, float from, float to, float seconds, Action<float> apply, Ease ease = Ease.Linear) =>
         new(owner, seconds, ease, () => t => apply(float.Lerp(from, to, t)));
 
+    /// <summary>
+    /// A tween made once, to be played by <see cref="Tween.Restart"/> each time its owner repeats the same movement. As each
+    /// play begins, <paramref name="begin"/> gives what applies the eased share; one that keeps its delegates makes nothing
+    /// new, as a movement that comes while the reels turn must not.
+    /// </summary>
+    public static Tween KeptTween(this Behaviour owner, Func<Action<float>> begin, Ease ease = Ease.Linear) => new(owner, 0, ease, begin, start: false);
+
     public static void CancelTweens(this Behaviour owner) => Stage.Tweens.Cancel(owner);
 
     extension(SceneObject target)

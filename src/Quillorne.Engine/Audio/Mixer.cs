@@ -32,8 +32,14 @@ public sealed class Mixer
 
     internal void Add(AudioSource source)
     {
-        // Without a device nothing mixes, so finished sources are also dropped here.
-        _sources.RemoveAll(other => other == source || !other.IsPlaying);
+        // Without a device nothing mixes, so finished sources are also dropped here; a reel's stop sounds while the
+        // others turn, so this makes nothing.
+        for (var i = _sources.Count - 1; i >= 0; i--)
+        {
+            if (_sources[i] == source || !_sources[i].IsPlaying)
+                _sources.RemoveAt(i);
+        }
+
         _sources.Add(source);
         if (!source.Mute)
             Started?.Invoke(source.Clip!);

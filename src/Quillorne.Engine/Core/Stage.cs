@@ -46,6 +46,9 @@ public static class Stage
     /// <summary>While this object shows it hides the whole window, so the top-level objects below it are not drawn.</summary>
     internal static SceneObject? Cover { get; set; }
 
+    /// <summary>True while a frame already drawn is drawn once more into a recording, which must leave every object as it was.</summary>
+    internal static bool Recording { get; private set; }
+
     public static void Start(Platform platform)
     {
         Platform = platform;
@@ -111,7 +114,16 @@ public static class Stage
     public static SKPicture Record(SKSurface window)
     {
         using var recorder = new SKPictureRecorder();
-        Draw(Painter.Begin(window, recorder.BeginRecording(new SKRect(0, 0, PixelSize.X, PixelSize.Y))));
+        Recording = true;
+        try
+        {
+            Draw(Painter.Begin(window, recorder.BeginRecording(new SKRect(0, 0, PixelSize.X, PixelSize.Y))));
+        }
+        finally
+        {
+            Recording = false;
+        }
+
         return recorder.EndRecording();
     }
 

@@ -75,6 +75,7 @@ public sealed class Sprite : IDisposable
         {
             if (_read is null)
                 return _image;
+            DrawWork.PictureDecoded();
             using var encoded = SKImage.FromEncodedData(_read());
             _read = null;
             var image = encoded?.ToRasterImage(ensurePixelData: true);

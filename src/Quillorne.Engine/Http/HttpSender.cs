@@ -11,6 +11,9 @@ public sealed class HttpSender(HttpMessageHandler handler)
 
     public bool IsBusy => _open.Count > 0;
 
+    /// <summary>How many answers, failures and time-outs have been handed to their callbacks so far.</summary>
+    public long Delivered { get; private set; }
+
     internal void Send(HttpRequest request)
     {
         var exchange = new Exchange(request);
@@ -38,8 +41,10 @@ public sealed class HttpSender(HttpMessageHandler handler)
                 continue;
             _open.RemoveAt(i--);
             count--;
-            if (!exchange.Aborted)
-                Finish(exchange);
+            if (exchange.Aborted)
+                continue;
+            Delivered++;
+            Finish(exchange);
         }
     }
 

@@ -210,6 +210,7 @@ internal sealed class NumberGlyphs
         if (char.IsWhiteSpace(character))
             return (null, null);
 
+        DrawWork.TextRendered();
         var (style, pixels) = (_drawn!, _drawnPixels);
         var margin = TextLayout.MarginFor(style, pixels);
         var inset = MathF.Ceiling(margin);

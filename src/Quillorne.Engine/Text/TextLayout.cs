@@ -40,6 +40,7 @@ internal sealed class TextLayout
     /// <summary>Lays the text out afresh, in the lists of the last layout. An axis of <paramref name="box"/> that is 0 sets no limit.</summary>
     public void Lay(string text, bool rich, TextStyle style, Vector2 box, bool wrap, TextAlign align)
     {
+        DrawWork.TextLaidOut();
         (_style, _shrink) = (style, 1);
         var tokens = Markup.Parse(text, rich, _tokens);
         while (true)
@@ -69,6 +70,7 @@ internal sealed class TextLayout
         var (width, height) = ((int)pixels.X + 1, (int)pixels.Y + 1);
         if (width <= 0 || height <= 0 || (long)width * height > LargestImage)
             return null;
+        DrawWork.TextRendered();
         var canvas = Scratch(width, height);
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, width, height));

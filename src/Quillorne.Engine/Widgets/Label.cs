@@ -8,6 +8,19 @@ public class Label : SceneObject
     /// <summary>A moving label is rendered again only once it has grown this much.</summary>
     private const float TolerableStretch = 1.3f;
 
+    /// <summary>
+    /// How many hidden labels keep their text's picture. A label hidden and shown again and again, as the button that takes
+    /// the spin button's place while the reels turn or a lobby card that scrolls out and back, then draws its text at once
+    /// instead of rendering it anew each time.
+    /// </summary>
+    private const int KeptWhileHidden = 64;
+
+    /// <summary>A larger picture, such as a popup's paragraph, is let go when its label hides, so that those kept stay small.</summary>
+    private const long LargestKept = 64 * 1024;
+
+    private static readonly (Label? Owner, SKImage? Image, float Zoom)[] Hidden = new (Label?, SKImage?, float)[KeptWhileHidden];
+    private static int _nextHidden;
+
     private TextLayout? _layout;
     private bool _laidOut;
     private Vector2 _layoutBox;
@@ -104,9 +117,14 @@ public class Label : SceneObject
         if (Text.Length == 0)
             return;
         var (layout, zoom) = (Layout, painter.Zoom);
-        var atRest = zoom == _lastZoom;
-        _lastZoom = zoom;
-        if (_image is null || zoom > _imageZoom * TolerableStretch || (atRest && zoom != _imageZoom))
+        if (_image is null)
+            TakeBackHidden();
+
+        // A recording of the frame draws the picture the frame drew: seen twice at one size, the text would seem at rest.
+        var again = Stage.Recording;
+        var atRest = !again && zoom == _lastZoom;
+        _lastZoom = again ? _lastZoom : zoom;
+        if (_image is null || (!again && zoom > _imageZoom * TolerableStretch) || (atRest && zoom != _imageZoom))
         {
             _imageZoom = atRest ? zoom : Math.Max(zoom, Stage.PixelsPerUnit);
             _image?.Dispose();
@@ -128,9 +146,11 @@ public class Label : SceneObject
 
     protected override void OnDisabled()
     {
-        DropImage();
+        KeepWhileHidden();
         _number?.Release();
     }
+
+    protected override void OnDestroyed() => ForgetHidden();
 
     private Vector2 CornerOf(Vector2 textSize) => new(-Width / 2 + (Width - textSize.X) * (int)Align / 2, -textSize.Y / 2);
 
@@ -166,5 +186,47 @@ public class Label : SceneObject
     {
         _image?.Dispose();
         _image = null;
+        ForgetHidden();
+    }
+
+    /// <summary>The oldest picture kept goes to make room.</summary>
+    private void KeepWhileHidden()
+    {
+        if (_image is null)
+            return;
+        if ((long)_image.Info.BytesSize > LargestKept)
+        {
+            DropImage();
+            return;
+        }
+
+        ref var slot = ref Hidden[_nextHidden];
+        slot.Image?.Dispose();
+        slot = (this, _image, _imageZoom);
+        _image = null;
+        _nextHidden = (_nextHidden + 1) % KeptWhileHidden;
+    }
+
+    private void TakeBackHidden()
+    {
+        for (var i = 0; i < KeptWhileHidden; i++)
+        {
+            if (Hidden[i].Owner != this)
+                continue;
+            (_image, _imageZoom) = (Hidden[i].Image, Hidden[i].Zoom);
+            Hidden[i] = default;
+            return;
+        }
+    }
+
+    private void ForgetHidden()
+    {
+        for (var i = 0; i < KeptWhileHidden; i++)
+        {
+            if (Hidden[i].Owner != this)
+                continue;
+            Hidden[i].Image?.Dispose();
+            Hidden[i] = default;
+        }
     }
 }

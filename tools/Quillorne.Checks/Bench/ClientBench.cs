@@ -55,7 +55,7 @@ internal static class ClientBench
         foreach (var (key, name, most) in Scenes)
         {
             var (median, p99, floor) = (figures[key + ".median"], figures[key + ".p99"], figures[key + ".floor.median"]);
-            Check(Text($"{name}: median {median:F2} ms = {median / floor:F2} x its floor of {floor:F2} ms, p99 {p99:F2} ms, longest {figures[key + ".longest"]:F1} ms over {figures[key + ".frames"]:F0} frames (at most {most} x and {MostP99} ms)"),
+            Check(Text($"{name}: median {median:F2} ms = {median / floor:F2} x its floor of {floor:F2} ms, p99 {p99:F2} ms (floor's p99 {figures[key + ".floor.p99"]:F2} ms), longest {figures[key + ".longest"]:F1} ms over {figures[key + ".frames"]:F0} frames (at most {most} x and {MostP99} ms)"),
                 median <= most * floor && p99 <= MostP99);
         }
 
@@ -84,6 +84,10 @@ internal static class ClientBench
         Console.WriteLine($"bench (client): 1280x720, vsync off, {played.Drawing}, {Environment.ProcessorCount} cores");
         foreach (var (line, met) in checks)
             Console.WriteLine($"  {(met ? "ok    " : "missed")} {line}");
+        foreach (var (scene, lines) in played.Slowest)
+            Console.WriteLine($"  longest frames of {scene}: {string.Join("; ", lines)}");
+        if (played.Allocating.TryGetValue("turning", out var allocatingTurns))
+            Console.WriteLine($"  first turning frames that allocated: {string.Join("; ", allocatingTurns)}");
         foreach (var (when, lines) in played.Whereabouts)
         {
             Console.WriteLine($"  where the memory goes, {when}:");
@@ -163,6 +167,12 @@ internal static class ClientBench
         /// <summary>Where the memory went at each reading, in the words of the launch.</summary>
         public Dictionary<string, List<string>> Whereabouts { get; } = [];
 
+        /// <summary>Each scene's longest frames, and its floor's, with what ran in them.</summary>
+        public Dictionary<string, List<string>> Slowest { get; } = [];
+
+        /// <summary>Each scene's first frames that allocated, with what ran in them.</summary>
+        public Dictionary<string, List<string>> Allocating { get; } = [];
+
         public void Hear(string said, double milliseconds)
         {
             var (word, rest) = said.IndexOf(' ', StringComparison.Ordinal) is > 0 and var blank ? (said[..blank], said[(blank + 1)..]) : (said, "");
@@ -171,9 +181,14 @@ internal static class ClientBench
             else if (word == "note")
                 Drawing = rest;
             else if (word == "where" && rest.Split(' ', 2) is [var when, var line])
-                (Whereabouts.TryGetValue(when, out var lines) ? lines : Whereabouts[when] = []).Add(line);
+                Add(Whereabouts, when, line);
+            else if (word is "slow" or "allocating" && rest.Split(' ', 2) is [var scene, var frame])
+                Add(word == "slow" ? Slowest : Allocating, scene, frame);
             else if (double.TryParse(rest, CultureInfo.InvariantCulture, out var value))
                 Figures[word] = value;
         }
+
+        private static void Add(Dictionary<string, List<string>> lists, string key, string line) =>
+            (lists.TryGetValue(key, out var list) ? list : lists[key] = []).Add(line);
     }
 }

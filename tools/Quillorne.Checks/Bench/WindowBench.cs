@@ -15,7 +15,7 @@ internal static class WindowBench
     private const int WarmUpSpins = 3, MeasuredSpins = 20, BigWins = 2, Flings = 4, Rounds = 3;
     private const float FlingPixels = 700;
     private const double FlingSeconds = 0.12, GlideSeconds = 2, PopupShows = 2, MachineShows = 1;
-    private const int AllOpen = 99, PlatinumRank = 3, ShownTexts = 30;
+    private const int AllOpen = 99, PlatinumRank = 3, ShownTexts = 30, SlowestShown = 5;
     private const long VipRoomPoints = 800;
     private static readonly string[] Popups = ["PiggyBankButton", "AvatarHolder", "LeaderboardButton"];
 
@@ -68,7 +68,10 @@ internal static class WindowBench
         Report("resident.peak", Process.GetCurrentProcess().PeakWorkingSet64 / 1e6);
     }
 
-    /// <summary>Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives.</summary>
+    /// <summary>
+    /// Turning frames are those in which the same reels turn throughout, none lands, and no answer arrives; a frame after one
+    /// recorded for the floor is left out of them, for it also plays the time that the floor took.
+    /// </summary>
     private static void Spins(WindowPlayer player)
     {
         var (spinning, turning) = (new FrameLog { Floor = new Floor() }, new FrameLog());
@@ -78,10 +81,10 @@ internal static class WindowBench
             Spin(player, measured ? spinning : null);
             while (!ReelsAtRest)
             {
-                var (before, waiting) = (Turning, Stage.Http.IsBusy);
-                var (milliseconds, bytes) = player.Frame(measured ? spinning : null);
-                if (measured && before > 0 && Turning == before && !(waiting && !Stage.Http.IsBusy))
-                    turning.Add(milliseconds, bytes);
+                var (before, answers, afterRecording) = (Turning, Stage.Http.Delivered, player.Recorded);
+                var (milliseconds, bytes, work) = player.Frame(measured ? spinning : null);
+                if (measured && before > 0 && Turning == before && Stage.Http.Delivered == answers && !afterRecording)
+                    turning.Add(milliseconds, bytes, work);
             }
 
             player.PlayUntil(() => ControlsUsable, "the controls after a spin", measured ? spinning : null, meanwhile: PutAside);
@@ -311,5 +314,9 @@ internal static class WindowBench
         Report(scene + ".longest", log.Longest);
         Report(scene + ".bytes", log.AverageBytes);
         Report(scene + ".allocating", log.Allocating);
+        foreach (var (milliseconds, work) in log.Slowest(SlowestShown))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: slow {scene} {milliseconds:F1} ms: {work}"));
+        foreach (var (bytes, work) in log.FirstAllocating(SlowestShown))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: allocating {scene} {bytes} bytes: {work}"));
     }
 }

@@ -18,21 +18,30 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
 
     public long TextureBytes => _host.Window.TextureBytes;
 
+    /// <summary>
+    /// Whether the last frame was recorded for a floor. The recording and its drawings take time that the next frame then
+    /// plays as game time, so that frame does more than the others.
+    /// </summary>
+    public bool Recorded { get; private set; }
+
     /// <summary>Plays one frame; <paramref name="into"/> notes its cost, and its floor may record it.</summary>
-    public (double Milliseconds, long Bytes) Frame(FrameLog? into = null)
+    public (double Milliseconds, long Bytes, WorkDone Work) Frame(FrameLog? into = null)
     {
+        var work = WorkDone.Now(TextureBytes);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
+        Recorded = false;
         _host.PlayFrame();
-        var cost = (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        var cost = (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, WorkDone.Now(TextureBytes) - work);
         if (Stage.QuitRequested)
             throw new InvalidOperationException("the game closed during the bench");
         if (into is null)
             return cost;
 
-        into.Add(cost.Item1, cost.Item2);
+        into.Add(cost.Item1, cost.Item2, cost.Item3);
         if (into.Floor is { Wants: true } floor)
         {
+            Recorded = true;
             using var recorded = Record();
             floor.Measure(this, recorded);
         }
@@ -43,9 +52,10 @@ internal sealed class WindowPlayer(DesktopOptions options) : IDisposable
     /// <summary>Draws a recorded frame again, timed as a played frame is, around the window's present alone.</summary>
     public void DrawAgain(SKPicture frame, FrameLog into)
     {
+        var work = WorkDone.Now(TextureBytes);
         var started = Stopwatch.GetTimestamp();
         _host.Window.Present(surface => Draw(surface, frame));
-        into.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0);
+        into.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, WorkDone.Now(TextureBytes) - work);
     }
 
     /// <summary>Records the frame that was just played, and shows the recording in its place.</summary>

@@ -23,6 +23,9 @@ public sealed partial class TopPanelController : SceneObject
     private bool _rising;
     private int _summaryLevel;
     private Routine? _levelUpSequence;
+    private Tween? _levelFill;
+    private Action<float>? _applyLevelFill;
+    private (float From, float To) _levelFillRange;
 
     public bool IsButtonsActive { get; private set; } = true;
 
@@ -62,7 +65,25 @@ public sealed partial class TopPanelController : SceneObject
         next.Get<ParticleMaskSetter>()?.SetParticleMask(SparkleCount - (int)(fill * SparkleCount));
         next.Width = Math.Max(1, fill * LevelFill.Width);
         next.X = (next.Width - LevelFill.Width) / 2;
-        Game.DoAfterFixedUpdate(() => TweenFill(LevelFill, fill, LevelFillTime));
+        Game.DoAfterFixedUpdate(() => FillLevel(fill));
+    }
+
+    /// <summary>
+    /// The level bar's fill after a spin comes while the reels turn, so it plays one kept tween again; while that one still
+    /// runs, a new one runs beside it, as every fill did before.
+    /// </summary>
+    private void FillLevel(float to)
+    {
+        if (_levelFill is { IsRunning: true })
+        {
+            TweenFill(LevelFill, to, LevelFillTime);
+            return;
+        }
+
+        _levelFillRange = (LevelFill.Value, to);
+        _applyLevelFill ??= share => LevelFill.Value = float.Lerp(_levelFillRange.From, _levelFillRange.To, share);
+        _levelFill ??= LevelFill.KeptTween(() => _applyLevelFill, Ease.OutCubic);
+        _levelFill.Restart(LevelFillTime);
     }
 
     public void ChangePigBankFill(long amount) =>

@@ -24,7 +24,11 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     private Routine? _runner;
     private Tween? _up;
     private Tween? _down;
-    private Routine? _closing;
+    private Tween? _closing;
+    private Tween? _closer;
+    private Action? _closed;
+    private Action<float>? _slide;
+    private (Vector2 From, Vector2 To) _slideRange;
     private bool _notificationIsUp;
     private Vector2 _upTarget;
     private Vector2 _downTarget;
@@ -80,7 +84,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         {
             if (_down is { IsRunning: true })
                 return;
-            _closing.Stop();
+            _closing.Cancel();
         }
 
         StartClosing(0);
@@ -99,7 +103,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         parent.GetParentTransform().Add(Panel);
         Panel.WorldPosition = shownAt;
         (_upTarget, _downTarget, _place) = (parent.GetUpGlobalPosition(), parent.GetDownGlobalPosition(), place);
-        _closing?.Stop();
+        _closing?.Cancel();
         _up?.Cancel();
         _down?.Cancel();
         (_up, _down, _closing) = (null, null, null);
@@ -237,19 +241,25 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         });
     }
 
-    /// <summary>Holds the notice for its up time, counting the second that its two movements take, then slides it away.</summary>
-    private void StartClosing(float upTime) => _closing = StartRoutine(Closing(upTime));
-
-    private IEnumerator<Wait> Closing(float upTime)
+    /// <summary>
+    /// Holds the notice for its up time, counting the second that its two movements take, then slides it away to where its
+    /// hidden place is by then. The hold and the slide are one kept tween, played again for each notice: they come while
+    /// the reels turn, and make nothing new.
+    /// </summary>
+    private void StartClosing(float upTime)
     {
-        yield return Wait.Seconds(upTime - 2 * TWEEN_DURATION);
-        if (_down is { IsRunning: true })
-            yield break;
-        _down = Panel.MoveTo(Panel.PositionAt(_downTarget), TWEEN_DURATION, Ease.InBack).Then(() =>
+        _slide ??= share => Panel.Position = Vector2.Lerp(_slideRange.From, _slideRange.To, share);
+        _closed ??= () =>
         {
             _notificationIsUp = false;
             (_down, _closing) = (null, null);
-        });
+        };
+        _closer ??= Panel.KeptTween(() =>
+        {
+            (_down, _slideRange) = (_closer, (Panel.Position, Panel.PositionAt(_downTarget)));
+            return _slide;
+        }, Ease.InBack);
+        _closing = _closer.Restart(TWEEN_DURATION).Delayed(Math.Max(0, upTime - 2 * TWEEN_DURATION)).Then(_closed);
     }
 
     private readonly record struct NotificationData(long Done, int Target, string Desc);

@@ -96,8 +96,7 @@ public sealed partial class SpinController
                 yield return Wait.Seconds(Reels[i + 1].SpinStopTime);
         }
 
-        var lastReel = Reels[^1];
-        yield return Wait.Until(() => lastReel.Completed);
+        yield return Wait.Until(_lastReelCompleted);
         if (!InSpin)
             yield break;
         if (_booking.Refused)

@@ -32,6 +32,9 @@ public sealed partial class SpinController
     private DateTime? _spinDate;
     private Booking _booking;
 
+    /// <summary>Made once: the stopper waits on it while the other reels turn, and a wait made then would allocate.</summary>
+    private readonly Func<bool> _lastReelCompleted;
+
     public SpinController(SlotGame slotGame)
     {
         _slotGame = slotGame;
@@ -39,6 +42,7 @@ public sealed partial class SpinController
         _levelController = _gameController.LevelController;
         _freeSpinWins = slotGame.SlotMachine.Paytable.FreeSpinWins;
         _gameController.FreeSpinUiController.CurrentSlotGame = slotGame;
+        _lastReelCompleted = () => Reels[^1].Completed;
     }
 
     public delegate void SpinCompletedDelegateHandler(string machineName, int machineId, int lines, long lineBet, SpinResult result);
