@@ -180,6 +180,31 @@ public class RequestStories
     });
 
     [Fact]
+    public void A_free_spin_answered_after_signing_in_again_leaves_the_servers_coins_shown() => Story.Play(player =>
+    {
+        player.StartFreeSpins();
+        var sent = player.Network.To("/spin").Count;
+
+        // The next free spin is played, its answer lost twice, and the last answer, the one the server kept, comes after a
+        // login that has played the rest of the series out.
+        player.Network.LoseNextAnswer("/spin");
+        player.Network.LoseNextAnswer("/spin");
+        player.Network.DelayNextAnswer("/spin", 2);
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.WaitUntil(() => player.Network.To("/spin").Count > sent, within: 20, what: "the next free spin");
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitUntil(() => player.Network.To("/spin").Count == sent + 3, within: 15, what: "the free spin's last send");
+        player.WaitUntil(() => player.ReelsAtRest, within: 10, what: "the resent spin's answer");
+        player.SkipSplashes();
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle && MorConnectionHelper.PendingCount == 0, within: 10);
+        Assert.Equal(player.LedgerCoins, player.Coins);
+        Assert.Equal(player.LedgerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void A_bonus_game_open_when_another_device_takes_the_account_is_paid_once() => Story.Play(ann =>
     {
         ann.WaitForLobby();

@@ -171,8 +171,13 @@ public sealed partial class SpinController
             // server gave with it, which it booked first; and a request still unanswered when this answer came may be in
             // that balance already, though its own answer will credit it again. The game's own sum is then the true one.
             // A login since the spin replaced the balance the bet was taken from, with one that may or may not hold this
-            // spin: then only the server's balance is sure.
-            if (IsJackpot || (!SignedInSinceSpin && (_gameController.GoldChanges != _goldChangesAtSpin || _othersInFlightAtAnswer)))
+            // spin: a login that holds it is the later word (the answer may be one the server kept from before it, and
+            // the login may have played out a series since), otherwise only the server's balance is sure.
+            if (_shownByLogin)
+            {
+                _slotGame.Budget = balance;
+            }
+            else if (IsJackpot || (!SignedInSinceSpin && (_gameController.GoldChanges != _goldChangesAtSpin || _othersInFlightAtAnswer)))
             {
                 _slotGame.Budget = balance + won;
             }

@@ -20,6 +20,7 @@ public sealed partial class SpinController
     private readonly List<WinItem> _specialLines = [];
     private int _goldChangesAtSpin;
     private int _loginsAtSpin;
+    private bool _shownByLogin;
     private bool _othersInFlightAtAnswer;
     private readonly int[] _freeSpinWins;
     private readonly MorLog _log = new(nameof(SpinController));
@@ -177,8 +178,9 @@ public sealed partial class SpinController
             return;
         }
 
-        // A login since the spin that holds it already has counted its experience and its share of the piggy bank.
-        if (!ShownByLogin(answer))
+        // A login since the spin that holds it already has counted its experience, its share of the piggy bank and its coins.
+        _shownByLogin = ShownByLogin(answer);
+        if (!_shownByLogin)
         {
             // The experience is the server's own count, which holds where the game's view of the player's subscription or
             // of the spin lags behind the server's; a server that gives none is counted here as it would.
@@ -217,7 +219,8 @@ public sealed partial class SpinController
 
     /// <summary>
     /// A login since the spin that shows the level, experience and piggy bank the server booked with it has shown the spin
-    /// already. At the top level with a full piggy bank the spin would change neither, so either way is right.
+    /// already. At the top level with a full piggy bank a spin played after the login changes neither: it is then taken as
+    /// shown, and the next spin's answer brings the server's balance back.
     /// </summary>
     private bool ShownByLogin(SpinResponseDTO answer) =>
         SignedInSinceSpin && _gameController.ActiveUser is var user
