@@ -179,25 +179,32 @@ public class RequestStories
             player.Inside(() => (GameController.Instance.ActiveUser.Xp, GameController.Instance.ActiveUser.PiggyBank)));
     });
 
-    [Fact]
-    public void A_free_spin_answered_after_signing_in_again_leaves_the_servers_coins_shown() => Story.Play(player =>
+    /// <summary>
+    /// A free spin that the server played before a login, which then played the rest of the series out: its answer comes
+    /// after the login (lost twice, the last one the answer the server kept), or before it while its reels still turn.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_free_spin_answered_around_a_new_sign_in_leaves_the_servers_coins_shown(bool answeredAfterTheLogin) => Story.Play(player =>
     {
         player.StartFreeSpins();
         var sent = player.Network.To("/spin").Count;
+        if (answeredAfterTheLogin)
+        {
+            player.Network.LoseNextAnswer("/spin");
+            player.Network.LoseNextAnswer("/spin");
+        }
 
-        // The next free spin is played, its answer lost twice, and the last answer, the one the server kept, comes after a
-        // login that has played the rest of the series out.
-        player.Network.LoseNextAnswer("/spin");
-        player.Network.LoseNextAnswer("/spin");
-        player.Network.DelayNextAnswer("/spin", 2);
+        player.Network.DelayNextAnswer("/spin", answeredAfterTheLogin ? 2 : 0.2f);
         player.Network.RefuseNext("/getGeneralInfo", 405);
         player.WaitUntil(() => player.Network.To("/spin").Count > sent, within: 20, what: "the next free spin");
         player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
         player.WaitForPopup(ContentType.GeneralInfo);
         player.Tap("GeneralInfo/Button1");
         player.WaitUntilSignedIn();
-        player.WaitUntil(() => player.Network.To("/spin").Count == sent + 3, within: 15, what: "the free spin's last send");
-        player.WaitUntil(() => player.ReelsAtRest, within: 10, what: "the resent spin's answer");
+        player.WaitUntil(() => player.Network.To("/spin").Count == sent + (answeredAfterTheLogin ? 3 : 1), within: 15, what: "the free spin's last send");
+        player.WaitUntil(() => player.ReelsAtRest, within: 10, what: "the free spin's reels");
         player.SkipSplashes();
         player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished && Nav.Popup.IsIdle && MorConnectionHelper.PendingCount == 0, within: 10);
         Assert.Equal(player.LedgerCoins, player.Coins);

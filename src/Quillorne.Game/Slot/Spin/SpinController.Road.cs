@@ -173,7 +173,7 @@ public sealed partial class SpinController
             // A login since the spin replaced the balance the bet was taken from, with one that may or may not hold this
             // spin: a login that holds it is the later word (the answer may be one the server kept from before it, and
             // the login may have played out a series since), otherwise only the server's balance is sure.
-            if (_shownByLogin)
+            if (LoginHoldsSpin)
             {
                 _slotGame.Budget = balance;
             }

@@ -21,6 +21,7 @@ public sealed partial class SpinController
     private int _goldChangesAtSpin;
     private int _loginsAtSpin;
     private bool _shownByLogin;
+    private int _loginsAtAnswer;
     private bool _othersInFlightAtAnswer;
     private readonly int[] _freeSpinWins;
     private readonly MorLog _log = new(nameof(SpinController));
@@ -179,7 +180,7 @@ public sealed partial class SpinController
         }
 
         // A login since the spin that holds it already has counted its experience, its share of the piggy bank and its coins.
-        _shownByLogin = ShownByLogin(answer);
+        (_shownByLogin, _loginsAtAnswer) = (ShownByLogin(answer), _gameController.Logins);
         if (!_shownByLogin)
         {
             // The experience is the server's own count, which holds where the game's view of the player's subscription or
@@ -225,6 +226,12 @@ public sealed partial class SpinController
     private bool ShownByLogin(SpinResponseDTO answer) =>
         SignedInSinceSpin && _gameController.ActiveUser is var user
         && (user.Level, user.Xp, user.PiggyBank) == (answer.level, answer.xp, answer.piggyBank);
+
+    /// <summary>
+    /// The balance that a login brought holds this spin: the login shows what the server booked with it, or came after its
+    /// answer, and so after the server had played it.
+    /// </summary>
+    private bool LoginHoldsSpin => _shownByLogin || _gameController.Logins != _loginsAtAnswer;
 
     /// <summary>What this spin took: a refused spin gives it back.</summary>
     private readonly record struct Booking(long Bet, bool FreeSpin, bool Refused = false);
