@@ -123,6 +123,16 @@ public sealed partial class WofController : SceneObject
         });
     }
 
+    /// <summary>
+    /// The wheel hides the popups, so a message that must be seen, such as a takeover's, closes a wheel whose claim has not
+    /// gone out; its spin is kept.
+    /// </summary>
+    public void GiveWay()
+    {
+        if (IsOpened && !TapsController.IsWofPrizeClaimSent)
+            HideWof();
+    }
+
     public void HideWof()
     {
         _log.Write("Hide Wof");

@@ -54,6 +54,7 @@ public static class SessionGuard
 
         // A loading popup waits for an answer that now waits for the sign-in: it gives way, or the message would wait behind it.
         GameController.Instance.LoadingController.HideInGameLoading();
+        GameController.Instance.WofController.GiveWay();
         Nav.Popup.Register(new GeneralInfoParams
         {
             Header = "SIGNED IN ELSEWHERE",
