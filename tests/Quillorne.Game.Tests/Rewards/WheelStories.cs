@@ -237,6 +237,22 @@ public class WheelStories
         Assert.StartsWith("0001", player.ServerValue<string>("SELECT last_wof_claim FROM users WHERE public_id = $id"), StringComparison.Ordinal);
     });
 
+    [Fact]
+    public void A_wheel_not_yet_claimed_gives_way_to_the_message_that_the_account_is_played_elsewhere() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened, within: 10, what: "the wheel to give way");
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
+        Assert.Equal(0, player.ServerValue<long>(WheelCredits));
+    });
+
     /// <summary>The first run's wheel is left with its daily spin kept, and the first machine opens.</summary>
     private static void SkipTheWheelIntoTheMachine(Player player)
     {
