@@ -175,10 +175,7 @@ public sealed partial class SpinController
             // the login may have played out a series since), otherwise only the server's balance is sure.
             if (LoginHoldsSpin)
             {
-                // The login kept out of its balance only the level gifts counted by then; this spin's, counted now, too.
-                var counted = _levelController.CoinAmount;
-                _levelController.CalculateLevelUpCoinAmount();
-                _slotGame.Budget = balance - (_levelController.CoinAmount - counted);
+                _slotGame.Budget = balance;
             }
             else if (IsJackpot || (!SignedInSinceSpin && (_gameController.GoldChanges != _goldChangesAtSpin || _othersInFlightAtAnswer)))
             {
