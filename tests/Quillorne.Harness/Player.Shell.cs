@@ -29,6 +29,27 @@ public sealed partial class Player
         File.WriteAllText(settings, Newtonsoft.Json.JsonConvert.SerializeObject(values));
     }
 
+    /// <summary>
+    /// The server does what <paramref name="act"/> asks at <paramref name="path"/> but its answer is lost, and the resend meets
+    /// another device's sign-in: this waits for the message that says so. <see cref="SignInAgain"/> goes on from there.
+    /// </summary>
+    public void LoseTheAnswerToATakeover(string path, Action act, float within = Patience)
+    {
+        Network.LoseNextAnswer(path);
+        Network.RefuseNext(path, 405);
+        act();
+        WaitForPopup(ContentType.GeneralInfo, within);
+        if (!SeesText("SIGNED IN ELSEWHERE"))
+            throw new StoryException("The message that the account is played elsewhere did not show.");
+    }
+
+    /// <summary>Taps SIGN IN AGAIN on the message that the account is played elsewhere, and waits until signed in.</summary>
+    public void SignInAgain()
+    {
+        Tap("GeneralInfo/Button1");
+        WaitUntilSignedIn();
+    }
+
     /// <summary>Waits until the start-up road has ended: in the first machine on a first run, in the lobby after that.</summary>
     public void WaitUntilSignedIn(float within = Patience) => WaitInside(
         () => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive && !game.WofController.IsOpened,

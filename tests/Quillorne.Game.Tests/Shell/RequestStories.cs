@@ -71,15 +71,10 @@ public class RequestStories
         var offered = player.Inside(() => GameController.Instance.MainMenuController.GetHourlyBonusRewardAmount());
 
         // The server pays the claim but its answer is lost; the resend meets another device's sign-in.
-        player.Network.LoseNextAnswer(Claim);
-        player.Network.RefuseNext(Claim, 405);
-        player.Tap("HourlyBonusView/Collect");
-        player.WaitForPopup(ContentType.GeneralInfo, within: 30);
-        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        player.LoseTheAnswerToATakeover(Claim, () => player.Tap("HourlyBonusView/Collect"), within: 30);
         Assert.Equal(before + offered, player.ServerCoins);
 
-        player.Tap("GeneralInfo/Button1");
-        player.WaitUntilSignedIn();
+        player.SignInAgain();
         player.WaitUntil(() => player.Network.To(Claim).Count == 3 && player.Network.To(Claim)[^1].Status != 0, what: "the claim to be sent again");
         player.WaitForNoPopup();
         player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);

@@ -182,15 +182,13 @@ public class StoreStories
 
         // The server books the pack but its answer is lost; the resend meets another device's sign-in, whose message must not
         // wait behind the purchase's loading popup, and the login that follows holds the pack already.
-        player.Network.LoseNextAnswer(Booking);
-        player.Network.RefuseNext(Booking, 405);
-        player.ChoosePack(ProductType.Pack2);
-        player.Tap("PurchaseSheet/Buy");
-        player.WaitForPopup(ContentType.GeneralInfo, within: 15);
-        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        player.LoseTheAnswerToATakeover(Booking, () =>
+        {
+            player.ChoosePack(ProductType.Pack2);
+            player.Tap("PurchaseSheet/Buy");
+        }, within: 15);
         Assert.Equal(before + pack, player.ServerCoins);
-        player.Tap("GeneralInfo/Button1");
-        player.WaitUntilSignedIn();
+        player.SignInAgain();
         player.AcknowledgePayment();
         player.DismissRankUps();
         player.WaitForNoPopup();
