@@ -13,7 +13,7 @@ public sealed class DesktopHost : IDisposable
     private readonly CappedFile _log;
     private readonly Task<GameServer>? _starting;
     private GameServer? _server;
-    private readonly AudioOutput _audio;
+    private AudioOutput? _audio;
     private readonly DesktopDevice _device = new();
     private readonly LinkHandOver _handOver;
     private long _lastFrame = Stopwatch.GetTimestamp();
@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
         // The server starts while the window opens and the loading screen shows: the game is given its port at once, and
         // its first requests wait there until the server takes them.
         var port = options.Server is null ? ReservedPort.Take() : null;
-        _starting = port is null ? null : Task.Run(() => GameServer.StartAsync(ServerOptionsFor(options, port)));
+        _starting = port is null ? null : Task.Run(() => StartServerAsync(ServerOptionsFor(options, port)));
         Stage.Start(new Platform
         {
             Clock = TimeProvider.System,
@@ -39,7 +39,6 @@ public sealed class DesktopHost : IDisposable
             MostTexelsPerUnit = GameWindow.TallestScreen() / Stage.Height,
         });
         Window = new GameWindow("Quillorne", vsync);
-        _audio = new AudioOutput();
 
         QuillorneGame.Start(new GameOptions(options.Server ?? port!.Address, _device)
         {
@@ -47,7 +46,6 @@ public sealed class DesktopHost : IDisposable
             ShowConsole = options.ShowConsole,
             Link = options.Link,
         });
-        Window.SetIcon(ShellContent.Bundle.File("icon/slot-machine.png")!);
         Scenes.Loaded += GiveBackFreeMemory;
         _handOver = LinkHandOver.Listen(options.DataFolder, FollowHandedLink);
     }
@@ -88,8 +86,15 @@ public sealed class DesktopHost : IDisposable
             NativeHeap.GiveBackFreeMemory();
         }
 
-        _audio.TopUp();
+        _audio?.TopUp();
         Window.Present();
+
+        // The sound device and the window's icon wait until the loading screen shows: it has no sound, and shows sooner.
+        if (_audio is null)
+        {
+            _audio = new AudioOutput();
+            Window.SetIcon(ShellContent.Bundle.File("icon/slot-machine.png")!);
+        }
     }
 
     public void Dispose()
@@ -97,7 +102,7 @@ public sealed class DesktopHost : IDisposable
         Scenes.Loaded -= GiveBackFreeMemory;
         _handOver.Dispose();
         Stage.Shutdown();
-        _audio.Dispose();
+        _audio?.Dispose();
         Window.Dispose();
         StopServer();
         PlatformLog.MessageLogged -= WriteToLog;
@@ -123,6 +128,14 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Noted as a scene opens; its frame gives the memory back once every part of the game has let the last scene go.</summary>
     private void GiveBackFreeMemory(string scene) => _sceneOpened = true;
+
+    /// <summary>The server is warmed up while the game puts itself together, well before the game's first request.</summary>
+    private static async Task<GameServer> StartServerAsync(ServerOptions options)
+    {
+        var server = await GameServer.StartAsync(options);
+        await server.WarmUpAsync();
+        return server;
+    }
 
     private static ServerOptions ServerOptionsFor(DesktopOptions options, ReservedPort port) => new()
     {

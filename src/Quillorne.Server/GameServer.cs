@@ -10,6 +10,7 @@ public sealed class GameServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly Store _store;
     private readonly Housekeeping _housekeeping;
+    private static readonly TimeSpan WarmUpPatience = TimeSpan.FromSeconds(5);
 
     private GameServer(WebApplication app, Store store, Uri address, Housekeeping housekeeping)
     {
@@ -87,6 +88,23 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    /// <summary>
+    /// Asks this server once what a player's first request asks, so that the first player does not wait while the web host
+    /// puts its routes and request handling together (about 0.2 s on its first request). For a server that starts ahead of
+    /// its player, as the game's own does behind its loading screen. A failure is the player's requests' to tell.
+    /// </summary>
+    public async Task WarmUpAsync()
+    {
+        using var client = new HttpClient { BaseAddress = Address, Timeout = WarmUpPatience };
+        try
+        {
+            using var answer = await client.PostAsync(Model.ServerPaths.GetServerVersionInfo, new FormUrlEncodedContent([new("clientVersion", "0")]));
+        }
+        catch (Exception failed) when (failed is HttpRequestException or TaskCanceledException)
+        {
+        }
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -6,7 +6,8 @@ namespace Quillorne.Checks;
 /// <summary>
 /// The client's half of <c>bench</c>: the Release game in a real 1280 × 720 window on the display it is given, drawn with
 /// software OpenGL and vsync off. It launches <see cref="WindowBench"/> as a new player, who plays the measured scenes, and
-/// then three times as the same player returning, and prints each figure beside its target.
+/// then three times as the same player returning, and prints each figure beside its target. Launches alone skip the scenes:
+/// the new player stops in the first machine.
 /// </summary>
 internal static class ClientBench
 {
@@ -22,7 +23,10 @@ internal static class ClientBench
     private static readonly (string Key, string Name, double MostTimesFloor)[] Scenes =
         [("spinning", "spinning", 1.5), ("big-win", "a big win", 2), ("lobby-fling", "a lobby fling", 1.5), ("blurred-popup", "a blurred popup", 2)];
 
-    public static bool Run()
+    /// <summary>The marks of a returning launch, in the order the launch reaches them.</summary>
+    private static readonly string[] LaunchMarks = ["main", "host", "first-frame", "put-together", "shared-content", "signed-in", "lobby-built", "lobby"];
+
+    public static bool Run(bool launchOnly)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new UsageException("the client half of bench needs a display; under X without one, run it in xvfb-run -s \"-screen 0 1280x720x24\"");
@@ -30,10 +34,10 @@ internal static class ClientBench
         var folder = Path.Combine(Path.GetTempPath(), "quillorne-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Console.WriteLine("bench (client): a new player's launch and scenes; this takes a few minutes");
-            var played = Launch(folder, returning: false);
+            Console.WriteLine(launchOnly ? "bench (client): launches alone" : "bench (client): a new player's launch and scenes; this takes a few minutes");
+            var played = Launch(folder, returning: false, launchOnly);
             var returns = Enumerable.Range(0, ReturningLaunches).Select(_ => Launch(folder, returning: true)).ToList();
-            return Summarise(played, returns);
+            return launchOnly ? SummariseLaunches(played, returns) : Summarise(played, returns);
         }
         catch (LaunchFailure failure)
         {
@@ -67,12 +71,7 @@ internal static class ClientBench
         var spinningBytes = figures["spinning.bytes"];
         Check(Text($"a whole spinning frame allocates {spinningBytes:F0} bytes on average (under {MostSpinningBytes})"), spinningBytes < MostSpinningBytes);
 
-        var firstFrames = returns.Select(run => run.Marks["first-frame"]).Order().ToList();
-        var lobbies = returns.Select(run => run.Marks["lobby"]).Order().ToList();
-        var (newFirst, firstFrame, lobby) = (played.Marks["first-frame"], firstFrames[firstFrames.Count / 2], lobbies[lobbies.Count / 2]);
-        Check(Text($"launch to first frame: {newFirst:F0} ms for a new player, {firstFrame:F0} ms returning (median of {returns.Count}; at most {MostFirstFrame})"),
-            newFirst <= MostFirstFrame && firstFrame <= MostFirstFrame);
-        Check(Text($"launch to a returning player's lobby, server included: {lobby:F0} ms (median of {returns.Count}; at most {MostLobby})"), lobby <= MostLobby);
+        checks.AddRange(LaunchChecks(played, returns));
 
         var afterScenes = figures["resident.played"];
         Check(Text($"resident memory: {afterScenes:F0} MB after the scenes, peak {figures["resident.peak"]:F0} MB (at most {MostResident} after the scenes)"), afterScenes <= MostResident);
@@ -81,9 +80,7 @@ internal static class ClientBench
         Check(Text($"after each of 3 rounds through all {figures["machines"]:F0} machines: resident {Megabytes(rounds)} MB, managed {Megabytes(managed)} MB (no growth beyond {GrowthNoise} MB)"),
             rounds[^1] - rounds[^2] <= GrowthNoise);
 
-        Console.WriteLine($"bench (client): 1280x720, vsync off, {played.Drawing}, {Environment.ProcessorCount} cores");
-        foreach (var (line, met) in checks)
-            Console.WriteLine($"  {(met ? "ok    " : "missed")} {line}");
+        PrintChecks(played, checks);
         foreach (var (scene, lines) in played.Slowest)
             Console.WriteLine($"  longest frames of {scene}: {string.Join("; ", lines)}");
         if (played.Allocating.TryGetValue("turning", out var allocatingTurns))
@@ -95,6 +92,39 @@ internal static class ClientBench
                 Console.WriteLine("         " + line);
         }
 
+        return Verdict(checks);
+    }
+
+    private static bool SummariseLaunches(Launched played, List<Launched> returns)
+    {
+        var checks = LaunchChecks(played, returns);
+        PrintChecks(played, checks);
+        return Verdict(checks);
+    }
+
+    private static List<(string Line, bool Met)> LaunchChecks(Launched played, List<Launched> returns)
+    {
+        double Median(string mark) => returns.Select(run => run.Marks.GetValueOrDefault(mark, double.NaN)).Order().ElementAt(returns.Count / 2);
+        var (newFirst, firstFrame, lobby) = (played.Marks["first-frame"], Median("first-frame"), Median("lobby"));
+        var stages = string.Join(", ", LaunchMarks.Select(mark => Text($"{mark} {Median(mark):F0}")));
+        return
+        [
+            (Text($"launch to first frame: {newFirst:F0} ms for a new player, {firstFrame:F0} ms returning (median of {returns.Count}; at most {MostFirstFrame})"),
+                newFirst <= MostFirstFrame && firstFrame <= MostFirstFrame),
+            (Text($"launch to a returning player's lobby, server included: {lobby:F0} ms (median of {returns.Count}; at most {MostLobby}); on the way, ms from launch: {stages}"),
+                lobby <= MostLobby),
+        ];
+    }
+
+    private static void PrintChecks(Launched played, List<(string Line, bool Met)> checks)
+    {
+        Console.WriteLine($"bench (client): 1280x720, vsync off, {played.Drawing}, {Environment.ProcessorCount} cores");
+        foreach (var (line, met) in checks)
+            Console.WriteLine($"  {(met ? "ok    " : "missed")} {line}");
+    }
+
+    private static bool Verdict(List<(string Line, bool Met)> checks)
+    {
         var missed = checks.Count(check => !check.Met);
         Console.WriteLine(missed == 0 ? "bench (client): all targets met" : $"bench (client): {missed} of {checks.Count} missed");
         return missed == 0;
@@ -105,12 +135,12 @@ internal static class ClientBench
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Starts this program as a launch of the game and notes when each of its marks came, from the start of the process.</summary>
-    private static Launched Launch(string folder, bool returning)
+    private static Launched Launch(string folder, bool returning, bool launchOnly = false)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             start.ArgumentList.Add(typeof(ClientBench).Assembly.Location);
-        foreach (var word in (string[])["bench-window", folder, .. returning ? ["--returning"] : Array.Empty<string>()])
+        foreach (var word in (string[])["bench-window", folder, .. returning ? ["--returning"] : Array.Empty<string>(), .. launchOnly ? ["--launch-only"] : Array.Empty<string>()])
             start.ArgumentList.Add(word);
 
         // Mesa's software rasteriser, and no waiting for the screen's refresh.

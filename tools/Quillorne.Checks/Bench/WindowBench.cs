@@ -6,8 +6,9 @@ using Quillorne.Desktop;
 namespace Quillorne.Checks;
 
 /// <summary>
-/// <c>bench-window DIR [--returning]</c>: one launch of the game in a window for <see cref="ClientBench"/>, which reads what it
-/// prints. A new player's launch plays the measured scenes; a returning player's launch only goes to the lobby.
+/// <c>bench-window DIR [--returning] [--launch-only]</c>: one launch of the game in a window for <see cref="ClientBench"/>, which
+/// reads what it prints. A new player's launch plays the measured scenes, or with <c>--launch-only</c> stops in the first
+/// machine; a returning player's launch only goes to the lobby.
 /// Each line is "bench: mark NAME", when something happens, or "bench: NAME VALUE".
 /// </summary>
 internal static class WindowBench
@@ -23,7 +24,9 @@ internal static class WindowBench
     {
         var folder = arguments.Next("a data folder");
         var returning = arguments.Flag("--returning");
+        var launchOnly = arguments.Flag("--launch-only");
         arguments.End();
+        Mark("main");
 
         PlatformLog.MessageLogged += message =>
         {
@@ -33,9 +36,10 @@ internal static class WindowBench
                 Console.Error.WriteLine("bench-window: " + message.Text);
         };
         using var player = new WindowPlayer(new DesktopOptions { DataFolder = folder, DebugRequests = true, Seed = 1 });
+        Mark("host");
         try
         {
-            Play(player, returning);
+            Play(player, returning, launchOnly);
             return true;
         }
         catch (Exception stuck) when (stuck is TimeoutException or InvalidOperationException)
@@ -46,18 +50,21 @@ internal static class WindowBench
         }
     }
 
-    private static void Play(WindowPlayer player, bool returning)
+    private static void Play(WindowPlayer player, bool returning, bool launchOnly)
     {
         player.Frame();
         Mark("first-frame");
+        var stages = new LaunchStages();
         if (returning)
         {
-            player.PlayUntil(() => IsLobbyShown, "the lobby", meanwhile: PutAside);
+            player.PlayUntil(() => IsLobbyShown, "the lobby", meanwhile: () => PutAside(stages));
             Mark("lobby");
             return;
         }
 
-        player.PlayUntil(() => IsMachineReady && Nav.Popup.IsIdle, "the first machine", meanwhile: PutAside);
+        player.PlayUntil(() => IsMachineReady && Nav.Popup.IsIdle, "the first machine", meanwhile: () => PutAside(stages));
+        if (launchOnly)
+            return;
         Spins(player);
         BigWin(player);
         Leave(player);
@@ -295,6 +302,32 @@ internal static class WindowBench
     }
 
     private static void Mark(string name) => Console.WriteLine("bench: mark " + name);
+
+    private static void PutAside(LaunchStages stages)
+    {
+        stages.MarkReached();
+        PutAside();
+    }
+
+    /// <summary>The stages of the road from the loading screen to the lobby, each marked once, as the frame after it begins.</summary>
+    private sealed class LaunchStages
+    {
+        private readonly (string Name, Func<bool> Reached)[] _stages =
+        [
+            ("put-together", () => GameController.Instance is not null),
+            ("shared-content", () => AssetsContainer.Instance.Exists()),
+            ("signed-in", () => GameController.Instance is { IsLoggedIn: true }),
+            ("lobby-built", () => LobbyController.IsLobbyLoaded),
+        ];
+
+        private int _next;
+
+        public void MarkReached()
+        {
+            while (_next < _stages.Length && _stages[_next].Reached())
+                Mark(_stages[_next++].Name);
+        }
+    }
 
     private static void Report(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: {name} {value:0.###}"));
 
