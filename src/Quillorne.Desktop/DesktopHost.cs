@@ -30,22 +30,29 @@ public sealed class DesktopHost : IDisposable
         // its first requests wait there until the server takes them.
         var port = options.Server is null ? ReservedPort.Take() : null;
         _starting = port is null ? null : Task.Run(() => StartServerAsync(ServerOptionsFor(options, port)));
-        Stage.Start(new Platform
+        // The game is put in place on a worker while this thread opens the window, which only it may do; the first frame
+        // waits for both. Asking for the screens starts the video system here first.
+        var texelsPerUnit = GameWindow.TallestScreen() / Stage.Height;
+        var gameStarting = Task.Run(() =>
         {
-            Clock = TimeProvider.System,
-            Random = options.Seed is { } seed ? new Random(seed) : new Random(),
-            Http = new SocketsHttpHandler { UseCookies = false, UseProxy = options.Server is not null },
-            DataFolder = options.DataFolder,
-            MostTexelsPerUnit = GameWindow.TallestScreen() / Stage.Height,
+            Stage.Start(new Platform
+            {
+                Clock = TimeProvider.System,
+                Random = options.Seed is { } seed ? new Random(seed) : new Random(),
+                Http = new SocketsHttpHandler { UseCookies = false, UseProxy = options.Server is not null },
+                DataFolder = options.DataFolder,
+                MostTexelsPerUnit = texelsPerUnit,
+            });
+            QuillorneGame.Start(new GameOptions(options.Server ?? port!.Address, _device)
+            {
+                Environment = options.Environment,
+                ShowConsole = options.ShowConsole,
+                Link = options.Link,
+            });
         });
         Window = new GameWindow("Quillorne", vsync);
-
-        QuillorneGame.Start(new GameOptions(options.Server ?? port!.Address, _device)
-        {
-            Environment = options.Environment,
-            ShowConsole = options.ShowConsole,
-            Link = options.Link,
-        });
+        gameStarting.GetAwaiter().GetResult();
+        Window.FitStage();
         Scenes.Loaded += GiveBackFreeMemory;
         _handOver = LinkHandOver.Listen(options.DataFolder, FollowHandedLink);
     }

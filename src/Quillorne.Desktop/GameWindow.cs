@@ -31,7 +31,6 @@ public sealed unsafe class GameWindow : IDisposable
         }
 
         SDL_SetWindowMinimumSize(_window, 640, 360);
-        FitStage();
     }
 
     /// <summary>The height in pixels of the tallest screen, which no window can outgrow; null when none tells.</summary>
