@@ -253,6 +253,27 @@ public class WheelStories
         Assert.Equal(0, player.ServerValue<long>(WheelCredits));
     });
 
+    [Fact]
+    public void A_wheel_that_gave_way_to_a_takeover_stays_closed_when_its_ask_is_answered_after_signing_in_again() => Story.Play(Wheel, player =>
+    {
+        SkipTheWheelIntoTheMachine(player);
+
+        // The next run's wheel asks for its prizes for the first time, which meets the other device's sign-in; the ask is
+        // sent again once the player signs in again.
+        player.Network.RefuseNext("/getWofPrizes", 405);
+        player.Restart();
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitUntil(() => player.Network.To("/getWofPrizes").Any(exchange => exchange.Status == 200), what: "the ask sent again");
+        player.Wait(1);
+
+        Assert.Equal((false, false), player.Inside(() => (GameController.Instance.WofController.Active, GameController.Instance.WofController.IsOpened)));
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
+        player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to go");
+    });
+
     /// <summary>The first run's wheel is left with its daily spin kept, and the first machine opens.</summary>
     private static void SkipTheWheelIntoTheMachine(Player player)
     {

@@ -136,6 +136,8 @@ public sealed partial class WofController : SceneObject
     public void HideWof()
     {
         _log.Write("Hide Wof");
+        // An answer still on its way, such as one sent again after a new sign-in, belongs to an opening that is over.
+        _autoShowWhenReady = false;
         _closedAt = GameTime.Elapsed;
         WofClosed?.Invoke();
         Active = false;
