@@ -269,6 +269,7 @@ public sealed partial class GameController
             LevelController.CalculateLevelUpCoinAmount();
             ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
             CurrentSceneSlotGame?.OrNull()?.EndWhatTheSignInPlayedOut();
+            TopPanelController.ShowFigures();
         }
 
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;

@@ -121,6 +121,20 @@ public class LevelStories
     });
 
     [Fact]
+    public void Levels_gained_on_another_device_show_on_the_bar_after_signing_in_again() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        var level = player.Level + 3;
+        player.GiveServerLevel(level);
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntil(() => player.Level == level, within: 10, what: "the sign-in");
+        player.WaitUntil(() => player.TextOf("LevelBar/ProgressBar") == $"Lv. {level}", within: 5, what: "the bar to show the level");
+    });
+
+    [Fact]
     public void Leaving_for_a_newly_opened_machine_while_a_spin_turns_counts_its_win_first() => Story.Play(player =>
     {
         player.WaitForMachine();
