@@ -263,11 +263,11 @@ public sealed partial class GameController
 
         // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, those
         // of levels passed but not yet counted too (a spin answered before the sign-in counts its own when its reels land),
-        // and what the sign-in played out in the machine.
+        // a daily wheel's prize still turning, and what the sign-in played out in the machine.
         if (again)
         {
             LevelController.CalculateLevelUpCoinAmount();
-            ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
+            ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts + WofController.UncollectedPrize;
             CurrentSceneSlotGame?.OrNull()?.EndWhatTheSignInPlayedOut();
             TopPanelController.ShowFigures();
         }

@@ -274,6 +274,26 @@ public class WheelStories
         player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to go");
     });
 
+    [Fact]
+    public void A_prize_booked_before_signing_in_again_is_shown_once_when_collected() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        var logins = player.Network.To("/loginUser").Count;
+        for (var letter = 1; player.Inside(() => GameController.Instance.WofController.TapsController.RemainingTaps) > 0; letter++)
+            player.Tap("Letter" + letter);
+        player.WaitUntil(() => player.Network.To("/claimWofPrize").Any(exchange => exchange.Status == 200), what: "the claim's answer");
+
+        // The server's balance that the new sign-in brings holds the prize that the wheels are still turning to.
+        player.Inside(() => GameController.Instance.SignInAgain());
+        player.WaitUntil(() => player.Network.To("/loginUser").Count > logins, what: "the new sign-in");
+        player.WaitInside(
+            () => GameController.Instance is { LoadingController.IsActive: false, WofController: { IsWofSpinning: false, CollectRewardsController: { Active: true, CollectButton.Interactable: true } } },
+            what: "the collect button");
+        player.Tap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened && GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
     /// <summary>The first run's wheel is left with its daily spin kept, and the first machine opens.</summary>
     private static void SkipTheWheelIntoTheMachine(Player player)
     {

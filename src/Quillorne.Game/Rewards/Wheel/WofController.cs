@@ -59,6 +59,12 @@ public sealed partial class WofController : SceneObject
 
     public int TotalPrize { get; private set; }
 
+    /// <summary>
+    /// The prize of a claim that the server has booked and the collect has yet to show: a balance the server sends meanwhile,
+    /// such as a new sign-in's, holds it already.
+    /// </summary>
+    public long UncollectedPrize { get; set; }
+
     public bool IsWofSpinning { get; set; }
 
     public bool IsWofSpinned { get; set; }
