@@ -92,7 +92,7 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>
     /// Asks this server once what a player's first request asks, so that the first player does not wait while the web host
     /// puts its routes and request handling together (about 0.2 s on its first request). For a server that starts ahead of
-    /// its player, as the game's own does behind its loading screen. A failure is the player's requests' to tell.
+    /// its player, as the game's own does behind its loading screen. A failure is left for the player's own requests to meet.
     /// </summary>
     public async Task WarmUpAsync()
     {

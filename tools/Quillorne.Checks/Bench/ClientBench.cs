@@ -24,7 +24,7 @@ internal static class ClientBench
         [("spinning", "spinning", 1.5), ("big-win", "a big win", 2), ("lobby-fling", "a lobby fling", 1.5), ("blurred-popup", "a blurred popup", 2)];
 
     /// <summary>The marks of a returning launch, in the order the launch reaches them.</summary>
-    private static readonly string[] LaunchMarks = ["main", "host", "first-frame", "put-together", "shared-content", "signed-in", "lobby-built", "lobby"];
+    private static readonly string[] LaunchMarks = ["main", "host", "first-frame", "put-together", "shared-content", "signed-in", "lobby-data", "lobby"];
 
     public static bool Run(bool launchOnly)
     {

@@ -317,7 +317,7 @@ internal static class WindowBench
             ("put-together", () => GameController.Instance is not null),
             ("shared-content", () => AssetsContainer.Instance.Exists()),
             ("signed-in", () => GameController.Instance is { IsLoggedIn: true }),
-            ("lobby-built", () => LobbyController.IsLobbyLoaded),
+            ("lobby-data", () => LobbyController.IsLobbyLoaded),
         ];
 
         private int _next;
