@@ -77,6 +77,9 @@ public class RequestStories
         player.SignInAgain();
         player.WaitUntil(() => player.Network.To(Claim).Count == 3 && player.Network.To(Claim)[^1].Status != 0, what: "the claim to be sent again");
         player.WaitForNoPopup();
+
+        // The bonus's coins follow its answer a moment later.
+        player.Wait(2);
         player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
         Assert.Equal(before + offered, player.ServerCoins);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
