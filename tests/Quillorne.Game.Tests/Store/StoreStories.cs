@@ -173,20 +173,37 @@ public class StoreStories
         Assert.Equal([0, 5], bonuses);
     });
 
-    [Fact]
-    public void A_booking_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_credited_once() => Story.Play(player =>
+    [Theory]
+    [InlineData("answer lost")]
+    [InlineData("answer late")]
+    public void A_booking_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_credited_once(string road) => Story.Play(player =>
     {
         player.WaitForFirstMachine();
         var before = player.Coins;
         var pack = player.CoinsOf(ProductType.Pack2);
-
-        // The server books the pack but its answer is lost; the resend meets another device's sign-in, whose message must not
-        // wait behind the purchase's loading popup, and the login that follows holds the pack already.
-        player.LoseTheAnswerToATakeover(Booking, () =>
+        void Buy()
         {
             player.ChoosePack(ProductType.Pack2);
             player.Tap("PurchaseSheet/Buy");
-        }, within: 15);
+        }
+
+        // The server books the pack but its answer is lost, and the resend meets another device's sign-in; or the answer is
+        // slow and another request meets it. The message must not wait behind the purchase's loading popup, and the login
+        // that follows holds the pack already.
+        if (road == "answer lost")
+        {
+            player.LoseTheAnswerToATakeover(Booking, Buy, within: 15);
+        }
+        else
+        {
+            player.Network.DelayNextAnswer(Booking, 4);
+            Buy();
+            player.WaitUntil(() => player.Network.To(Booking).Count == 1, within: 15);
+            player.Network.RefuseNext("/getGeneralInfo", 405);
+            player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+            player.WaitForPopup(ContentType.GeneralInfo);
+        }
+
         Assert.Equal(before + pack, player.ServerCoins);
         player.SignInAgain();
         player.AcknowledgePayment();
