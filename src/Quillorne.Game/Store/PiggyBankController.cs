@@ -20,10 +20,9 @@ public sealed class PiggyBankController
     public void PurchasePiggyBank(Button button, string transactionId)
     {
         _tempButton = button;
-        var request = new MorHTTPRequest(ConnectionController.PurchasePiggyBankUrl, HttpMethod.Post, (sent, response) =>
+        var request = new MorHTTPRequest(ConnectionController.PurchasePiggyBankUrl, HttpMethod.Post, (_, response) =>
         {
-            // The balance of an answer that a later login shows is older than that login's.
-            if (response.StatusCode == 200 && !MorHTTPRequest.ShownByLogin(sent) && QuillorneUtils.JsonMapper.ToObject<PurchasePiggyBankResponseDTO>(response.Text) is { } answer)
+            if (response.StatusCode == 200 && QuillorneUtils.JsonMapper.ToObject<PurchasePiggyBankResponseDTO>(response.Text) is { } answer)
                 GameController.Instance.SetGold(answer.budget, 1);
             else
                 _log.Warning("PurchasePiggyBank returned: " + response.StatusCode);
