@@ -90,6 +90,31 @@ public class RequestStories
     });
 
     [Fact]
+    public void An_hourly_bonus_whose_coins_are_still_flying_when_the_player_signs_in_again_is_paid_once() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        var before = player.ServerCoins;
+        var offered = player.Inside(() => GameController.Instance.MainMenuController.GetHourlyBonusRewardAmount());
+
+        // The claim is answered, and the sign-in's balance, which holds it, comes while its coins still fly to the bar.
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Tap("HourlyBonusView/Collect");
+        player.WaitUntil(() => player.Network.To("/checkHourlyBonusReward") is [{ Status: 200 }], within: 30);
+        var answered = player.World.Played;
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.SignInAgain();
+        Assert.True(player.World.Played - answered < 1, "the sign-in came after the coins had landed");
+
+        player.Wait(2);
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(before + offered, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
     public void The_back_key_leaves_no_machine_while_the_player_signs_in_again() => Story.Play(player =>
     {
         player.WaitForFirstMachine();

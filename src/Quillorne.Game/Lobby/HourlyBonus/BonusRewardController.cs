@@ -40,13 +40,17 @@ public sealed partial class BonusRewardController : SceneObject
             return;
         }
 
-        // A login since then shows the step and the coins already.
+        // A login since then shows the step and the coins already, and so does one that comes while the coins fly.
         if (!MorHTTPRequest.ShownByLogin(request))
         {
             var game = GameController.Instance;
-            var user = game.ActiveUser;
+            var (user, logins) = (game.ActiveUser, game.Logins);
             user.ConsecutiveHourlyBonus = user.ConsecutiveHourlyBonus + 1 > CycleLength ? 1 : user.ConsecutiveHourlyBonus + 1;
-            game.DoAfterGivenTime(CoinsDelay, () => game.SetGold(game.ActiveUser.Budget + answer.reward, CoinsSpeed));
+            game.DoAfterGivenTime(CoinsDelay, () =>
+            {
+                if (game.Logins == logins)
+                    game.SetGold(game.ActiveUser.Budget + answer.reward, CoinsSpeed);
+            });
         }
 
         RewardReceived?.Invoke(answer);
