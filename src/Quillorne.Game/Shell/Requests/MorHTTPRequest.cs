@@ -54,8 +54,9 @@ public sealed class MorHTTPRequest
 
     /// <summary>
     /// True inside the callback of <paramref name="answered"/> when the figures of the player's latest login hold what the
-    /// answer did, so that it must credit nothing: the request last went out before that login, which the server therefore
-    /// played after it, or its answer was given again from what an earlier login did. Whatever else the answer says holds.
+    /// answer did, so that it must credit nothing: the request last went out under the session before that login, so the
+    /// server played it before the login (later it would have refused it as played elsewhere), or its answer was given again
+    /// from what an earlier login did. Whatever else the answer says holds.
     /// </summary>
     public static bool ShownByLogin(HttpRequest answered) => _answering is { } now && now.Request == answered && now.Shown;
 
