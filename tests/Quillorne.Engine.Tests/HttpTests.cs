@@ -37,6 +37,22 @@ public class HttpTests : TestStage
     }
 
     [Fact]
+    public void A_cookie_goes_with_the_requests_sent_after_its_answer_was_handed_over_and_not_with_those_before()
+    {
+        var heard = new List<string>();
+        new HttpRequest(new Uri("http://game.test/loginUser"), HttpMethod.Post, (_, _) => heard.Add("login")).Send();
+        new HttpRequest(new Uri("http://game.test/spin"), HttpMethod.Get, (_, _) => heard.Add("spin")).Send();
+        Stage.Step(Frame);
+        new HttpRequest(new Uri("http://game.test/spin"), HttpMethod.Get).Send();
+        Stage.Step(Frame);
+
+        Assert.Equal(["login", "spin"], heard);
+        Assert.Equal(3, _server.Received.Count);
+        Assert.False(_server.Received[1].Headers.Contains("Cookie"));
+        Assert.Equal("session=abc", _server.Received[2].Headers.GetValues("Cookie").Single());
+    }
+
+    [Fact]
     public void A_silent_server_times_out_in_game_time_and_an_aborted_request_never_calls_back()
     {
         _server.Silent = true;

@@ -195,11 +195,14 @@ public sealed partial class Player
         return System.Text.Encoding.UTF8.GetBytes(answer.ToString(Newtonsoft.Json.Formatting.None));
     };
 
-    /// <summary>A refused login has no user record to change, and a garbled answer is left as it is.</summary>
+    /// <summary>
+    /// A refused login has no user record to change, and a garbled answer is left as it is. The extra spins stay as the server
+    /// keeps them: they were bought or won in the story itself.
+    /// </summary>
     private static void TakeTodaysSpin(Newtonsoft.Json.Linq.JObject answer)
     {
         if (answer.ContainsKey("lastWofClaimDate"))
-            (answer["lastWofClaimDate"], answer["wofSpin"]) = ("3000-01-01T00:00:00.000Z", 0);
+            answer["lastWofClaimDate"] = "3000-01-01T00:00:00.000Z";
     }
 
     /// <summary>Keeps the prize of a past leaderboard week from the game, which then neither shows nor claims it.</summary>

@@ -104,10 +104,14 @@ public sealed class SessionTests
         await server.NewPlayer("signed-in-again").SignIn();
 
         // The answer was lost; the game signs in again and sends the spin once more under its key, with keys going on after it.
+        // The answer is the same, and says that the new login's figures hold the spin.
         await first.Login();
         var again = await first.SpinAnswer(25, 5, key);
         Assert.Equal(HttpStatusCode.OK, again.StatusCode);
-        Assert.Equal(spun, await again.Content.ReadAsStringAsync());
+        var resent = Newtonsoft.Json.Linq.JObject.Parse(await again.Content.ReadAsStringAsync());
+        Assert.True(resent.Remove("shownByLogin", out var shown) && (bool)shown!);
+        Assert.True(Newtonsoft.Json.Linq.JToken.DeepEquals(Newtonsoft.Json.Linq.JObject.Parse(spun), resent));
+        Assert.DoesNotContain("shownByLogin", spun, StringComparison.Ordinal);
         Assert.Equal(coins, first.StoredBudget);
         Assert.Equal(1, first.Rows("spin bet"));
 

@@ -2,7 +2,10 @@ using System.Net;
 
 namespace Quillorne.Engine;
 
-/// <summary>Sends requests, keeps the cookies that servers set, and calls back on the game's thread.</summary>
+/// <summary>
+/// Sends requests, keeps the cookies that servers set, and calls back on the game's thread. A cookie comes into force as its
+/// answer is handed over, so that a request sent before the game has heard that answer still goes with the cookie before it.
+/// </summary>
 public sealed class HttpSender(HttpMessageHandler handler)
 {
     private readonly HttpMessageInvoker _invoker = new(handler, disposeHandler: false);
@@ -48,10 +51,16 @@ public sealed class HttpSender(HttpMessageHandler handler)
         }
     }
 
-    private static void Finish(Exchange exchange)
+    private void Finish(Exchange exchange)
     {
         var (request, answer) = (exchange.Request, exchange.Answer);
         var response = answer.IsCompletedSuccessfully ? answer.GetAwaiter().GetResult() : null;
+        if (response is not null)
+        {
+            foreach (var cookie in exchange.Cookies)
+                _cookies.SetCookies(request.Uri, cookie);
+        }
+
         (request.State, request.Error) = response is not null ? (HttpRequestState.Finished, null)
             : answer.IsCompleted ? (HttpRequestState.Error, answer.Exception?.InnerException?.Message ?? "The connection failed.")
             : (HttpRequestState.TimedOut, "The request timed out.");
@@ -82,8 +91,7 @@ public sealed class HttpSender(HttpMessageHandler handler)
     {
         var cancelled = exchange.Cancellation.Token;
         using var response = await _invoker.SendAsync(message, cancelled).ConfigureAwait(false);
-        foreach (var cookie in response.Headers.TryGetValues("Set-Cookie", out var cookies) ? cookies : [])
-            _cookies.SetCookies(exchange.Request.Uri, cookie);
+        exchange.Cookies = response.Headers.TryGetValues("Set-Cookie", out var cookies) ? [.. cookies] : [];
 
         exchange.Expected = response.Content.Headers.ContentLength ?? 0;
         using var source = await response.Content.ReadAsStreamAsync(cancelled).ConfigureAwait(false);
@@ -108,6 +116,9 @@ public sealed class HttpSender(HttpMessageHandler handler)
         public CancellationTokenSource Cancellation { get; } = new();
 
         public Task<HttpResponse> Answer { get; set; } = null!;
+
+        /// <summary>What the answer's Set-Cookie headers say, kept until the answer is handed over.</summary>
+        public string[] Cookies { get; set; } = [];
 
         public long Expected { get; set; }
 

@@ -14,11 +14,12 @@ public sealed partial class CampaignController
 
     private void ClaimRetentionReward(long reward, Action answered)
     {
-        var request = new MorHTTPRequest(ConnectionController.ClaimRetentionRewardUrl, HttpMethod.Post, (_, response) =>
+        var request = new MorHTTPRequest(ConnectionController.ClaimRetentionRewardUrl, HttpMethod.Post, (sent, response) =>
         {
             if (response.StatusCode == 200)
             {
-                Game.SetGold(Game.GetGold() + reward, 1);
+                if (!MorHTTPRequest.ShownByLogin(sent))
+                    Game.SetGold(Game.GetGold() + reward, 1);
                 User.RetentionReward = 0;
             }
             else
@@ -39,7 +40,7 @@ public sealed partial class CampaignController
         if (User.WaitingRefPrize < 1)
             return;
         User.WaitingRefPrize = 0;
-        new MorHTTPRequest(ConnectionController.ClaimReferralRewardUrl, HttpMethod.Post, (_, response) =>
+        new MorHTTPRequest(ConnectionController.ClaimReferralRewardUrl, HttpMethod.Post, (sent, response) =>
         {
             if (response.StatusCode != 200 || QuillorneUtils.JsonMapper.ToObject<RewardResponseDTO>(response.Text) is not { } answer)
             {
@@ -47,6 +48,7 @@ public sealed partial class CampaignController
                 return;
             }
 
+            var shown = MorHTTPRequest.ShownByLogin(sent);
             Nav.Popup.Register(new GeneralInfoParams
             {
                 Header = "REFERRAL REWARD",
@@ -56,7 +58,8 @@ public sealed partial class CampaignController
                 IsCloseable = false,
                 Button1Action = () =>
                 {
-                    Game.SetGold(Game.GetGold() + answer.rewardAmount, 1);
+                    if (!shown)
+                        Game.SetGold(Game.GetGold() + answer.rewardAmount, 1);
                     Nav.Popup.Close();
                 },
             });

@@ -25,8 +25,7 @@ public sealed class ExtraSpinPopup : PopupView
         var game = GameController.Instance;
         PurchaseHandshake.Buy(ProductType.ExtraSpin, bought => PurchaseHandshake.ShowResult(true, () =>
         {
-            PurchaseHandshake.Credit(bought);
-            game.UserController.ChangeWofSpinCount(1);
+            PurchaseHandshake.CreditExtraSpin(bought);
             game.WofController.OpenWof(null);
         }), () => PurchaseHandshake.ShowResult(false), closing: this);
         game.PaymentSceneController.CloseStore();

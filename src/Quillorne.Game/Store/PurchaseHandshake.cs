@@ -80,6 +80,15 @@ public static class PurchaseHandshake
             Credit(coins, statusPoints);
     }
 
+    /// <summary>An extra spin of the daily wheel, with its coins, credited once; a login that shows the booking shows the spin too.</summary>
+    public static void CreditExtraSpin(StoreProductExt bought)
+    {
+        if (!bought.TakeBooking(out var coins, out var statusPoints))
+            return;
+        Credit(coins, statusPoints);
+        GameController.Instance.UserController.ChangeWofSpinCount(1);
+    }
+
     /// <summary>
     /// A piggy bank broken by its purchase: the coins it held are credited once, and what the server emptied leaves it. The
     /// share of a spin that the server played after the booking but answered first stays, as it does on the server.

@@ -5,14 +5,15 @@ public sealed partial class StoreController
 {
     private void BookOnServer(LocalProduct product)
     {
-        var request = new MorHTTPRequest(ConnectionController.BookPurchaseUrl, HttpMethod.Post, (_, response) => OnBooked(product, response));
+        var request = new MorHTTPRequest(ConnectionController.BookPurchaseUrl, HttpMethod.Post, (sent, response) => OnBooked(product, response, MorHTTPRequest.ShownByLogin(sent)));
         request.AddField(StorePaths.TransactionIdField, product.TransactionId);
         request.AddField(StorePaths.StoreIdField, product.Purchase.Product.Id);
         request.AddField(StorePaths.ReceiptField, product.Purchase.Receipt);
         request.SendRequest(MorRequestTypes.Critical);
     }
 
-    private void OnBooked(LocalProduct product, HttpResponse response)
+    /// <param name="shownByLogin">The player signed in again since the server booked it: that login's figures hold it.</param>
+    private void OnBooked(LocalProduct product, HttpResponse response, bool shownByLogin)
     {
         var booking = response.StatusCode == 200 ? QuillorneUtils.JsonMapper.ToObject<PurchaseBookingDTO>(response.Text) : null;
         if (booking is null)
@@ -44,7 +45,7 @@ public sealed partial class StoreController
             return;
         }
 
-        if (!booking.shownByLogin)
+        if (!shownByLogin)
             _unshownBookings.Add(booking);
         if (product.StoreProduct.IsAutoRenewSubscription || StoreRules.IsMonthly(product.StoreProduct.ProductType))
             FetchPurchaseEffect(product, booking);
@@ -157,9 +158,10 @@ public sealed partial class StoreController
             case ProductType.PiggyBank:
                 PurchaseHandshake.CreditPiggyBreak(bought);
                 break;
+            case ProductType.ExtraSpin:
+                PurchaseHandshake.CreditExtraSpin(bought);
+                break;
             default:
-                if (bought.ProductType == ProductType.ExtraSpin)
-                    game.UserController.ChangeWofSpinCount(1);
                 if (StoreRules.IsOneTime(bought.ProductType))
                     user.BoughtProducts.Add(new BoughtProduct { ProductType = bought.ProductType, PurchaseDate = GameTime.UtcNow });
                 PurchaseHandshake.Credit(bought);

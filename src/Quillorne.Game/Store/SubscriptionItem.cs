@@ -77,7 +77,7 @@ public sealed partial class SubscriptionItem : SceneObject
     private void ClaimDailyReward()
     {
         var product = SubscriptionProduct;
-        new MorHTTPRequest(ConnectionController.ClaimSubscriptionRewardUrl, HttpMethod.Post, (_, response) =>
+        new MorHTTPRequest(ConnectionController.ClaimSubscriptionRewardUrl, HttpMethod.Post, (sent, response) =>
         {
             if (response.StatusCode != 200)
             {
@@ -89,7 +89,8 @@ public sealed partial class SubscriptionItem : SceneObject
             var paid = QuillorneUtils.JsonMapper.ToObject<SubscriptionRewardDTO>(response.Text);
             var user = Game.ActiveUser;
             user.SubscriptionData.LastSubscriptionRewardClaimDate = GameController.SlotDateTimeNow;
-            PurchaseHandshake.Credit(paid?.coins ?? product.GetTotalCoinAmount(), paid?.statusPoints ?? product.StatusPoints);
+            if (!MorHTTPRequest.ShownByLogin(sent))
+                PurchaseHandshake.Credit(paid?.coins ?? product.GetTotalCoinAmount(), paid?.statusPoints ?? product.StatusPoints);
             user.SubscriptionData.LastSubscriptionRewardClaimDate = GameController.SlotDateTimeNow;
             SubscriptionRewardCollected?.Invoke();
         }).SendRequest(MorRequestTypes.Critical);

@@ -35,9 +35,6 @@ public sealed class PurchaseBookingDTO : CommonResponseDTO
     public int wofSpin { get; set; }
 
     public long statusPoints { get; set; }
-
-    /// <summary>Answered again after the player signed in again: that login's balance and status points hold this booking.</summary>
-    public bool shownByLogin { get; set; }
 }
 
 /// <summary>The answer of "/account/claimSubscriptionReward": what the day's reward paid, which the game credits.</summary>

@@ -1,9 +1,18 @@
+using Newtonsoft.Json;
+
 namespace Quillorne.Model;
 
 /// <summary>What every answer of the game server carries, errors included.</summary>
 public class CommonResponseDTO
 {
     public ErrorCodes ServerReturnCode { get; set; }
+
+    /// <summary>
+    /// Answered again from what an earlier login of the same run did, after the player signed in again: the figures of that
+    /// later login hold whatever this answer gave, so the game must not credit it again. Left out of the other answers.
+    /// </summary>
+    [JsonProperty(DefaultValueHandling = DefaultValueHandling.Ignore)]
+    public bool shownByLogin { get; set; }
 }
 
 /// <summary>The game server's return codes.</summary>

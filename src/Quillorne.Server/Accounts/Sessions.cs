@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Quillorne.Model;
 
 namespace Quillorne.Server;
 
@@ -62,14 +61,15 @@ internal static class Sessions
 
     /// <summary>
     /// Lets <paramref name="toLogin"/> answer the resends of what <paramref name="fromLogin"/> did, in the order it did them.
-    /// A booking answered again so says that the new login's figures hold it already, so that the game does not credit it twice.
+    /// Every answer given again so says that the new login's figures hold what it did already (coins, experience, status points,
+    /// wheel spins, claims), so that the game credits none of it twice.
     /// </summary>
     public static void CarryOperations(Db db, long fromLogin, long toLogin) =>
         db.Execute("INSERT OR IGNORE INTO operations (login_id, op_key, seq, path, body_hash, status, answer) " +
             "SELECT $to, op_key, seq, path, body_hash, status, " +
-            "CASE WHEN path = $booking AND status = 200 THEN json_set(answer, '$.shownByLogin', json('true')) ELSE answer END " +
+            "CASE WHEN status = 200 AND json_valid(answer) THEN json_set(answer, '$.shownByLogin', json('true')) ELSE answer END " +
             "FROM operations WHERE login_id = $from",
-            ("$from", fromLogin), ("$to", toLogin), ("$booking", StorePaths.BookPurchase));
+            ("$from", fromLogin), ("$to", toLogin));
 
     /// <summary>Gives the caller a fresh cookie for <paramref name="loginId"/>.</summary>
     public static void Issue(Request request, long userId, long loginId)

@@ -58,6 +58,51 @@ public class QuestStories
         Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
 
+    /// <summary>
+    /// The server pays the claim before the player signs in again, and the login's balance holds it: the claim's answer then
+    /// credits nothing, whether it comes late, after the login, or is lost and given again from what the earlier login did.
+    /// </summary>
+    [Theory]
+    [InlineData("answer lost")]
+    [InlineData("answer late")]
+    public void A_claim_paid_before_signing_in_again_is_credited_once(string road) => Story.Play(player =>
+    {
+        const string Claim = "/quest/claim";
+        player.WaitForQuests();
+        FinishQuestsOnBothSides(player, 1);
+        OpenQuests(player);
+        var (before, reward) = (player.ServerCoins, player.Inside(() => SpinQuest().Reward.Rewards[0].Amount));
+
+        // The message that the account is played elsewhere waits for the quests popup to close.
+        void ClaimAndClose()
+        {
+            player.Tap("DailyQuest/Quest0/Claim");
+            player.WaitUntil(() => player.Network.To(Claim).Count == 1);
+            player.Inside(() => Nav.Popup.Close());
+        }
+
+        if (road == "answer lost")
+        {
+            player.LoseTheAnswerToATakeover(Claim, ClaimAndClose);
+        }
+        else
+        {
+            player.Network.DelayNextAnswer(Claim, 3);
+            player.Network.RefuseNext("/getGeneralInfo", 405);
+            ClaimAndClose();
+            player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+            player.WaitForPopup(ContentType.GeneralInfo);
+        }
+
+        Assert.Equal(before + reward, player.ServerCoins);
+        player.SignInAgain();
+        player.WaitInside(() => MorConnectionHelper.PendingCount == 0, what: "the claim's answer");
+        Assert.Equal(200, player.Network.To(Claim)[^1].Status);
+        Assert.Single(player.Network.To(Claim).Select(claim => claim.Headers["sh_OperationKey"]).Distinct());
+        Assert.Equal(before + reward, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
     [Fact]
     public void A_refused_claim_keeps_the_badge_count_and_leaves_the_other_buttons_live() => Story.Play(player =>
     {

@@ -294,6 +294,22 @@ public class WheelStories
         Assert.Equal(player.ServerCoins, player.ShownCoins);
     });
 
+    [Fact]
+    public void A_wheel_not_yet_claimed_gives_way_to_a_sign_in_that_failed() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.Network.RefuseNext("/loginUser", 503);
+        player.Network.RefuseNext("/account/registerUser", 409);
+        player.Inside(() => GameController.Instance.SignInAgain());
+
+        player.WaitForPopup(ContentType.GeneralInfo, within: 10);
+        player.WaitUntil(() => player.SeesText("SIGN-IN FAILED"), within: 5, what: "the message in sight");
+        Assert.False(player.Inside(() => GameController.Instance.WofController.IsOpened));
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
+    });
+
     /// <summary>The first run's wheel is left with its daily spin kept, and the first machine opens.</summary>
     private static void SkipTheWheelIntoTheMachine(Player player)
     {

@@ -64,11 +64,7 @@ public class RequestStories
     public void A_claim_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_paid_once() => Story.Play(new StoryOptions { Launch = false }, player =>
     {
         const string Claim = "/checkHourlyBonusReward";
-        player.SkipFirstRun();
-        player.Launch();
-        player.WaitForLobby();
-        var before = player.ServerCoins;
-        var offered = player.Inside(() => GameController.Instance.MainMenuController.GetHourlyBonusRewardAmount());
+        var (before, offered) = InTheLobbyWithTheHourlyBonus(player);
 
         // The server pays the claim but its answer is lost; the resend meets another device's sign-in.
         player.LoseTheAnswerToATakeover(Claim, () => player.Tap("HourlyBonusView/Collect"), within: 30);
@@ -77,6 +73,9 @@ public class RequestStories
         player.SignInAgain();
         player.WaitUntil(() => player.Network.To(Claim).Count == 3 && player.Network.To(Claim)[^1].Status != 0, what: "the claim to be sent again");
         player.WaitForNoPopup();
+
+        // The bonus's coins follow its answer a moment later.
+        player.Wait(2);
         player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
         Assert.Equal(before + offered, player.ServerCoins);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
@@ -85,6 +84,36 @@ public class RequestStories
         Assert.Single(player.Network.To(Claim).Select(claim => claim.Headers["sh_OperationKey"]).Distinct());
         Assert.Equal(200, player.Network.To(Claim)[^1].Status);
     });
+
+    [Fact]
+    public void An_hourly_bonus_whose_coins_are_still_flying_when_the_player_signs_in_again_is_paid_once() => Story.Play(new StoryOptions { Launch = false }, player =>
+    {
+        var (before, offered) = InTheLobbyWithTheHourlyBonus(player);
+
+        // The claim is answered, and the sign-in's balance, which holds it, comes while its coins still fly to the bar.
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Tap("HourlyBonusView/Collect");
+        player.WaitUntil(() => player.Network.To("/checkHourlyBonusReward") is [{ Status: 200 }], within: 30);
+        var answered = player.World.Played;
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.SignInAgain();
+        Assert.True(player.World.Played - answered < 1, "the sign-in came after the coins had landed");
+
+        player.Wait(2);
+        player.WaitInside(() => GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(before + offered, player.ServerCoins);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    /// <summary>A returning player in the lobby, with the coins the server holds and the hourly bonus on offer.</summary>
+    private static (long Coins, long Bonus) InTheLobbyWithTheHourlyBonus(Player player)
+    {
+        player.SkipFirstRun();
+        player.Launch();
+        player.WaitForLobby();
+        return (player.ServerCoins, player.Inside(() => GameController.Instance.MainMenuController.GetHourlyBonusRewardAmount()));
+    }
 
     [Fact]
     public void The_back_key_leaves_no_machine_while_the_player_signs_in_again() => Story.Play(player =>

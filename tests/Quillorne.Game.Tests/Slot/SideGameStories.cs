@@ -172,6 +172,40 @@ public class SideGameStories
     });
 
     [Fact]
+    public void A_gamble_won_before_signing_in_again_is_credited_once() => Story.Play(player =>
+    {
+        static UIDoubleGame Game() => GameController.Instance.DoubleGame;
+        player.WaitForFirstMachine();
+        for (var tries = 1; ; tries++)
+        {
+            Assert.True(tries < 10, "no gamble was won");
+            player.SpinFiveOfAKind();
+            player.SkipSplashes();
+            EndsUsable(player);
+            player.Tap("Gamble");
+            player.WaitInside(() => Game().Buttons.All(button => button.Interactable), within: 10);
+            player.Tap("Red");
+            player.WaitUntil(() => player.Network.To("/gamble2x").Count(exchange => exchange.Status == 200) == tries, within: 5);
+            if (Newtonsoft.Json.Linq.JObject.Parse(player.Network.To("/gamble2x")[^1].Answer).Value<int>("random") == 1)
+                break;
+            player.WaitInside(() => !Game().ActiveInHierarchy, within: 10);
+            EndsUsable(player);
+        }
+
+        player.WaitInside(() => Game().Buttons.All(button => button.Interactable), within: 10);
+
+        // The server booked the won round; the login that follows holds it, and the win taken after it adds nothing more.
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.SignInAgain();
+        if (player.Inside(() => Game().ActiveInHierarchy))
+            player.Tap("TakeWin");
+        player.WaitInside(() => !Game().ActiveInHierarchy, within: 10);
+        EndsUsable(player);
+    });
+
+    [Fact]
     public void A_refused_gamble_keeps_the_stake_and_gives_the_buttons_back() => Story.Play(player =>
     {
         WinBig(player);

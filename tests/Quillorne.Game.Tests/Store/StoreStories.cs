@@ -173,20 +173,37 @@ public class StoreStories
         Assert.Equal([0, 5], bonuses);
     });
 
-    [Fact]
-    public void A_booking_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_credited_once() => Story.Play(player =>
+    [Theory]
+    [InlineData("answer lost")]
+    [InlineData("answer late")]
+    public void A_booking_whose_answer_was_lost_and_that_is_resent_after_signing_in_again_is_credited_once(string road) => Story.Play(player =>
     {
         player.WaitForFirstMachine();
         var before = player.Coins;
         var pack = player.CoinsOf(ProductType.Pack2);
-
-        // The server books the pack but its answer is lost; the resend meets another device's sign-in, whose message must not
-        // wait behind the purchase's loading popup, and the login that follows holds the pack already.
-        player.LoseTheAnswerToATakeover(Booking, () =>
+        void Buy()
         {
             player.ChoosePack(ProductType.Pack2);
             player.Tap("PurchaseSheet/Buy");
-        }, within: 15);
+        }
+
+        // The server books the pack but its answer is lost, and the resend meets another device's sign-in; or the answer is
+        // slow and another request meets it. The message must not wait behind the purchase's loading popup, and the login
+        // that follows holds the pack already.
+        if (road == "answer lost")
+        {
+            player.LoseTheAnswerToATakeover(Booking, Buy, within: 15);
+        }
+        else
+        {
+            player.Network.DelayNextAnswer(Booking, 4);
+            Buy();
+            player.WaitUntil(() => player.Network.To(Booking).Count == 1, within: 15);
+            player.Network.RefuseNext("/getGeneralInfo", 405);
+            player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+            player.WaitForPopup(ContentType.GeneralInfo);
+        }
+
         Assert.Equal(before + pack, player.ServerCoins);
         player.SignInAgain();
         player.AcknowledgePayment();
@@ -402,32 +419,44 @@ public class OfferStories
         Assert.Equal(before, player.ShownCoins);
     });
 
-    [Fact]
-    public void A_welcome_card_bought_while_the_player_signs_in_again_is_credited_once() => Story.Play(new StoryOptions { Offers = true }, player =>
+    [Theory]
+    [InlineData(ProductType.WelcomeOffer2)]
+    [InlineData(ProductType.ExtraSpin)]
+    public void A_welcome_card_bought_while_the_player_signs_in_again_is_credited_once(ProductType product) => Story.Play(new StoryOptions { Offers = true }, player =>
     {
         player.WaitForFirstMachine();
         var before = player.Coins;
-        var card = player.Inside(() => new StoreProductExt(ProductType.WelcomeOffer2).GetTotalCoinAmount());
+        var card = player.Inside(() => new StoreProductExt(product).GetTotalCoinAmount());
 
         // The account is said to be in use elsewhere while the offer waits behind that message, which opens as the player
         // signs in again. That sign-in is refused, and so is the registration that follows, whose next try is slow to answer:
-        // the card is bought under the session of before, and the login's balance already holds it when its result closes.
+        // the card (or an extra spin of the daily wheel) is bought under the session of before, and the login's figures
+        // already hold it when its result closes.
         player.Network.RefuseNext("/getGeneralInfo", 405);
         player.Network.RefuseNext("/loginUser", 503);
         player.Network.RefuseNext("/account/registerUser", 409);
         player.Network.DelayNextAnswer("/account/registerUser", 6);
         player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
         player.WaitForPopup(ContentType.GeneralInfo);
-        player.Inside(() => GameController.Instance.CampaignController.ShowWelcomeOffer());
+        var offer = product == ProductType.ExtraSpin ? ContentType.ExtraSpin : ContentType.WelcomeOffer;
+        player.Inside(() =>
+        {
+            if (offer == ContentType.ExtraSpin)
+                Nav.Popup.Register(ContentType.ExtraSpin, NavigationType.Queue);
+            else
+                GameController.Instance.CampaignController.ShowWelcomeOffer();
+        });
+        var logins = player.Inside(() => GameController.Instance.Logins);
         player.Tap("GeneralInfo/Button1");
-        player.WaitForPopup(ContentType.WelcomeOffer);
+        player.WaitForPopup(offer);
         player.Wait(0.5f);
-        player.Tap("WelcomeCard0/Buy");
+        player.Tap(offer == ContentType.ExtraSpin ? "BuyExtraSpin" : "WelcomeCard0/Buy");
         player.Tap("PurchaseSheet/Buy");
         player.WaitForPopup(ContentType.GeneralInfo);
         Assert.True(player.SeesText("SIGN-IN FAILED"));
         player.Tap("GeneralInfo/Button1");
         player.WaitForPopup(ContentType.PaymentResult, within: 15);
+        player.WaitInside(() => GameController.Instance.Logins > logins, what: "the sign-in");
         player.WaitUntilSignedIn();
         Assert.Equal([200], player.Network.To(StorePaths.BookPurchase).Select(booking => booking.Status));
         player.AcknowledgePayment();
@@ -437,6 +466,7 @@ public class OfferStories
         Assert.Equal(before + card, player.ServerCoins);
         Assert.Equal(player.ServerCoins, player.ShownCoins);
         Assert.Equal(player.ServerValue<long>("SELECT status_points FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.StatusPoints));
+        Assert.Equal(player.ServerValue<long>("SELECT wof_spin FROM users WHERE public_id = $id"), player.Inside(() => GameController.Instance.ActiveUser.WofSpin));
     });
 
     [Fact]

@@ -40,10 +40,19 @@ public sealed partial class BonusRewardController : SceneObject
             return;
         }
 
-        var game = GameController.Instance;
-        var user = game.ActiveUser;
-        user.ConsecutiveHourlyBonus = user.ConsecutiveHourlyBonus + 1 > CycleLength ? 1 : user.ConsecutiveHourlyBonus + 1;
-        game.DoAfterGivenTime(CoinsDelay, () => game.SetGold(game.ActiveUser.Budget + answer.reward, CoinsSpeed));
+        // A login since then shows the step and the coins already, and so does one that comes while the coins fly.
+        if (!MorHTTPRequest.ShownByLogin(request))
+        {
+            var game = GameController.Instance;
+            var (user, logins) = (game.ActiveUser, game.Logins);
+            user.ConsecutiveHourlyBonus = user.ConsecutiveHourlyBonus + 1 > CycleLength ? 1 : user.ConsecutiveHourlyBonus + 1;
+            game.DoAfterGivenTime(CoinsDelay, () =>
+            {
+                if (game.Logins == logins)
+                    game.SetGold(game.ActiveUser.Budget + answer.reward, CoinsSpeed);
+            });
+        }
+
         RewardReceived?.Invoke(answer);
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class QuestController
             if (number == _claimNumber)
                 ClaimRewardCallback(sent, answer);
             else
-                LateClaimCallback(answer);
+                LateClaimCallback(sent, answer);
         });
         request.AddField(field, value);
         request.SendRequest(MorRequestTypes.Critical);
@@ -75,10 +75,10 @@ public sealed partial class QuestController
     }
 
     /// <summary>What the server paid after the claim was given up on is still credited, so the coins stay in step.</summary>
-    private void LateClaimCallback(HttpResponse response)
+    private void LateClaimCallback(HttpRequest request, HttpResponse response)
     {
         if (response.StatusCode == 200 && QuillorneUtils.JsonMapper.ToObject<ClaimQuestRewardResponseDTO>(response.Text) is { } answer)
-            ClaimReward(answer.reward);
+            ClaimReward(request, answer.reward);
     }
 
     private void ClaimRewardCallback(HttpRequest request, HttpResponse response)
@@ -88,7 +88,7 @@ public sealed partial class QuestController
         var unclaimed = request.Uri == new Uri(ConnectionController.ClaimUnclaimedQuestReward);
         if (response.StatusCode == 200 && QuillorneUtils.JsonMapper.ToObject<ClaimQuestRewardResponseDTO>(response.Text) is { } answer)
         {
-            ClaimReward(answer.reward);
+            ClaimReward(request, answer.reward);
             QuestRewardClaimed?.Invoke(true, unclaimed);
             _log.Write("ClaimReward Sucessful!", "ClaimRewardCallback");
         }
@@ -102,9 +102,14 @@ public sealed partial class QuestController
         _isWaitingForRequest = false;
     }
 
-    /// <summary>Credits exactly the answer's items; a kind the game does not know is passed over.</summary>
-    private void ClaimReward(QuestRewardDTO? reward)
+    /// <summary>
+    /// Credits exactly the answer's items; a kind the game does not know is passed over, and so is all of it when the player's
+    /// latest login shows it already.
+    /// </summary>
+    private void ClaimReward(HttpRequest request, QuestRewardDTO? reward)
     {
+        if (MorHTTPRequest.ShownByLogin(request))
+            return;
         foreach (var item in reward?.Rewards ?? [])
         {
             switch ((QuestRewardType)item.RewardType)

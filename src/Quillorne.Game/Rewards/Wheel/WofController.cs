@@ -130,8 +130,8 @@ public sealed partial class WofController : SceneObject
     }
 
     /// <summary>
-    /// The wheel hides the popups, so a message that must be seen, such as a takeover's, closes a wheel whose claim has not
-    /// gone out; its spin is kept.
+    /// The wheel hides the popups, so a message that must be seen, such as a takeover's or a retry's, closes a wheel whose
+    /// claim has not gone out; its spin is kept.
     /// </summary>
     public void GiveWay()
     {

@@ -46,6 +46,20 @@ public sealed class MorHTTPRequest
 
     private int _refusalsResent;
 
+    /// <summary>The logins of the run when this request went out first, and when it went out last.</summary>
+    private int _loginsAtFirstSend = -1, _loginsAtSend;
+
+    /// <summary>The request whose callback runs now, and whether the player's latest login shows what its answer did.</summary>
+    private static (HttpRequest Request, bool Shown)? _answering;
+
+    /// <summary>
+    /// True inside the callback of <paramref name="answered"/> when the figures of the player's latest login hold what the
+    /// answer did, so that it must credit nothing: the request last went out under the session before that login, so the
+    /// server played it before the login (later it would have refused it as played elsewhere), or its answer was given again
+    /// from what an earlier login did. Whatever else the answer says holds.
+    /// </summary>
+    public static bool ShownByLogin(HttpRequest answered) => _answering is { } now && now.Request == answered && now.Shown;
+
     /// <summary>A request that posts this JSON text as its body.</summary>
     public static MorHTTPRequest Json(string address, string json, Action<HttpRequest, HttpResponse>? callback = null)
     {
@@ -61,6 +75,9 @@ public sealed class MorHTTPRequest
     public bool SendRequest(MorRequestTypes type)
     {
         RequestType = type;
+        _loginsAtSend = GameController.Instance?.Logins ?? 0;
+        if (_loginsAtFirstSend < 0)
+            _loginsAtFirstSend = _loginsAtSend;
         return MorConnectionHelper.SendRequest(Request, type);
     }
 
@@ -109,9 +126,30 @@ public sealed class MorHTTPRequest
         MorConnectionHelper.RemoveOperationRequest(finished);
         TryCount = 0;
         SessionGuard.Forget(this);
-        _callback?.Invoke(finished, response);
+        var outer = _answering;
+        _answering = (finished, IsShownByLogin(response));
+        try
+        {
+            _callback?.Invoke(finished, response);
+        }
+        finally
+        {
+            _answering = outer;
+        }
+
         if (usedElsewhere)
             SessionGuard.AccountUsedElsewhere(null);
+    }
+
+    private bool IsShownByLogin(HttpResponse response)
+    {
+        if (response.StatusCode != 200)
+            return false;
+        var logins = GameController.Instance?.Logins ?? 0;
+
+        // Only a request first sent under an earlier login can be answered from what that login did.
+        return _loginsAtSend != logins
+            || (_loginsAtFirstSend != logins && QuillorneUtils.JsonMapper.ToObject<CommonResponseDTO>(response.Text) is { shownByLogin: true });
     }
 
     /// <summary>Sends the request once more as it was first sent, with its key: after a session reset or a new sign-in.</summary>

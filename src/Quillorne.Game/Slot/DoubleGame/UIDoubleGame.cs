@@ -22,6 +22,9 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
     private bool _linesHided;
     private bool _quadruple;
 
+    /// <summary>The player signed in again during this gamble: the login's balance holds every round the server booked.</summary>
+    private bool _heldByLogin;
+
     public event Action? DoubleGameHide;
 
     public List<int> Deck { get; } = [.. Enumerable.Range(0, 52)];
@@ -45,7 +48,7 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
         GameController.Instance.JackpotController.JackpotInGame.HideJackpotPanel(true, 0.3f);
         Active = true;
         SceneSlotGame.UiState = 1;
-        (_coinStart, _coinWins, _selectCount, _inShowResult) = (coin, coin, 0, false);
+        (_coinStart, _coinWins, _selectCount, _inShowResult, _heldByLogin) = (coin, coin, 0, false, false);
 
         var random = Stage.Random;
         for (var i = Deck.Count - 1; i > 0; i--)
@@ -82,6 +85,12 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
         PlayHide();
         DoubleGameTookWin?.Invoke(_coinStart, _coinWins, _selectCount);
     }
+
+    /// <summary>
+    /// A sign-in ends the gamble on the server, whose balance then holds its rounds so far, and one in flight: what the game
+    /// shows of the gamble from here on adds nothing to the coins, and a further round is refused.
+    /// </summary>
+    public void SignedInAgain() => _heldByLogin = true;
 
     public void Hide()
     {
@@ -184,10 +193,10 @@ public sealed partial class UIDoubleGame : SceneObject, INotificationParent
         CardsRight[^1].SetSymbolNumber(CardCenter.GetIndexof52());
     }
 
-    private static void Book(long delta)
+    private void Book(long delta)
     {
         if (SceneSlotGame.Instance.Exists())
-            SceneSlotGame.Instance.OnDoubleGameEnd(delta);
+            SceneSlotGame.Instance.OnDoubleGameEnd(delta, credit: !_heldByLogin);
     }
 
     private void EnableButtons(bool enable)

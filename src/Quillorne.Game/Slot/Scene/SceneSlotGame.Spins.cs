@@ -83,13 +83,16 @@ public sealed partial class SceneSlotGame
     public void StartAutoSpin() => StartRoutine(AutoSpinCycle(), AutoSpinRoutine);
 
     /// <summary>
-    /// Signed in again: every sign-in plays out on the server the bonus game and the series that were open, and the balance it
-    /// brings holds their wins. A bonus game under way plays on to show its outcome but books nothing more.
+    /// Signed in again: every sign-in plays out on the server the bonus game and the series that were open, and ends a gamble,
+    /// and the balance it brings holds their wins. A bonus game or gamble under way plays on to show its outcome but books
+    /// nothing more.
     /// </summary>
     public void EndWhatTheSignInPlayedOut()
     {
         if (Slot.InBonusGame)
             Slot.BonusPaidAtSignIn = true;
+        if (Slot.InDoubleGame)
+            GameController.Instance.DoubleGame.SignedInAgain();
         EndSeriesPlayedOutAtSignIn();
     }
 
@@ -123,10 +126,11 @@ public sealed partial class SceneSlotGame
     /// <summary>A win outside free spins and the bonus game may be gambled.</summary>
     private void OfferGamble() => Bar.GambleButton.Active = Slot.TotalSpinWin > 0 && !Slot.InBonusGame && !Slot.InFreeSpin && !Slot.InDoubleGame;
 
-    /// <summary>Books a gamble's result.</summary>
-    public void OnDoubleGameEnd(long delta)
+    /// <summary>Books a gamble's result; <paramref name="credit"/> is false when a login since shows it in the coins.</summary>
+    public void OnDoubleGameEnd(long delta, bool credit)
     {
-        GameController.Instance.SetGold(GameController.Instance.GetGold() + delta, 0.75f);
+        if (credit)
+            GameController.Instance.SetGold(GameController.Instance.GetGold() + delta, 0.75f);
         Slot.TotalSpinWin += delta;
         Win.ChangeTo(Slot.TotalSpinWin);
         Bar.GambleButton.Active = false;

@@ -6,6 +6,9 @@ public sealed partial class FacebookController
 {
     private string _convertAnswer = "";
 
+    /// <summary>The player signed in again since the link was booked: that login's balance holds its reward.</summary>
+    private bool _convertShownByLogin;
+
     /// <summary>Connects a player without a link, or signs a linked player in again. Calls back once with the result.</summary>
     public void LoginFacebookWithUserInteraction(Action<bool>? onLoggedIn)
     {
@@ -66,14 +69,14 @@ public sealed partial class FacebookController
 
     /// <summary>The social id moves to the device's game account, which is paid the link reward when it never had it.</summary>
     public void OverrideFacebookToAccount(string platformUserID) =>
-        SocialRequest(ConnectionController.OverrideFacebookToAccountUrl, platformUserID, (_, response) =>
+        SocialRequest(ConnectionController.OverrideFacebookToAccountUrl, platformUserID, (sent, response) =>
         {
             var success = response.StatusCode == 200;
             if (success)
             {
                 _platformUserId = platformUserID;
                 ActiveUser.PlatformUserID = Social!.FacebookUserID;
-                PayLinkReward(response.Text);
+                PayLinkReward(response.Text, MorHTTPRequest.ShownByLogin(sent));
                 Social.MorFB.CheckEmailPermission();
                 FinalizeFacebookLogin();
             }
@@ -157,7 +160,7 @@ public sealed partial class FacebookController
     private void OnConvertAccountToFacebookRequestFinished(HttpRequest request, HttpResponse response)
     {
         var success = response.StatusCode == 200;
-        _convertAnswer = response.Text;
+        (_convertAnswer, _convertShownByLogin) = (response.Text, MorHTTPRequest.ShownByLogin(request));
         FireConvertCompleted(success);
     }
 
@@ -187,15 +190,15 @@ public sealed partial class FacebookController
         }
 
         ActiveUser.PlatformUserID = Social!.FacebookUserID;
-        PayLinkReward(_convertAnswer);
+        PayLinkReward(_convertAnswer, _convertShownByLogin);
         FinalizeFacebookLogin();
     }
 
-    /// <summary>The coins that the server booked for this link, shown as they arrive.</summary>
-    private void PayLinkReward(string answer)
+    /// <summary>The coins that the server booked for this link, shown as they arrive unless a login since shows them.</summary>
+    private void PayLinkReward(string answer, bool shownByLogin)
     {
         var reward = QuillorneUtils.JsonMapper.ToObject<SocialLinkResponseDTO>(answer)?.rewardAmount ?? 0;
-        if (reward > 0)
+        if (reward > 0 && !shownByLogin)
             Game.SetGold(Game.GetGold() + reward, 1.0f);
         ActiveUser.ConvertedToFacebook = true;
     }

@@ -274,12 +274,13 @@ public sealed class LeaderboardController : SceneObject
             Pictures.Icon("trophy"), CollectPrize);
     }
 
-    private void CollectPrize(Action answered) => ClaimPoolPrize((_, response) =>
+    private void CollectPrize(Action answered) => ClaimPoolPrize((sent, response) =>
     {
         var game = GameController.Instance;
         if (response.StatusCode == 200 && QuillorneUtils.JsonMapper.ToObject<LeaderboardPrizeDTO>(response.Text) is { } prize)
         {
-            game.SetGold(game.GetGold() + prize.lbPrize, 1);
+            if (!MorHTTPRequest.ShownByLogin(sent))
+                game.SetGold(game.GetGold() + prize.lbPrize, 1);
             ActiveUser.LBPrize = 0;
         }
         else
