@@ -276,6 +276,40 @@ public class WidgetTests : TestStage
     }
 
     [Fact]
+    public void Counters_of_one_style_and_size_keep_their_digits_once_until_the_last_hides()
+    {
+        var style = Plain with { OutlineWidth = 0.1f, Outline = Color.Black, Drop = 0.08f };
+        var counters = Enumerable.Range(0, 3).Select(i => OnStage(new Label(style) { Position = new(0, 100 * i) })).ToList();
+        var other = OnStage(new Label(style with { Size = 40 }) { Position = new(0, -100) });
+        foreach (var counter in counters.Append(other))
+            counter.ShowNumber(1_234);
+        var (before, sheets) = DrawWork.NumberPictures;
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        var (bytes, drawn) = DrawWork.NumberPictures;
+        Assert.Equal(sheets + 2, drawn);
+
+        // Cut to what they paint, the digits take less than half of what a picture of the line box each would.
+        long LineBoxes(float size)
+        {
+            var margin = (int)MathF.Ceiling(TextLayout.MarginFor(style, size));
+            var (width, height) = (size * 0.55f + (2 * margin), (size * style.LineHeight) + (2 * margin));
+            return (long)(width * height) * 4 * NumberSheet.Offsets * 2 * 11;
+        }
+
+        var lineBoxes = LineBoxes(style.Size) + LineBoxes(other.Style.Size);
+        Assert.True(bytes - before < lineBoxes / 2, $"{bytes - before} bytes against {lineBoxes}");
+
+        counters[0].Active = counters[1].Active = false;
+        Stage.Step(Frame);
+        Assert.Equal(sheets + 2, DrawWork.NumberPictures.Pictures);
+        counters[2].Active = other.Active = false;
+        Stage.Step(Frame);
+        Assert.Equal((before, sheets), DrawWork.NumberPictures);
+    }
+
+    [Fact]
     public void A_label_hidden_and_shown_again_or_recorded_as_it_grows_renders_its_text_no_more()
     {
         var label = OnStage(new Label(Plain, "STOP"));

@@ -136,7 +136,7 @@ public sealed class Painter
     }
 
     /// <summary>Part of an image, <paramref name="source"/> in texels, into <paramref name="box"/>.</summary>
-    private void DrawImage(SKImage image, SKRect source, SKRect box, bool additive)
+    internal void DrawImage(SKImage image, SKRect source, SKRect box, bool additive = false)
     {
         Apply();
         var texelsPerPixel = source.Height / (box.Height * Zoom);
