@@ -310,6 +310,26 @@ public class WidgetTests : TestStage
     }
 
     [Fact]
+    public void Text_that_a_clip_hides_is_rendered_once_it_comes_into_view()
+    {
+        var window = OnStage(new SceneObject { Size = new(300, 100), ClipsChildren = true });
+        var (label, counter) = (new Label(Plain, "BELOW THE FOLD") { Y = -200 }, new Label(Plain) { Y = -260 });
+        window.AddRange([label, counter]);
+        counter.ShowNumber(1_234);
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var (rendered, sheets) = (DrawWork.TextsRendered, DrawWork.NumberPictures.Pictures);
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        Assert.Equal((rendered, sheets), (DrawWork.TextsRendered, DrawWork.NumberPictures.Pictures));
+
+        label.Y = counter.Y = 0;
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        Assert.True(DrawWork.TextsRendered > rendered + 1, "the text and the counter's digits are rendered in view");
+        Assert.Equal(sheets + 1, DrawWork.NumberPictures.Pictures);
+    }
+
+    [Fact]
     public void A_label_hidden_and_shown_again_or_recorded_as_it_grows_renders_its_text_no_more()
     {
         var label = OnStage(new Label(Plain, "STOP"));
