@@ -286,9 +286,14 @@ public class WidgetTests : TestStage
         var (before, sheets) = DrawWork.NumberPictures;
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
         Stage.Step(Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         Stage.Draw(surface);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var (bytes, drawn) = DrawWork.NumberPictures;
         Assert.Equal(sheets + 2, drawn);
+
+        // The pixels wait outside the collector's heap while a sheet is made: a spin's frames that make one stay light.
+        Assert.True(allocated < bytes / 4, $"{allocated} bytes allocated for {bytes} bytes of sheets");
 
         // Cut to what they paint, the digits take less than half of what a picture of the line box each would.
         long LineBoxes(float size)

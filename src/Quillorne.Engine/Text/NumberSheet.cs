@@ -74,15 +74,25 @@ internal sealed class NumberSheet
         _cells.Clear();
     }
 
-    /// <summary>Renders each character at each offset, cuts each picture to what it paints, and packs them a row a character.</summary>
+    /// <summary>
+    /// Renders each character at each offset, cuts each picture to what it paints, and packs them a row a character. The
+    /// cut pictures wait in a native picture of their own, so that making a sheet asks little of the collector.
+    /// </summary>
     private void Make(List<char> characters)
     {
         Forget();
-        var pictures = new List<(char Character, int Offset, Cut Outline, Cut Fill)>();
-        foreach (var character in characters.Where(character => !char.IsWhiteSpace(character)))
+        var drawn = characters.Where(character => !char.IsWhiteSpace(character)).ToList();
+        var boxes = drawn.Select(Box).ToList();
+        var stagedWidth = Math.Max(1, boxes.Select(box => box.Width).DefaultIfEmpty().Max());
+        var stagedHeight = Math.Max(1, boxes.Sum(box => box.Height) * Offsets * 2);
+        using var staged = new SKBitmap(new SKImageInfo(stagedWidth, stagedHeight));
+        staged.Erase(SKColors.Transparent);
+        var staging = new Staging(staged.GetPixelSpan(), staged.RowBytes);
+        var pictures = new List<(char Character, int Offset, Cut Outline, Cut Fill)>(drawn.Count * Offsets);
+        for (var index = 0; index < drawn.Count; index++)
         {
             for (var offset = 0; offset < Offsets; offset++)
-                pictures.Add(Render(character, offset));
+                pictures.Add(Render(drawn[index], offset, boxes[index], ref staging));
         }
 
         var rows = pictures.GroupBy(picture => picture.Character).Select(row => row.ToList()).ToList();
@@ -90,18 +100,17 @@ internal sealed class NumberSheet
         var height = Math.Max(1, rows.Sum(row => row.Max(picture => Math.Max(picture.Outline.Height, picture.Fill.Height))));
         using var sheet = new SKBitmap(new SKImageInfo(width, height));
         sheet.Erase(SKColors.Transparent);
-        var pixels = sheet.GetPixelSpan();
-        var (rowBytes, y) = (sheet.RowBytes, 0);
+        var into = new Staging(sheet.GetPixelSpan(), sheet.RowBytes);
         foreach (var row in rows)
         {
             var x = 0;
             foreach (var picture in row)
             {
-                var outline = Place(picture.Outline, pixels, rowBytes, ref x, y);
-                _cells[(picture.Character, picture.Offset)] = (outline, Place(picture.Fill, pixels, rowBytes, ref x, y));
+                var outline = Place(picture.Outline, staging, into, ref x);
+                _cells[(picture.Character, picture.Offset)] = (outline, Place(picture.Fill, staging, into, ref x));
             }
 
-            y += row.Max(picture => Math.Max(picture.Outline.Height, picture.Fill.Height));
+            into.Row += row.Max(picture => Math.Max(picture.Outline.Height, picture.Fill.Height));
         }
 
         foreach (var character in characters.Where(char.IsWhiteSpace))
@@ -110,20 +119,30 @@ internal sealed class NumberSheet
                 _cells[(character, offset)] = default;
         }
 
-        Image = SKImage.FromPixelCopy(sheet.Info, sheet.GetPixels(), rowBytes);
+        Image = SKImage.FromPixelCopy(sheet.Info, sheet.GetPixels(), sheet.RowBytes);
         DrawWork.NumberPictureKept((long)Image.Info.BytesSize, 1);
     }
 
-    /// <summary>Copies a cut picture into the sheet at (<paramref name="left"/>, <paramref name="top"/>) and moves past it.</summary>
-    private static Cell Place(Cut cut, Span<byte> sheet, int rowBytes, ref int left, int top)
+    /// <summary>Copies a staged cut picture into the sheet at <paramref name="left"/> on its row, and moves past it.</summary>
+    private static Cell Place(Cut cut, in Staging staged, in Staging sheet, ref int left)
     {
         if (cut.Width == 0)
             return default;
         for (var line = 0; line < cut.Height; line++)
-            cut.Pixels.AsSpan(line * cut.Width * BytesPerPixel, cut.Width * BytesPerPixel).CopyTo(sheet[(((top + line) * rowBytes) + (left * BytesPerPixel))..]);
-        var cell = new Cell(SKRect.Create(left, top, cut.Width, cut.Height), cut.Left, cut.Top);
+            staged.Line(cut.Row + line, 0, cut.Width).CopyTo(sheet.Line(sheet.Row + line, left, cut.Width));
+        var cell = new Cell(SKRect.Create(left, sheet.Row, cut.Width, cut.Height), cut.Left, cut.Top);
         left += cut.Width;
         return cell;
+    }
+
+    /// <summary>The size of a character's whole picture, in pixels: its advance and line with the margin around them.</summary>
+    private (int Width, int Height) Box(char character)
+    {
+        var (style, pixels) = _key;
+        var text = character.ToString();
+        var margin = TextLayout.MarginFor(style, pixels);
+        var advance = style.Font.For(text, style.Size).MeasureText(text);
+        return ((int)(advance / style.Size * pixels + MathF.Ceiling(margin) + margin) + 2, (int)(pixels * style.LineHeight + 2 * margin) + 1);
     }
 
     /// <summary>
@@ -131,48 +150,47 @@ internal sealed class NumberSheet
     /// a whole pixel, and <paramref name="offset"/> quarters of a pixel from the left edge, its baseline where a line's
     /// first baseline runs.
     /// </summary>
-    private (char, int, Cut, Cut) Render(char character, int offset)
+    private (char, int, Cut, Cut) Render(char character, int offset, (int Width, int Height) box, ref Staging staged)
     {
         DrawWork.TextRendered();
         var (style, pixels) = _key;
         var text = character.ToString();
         var margin = TextLayout.MarginFor(style, pixels);
-        var inset = MathF.Ceiling(margin);
-        var advance = style.Font.For(text, style.Size).MeasureText(text);
-        var width = (int)(advance / style.Size * pixels + inset + margin) + 2;
-        var height = (int)(pixels * style.LineHeight + 2 * margin) + 1;
+        var (width, height) = box;
         var baseline = TextLayout.FirstBaseline(style, pixels);
         using var blob = SKTextBlob.Create(text, style.Font.For(text, pixels));
 
         var canvas = TextLayout.Scratch(width, height);
         canvas.Save();
         canvas.ClipRect(new SKRect(0, 0, width, height));
-        canvas.Translate(inset + (float)offset / Offsets, margin);
+        canvas.Translate(MathF.Ceiling(margin) + (float)offset / Offsets, margin);
         var outline = default(Cut);
         if (style.OutlineWidth > 0 || style.Drop > 0)
         {
             canvas.Clear(SKColors.Transparent);
             TextLayout.DrawOutline(canvas, style, pixels, blob, 0, baseline);
-            outline = CutScratch(width, height);
+            outline = CutScratch(width, height, ref staged);
         }
 
         canvas.Clear(SKColors.Transparent);
         using (var gradient = TextLayout.Gradient(pixels, baseline, style.Top.ToSkia(), style.Bottom.ToSkia()))
             TextLayout.DrawFill(canvas, gradient, blob, 0, baseline);
-        var fill = CutScratch(width, height);
+        var fill = CutScratch(width, height, ref staged);
         canvas.Restore();
         return (character, offset, outline, fill);
     }
 
-    /// <summary>The painted part of the shared canvas's top left corner, with blank texels around it; nothing when none is painted.</summary>
-    private static Cut CutScratch(int width, int height)
+    /// <summary>
+    /// The painted part of the shared canvas's top left corner, with blank texels around it, copied to the next free row of
+    /// <paramref name="staged"/>; nothing when none is painted.
+    /// </summary>
+    private static Cut CutScratch(int width, int height, ref Staging staged)
     {
-        var scratch = TextLayout.ScratchPixels;
-        var rowBytes = TextLayout.ScratchRowBytes;
+        var scratch = new Staging(TextLayout.ScratchPixels, TextLayout.ScratchRowBytes);
         var (left, top, right, bottom) = (width, height, -1, -1);
         for (var y = 0; y < height; y++)
         {
-            var row = MemoryMarshal.Cast<byte, uint>(scratch.Slice(y * rowBytes, width * BytesPerPixel));
+            var row = MemoryMarshal.Cast<byte, uint>(scratch.Line(y, 0, width));
             var first = row.IndexOfAnyExcept(0u);
             if (first < 0)
                 continue;
@@ -183,20 +201,26 @@ internal sealed class NumberSheet
         if (right < 0)
             return default;
         (left, top, right, bottom) = (left - Padding, top - Padding, right + Padding, bottom + Padding);
-        var (cutWidth, cutHeight) = (right - left + 1, bottom - top + 1);
-        var pixels = new byte[cutWidth * cutHeight * BytesPerPixel];
+        var cut = new Cut(left, top, right - left + 1, bottom - top + 1, staged.Row);
+        var (from, to) = (Math.Max(0, left), Math.Min(width - 1, right));
         for (var y = Math.Max(0, top); y <= Math.Min(height - 1, bottom); y++)
-        {
-            var (from, to) = (Math.Max(0, left), Math.Min(width - 1, right));
-            scratch.Slice(y * rowBytes + from * BytesPerPixel, (to - from + 1) * BytesPerPixel)
-                .CopyTo(pixels.AsSpan(((y - top) * cutWidth + from - left) * BytesPerPixel));
-        }
-
-        return new Cut(left, top, cutWidth, cutHeight, pixels);
+            scratch.Line(y, from, to - from + 1).CopyTo(staged.Line(staged.Row + y - top, from - left, to - from + 1));
+        staged.Row += cut.Height;
+        return cut;
     }
 
-    /// <summary>A picture cut from its whole one: where its corner stood in that, and its pixels.</summary>
-    private readonly record struct Cut(int Left, int Top, int Width, int Height, byte[] Pixels);
+    /// <summary>Pixels in rows, and the next row to fill.</summary>
+    private ref struct Staging(Span<byte> pixels, int rowBytes)
+    {
+        private readonly Span<byte> _pixels = pixels;
+
+        public int Row { get; set; }
+
+        public readonly Span<byte> Line(int row, int left, int width) => _pixels.Slice((row * rowBytes) + (left * BytesPerPixel), width * BytesPerPixel);
+    }
+
+    /// <summary>A picture cut from its whole one: where its corner stood in that, and the first of its staged rows.</summary>
+    private readonly record struct Cut(int Left, int Top, int Width, int Height, int Row);
 
     /// <summary>A cut picture's place in the sheet, and where its corner stands from the corner of the whole picture, in pixels.</summary>
     public readonly record struct Cell(SKRect Source, int Left, int Top)

@@ -96,7 +96,7 @@ internal sealed class TextLayout
     internal static SKImage CopyScratch(int width, int height) => SKImage.FromPixelCopy(new SKImageInfo(width, height), _scratch!.GetPixels(), _scratch.RowBytes);
 
     /// <summary>The shared canvas's pixels, as <see cref="Scratch"/> last handed it out.</summary>
-    internal static ReadOnlySpan<byte> ScratchPixels => _scratch!.GetPixelSpan();
+    internal static Span<byte> ScratchPixels => _scratch!.GetPixelSpan();
 
     internal static int ScratchRowBytes => _scratch!.RowBytes;
 
