@@ -261,12 +261,15 @@ public sealed partial class GameController
         StoreController.BookingsShownByLogin();
         WofController.DecodeAheadIfDue();
 
-        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, and
-        // what the sign-in played out in the machine.
+        // Signed in again within the run: the server's balance holds the level gifts whose popups have yet to pay them, those
+        // of levels passed but not yet counted too (a spin answered before the sign-in counts its own when its reels land),
+        // a daily wheel's prize still turning, and what the sign-in played out in the machine.
         if (again)
         {
-            ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts;
+            LevelController.CalculateLevelUpCoinAmount();
+            ActiveUser.Budget -= LevelController.CoinAmount + LevelController.UncollectedGifts + WofController.UncollectedPrize;
             CurrentSceneSlotGame?.OrNull()?.EndWhatTheSignInPlayedOut();
+            TopPanelController.ShowFigures();
         }
 
         IsRankChangedOnLogin = hadUser && ActiveUser.Rank != rankBefore;

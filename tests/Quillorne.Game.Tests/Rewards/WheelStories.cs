@@ -253,6 +253,63 @@ public class WheelStories
         Assert.Equal(0, player.ServerValue<long>(WheelCredits));
     });
 
+    [Fact]
+    public void A_wheel_that_gave_way_to_a_takeover_stays_closed_when_its_ask_is_answered_after_signing_in_again() => Story.Play(Wheel, player =>
+    {
+        SkipTheWheelIntoTheMachine(player);
+
+        // The next run's wheel asks for its prizes for the first time, which meets the other device's sign-in; the ask is
+        // sent again once the player signs in again.
+        player.Network.RefuseNext("/getWofPrizes", 405);
+        player.Restart();
+        player.WaitForPopup(ContentType.GeneralInfo);
+        Assert.True(player.SeesText("SIGNED IN ELSEWHERE"));
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        player.WaitUntil(() => player.Network.To("/getWofPrizes").Any(exchange => exchange.Status == 200), what: "the ask sent again");
+        player.Wait(1);
+
+        Assert.Equal((false, false), player.Inside(() => (GameController.Instance.WofController.Active, GameController.Instance.WofController.IsOpened)));
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
+        player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, what: "the loading screen to go");
+    });
+
+    [Fact]
+    public void A_prize_booked_before_signing_in_again_is_shown_once_when_collected() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        var logins = player.Network.To("/loginUser").Count;
+        for (var letter = 1; player.Inside(() => GameController.Instance.WofController.TapsController.RemainingTaps) > 0; letter++)
+            player.Tap("Letter" + letter);
+        player.WaitUntil(() => player.Network.To("/claimWofPrize").Any(exchange => exchange.Status == 200), what: "the claim's answer");
+
+        // The server's balance that the new sign-in brings holds the prize that the wheels are still turning to.
+        player.Inside(() => GameController.Instance.SignInAgain());
+        player.WaitUntil(() => player.Network.To("/loginUser").Count > logins, what: "the new sign-in");
+        player.WaitInside(
+            () => GameController.Instance is { LoadingController.IsActive: false, WofController: { IsWofSpinning: false, CollectRewardsController: { Active: true, CollectButton.Interactable: true } } },
+            what: "the collect button");
+        player.Tap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened && GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
+    [Fact]
+    public void A_wheel_not_yet_claimed_gives_way_to_a_sign_in_that_failed() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        player.Network.RefuseNext("/loginUser", 503);
+        player.Network.RefuseNext("/account/registerUser", 409);
+        player.Inside(() => GameController.Instance.SignInAgain());
+
+        player.WaitForPopup(ContentType.GeneralInfo, within: 10);
+        player.WaitUntil(() => player.SeesText("SIGN-IN FAILED"), within: 5, what: "the message in sight");
+        Assert.False(player.Inside(() => GameController.Instance.WofController.IsOpened));
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntilSignedIn();
+        Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
+    });
+
     /// <summary>The first run's wheel is left with its daily spin kept, and the first machine opens.</summary>
     private static void SkipTheWheelIntoTheMachine(Player player)
     {

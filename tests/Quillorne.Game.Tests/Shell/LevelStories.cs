@@ -94,8 +94,11 @@ public class LevelStories
         SideGameStories.EndsUsable(player);
     });
 
-    [Fact]
-    public void A_gift_still_to_collect_when_the_player_signs_in_again_is_paid_once() => Story.Play(player =>
+    /// <summary>The spin that levels up is answered before the new sign-in; its reels land before it or after it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gift_still_to_collect_when_the_player_signs_in_again_is_paid_once(bool landedFirst) => Story.Play(player =>
     {
         player.WaitForMachine();
         SpinToTheLevelsEdge(player);
@@ -103,7 +106,10 @@ public class LevelStories
         player.Network.RefuseNext("/getGeneralInfo", 405);
         player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
         player.WaitForPopup(ContentType.GeneralInfo);
-        player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        if (landedFirst)
+            player.WaitUntil(() => player.ReelsAtRest, within: 15);
+        else
+            Assert.False(player.ReelsAtRest, "the reels still turn at the sign-in");
         player.Tap("GeneralInfo/Button1");
         player.WaitUntilSignedIn();
 
@@ -112,6 +118,20 @@ public class LevelStories
         player.WaitForNoPopup();
         player.SkipSplashes();
         SideGameStories.EndsUsable(player);
+    });
+
+    [Fact]
+    public void Levels_gained_on_another_device_show_on_the_bar_after_signing_in_again() => Story.Play(player =>
+    {
+        player.WaitForMachine();
+        var level = player.Level + 3;
+        player.GiveServerLevel(level);
+        player.Network.RefuseNext("/getGeneralInfo", 405);
+        player.Inside(() => new MorHTTPRequest(ConnectionController.GeneralInfoURL, HttpMethod.Post).SendRequest(MorRequestTypes.Critical));
+        player.WaitForPopup(ContentType.GeneralInfo);
+        player.Tap("GeneralInfo/Button1");
+        player.WaitUntil(() => player.Level == level, within: 10, what: "the sign-in");
+        player.WaitUntil(() => player.TextOf("LevelBar/ProgressBar") == $"Lv. {level}", within: 5, what: "the bar to show the level");
     });
 
     [Fact]

@@ -33,7 +33,7 @@ internal sealed partial class Soaker
         var id = _accountId;
         var other = _elsewhere ??= World.AddPlayer();
         other.Launch();
-        ReachLobby(other);
+        var kept = ReachLobby(other);
         if (_elsewhereOwnsAccount)
         {
             Tally.Count(Tally.Elsewhere, "sign-in there");
@@ -45,8 +45,19 @@ internal sealed partial class Soaker
             other.ConnectSocialAccount(NetworkName, newAccount: false);
             other.WaitForPopup(ContentType.FacebookOverride);
             other.Tap("SwitchButton");
-            other.WaitForLobbyAfterTheSwitch();
+
+            // The start-up runs again on the account switched to, whose lobby may open popups of its own.
+            other.WaitUntil(() => other.UserId == id, what: "the sign-in to the account switched to");
             _elsewhereOwnsAccount = true;
+            kept = ReachLobby(other);
+        }
+
+        // The first device, starting or signing in again meanwhile, may have taken the account back at once: this one says so.
+        if (!kept)
+        {
+            Tally.Count(Tally.Elsewhere, "taken back at once");
+            other.Kill();
+            return;
         }
 
         if (other.UserId != id)
@@ -56,19 +67,24 @@ internal sealed partial class Soaker
         other.Kill();
     }
 
-    /// <summary>Past the first machine of a first run, the daily wheel and whatever the start shows, into the idle lobby.</summary>
-    private static void ReachLobby(Player device)
+    /// <summary>
+    /// Past the first machine of a first run, the daily wheel and whatever the start shows, into the idle lobby; false when the
+    /// device says instead that another one has taken the account.
+    /// </summary>
+    private static bool ReachLobby(Player device)
     {
         for (var deadline = device.World.Played + BackToSpinning; ; device.WaitFrames(10))
         {
             if (device.World.Played > deadline)
                 throw new SoakFailure("A device could not reach the lobby from its start.");
+            if (device.Inside(() => Nav.Popup.ActiveParams is GeneralInfoParams { Header: "SIGNED IN ELSEWHERE" }))
+                return false;
             device.SkipDailyWheelIfShown();
             var state = device.Inside(() => GameController.Instance is { IsLoggedIn: true } game && !game.LoadingController.IsActive && !game.WofController.IsOpened
                 ? !Nav.Popup.IsIdle ? "popup" : game.InLobby && LobbyController.Instance.IsLobbyReady ? "lobby" : game.IsInGame && IsMachineIdle() ? "machine" : ""
                 : "");
             if (state == "lobby")
-                return;
+                return true;
             if (state is "popup" or "machine")
                 device.PressBack();
         }

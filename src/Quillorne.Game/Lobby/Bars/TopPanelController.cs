@@ -169,9 +169,15 @@ public sealed partial class TopPanelController : SceneObject
         ChangeGoldInMachine(amount, speed);
     }
 
-    private void OnGeneralDataReceived()
+    private void OnGeneralDataReceived() => ShowFigures();
+
+    /// <summary>
+    /// Shows the level, experience, piggy bank and crown as they stand, without counting up to them: the game's data has come,
+    /// or a sign-in again brought what the player did on another device meanwhile.
+    /// </summary>
+    public void ShowFigures()
     {
-        _log.Write("OnGeneralDataReceived IsVip: " + User.IsVIP);
+        _log.Write("ShowFigures IsVip: " + User.IsVIP);
         VIPCrown.Active = User.IsVIP;
         _currentLevelCap = Game.LevelController.GetCurrentLevelCap();
         _currentPiggyCap = Game.LevelController.GetCurrentPigBankCap();

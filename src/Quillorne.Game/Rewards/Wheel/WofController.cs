@@ -59,6 +59,12 @@ public sealed partial class WofController : SceneObject
 
     public int TotalPrize { get; private set; }
 
+    /// <summary>
+    /// The prize of a claim that the server has booked and the collect has yet to show: a balance the server sends meanwhile,
+    /// such as a new sign-in's, holds it already.
+    /// </summary>
+    public long UncollectedPrize { get; set; }
+
     public bool IsWofSpinning { get; set; }
 
     public bool IsWofSpinned { get; set; }
@@ -124,8 +130,8 @@ public sealed partial class WofController : SceneObject
     }
 
     /// <summary>
-    /// The wheel hides the popups, so a message that must be seen, such as a takeover's, closes a wheel whose claim has not
-    /// gone out; its spin is kept.
+    /// The wheel hides the popups, so a message that must be seen, such as a takeover's or a retry's, closes a wheel whose
+    /// claim has not gone out; its spin is kept.
     /// </summary>
     public void GiveWay()
     {
@@ -136,6 +142,8 @@ public sealed partial class WofController : SceneObject
     public void HideWof()
     {
         _log.Write("Hide Wof");
+        // An answer still on its way, such as one sent again after a new sign-in, belongs to an opening that is over.
+        _autoShowWhenReady = false;
         _closedAt = GameTime.Elapsed;
         WofClosed?.Invoke();
         Active = false;

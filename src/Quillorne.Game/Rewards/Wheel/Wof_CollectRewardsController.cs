@@ -188,6 +188,7 @@ public sealed partial class Wof_CollectRewardsController : SceneObject
         if (_isHandedOut)
             return;
         _isHandedOut = true;
+        Wheel.UncollectedPrize = 0;
         var game = GameController.Instance;
         if (Wheel.TapsController.IsWofPrizeRefused)
         {

@@ -151,8 +151,11 @@ public sealed class Wof_TapsController : SceneObject
     {
         _log.Write("OnClaimWofPrizesRequestFinished");
         IsWofPrizeRefused = response.StatusCode != 200;
+        var wheel = GameController.Instance.WofController;
         if (IsWofPrizeRefused)
             _log.Error("Wof claim refused: " + response.StatusCode);
+        else
+            wheel.UncollectedPrize = WofRules.Credit((wheel.WofDTO ?? new WofDTO()).totalPrize);
         IsWofPrizeClaimed = true;
         WofPrizeClaimed?.Invoke();
     }

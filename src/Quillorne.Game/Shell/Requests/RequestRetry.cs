@@ -20,6 +20,9 @@ public static class RequestRetry
         var pause = Math.Min(LongestPause, FirstPause * MathF.Pow(2, _offersInARow++));
         void TryAgain() => GameController.Instance.DoAfterGivenTime(pause, retry);
         var chosen = back ?? TryAgain;
+
+        // The daily wheel hides the popups: one not yet claimed steps aside, its spin kept, so that the message is seen.
+        GameController.Instance.WofController.GiveWay();
         Nav.Popup.Register(new GeneralInfoParams
         {
             Header = header,
