@@ -276,6 +276,65 @@ public class WidgetTests : TestStage
     }
 
     [Fact]
+    public void Counters_of_one_style_and_size_keep_their_digits_once_until_the_last_hides()
+    {
+        var style = Plain with { OutlineWidth = 0.1f, Outline = Color.Black, Drop = 0.08f };
+        var counters = Enumerable.Range(0, 3).Select(i => OnStage(new Label(style) { Position = new(0, 100 * i) })).ToList();
+        var other = OnStage(new Label(style with { Size = 40 }) { Position = new(0, -100) });
+        foreach (var counter in counters.Append(other))
+            counter.ShowNumber(1_234);
+        var (before, sheets) = DrawWork.NumberPictures;
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        Stage.Step(Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Stage.Draw(surface);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var (bytes, drawn) = DrawWork.NumberPictures;
+        Assert.Equal(sheets + 2, drawn);
+
+        // The pixels wait outside the collector's heap while a sheet is made: a spin's frames that make one stay light.
+        Assert.True(allocated < bytes / 4, $"{allocated} bytes allocated for {bytes} bytes of sheets");
+
+        // Cut to what they paint, the digits take less than half of what a picture of the line box each would.
+        long LineBoxes(float size)
+        {
+            var margin = (int)MathF.Ceiling(TextLayout.MarginFor(style, size));
+            var (width, height) = (size * 0.55f + (2 * margin), (size * style.LineHeight) + (2 * margin));
+            return (long)(width * height) * 4 * NumberSheet.Offsets * 2 * 11;
+        }
+
+        var lineBoxes = LineBoxes(style.Size) + LineBoxes(other.Style.Size);
+        Assert.True(bytes - before < lineBoxes / 2, $"{bytes - before} bytes against {lineBoxes}");
+
+        counters[0].Active = counters[1].Active = false;
+        Stage.Step(Frame);
+        Assert.Equal(sheets + 2, DrawWork.NumberPictures.Pictures);
+        counters[2].Active = other.Active = false;
+        Stage.Step(Frame);
+        Assert.Equal((before, sheets), DrawWork.NumberPictures);
+    }
+
+    [Fact]
+    public void Text_that_a_clip_hides_is_rendered_once_it_comes_into_view()
+    {
+        var window = OnStage(new SceneObject { Size = new(300, 100), ClipsChildren = true });
+        var (label, counter) = (new Label(Plain, "BELOW THE FOLD") { Y = -200 }, new Label(Plain) { Y = -260 });
+        window.AddRange([label, counter]);
+        counter.ShowNumber(1_234);
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var (rendered, sheets) = (DrawWork.TextsRendered, DrawWork.NumberPictures.Pictures);
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        Assert.Equal((rendered, sheets), (DrawWork.TextsRendered, DrawWork.NumberPictures.Pictures));
+
+        label.Y = counter.Y = 0;
+        Stage.Step(Frame);
+        Stage.Draw(surface);
+        Assert.True(DrawWork.TextsRendered > rendered + 1, "the text and the counter's digits are rendered in view");
+        Assert.Equal(sheets + 1, DrawWork.NumberPictures.Pictures);
+    }
+
+    [Fact]
     public void A_label_hidden_and_shown_again_or_recorded_as_it_grows_renders_its_text_no_more()
     {
         var label = OnStage(new Label(Plain, "STOP"));

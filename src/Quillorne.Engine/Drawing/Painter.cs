@@ -135,8 +135,15 @@ public sealed class Painter
         _canvas.DrawImage(image, box, texelsPerPixel > MipmapThreshold ? Shrunk : Smooth, ImagePaint(additive));
     }
 
+    /// <summary>Whether <paramref name="box"/>, in the object's units with y down, lies wholly outside the clip and the screen.</summary>
+    internal bool IsClippedAway(SKRect box)
+    {
+        Apply();
+        return _canvas.QuickReject(box);
+    }
+
     /// <summary>Part of an image, <paramref name="source"/> in texels, into <paramref name="box"/>.</summary>
-    private void DrawImage(SKImage image, SKRect source, SKRect box, bool additive)
+    internal void DrawImage(SKImage image, SKRect source, SKRect box, bool additive = false)
     {
         Apply();
         var texelsPerPixel = source.Height / (box.Height * Zoom);

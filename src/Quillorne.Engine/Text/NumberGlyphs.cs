@@ -6,13 +6,13 @@ namespace Quillorne.Engine;
 /// <summary>
 /// A whole number drawn from prepared pictures of its characters. A counter changes its digits in most frames; drawn this
 /// way it makes no string, lays nothing out and renders no picture while it counts. Each character has a picture of its
-/// drop and outline and one of its fill, at quarter-pixel offsets, and every outline goes down before any fill, as in
-/// laid-out text.
+/// drop and outline and one of its fill, at quarter-pixel offsets, in a <see cref="NumberSheet"/> shared by every counter
+/// of its style and size, and every outline goes down before any fill, as in laid-out text.
 /// </summary>
 internal sealed class NumberGlyphs
 {
     private const int MostCharacters = 32;
-    private const int Offsets = 4;
+    private const int Offsets = NumberSheet.Offsets;
 
     /// <summary>Pictures made for one size serve a counter that shrinks a little to fit, or grows a very little.</summary>
     private const float SmallestReuse = 0.8f, LargestReuse = 1.02f;
@@ -27,8 +27,8 @@ internal sealed class NumberGlyphs
     /// <summary>A count that shrinks to fit takes another size with each added digit: the pictures of a few sizes are kept.</summary>
     private const int KeptSizes = 6;
 
-    private readonly List<(float Pixels, Dictionary<(char Character, int Offset), (SKImage? Outline, SKImage? Fill)> Pictures)> _kept = [];
-    private Dictionary<(char Character, int Offset), (SKImage? Outline, SKImage? Fill)> _pictures = [];
+    private readonly List<(float Pixels, NumberSheet Sheet)> _kept = [];
+    private NumberSheet? _sheet;
     private TextStyle? _measured;
     private TextStyle? _drawn;
     private float _drawnPixels;
@@ -58,8 +58,11 @@ internal sealed class NumberGlyphs
     {
         if (style != _measured)
         {
+            // Measured at once, a digit that first shows while the count runs measures nothing new.
             _advances.Clear();
             _measured = style;
+            foreach (var character in NumberSheet.CommonCharacters())
+                Advance(character);
         }
 
         var width = 0f;
@@ -110,9 +113,15 @@ internal sealed class NumberGlyphs
                     left = (whole - inset - matrix.M31) / zoom;
                 }
 
-                var (outline, fill) = Picture(character, offset);
-                if ((pass == 0 ? outline : fill) is { } image)
-                    painter.DrawImage(image, SKRect.Create(left, top, image.Width * scale / zoom, image.Height * scale / zoom));
+                _sheet ??= NumberSheet.Take(style, _drawnPixels);
+                var (outline, fill) = _sheet.Cells(character, offset);
+                var cell = pass == 0 ? outline : fill;
+                if (!cell.Empty)
+                {
+                    var (source, stretch) = (cell.Source, scale / zoom);
+                    painter.DrawImage(_sheet.Image!, source, SKRect.Create(left + (cell.Left * stretch), top + (cell.Top * stretch), source.Width * stretch, source.Height * stretch));
+                }
+
                 x += Advance(character) * shrink;
             }
         }
@@ -121,21 +130,12 @@ internal sealed class NumberGlyphs
     /// <summary>Lets the pictures go; they are made again at the next draw.</summary>
     public void Release()
     {
-        foreach (var pictures in _kept.Select(kept => kept.Pictures).Append(_pictures))
-            Dispose(pictures);
+        foreach (var (_, sheet) in _kept)
+            sheet.LetGo();
         _kept.Clear();
+        _sheet?.LetGo();
+        _sheet = null;
         _drawn = null;
-    }
-
-    private static void Dispose(Dictionary<(char Character, int Offset), (SKImage? Outline, SKImage? Fill)> pictures)
-    {
-        foreach (var (outline, fill) in pictures.Values)
-        {
-            outline?.Dispose();
-            fill?.Dispose();
-        }
-
-        pictures.Clear();
     }
 
     private float Advance(char character)
@@ -159,13 +159,13 @@ internal sealed class NumberGlyphs
             return;
         }
 
-        if (_pictures.Count > 0)
-            _kept.Add((_drawnPixels, _pictures));
+        if (_sheet is not null)
+            _kept.Add((_drawnPixels, _sheet));
         for (var serving = 0; serving < _kept.Count; serving++)
         {
             if (pixels <= _kept[serving].Pixels * LargestReuse && pixels >= _kept[serving].Pixels * SmallestReuse)
             {
-                (_drawnPixels, _pictures) = _kept[serving];
+                (_drawnPixels, _sheet) = _kept[serving];
                 _kept.RemoveAt(serving);
                 return;
             }
@@ -173,70 +173,10 @@ internal sealed class NumberGlyphs
 
         if (_kept.Count > KeptSizes)
         {
-            Dispose(_kept[0].Pictures);
+            _kept[0].Sheet.LetGo();
             _kept.RemoveAt(0);
         }
 
-        (_drawnPixels, _pictures) = (pixels, []);
-    }
-
-    /// <summary>
-    /// The character drawn at the prepared size, in pixels: its origin sits the margin, rounded up to a whole pixel, and
-    /// <paramref name="offset"/> quarters of a pixel from the left edge, its baseline where a line's first baseline runs.
-    /// </summary>
-    private (SKImage? Outline, SKImage? Fill) Picture(char character, int offset)
-    {
-        if (_pictures.TryGetValue((character, offset), out var known))
-            return known;
-
-        // A count soon shows every digit at every offset: all are made at the first need, so that later frames make none.
-        if (_pictures.Count == 0)
-        {
-            foreach (var common in CommonCharacters())
-            {
-                for (var each = 0; each < Offsets; each++)
-                    _pictures[(common, each)] = Render(common, each);
-            }
-        }
-
-        return _pictures.TryGetValue((character, offset), out known) ? known : _pictures[(character, offset)] = Render(character, offset);
-    }
-
-    private static IEnumerable<char> CommonCharacters() =>
-        "0123456789".Concat(NumberFormatInfo.CurrentInfo.NumberGroupSeparator).Concat(NumberFormatInfo.CurrentInfo.NegativeSign).Distinct();
-
-    private (SKImage? Outline, SKImage? Fill) Render(char character, int offset)
-    {
-        if (char.IsWhiteSpace(character))
-            return (null, null);
-
-        DrawWork.TextRendered();
-        var (style, pixels) = (_drawn!, _drawnPixels);
-        var margin = TextLayout.MarginFor(style, pixels);
-        var inset = MathF.Ceiling(margin);
-        var width = (int)(Advance(character) / _measured!.Size * pixels + inset + margin) + 2;
-        var height = (int)(pixels * style.LineHeight + 2 * margin) + 1;
-        var baseline = TextLayout.FirstBaseline(style, pixels);
-        var text = character.ToString();
-        using var blob = SKTextBlob.Create(text, style.Font.For(text, pixels));
-
-        var canvas = TextLayout.Scratch(width, height);
-        canvas.Save();
-        canvas.ClipRect(new SKRect(0, 0, width, height));
-        canvas.Translate(inset + (float)offset / Offsets, margin);
-        SKImage? outline = null;
-        if (style.OutlineWidth > 0 || style.Drop > 0)
-        {
-            canvas.Clear(SKColors.Transparent);
-            TextLayout.DrawOutline(canvas, style, pixels, blob, 0, baseline);
-            outline = TextLayout.CopyScratch(width, height);
-        }
-
-        canvas.Clear(SKColors.Transparent);
-        using (var gradient = TextLayout.Gradient(pixels, baseline, style.Top.ToSkia(), style.Bottom.ToSkia()))
-            TextLayout.DrawFill(canvas, gradient, blob, 0, baseline);
-        var fill = TextLayout.CopyScratch(width, height);
-        canvas.Restore();
-        return (outline, fill);
+        (_drawnPixels, _sheet) = (pixels, null);
     }
 }

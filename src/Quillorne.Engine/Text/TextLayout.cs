@@ -95,6 +95,11 @@ internal sealed class TextLayout
     /// <summary>The top left corner of the shared canvas, as a picture of its own.</summary>
     internal static SKImage CopyScratch(int width, int height) => SKImage.FromPixelCopy(new SKImageInfo(width, height), _scratch!.GetPixels(), _scratch.RowBytes);
 
+    /// <summary>The shared canvas's pixels, as <see cref="Scratch"/> last handed it out.</summary>
+    internal static Span<byte> ScratchPixels => _scratch!.GetPixelSpan();
+
+    internal static int ScratchRowBytes => _scratch!.RowBytes;
+
     /// <summary>The shared canvas, grown to hold at least this many pixels.</summary>
     internal static SKCanvas Scratch(int width, int height)
     {

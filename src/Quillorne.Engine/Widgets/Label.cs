@@ -110,13 +110,19 @@ public class Label : SceneObject
         if (_showsNumber)
         {
             var size = NumberSize(out var shrink);
-            _number!.Draw(painter, Style, shrink, CornerOf(size));
+            var margin = TextLayout.MarginFor(Style, Style.Size * shrink);
+            if (!IsClippedAway(painter, CornerOf(size), size, margin))
+                _number!.Draw(painter, Style, shrink, CornerOf(size));
             return;
         }
 
         if (Text.Length == 0)
             return;
         var (layout, zoom) = (Layout, painter.Zoom);
+
+        // Text that a scrolled list or the screen's edge hides is rendered once it comes into view.
+        if (IsClippedAway(painter, Corner, layout.Size, layout.Margin))
+            return;
         if (_image is null)
             TakeBackHidden();
 
@@ -151,6 +157,9 @@ public class Label : SceneObject
     }
 
     protected override void OnDestroyed() => ForgetHidden();
+
+    private static bool IsClippedAway(Painter painter, Vector2 corner, Vector2 size, float margin) =>
+        painter.IsClippedAway(SKRect.Create(corner.X - margin, corner.Y - margin, size.X + (2 * margin), size.Y + (2 * margin)));
 
     private Vector2 CornerOf(Vector2 textSize) => new(-Width / 2 + (Width - textSize.X) * (int)Align / 2, -textSize.Y / 2);
 

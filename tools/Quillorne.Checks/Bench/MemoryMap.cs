@@ -6,7 +6,7 @@ namespace Quillorne.Checks;
 
 /// <summary>
 /// Where the resident memory goes: the pictures and sounds that each open bundle has decoded, the textures that the
-/// drawing driver keeps, the C library's heap, the managed heap, and the mapped files of code, from the process's own map.
+/// drawing driver keeps, the C library's heap and the counters' digits in it, the managed heap, and the mapped files of code, from the process's own map.
 /// </summary>
 internal static partial class MemoryMap
 {
@@ -25,7 +25,8 @@ internal static partial class MemoryMap
         yield return Text($"textures the drawing driver keeps: {player.TextureBytes / Megabyte:F0} MB");
         if (CHeap() is var (used, free))
             yield return Text($"C heap: {used / Megabyte:F0} MB in use, {free / Megabyte:F0} MB free but held");
-        yield return Text($"of which Skia's glyph cache {SKGraphics.GetFontCacheUsed() / Megabyte:F1} MB and its cache of pictures in memory {SKGraphics.GetResourceCacheTotalBytesUsed() / Megabyte:F1} MB");
+        var (numberBytes, numberSheets) = DrawWork.NumberPictures;
+        yield return Text($"of which the counters' digit pictures {numberBytes / Megabyte:F1} MB in {numberSheets} sheets, Skia's glyph cache {SKGraphics.GetFontCacheUsed() / Megabyte:F1} MB and its cache of pictures in memory {SKGraphics.GetResourceCacheTotalBytesUsed() / Megabyte:F1} MB");
         // After a full collection the collector keeps the regions it emptied committed for a while: what it holds beyond
         // the live objects is resident, though no object is in it.
         var managed = GC.GetGCMemoryInfo();
