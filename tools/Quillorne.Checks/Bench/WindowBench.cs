@@ -166,7 +166,10 @@ internal static class WindowBench
         Report("lobby-fling", flinging);
     }
 
-    /// <summary>Each popup is opened twice over the blurred lobby. Its first opening is timed apart: no frame of it may stall.</summary>
+    /// <summary>
+    /// Each popup is opened twice over the blurred lobby. Its first opening is timed apart, until it shows at its full size:
+    /// no frame of it may stall. A popup that loads its content first is open, but hidden behind the loading popup, before.
+    /// </summary>
     private static void BlurredPopups(WindowPlayer player)
     {
         var (showing, opening) = (new FrameLog { Floor = new Floor() }, new FrameLog());
@@ -175,7 +178,7 @@ internal static class WindowBench
             for (var time = 0; time < 2; time++)
             {
                 player.Tap(button);
-                player.PlayUntil(() => Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1 }, $"the popup of {button}", time == 0 ? opening : showing);
+                player.PlayUntil(() => Nav.Popup.ActivePopupView is { IsOpen: true, Scale.X: 1, ActiveInHierarchy: true }, $"the popup of {button}", time == 0 ? opening : showing);
                 player.Play(PopupShows, showing);
                 Input.PressKey(Key.Back);
                 player.PlayUntil(() => Nav.Popup.IsIdle && !Nav.Popup.PopupRaycastBlocker.Active, "the popup to close", meanwhile: PutAside);
