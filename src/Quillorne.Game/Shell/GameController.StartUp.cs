@@ -76,6 +76,7 @@ public sealed partial class GameController
     {
         _signingInAgain = true;
         LoadingController.ShowLoading(LoadingType.Initial);
+        WofController.LetPopupsOverForSignIn();
         TryLoginUser();
     }
 

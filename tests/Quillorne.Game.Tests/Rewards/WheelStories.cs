@@ -310,6 +310,31 @@ public class WheelStories
         Assert.True(player.Inside(() => GameController.Instance.WofController.IsThereDailySpin()));
     });
 
+    [Fact]
+    public void A_sign_in_that_failed_is_told_over_a_wheel_already_claimed_whose_prize_is_collected_after() => Story.Play(Wheel, player =>
+    {
+        player.WaitForDailyWheel();
+        for (var letter = 1; player.Inside(() => GameController.Instance.WofController.TapsController.RemainingTaps) > 0; letter++)
+            player.Tap("Letter" + letter);
+        player.WaitUntil(() => player.Network.To("/claimWofPrize").Any(exchange => exchange.Status == 200), what: "the claim's answer");
+
+        // A sign-in again starts while the wheels turn (as a takeover's message, opened the moment before the wheel, closed
+        // by the back key does), and fails.
+        player.Network.RefuseNext("/loginUser", 503);
+        player.Network.RefuseNext("/account/registerUser", 409);
+        player.Inside(() => GameController.Instance.SignInAgain());
+
+        player.WaitUntil(() => player.SeesText("SIGN-IN FAILED"), within: 5, what: "the message in sight");
+        player.Tap("GeneralInfo/Button1");
+        player.WaitInside(() => !GameController.Instance.LoadingController.IsActive, within: 15, what: "the sign-in");
+        player.WaitInside(
+            () => GameController.Instance.WofController is { IsWofSpinning: false, CollectRewardsController: { Active: true, CollectButton.Interactable: true } },
+            what: "the collect button");
+        player.Tap("CollectButton");
+        player.WaitInside(() => !GameController.Instance.WofController.IsOpened && GameController.Instance.TopPanelController.Gold.IsFinished);
+        Assert.Equal(player.ServerCoins, player.ShownCoins);
+    });
+
     /// <summary>The first run's wheel is left with its daily spin kept, and the first machine opens.</summary>
     private static void SkipTheWheelIntoTheMachine(Player player)
     {

@@ -131,12 +131,22 @@ public sealed partial class WofController : SceneObject
 
     /// <summary>
     /// The wheel hides the popups, so a message that must be seen, such as a takeover's or a retry's, closes a wheel whose
-    /// claim has not gone out; its spin is kept.
+    /// claim has not gone out, its spin kept.
     /// </summary>
     public void GiveWay()
     {
         if (IsOpened && !TapsController.IsWofPrizeClaimSent)
             HideWof();
+    }
+
+    /// <summary>
+    /// A sign-in again covers a wheel still open for its prize with the loading screen: the popups show over both, as they
+    /// do over the loading screen, or a message of the sign-in would wait behind the wheel for good.
+    /// </summary>
+    public void LetPopupsOverForSignIn()
+    {
+        if (IsOpened)
+            Game.PopupManager.Active = true;
     }
 
     public void HideWof()
