@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillorne.Game;
+using Quillorne.MorNavigation;
 using Quillorne.Server;
 
 namespace Quillorne.Desktop;
@@ -18,6 +19,8 @@ public sealed class DesktopHost : IDisposable
     private readonly LinkHandOver _handOver;
     private long _lastFrame = Stopwatch.GetTimestamp();
     private bool _sceneOpened;
+    private PopupManager? _popups;
+    private bool _popupsClosed;
 
     public DesktopHost(DesktopOptions options, bool vsync = true)
     {
@@ -82,6 +85,15 @@ public sealed class DesktopHost : IDisposable
         var now = Stopwatch.GetTimestamp();
         Stage.Step((float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds);
         _lastFrame = now;
+        WatchPopups();
+        if (_popupsClosed)
+        {
+            // A closed popup's blurred still and large texts were freed as it closed, and nothing else would hand them back
+            // until the next scene.
+            _popupsClosed = false;
+            NativeHeap.GiveBackFreeMemory();
+        }
+
         if (_sceneOpened)
         {
             // Before the new scene is drawn: the textures the driver kept for the last one go, and the freed heap with them.
@@ -107,6 +119,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         Scenes.Loaded -= GiveBackFreeMemory;
+        _popups?.AllPopupsClosed -= NotePopupsClosed;
         _handOver.Dispose();
         Stage.Shutdown();
         _audio?.Dispose();
@@ -135,6 +148,17 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Noted as a scene opens; its frame gives the memory back once every part of the game has let the last scene go.</summary>
     private void GiveBackFreeMemory(string scene) => _sceneOpened = true;
+
+    /// <summary>The game's popups are there once the game has been put together, after the first frames.</summary>
+    private void WatchPopups()
+    {
+        if (GameController.Instance?.PopupManager is not { } popups || popups == _popups)
+            return;
+        _popups?.AllPopupsClosed -= NotePopupsClosed;
+        (_popups = popups).AllPopupsClosed += NotePopupsClosed;
+    }
+
+    private void NotePopupsClosed() => _popupsClosed = true;
 
     /// <summary>The server is warmed up while the game puts itself together, well before the game's first request.</summary>
     private static async Task<GameServer> StartServerAsync(ServerOptions options)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using SkiaSharp;
@@ -6,13 +7,14 @@ namespace Quillorne.Checks;
 
 /// <summary>
 /// Where the resident memory goes: the pictures and sounds that each open bundle has decoded, the textures that the
-/// drawing driver keeps, the C library's heap and the counters' digits in it, the managed heap, and the mapped files of code, from the process's own map.
+/// drawing driver keeps, the C library's heap, its arenas and the counters' digits in it, the managed heap, and the mapped
+/// files of code, from the process's own map.
 /// </summary>
 internal static partial class MemoryMap
 {
     private const double Megabyte = 1e6;
-    private const int ShownBundles = 6;
-    private const string Map = "/proc/self/smaps";
+    private const int ShownBundles = 6, ShownFiles = 8;
+    private const string Map = "/proc/self/smaps", OwnAssemblies = "Quillorne.";
 
     public static IEnumerable<string> Describe(WindowPlayer player)
     {
@@ -31,26 +33,61 @@ internal static partial class MemoryMap
         // the live objects is resident, though no object is in it.
         var managed = GC.GetGCMemoryInfo();
         yield return Text($"managed heap: {managed.HeapSizeBytes / Megabyte:F0} MB in use, {managed.TotalCommittedBytes / Megabyte:F0} MB committed");
-        if (Mapped() is var (files, anonymous))
-            yield return Text($"resident in mapped files (code and libraries): {files / Megabyte:F0} MB; in anonymous memory (heaps, compiled code, the driver's own): {anonymous / Megabyte:F0} MB");
+        if (Mapped() is var (byFile, anonymous))
+        {
+            var own = byFile.Where(file => file.Key.StartsWith(OwnAssemblies, StringComparison.Ordinal)).Sum(file => file.Value);
+            yield return Text($"resident in mapped files (code, libraries and the code compiled as the game runs): {byFile.Values.Sum() / Megabyte:F0} MB, of which the game's own assemblies {own / Megabyte:F0} MB; in anonymous memory (heaps, compiled code, the driver's own): {anonymous / Megabyte:F0} MB");
+            // The runtime keeps the code it compiles as it runs in a file of its own, mapped twice so that no page is both
+            // written and run.
+            yield return "the largest mapped files: " + string.Join(", ", byFile.OrderByDescending(file => file.Value).Take(ShownFiles).Select(file => Text($"{file.Key} {file.Value / Megabyte:F0}")));
+        }
+
+        if (Arenas() is { } arenas)
+            yield return Text($"the C heap is kept in {arenas} arenas");
     }
 
-    /// <summary>Resident bytes of the mappings backed by files, and of the rest.</summary>
-    private static (long Files, long Anonymous)? Mapped()
+    /// <summary>Resident bytes of each file mapped, and of the mappings backed by none.</summary>
+    private static (Dictionary<string, long> ByFile, long Anonymous)? Mapped()
     {
         if (!File.Exists(Map))
             return null;
-        var (files, anonymous, backed) = (0L, 0L, false);
+        var byFile = new Dictionary<string, long>();
+        var (anonymous, file) = (0L, (string?)null);
         foreach (var line in File.ReadLines(Map))
         {
             var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (fields.Length >= 5 && fields[0].Contains('-', StringComparison.Ordinal) && !fields[0].EndsWith(':'))
-                backed = fields.Length >= 6 && fields[5].StartsWith('/');
-            else if (fields is ["Rss:", var kilobytes, "kB"])
-                _ = backed ? files += Kilobytes(kilobytes) : anonymous += Kilobytes(kilobytes);
+                file = fields.Length >= 6 && fields[5].StartsWith('/') ? Path.GetFileName(fields[5]) : null;
+            else if (fields is ["Rss:", var kilobytes, "kB"] && file is null)
+                anonymous += Kilobytes(kilobytes);
+            else if (fields is ["Rss:", var fileKilobytes, "kB"])
+                byFile[file!] = byFile.GetValueOrDefault(file!) + Kilobytes(fileKilobytes);
         }
 
-        return (files, anonymous);
+        return (byFile, anonymous);
+    }
+
+    /// <summary>How many arenas the GNU C library keeps its heap in, from its own account of them.</summary>
+    private static int? Arenas()
+    {
+        var account = Path.GetTempFileName();
+        try
+        {
+            var stream = FOpen(account, "w");
+            if (stream == 0)
+                return null;
+            _ = MallocInfo(0, stream);
+            _ = FClose(stream);
+            return File.ReadAllText(account).Split("<heap nr=").Length - 1;
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        finally
+        {
+            File.Delete(account);
+        }
     }
 
     private static long Kilobytes(string text) => long.Parse(text, CultureInfo.InvariantCulture) * 1024;
@@ -70,6 +107,37 @@ internal static partial class MemoryMap
     }
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// How much of the resident memory is free in the C heap, found by handing it back, after the figures have been read.
+    /// The game hands it back at each scene change anyway, so the later readings hardly move.
+    /// </summary>
+    public static string? GiveBackFree()
+    {
+        var (resident, clock) = (Environment.WorkingSet, Stopwatch.StartNew());
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+
+        return Text($"free but resident in the C heap: {(resident - Environment.WorkingSet) / Megabyte:F0} MB, handed back in {clock.Elapsed.TotalMilliseconds:F1} ms");
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_info")]
+    private static partial int MallocInfo(int options, nint stream);
+
+    [LibraryImport("libc.so.6", EntryPoint = "fopen", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint FOpen(string path, string mode);
+
+    [LibraryImport("libc.so.6", EntryPoint = "fclose")]
+    private static partial int FClose(nint stream);
 
     [LibraryImport("libc.so.6", EntryPoint = "mallinfo2")]
     private static partial MallocCounts MallInfo2();

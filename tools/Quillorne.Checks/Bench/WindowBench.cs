@@ -302,6 +302,8 @@ internal static class WindowBench
         Report(name + ".managed", GC.GetTotalMemory(forceFullCollection: false) / 1e6);
         foreach (var line in MemoryMap.Describe(player))
             Console.WriteLine($"bench: where {name} {line}");
+        if (MemoryMap.GiveBackFree() is { } givenBack)
+            Console.WriteLine($"bench: where {name} {givenBack}");
     }
 
     private static void Mark(string name) => Console.WriteLine("bench: mark " + name);
