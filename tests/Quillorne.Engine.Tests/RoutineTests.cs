@@ -221,6 +221,28 @@ public class RoutineTests : TestStage
         }
     }
 
+    [Fact]
+    public void An_action_after_the_fixed_step_runs_with_that_steps_routines_and_one_asked_for_during_them_waits_for_the_next()
+    {
+        var owner = OnStage(new SceneObject());
+        Action later = () => _heard.Add("asked during the step");
+        owner.StartRoutine(Steps());
+        Stage.AfterFixedStep(() => _heard.Add("after the step"));
+        Stage.Step(Frame / 4);
+        Assert.Empty(_heard);
+        Stage.Step(GameTime.FixedStep);
+        Assert.Equal(["routine", "after the step"], _heard);
+        Stage.Step(GameTime.FixedStep);
+        Assert.Equal(["routine", "after the step", "asked during the step"], _heard);
+
+        IEnumerator<Wait> Steps()
+        {
+            yield return Wait.FixedStep;
+            _heard.Add("routine");
+            Stage.AfterFixedStep(later);
+        }
+    }
+
     private IEnumerator<Wait> Count(string name)
     {
         while (true)

@@ -63,6 +63,41 @@ public class TweenTests : TestStage
     }
 
     [Fact]
+    public void Tweens_and_the_routines_that_wait_on_them_make_all_they_need_as_they_start()
+    {
+        var target = OnStage(new SceneObject());
+        var (value, heard) = (0f, new List<string>(4));
+        var raised = false;
+        Func<bool> notYet = () => !raised;
+        IEnumerator<Wait> Steps()
+        {
+            yield return target.MoveTo(new Vector2(100, 0), 0.5f).Delayed(0.25f);
+            heard.Add("moved");
+            yield return Wait.While(notYet);
+            heard.Add("raised");
+        }
+
+        // A first play, so that what the runtime itself makes once is out of the count.
+        long Played()
+        {
+            (target.Position, raised) = (Vector2.Zero, false);
+            heard.Clear();
+            target.TweenValue(0, 10, 1, share => value = share);
+            target.StartRoutine(Steps());
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            Play(1.5f);
+            raised = true;
+            Play(0.1f);
+            return GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
+
+        Played();
+        Assert.Equal(0, Played());
+        Assert.Equal((100f, 10f), (target.X, value));
+        Assert.Equal(["moved", "raised"], heard);
+    }
+
+    [Fact]
     public void A_kept_tween_waits_to_be_played_and_each_play_is_new_even_from_its_own_completion()
     {
         var target = OnStage(new SceneObject());

@@ -234,23 +234,11 @@ public class WidgetTests : TestStage
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
         Stage.Step(Frame);
         Stage.Draw(surface);
-        using (var bitmap = SKBitmap.FromImage(surface.Snapshot()))
-        {
-            // The same pixels but for the quarter-pixel steps in which the digits are prepared.
-            var (drawn, differing) = (0, 0);
-            for (var x = 540; x < 740; x++)
-            {
-                for (var y = 235; y < 285; y++)
-                {
-                    var (number, text) = (bitmap.GetPixel(x, y), bitmap.GetPixel(x, y + 200));
-                    drawn += text.Red > 40 ? 1 : 0;
-                    differing += Math.Abs(number.Red - text.Red) + Math.Abs(number.Blue - text.Blue) > 96 ? 1 : 0;
-                }
-            }
-
-            Assert.True(drawn > 500, $"the text covers {drawn} pixels");
-            Assert.True(differing < drawn / 100, $"{differing} of {drawn} pixels differ");
-        }
+        // The same pixels but for the quarter-pixel steps in which the digits are prepared.
+        var (drawn, differing) = AgainstTheTextBelow(surface, SKRectI.Create(540, 235, 200, 50), text => text.Red > 40,
+            (number, text) => Math.Abs(number.Red - text.Red) + Math.Abs(number.Blue - text.Blue) > 96);
+        Assert.True(drawn > 500, $"the text covers {drawn} pixels");
+        Assert.True(differing < drawn / 100, $"{differing} of {drawn} pixels differ");
 
         // Once every digit has been seen at every offset and each width's size once, counting draws from what is prepared,
         // also as a count that gains digits shrinks to fit its box and grows back, resting a frame at each size.
@@ -273,6 +261,46 @@ public class WidgetTests : TestStage
         Count();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
         Assert.Equal("4", counter.Text);
+    }
+
+    [Fact]
+    public void A_prepared_text_shows_as_laid_out_text_does_without_being_made_again_and_only_in_the_box_it_was_made_for()
+    {
+        var style = Plain with { OutlineWidth = 0.1f, Outline = Color.Black };
+        var label = OnStage(new Label(style, "3 / 10") { Size = new(200, 40), Position = new(0, 100) });
+        var written = OnStage(new Label(style, "4 / 10") { Size = new(200, 40), Position = new(0, -100) });
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        void Show()
+        {
+            Stage.Step(Frame);
+            Stage.Draw(surface);
+        }
+
+        Show();
+        label.Prepare("4 / 10");
+        label.Prepare("5 / 10");
+        var (laidOut, rendered) = (DrawWork.TextsLaidOut, DrawWork.TextsRendered);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = "4 / 10";
+        Show();
+        Show();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.Equal((laidOut, rendered, 0L), (DrawWork.TextsLaidOut, DrawWork.TextsRendered, allocated));
+        Assert.Equal(written.TextSize, label.TextSize);
+        var (drawn, differing) = AgainstTheTextBelow(surface, SKRectI.Create(540, 240, 200, 40), text => text.Alpha > 40, (prepared, text) => prepared != text);
+        Assert.True(drawn > 300, $"the text covers {drawn} pixels");
+        Assert.Equal(0, differing);
+
+        // Prepared for a box the label no longer has, or before its look changed, a text is laid out as it is shown.
+        label.Size = new(120, 40);
+        label.Text = "5 / 10";
+        Show();
+        Assert.Equal((laidOut + 1, rendered + 1), (DrawWork.TextsLaidOut, DrawWork.TextsRendered));
+        label.Prepare("6 / 10");
+        label.Style = style with { OutlineWidth = 0.05f };
+        label.Text = "6 / 10";
+        Show();
+        Assert.Equal((laidOut + 3, rendered + 3), (DrawWork.TextsLaidOut, DrawWork.TextsRendered));
     }
 
     [Fact]
@@ -479,6 +507,24 @@ public class WidgetTests : TestStage
     }
 
     private static Vector2 Pixel(Vector2 world) => Stage.Camera.WorldToPixel(world);
+
+    /// <summary>Each pixel of a band against the one 200 pixels below it, where the same text is drawn another way.</summary>
+    private static (int Drawn, int Differing) AgainstTheTextBelow(SKSurface surface, SKRectI band, Func<SKColor, bool> drawn, Func<SKColor, SKColor, bool> differs)
+    {
+        using var bitmap = SKBitmap.FromImage(surface.Snapshot());
+        var (covered, differing) = (0, 0);
+        for (var x = band.Left; x < band.Right; x++)
+        {
+            for (var y = band.Top; y < band.Bottom; y++)
+            {
+                var (above, text) = (bitmap.GetPixel(x, y), bitmap.GetPixel(x, y + 200));
+                covered += drawn(text) ? 1 : 0;
+                differing += differs(above, text) ? 1 : 0;
+            }
+        }
+
+        return (covered, differing);
+    }
 
     private static FontFace ShippedFont()
     {

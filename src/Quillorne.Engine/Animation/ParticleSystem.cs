@@ -15,6 +15,9 @@ public class ParticleSystem(Sprite? sprite, int capacity = 200) : SceneObject
 {
     private const float FadeInShare = 0.1f;
 
+    /// <summary>The colours of a system given none: the sprite's own.</summary>
+    private static readonly Color[] OnlyWhite = [Color.White];
+
     private readonly Particle[] _particles = new Particle[capacity];
     private float _owed;
 
@@ -115,6 +118,16 @@ public class ParticleSystem(Sprite? sprite, int capacity = 200) : SceneObject
         if (Sprite is null)
             return;
         var (matrix, tint) = (painter.Matrix, painter.Tint);
+
+        // At rest it decodes its picture and makes the tints its colours take under its parents' as they stand, so that a
+        // burst that comes while the reels turn, as a level's confetti does, finds them made.
+        if (Count == 0)
+        {
+            _ = Sprite.Pixels;
+            foreach (var color in Colors.Length == 0 ? OnlyWhite : Colors)
+                painter.KeepTint(tint * color);
+        }
+
         for (var i = Math.Max(MaskAmount, 0); i < Count; i++)
         {
             ref var particle = ref _particles[i];

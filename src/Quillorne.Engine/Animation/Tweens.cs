@@ -3,8 +3,15 @@ namespace Quillorne.Engine;
 /// <summary>The ways to start a <see cref="Tween"/>.</summary>
 public static class Tweens
 {
-    public static Tween TweenValue(this Behaviour owner, float from, float to, float seconds, Action<float> apply, Ease ease = Ease.Linear) =>
-        new(owner, seconds, ease, () => t => apply(float.Lerp(from, to, t)));
+    /// <remarks>
+    /// Like every tween started here, it makes all it needs when it starts, nothing as it plays: one started as an answer
+    /// comes plays on while the reels turn.
+    /// </remarks>
+    public static Tween TweenValue(this Behaviour owner, float from, float to, float seconds, Action<float> apply, Ease ease = Ease.Linear)
+    {
+        Action<float> eased = t => apply(float.Lerp(from, to, t));
+        return new(owner, seconds, ease, () => eased);
+    }
 
     /// <summary>
     /// A tween made once, to be played by <see cref="Tween.Restart"/> each time its owner repeats the same movement. As each
@@ -41,10 +48,15 @@ public static class Tweens
             Run(target, () => target.Tint, (from, t) => target.Tint = Color.Lerp(from, to, t), seconds, ease);
     }
 
-    private static Tween Run<T>(SceneObject target, Func<T> read, Action<T, float> write, float seconds, Ease ease) =>
-        new(target, seconds, ease, () =>
+    /// <summary>Reads the value it starts from after any delay.</summary>
+    private static Tween Run<T>(SceneObject target, Func<T> read, Action<T, float> write, float seconds, Ease ease)
+    {
+        var from = default(T)!;
+        Action<float> apply = t => write(from, t);
+        return new(target, seconds, ease, () =>
         {
-            var from = read();
-            return t => write(from, t);
+            from = read();
+            return apply;
         });
+    }
 }

@@ -8,7 +8,10 @@ public sealed class Mixer
     /// <summary>Above this level the sum is bent towards 1 instead of clipping.</summary>
     private const float Knee = 0.7f;
 
-    private readonly List<AudioSource> _sources = [];
+    /// <summary>Room for more sounds at once than a machine plays, so that a sound starting makes nothing new.</summary>
+    private const int RoomForSources = 32;
+
+    private readonly List<AudioSource> _sources = new(RoomForSources);
 
     /// <summary>Raised for each sound that starts unmuted.</summary>
     public event Action<AudioClip>? Started;

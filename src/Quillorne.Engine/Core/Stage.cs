@@ -41,6 +41,12 @@ public static class Stage
 
     internal static RoutineRunner Routines { get; private set; } = null!;
 
+    /// <summary>
+    /// Runs an action once the next fixed step's routines have run, as a routine that waits for a fixed step would, without
+    /// making a routine: an action kept in a field makes nothing new.
+    /// </summary>
+    public static void AfterFixedStep(Action action) => Routines.AfterFixedStep(action);
+
     internal static TweenRunner Tweens { get; private set; } = null!;
 
     /// <summary>While this object shows it hides the whole window, so the top-level objects below it are not drawn.</summary>

@@ -28,7 +28,10 @@ public sealed class Painter
     internal SKSurface Surface { get; private set; } = null!;
 
     /// <summary>Pixels to one of the object's units.</summary>
-    internal float Zoom => MathF.Sqrt(Math.Max(Matrix.M11 * Matrix.M11 + Matrix.M12 * Matrix.M12, Matrix.M21 * Matrix.M21 + Matrix.M22 * Matrix.M22));
+    internal float Zoom => ZoomOf(Matrix);
+
+    /// <summary>Pixels to one unit under this matrix, along the axis it stretches most.</summary>
+    internal static float ZoomOf(in Matrix3x2 m) => MathF.Sqrt(Math.Max(m.M11 * m.M11 + m.M12 * m.M12, m.M21 * m.M21 + m.M22 * m.M22));
 
     public void MoveTo(in Matrix3x2 matrix, Color tint) => (Matrix, Tint) = (matrix, tint);
 
@@ -201,6 +204,9 @@ public sealed class Painter
         _imagePaint.ColorFilter = TintFilter(tint.WithAlpha(255));
         return _imagePaint;
     }
+
+    /// <summary>Makes ahead the filter that drawing a picture in this tint takes, whatever its alpha.</summary>
+    internal void KeepTint(Color tint) => TintFilter(tint.ToSkia().WithAlpha(255));
 
     private SKColorFilter? TintFilter(SKColor tint)
     {

@@ -59,7 +59,7 @@ public sealed class Routine
         _advancing = true;
         try
         {
-            while (IsRunning && (_wait.Condition?.Invoke() ?? true) && TakeStep())
+            while (IsRunning && _wait.IsMet && TakeStep())
             {
             }
         }
@@ -92,6 +92,6 @@ public sealed class Routine
         (_wait, _waitingSince, _waitingFrame) = (steps.Current, GameTime.Elapsed, GameTime.Frame);
         if (_wait.Steps is { } inner)
             _steps.Push(inner);
-        return _wait.Steps is not null || _wait.Condition is not null;
+        return _wait.Steps is not null || _wait.IsConditional;
     }
 }

@@ -19,6 +19,20 @@ public partial class SceneObject
     /// <summary>Draws this object, centred on the origin, before its children.</summary>
     protected virtual void Draw(Painter painter) { }
 
+    /// <summary>
+    /// Renders the texts and decodes the pictures of this object and of everything below it now, shown or not, as their
+    /// first draw would: a look that first shows while the reels turn is made ready when the news that brings it comes.
+    /// </summary>
+    public void MakeReady()
+    {
+        GetReady();
+        foreach (var child in _children)
+            child.MakeReady();
+    }
+
+    /// <summary>What <see cref="MakeReady"/> does for this object alone.</summary>
+    protected virtual void GetReady() { }
+
     /// <summary>A passing change of look, such as a pressed button's, that leaves the real scale and tint alone.</summary>
     protected virtual void AdjustLook(ref float scale, ref Color tint) { }
 

@@ -81,7 +81,7 @@ public partial class SceneObject
 
     protected virtual Vector2 NaturalSize => Vector2.Zero;
 
-    private Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    internal Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
 
     private Matrix3x2 LocalMatrix
     {

@@ -35,6 +35,8 @@ public class Image(Sprite? sprite = null) : SceneObject
 
     protected override Vector2 NaturalSize => Sprite?.Size ?? Vector2.Zero;
 
+    protected override void GetReady() => _ = Sprite?.Pixels;
+
     protected override void Draw(Painter painter)
     {
         if (Sprite is null || FillAmount == 0)

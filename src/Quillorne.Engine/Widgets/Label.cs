@@ -18,6 +18,9 @@ public class Label : SceneObject
     /// <summary>A larger picture, such as a popup's paragraph, is let go when its label hides, so that those kept stay small.</summary>
     private const long LargestKept = 64 * 1024;
 
+    /// <summary>How many texts a label keeps ready that it has not shown yet; the oldest goes to make room.</summary>
+    private const int MostPrepared = 8;
+
     private static readonly (Label? Owner, SKImage? Image, float Zoom)[] Hidden = new (Label?, SKImage?, float)[KeptWhileHidden];
     private static int _nextHidden;
 
@@ -27,6 +30,9 @@ public class Label : SceneObject
     private SKImage? _image;
     private float _imageZoom;
     private float _lastZoom;
+
+    /// <summary>Texts laid out and rendered by <see cref="Prepare"/>, to be taken when the label is given one of them.</summary>
+    private List<Prepared>? _prepared;
 
     /// <summary>Set while the label shows a number written with <see cref="ShowNumber"/>.</summary>
     private NumberGlyphs? _number;
@@ -47,18 +53,25 @@ public class Label : SceneObject
         set
         {
             _showsNumber = false;
-            Change(ref field, value ?? "");
+            value ??= "";
+            if (value != field && TakePrepared(value))
+            {
+                field = value;
+                return;
+            }
+
+            Change(ref field, value);
         }
     } = "";
 
-    public TextStyle Style { get; set => Change(ref field, value); } = null!;
+    public TextStyle Style { get; set => ChangeLook(ref field, value); } = null!;
 
-    public TextAlign Align { get; set => Change(ref field, value); } = TextAlign.Centre;
+    public TextAlign Align { get; set => ChangeLook(ref field, value); } = TextAlign.Centre;
 
-    public bool Wrap { get; set => Change(ref field, value); }
+    public bool Wrap { get; set => ChangeLook(ref field, value); }
 
     /// <summary>Reads size, color and link tags. Leave it off for anything a player typed.</summary>
-    public bool Rich { get; set => Change(ref field, value); }
+    public bool Rich { get; set => ChangeLook(ref field, value); }
 
     /// <summary>For a label without a width of its own, as in a row: it shrinks rather than grow wider than this.</summary>
     public float MaxWidth { get; set; }
@@ -90,6 +103,27 @@ public class Label : SceneObject
 
     /// <summary>The text's top left corner from the label's centre, y down.</summary>
     private Vector2 Corner => CornerOf(Layout.Size);
+
+    /// <summary>
+    /// Lays out and renders now a text that the label is to show later, in its style and box as they stand and at the size
+    /// it is drawn at, whether it is in view or not. Given that text, the label then draws it at once and makes nothing new:
+    /// a notice that slides in while the reels turn prepares its texts when its news comes.
+    /// </summary>
+    public void Prepare(string text)
+    {
+        if (text.Length == 0 || (text == Text && !_showsNumber) || FindPrepared(text, Box) >= 0)
+            return;
+        var (box, zoom) = (Box, _lastZoom > 0 ? _lastZoom : DrawnZoom);
+        var layout = new TextLayout(text, Rich, Style, box, Wrap, Align);
+        _prepared ??= new List<Prepared>(MostPrepared);
+        if (_prepared.Count == MostPrepared)
+        {
+            _prepared[0].Image?.Dispose();
+            _prepared.RemoveAt(0);
+        }
+
+        _prepared.Add(new Prepared(text, box, layout, layout.Render(zoom), zoom));
+    }
 
     /// <summary>
     /// Shows a whole number with the culture's digit groups, as <see cref="Text"/> would. A counter that calls this in every
@@ -130,7 +164,7 @@ public class Label : SceneObject
         var again = Stage.Recording;
         var atRest = !again && zoom == _lastZoom;
         _lastZoom = again ? _lastZoom : zoom;
-        if (_image is null || (!again && zoom > _imageZoom * TolerableStretch) || (atRest && zoom != _imageZoom))
+        if (_image is null || (!again && zoom > _imageZoom * TolerableStretch) || (atRest && !IsSameZoom(zoom, _imageZoom)))
         {
             _imageZoom = atRest ? zoom : Math.Max(zoom, Stage.PixelsPerUnit);
             _image?.Dispose();
@@ -150,13 +184,67 @@ public class Label : SceneObject
         painter.DrawImage(_image, SKRect.Create(corner.X, corner.Y, _image.Width / _imageZoom, _image.Height / _imageZoom));
     }
 
+    protected override void GetReady()
+    {
+        if (_showsNumber || Text.Length == 0)
+            return;
+        if (_image is null)
+            TakeBackHidden();
+        if (_image is not null)
+            return;
+        _imageZoom = _lastZoom > 0 ? _lastZoom : DrawnZoom;
+        _image = Layout.Render(_imageZoom);
+    }
+
     protected override void OnDisabled()
     {
         KeepWhileHidden();
         _number?.Release();
     }
 
-    protected override void OnDestroyed() => ForgetHidden();
+    protected override void OnDestroyed()
+    {
+        ForgetHidden();
+        ForgetPrepared();
+    }
+
+    /// <summary>A prepared text's size, worked out from the label's place, may differ from the painter's in the last bits.</summary>
+    private static bool IsSameZoom(float zoom, float other) => Math.Abs(zoom - other) <= zoom * 1e-4f;
+
+    /// <summary>How many pixels one unit of this label takes on the screen, as the painter will find when it draws it.</summary>
+    private float DrawnZoom => Painter.ZoomOf(WorldMatrix * Stage.Camera.View * Matrix3x2.CreateScale(Stage.PixelsPerUnit));
+
+    private int FindPrepared(string text, Vector2 box)
+    {
+        for (var i = 0; i < (_prepared?.Count ?? 0); i++)
+        {
+            if (_prepared![i].Text == text && _prepared[i].Box == box)
+                return i;
+        }
+
+        return -1;
+    }
+
+    /// <summary>Takes a prepared text in place of the one shown, when it was prepared for the box the label has now.</summary>
+    private bool TakePrepared(string text)
+    {
+        var index = FindPrepared(text, Box);
+        if (index < 0)
+            return false;
+
+        var prepared = _prepared![index];
+        _prepared.RemoveAt(index);
+        DropImage();
+        (_layout, _laidOut, _layoutBox, _image, _imageZoom) = (prepared.Layout, true, prepared.Box, prepared.Image, prepared.Zoom);
+        return true;
+    }
+
+    private void ForgetPrepared()
+    {
+        foreach (var prepared in _prepared ?? [])
+            prepared.Image?.Dispose();
+        _prepared?.Clear();
+    }
 
     private static bool IsClippedAway(Painter painter, Vector2 corner, Vector2 size, float margin) =>
         painter.IsClippedAway(SKRect.Create(corner.X - margin, corner.Y - margin, size.X + (2 * margin), size.Y + (2 * margin)));
@@ -183,6 +271,14 @@ public class Label : SceneObject
             return;
         current = value;
         Invalidate();
+    }
+
+    /// <summary>A change of how the text looks, which the texts prepared for it no longer show.</summary>
+    private void ChangeLook<T>(ref T current, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(current, value))
+            ForgetPrepared();
+        Change(ref current, value);
     }
 
     private void Invalidate()
@@ -238,4 +334,6 @@ public class Label : SceneObject
             Hidden[i] = default;
         }
     }
+
+    private readonly record struct Prepared(string Text, Vector2 Box, TextLayout Layout, SKImage? Image, float Zoom);
 }

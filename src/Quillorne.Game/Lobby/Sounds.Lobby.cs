@@ -4,5 +4,5 @@ namespace Quillorne.Game;
 public static partial class Sounds
 {
     /// <summary>The lobby's music; loops.</summary>
-    public static AudioClip LobbyMusic => Get("lobby-music");
+    public static AudioClip LobbyMusic => Get("sound/lobby-music");
 }

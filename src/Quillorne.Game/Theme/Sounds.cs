@@ -3,16 +3,16 @@ namespace Quillorne.Game;
 /// <summary>The theme's sounds. A feature adds its own in a partial file beside its code.</summary>
 public static partial class Sounds
 {
-    public static AudioClip Click => Get("click");
-    public static AudioClip Popup => Get("popup");
-    public static AudioClip Whoosh => Get("whoosh");
-    public static AudioClip Refused => Get("refused");
-    public static AudioClip Coin => Get("coin");
-    public static AudioClip Reward => Get("reward");
-    public static AudioClip Fanfare => Get("fanfare");
+    public static AudioClip Click => Get("sound/click");
+    public static AudioClip Popup => Get("sound/popup");
+    public static AudioClip Whoosh => Get("sound/whoosh");
+    public static AudioClip Refused => Get("sound/refused");
+    public static AudioClip Coin => Get("sound/coin");
+    public static AudioClip Reward => Get("sound/reward");
+    public static AudioClip Fanfare => Get("sound/fanfare");
 
     /// <summary>Falling coins; loops.</summary>
-    public static AudioClip Coins => Get("coins");
+    public static AudioClip Coins => Get("sound/coins");
 
     /// <summary>
     /// Plays a clip on the effect channel. The click is the general button sound, which every tapped button gets already:
@@ -29,5 +29,6 @@ public static partial class Sounds
             audio.PlayAudioClip(AudioClipType.Effect, clip, delay: delay, loop: loop);
     }
 
-    private static AudioClip Get(string name) => ShellContent.Sound("sound/" + name);
+    /// <summary>By its whole name, as a literal: a name put together for each sound would be made anew each time one plays.</summary>
+    private static AudioClip Get(string name) => ShellContent.Sound(name);
 }

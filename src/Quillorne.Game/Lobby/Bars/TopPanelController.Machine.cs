@@ -8,6 +8,10 @@ public sealed partial class TopPanelController
     private const float AfterSplash = 0.75f;
 
     private Action? _splashWaitAction;
+    private Action? _changeGoldDue;
+
+    /// <summary>The balances asked for since the last fixed step, counted to in turn after the next one.</summary>
+    private readonly Queue<long> _goldDue = new(16);
 
     /// <summary>Shows the final coins at once: the splash skip and the quest button ask for it.</summary>
     public void CancelCoinTextAnimation()
@@ -34,23 +38,31 @@ public sealed partial class TopPanelController
         if (speed != 1)
             Gold.IncreaseTime = speed;
 
-        Game.DoAfterFixedUpdate(() =>
-        {
-            CancelSplashWait();
-            if (!Game.SplashController.IsActive)
-            {
-                Gold.ChangeTo(amount);
-                return;
-            }
+        // A level's gift collected while the reels turn comes here, so the change waits in a queue made once.
+        _changeGoldDue ??= () => ChangeGoldAfterStep(_goldDue.Dequeue());
+        _goldDue.Enqueue(amount);
+        Stage.AfterFixedStep(_changeGoldDue);
+    }
 
-            _splashWaitAction = () =>
-            {
-                SplashController.AllSplashesEnd -= _splashWaitAction;
-                _splashWaitAction = null;
-                Gold.IncreaseTime = AfterSplash;
-                Gold.ChangeTo(amount);
-            };
-            SplashController.AllSplashesEnd += _splashWaitAction;
-        });
+    private void ChangeGoldAfterStep(long amount)
+    {
+        CancelSplashWait();
+        if (!Game.SplashController.IsActive)
+            Gold.ChangeTo(amount);
+        else
+            ChangeGoldAfterSplash(amount);
+    }
+
+    /// <summary>Its own method, for the action it makes would otherwise be made at each change, the splash there or not.</summary>
+    private void ChangeGoldAfterSplash(long amount)
+    {
+        _splashWaitAction = () =>
+        {
+            SplashController.AllSplashesEnd -= _splashWaitAction;
+            _splashWaitAction = null;
+            Gold.IncreaseTime = AfterSplash;
+            Gold.ChangeTo(amount);
+        };
+        SplashController.AllSplashesEnd += _splashWaitAction;
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class TopPanelController : SceneObject
     private const float LevelStepWait = 0.5f;
     private const int SparkleCount = 25;
 
+    /// <summary>How many of the levels to come a level-up makes its label for as it starts; a longer count makes the rest as it goes.</summary>
+    private const int LevelsPrepared = 4;
+
     private readonly MorLog _log = new(nameof(TopPanelController), DebugLevels.Log);
     private long _currentLevelCap;
     private long _currentPiggyCap;
@@ -23,9 +26,12 @@ public sealed partial class TopPanelController : SceneObject
     private bool _rising;
     private int _summaryLevel;
     private Routine? _levelUpSequence;
-    private Tween? _levelFill;
-    private Action<float>? _applyLevelFill;
-    private (float From, float To) _levelFillRange;
+    private BarFill _levelFills = null!;
+    private BarFill _pigFills = null!;
+    private Action? _pigFilled;
+    private Action? _fillLevel;
+    private float? _levelFillDue;
+    private readonly Dictionary<int, string> _levelTexts = [];
 
     public bool IsButtonsActive { get; private set; } = true;
 
@@ -53,7 +59,7 @@ public sealed partial class TopPanelController : SceneObject
     public void UpdateLevelSummary(int level)
     {
         _summaryLevel = level;
-        LevelSummaryText.Text = $"Lv. {level}";
+        LevelSummaryText.Text = LevelText(level);
     }
 
     public void ChangeLevelFill(long xp)
@@ -65,29 +71,29 @@ public sealed partial class TopPanelController : SceneObject
         next.Get<ParticleMaskSetter>()?.SetParticleMask(SparkleCount - (int)(fill * SparkleCount));
         next.Width = Math.Max(1, fill * LevelFill.Width);
         next.X = (next.Width - LevelFill.Width) / 2;
-        Game.DoAfterFixedUpdate(() => FillLevel(fill));
+
+        // The fill starts after the next fixed step; the last one asked for by then is the one that plays.
+        _fillLevel ??= () =>
+        {
+            if (_levelFillDue is not { } due)
+                return;
+            _levelFillDue = null;
+            _levelFills.To(due, LevelFillTime);
+        };
+        if (_levelFillDue is null)
+            Stage.AfterFixedStep(_fillLevel);
+        _levelFillDue = fill;
     }
 
-    /// <summary>
-    /// The level bar's fill after a spin comes while the reels turn, so it plays one kept tween again; while that one still
-    /// runs, a new one runs beside it, as every fill did before.
-    /// </summary>
-    private void FillLevel(float to)
+    private string LevelText(int level)
     {
-        if (_levelFill is { IsRunning: true })
-        {
-            TweenFill(LevelFill, to, LevelFillTime);
-            return;
-        }
-
-        _levelFillRange = (LevelFill.Value, to);
-        _applyLevelFill ??= share => LevelFill.Value = float.Lerp(_levelFillRange.From, _levelFillRange.To, share);
-        _levelFill ??= LevelFill.KeptTween(() => _applyLevelFill, Ease.OutCubic);
-        _levelFill.Restart(LevelFillTime);
+        if (!_levelTexts.TryGetValue(level, out var text))
+            _levelTexts[level] = text = $"Lv. {level}";
+        return text;
     }
 
     public void ChangePigBankFill(long amount) =>
-        TweenFill(PigBankFill, _currentPiggyCap > 0 ? Math.Clamp((float)amount / _currentPiggyCap, 0, 1) : 0, PigFillTime);
+        _pigFills.To(_currentPiggyCap > 0 ? Math.Clamp((float)amount / _currentPiggyCap, 0, 1) : 0, PigFillTime);
 
     public void ShowProfilePopup(int activeTabIndex)
     {
@@ -135,6 +141,7 @@ public sealed partial class TopPanelController : SceneObject
         LevelController.LevelUp += OnLevelUp;
         Game.StoreController.SubscriptionVerified += OnSubscriptionVerified;
         Gold = new MorNumber(BudgetText, GoldRisingTime, GoldFallingTime, 1) { Current = User.Budget };
+        (_levelFills, _pigFills) = (new BarFill(LevelFill), new BarFill(PigBankFill));
         LevelFill.Value = 0;
         PigBankFill.Value = 0;
         IsButtonsActive = true;
@@ -196,21 +203,26 @@ public sealed partial class TopPanelController : SceneObject
         _levelUpSequence = CoroutineController.Instance.StartChildCoroutine(LevelUpSequence());
     }
 
-    /// <summary>Fills and empties the bar once for each level gained, counting the label up one level at a time.</summary>
+    /// <summary>
+    /// Fills and empties the bar once for each level gained, counting the label up one level at a time. Its steps come while
+    /// the reels turn, so the labels of the next levels are made as it starts.
+    /// </summary>
     private IEnumerator<Wait> LevelUpSequence()
     {
         LevelFill.CancelTweens();
+        for (var level = _summaryLevel + 1; level <= Math.Min(User.Level, _summaryLevel + LevelsPrepared); level++)
+            LevelSummaryText.Prepare(LevelText(level));
 
         // Counted up to the player's level rather than by the last change, which may come while an earlier count runs.
         while (_summaryLevel < User.Level)
         {
-            yield return TweenFill(LevelFill, 1, LevelStepFull);
+            yield return _levelFills.To(1, LevelStepFull);
             yield return Wait.Seconds(LevelStepWait);
             UpdateLevelSummary(_summaryLevel + 1);
             LevelUpFlash.Play();
             Sounds.Reward.Play();
             _currentLevelCap = Game.LevelController.GetCurrentLevelCap();
-            TweenFill(LevelFill, 0, LevelStepEmpty);
+            _levelFills.To(0, LevelStepEmpty);
             yield return Wait.Seconds(LevelStepWait);
         }
 
@@ -228,15 +240,14 @@ public sealed partial class TopPanelController : SceneObject
             return;
         }
 
-        TweenFill(PigBankFill, 1, PigFillTime).Then(() =>
+        _pigFilled ??= () =>
         {
             _levelUpDelta = 0;
             _currentPiggyCap = Game.LevelController.GetCurrentPigBankCap();
             ChangePigBankFill(User.PiggyBank);
-        });
+        };
+        _pigFills.To(1, PigFillTime).Then(_pigFilled);
     }
-
-    private static Tween TweenFill(ProgressBar bar, float to, float seconds) => bar.TweenValue(bar.Value, to, seconds, value => bar.Value = value, Ease.OutCubic);
 
     private static void Open(ContentType type, Action<bool>? closed = null) =>
         Nav.Popup.Register(new NavParams(type, NavigationType.Queue) { CloseCallback = closed });

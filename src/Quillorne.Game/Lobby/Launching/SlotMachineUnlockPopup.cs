@@ -16,6 +16,9 @@ public sealed class SlotMachineUnlockPopup : PopupView
     private const float ShownFor = 9;
     private const float Tick = 1;
 
+    /// <summary>The buttons' texts for each second left: the popup counts down while the reels turn.</summary>
+    private static readonly string[] LaterTexts = Countdown("LATER"), OkTexts = Countdown("OK");
+
     private Image _face = null!;
     private Image _picture = null!;
     private Label _nameText = null!;
@@ -73,6 +76,10 @@ public sealed class SlotMachineUnlockPopup : PopupView
         _nameText.Text = $"{row.Find(item => item.Slot?.Id == unlock.SlotId)?.Slot?.Title ?? unlock.SlotName} is now open!";
         _closingTime = GameTime.Elapsed + ShownFor;
         CoroutineController.Instance.StopChildCoroutine(_autoClose);
+        var (counting, texts) = unlock.InLobby ? (_backButton, OkTexts) : (_laterButton, LaterTexts);
+        for (var seconds = (int)ShownFor - 1; seconds > 0; seconds--)
+            counting.Label.Prepare(texts[seconds]);
+
         _autoClose = CoroutineController.Instance.StartChildCoroutine(AutoClose());
         (_okButton.Active, _laterButton.Active, _backButton.Active) = (!unlock.InLobby, !unlock.InLobby, unlock.InLobby);
         base.Open(request);
@@ -90,6 +97,8 @@ public sealed class SlotMachineUnlockPopup : PopupView
         Nav.Popup.Close();
     }
 
+    private static string[] Countdown(string text) => [.. Enumerable.Range(0, (int)ShownFor + 1).Select(seconds => $"{text} ({seconds})")];
+
     private IEnumerator<Wait> AutoClose()
     {
         while (true)
@@ -102,8 +111,8 @@ public sealed class SlotMachineUnlockPopup : PopupView
                 yield break;
             }
 
-            _laterButton.Text = $"LATER ({Math.Round(remaining)})";
-            _backButton.Text = $"OK ({Math.Round(remaining)})";
+            var shown = (int)Math.Clamp(Math.Round(remaining), 0, ShownFor);
+            (_laterButton.Text, _backButton.Text) = (LaterTexts[shown], OkTexts[shown]);
             yield return Wait.Seconds(Tick);
         }
     }

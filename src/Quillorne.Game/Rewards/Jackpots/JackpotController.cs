@@ -9,7 +9,12 @@ public sealed partial class JackpotController : SceneObject
     private const int DefaultNewsFeedUpdateInterval = 10;
     private const string PollRoutine = "NewsFeedPoll";
 
+    /// <summary>The longest a poll waits for the reels to stop, so that nothing can hold it off for good.</summary>
+    private const float LongestWaitForReels = 10;
+
     private readonly MorLog _log = new(nameof(JackpotController), DebugLevels.Log);
+    private Func<bool>? _mayPoll;
+    private double _pollLatest;
 
     private JackpotController() : base(nameof(JackpotController))
     {
@@ -76,6 +81,9 @@ public sealed partial class JackpotController : SceneObject
         yield return Wait.Until(() => JackpotDataList is not null);
         while (true)
         {
+            // A request is made between spins: made while the reels turn, it would be all that their frames make.
+            _pollLatest = GameTime.Elapsed + LongestWaitForReels;
+            yield return Wait.Until(_mayPoll ??= () => GameController.Instance.CurrentSlotGame is not { AnyReelTurning: true } || GameTime.Elapsed >= _pollLatest);
             NewsFeedRequestHelper.GetNewsFeedItems(OnGetNewsFeedItemsRequestFinished);
             yield return Wait.Seconds(Math.Max(1, NewsFeedUpdateInterval));
         }

@@ -26,9 +26,13 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     private Tween? _down;
     private Tween? _closing;
     private Tween? _closer;
+    private Tween? _opener;
     private Action? _closed;
-    private Action<float>? _slide;
+    private Action? _opened;
+    private Func<bool>? _isUp;
     private (Vector2 From, Vector2 To) _slideRange;
+    private Vector2 _shownAt;
+    private float _upTime;
     private bool _notificationIsUp;
     private Vector2 _upTarget;
     private Vector2 _downTarget;
@@ -65,7 +69,9 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         }
 
         Passed.Add(task.Progress);
-        var values = new NotificationData(task.Progress, task.Task.TargetValue, task.Task.Description);
+        var values = new NotificationData(task.Progress, task.Task.TargetValue, task.Task.Description,
+            task.Progress.ToString("N0", CultureInfo.CurrentCulture) + " / " + task.Task.TargetValue.ToString("N0", CultureInfo.CurrentCulture));
+        Prepare(values);
         if (!_notificationData.ContainsKey(task))
             _taskProgresses.Enqueue(task);
         _notificationData[task] = values;
@@ -131,6 +137,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
 
     protected override void OnFirstFrame()
     {
+        MakeMovements();
         _questController = GameController.Instance.QuestController;
         _questController.TaskProgressMade += AddToQueue;
         LobbyController.LobbyOpened += () => MoveUnderParent(NotificationParents.Lobby);
@@ -205,7 +212,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
             if (!_notificationData.Remove(task, out var values))
                 continue;
             Open(values);
-            yield return Wait.While(() => _notificationIsUp);
+            yield return Wait.While(_isUp!);
             yield return Wait.Seconds(float.Lerp(MaxNotificationIntervalInSeconds, MinNotificationIntervalInSeconds, Busy));
         }
 
@@ -213,6 +220,25 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
     }
 
     private float Busy => Math.Clamp(_taskProgresses.Count / BusyQueue, 0, 1);
+
+    /// <summary>
+    /// A notice opens while the reels turn, so its texts and the rest of its look are made when its news comes: the opening
+    /// then makes nothing new.
+    /// </summary>
+    private void Prepare(NotificationData values)
+    {
+        if (values.Done < values.Target)
+        {
+            ProgressDesc.Prepare(values.Desc);
+            ProgressCount.Prepare(values.Count);
+            InProgress.MakeReady();
+        }
+        else
+        {
+            CompletedDesc.Prepare(values.Desc);
+            Completed.MakeReady();
+        }
+    }
 
     private void Open(NotificationData values)
     {
@@ -222,7 +248,7 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         if (inProgress)
         {
             ProgressDesc.Text = values.Desc;
-            ProgressCount.Text = values.Done.ToString("N0", CultureInfo.CurrentCulture) + " / " + values.Target.ToString("N0", CultureInfo.CurrentCulture);
+            ProgressCount.Text = values.Count;
             ProgressSlider.Value = values.Target > 0 ? Math.Clamp((float)values.Done / values.Target, 0, 1) : 1;
             QuestProgressAudio.Play();
         }
@@ -233,34 +259,46 @@ public sealed partial class DailyQuestProgressNotification : SceneObject
         }
 
         _notificationIsUp = true;
-        var upTime = float.Lerp(MaxNotificationUpTimeInSeconds, MinNotificationUpTimeInSeconds, Busy);
-        _up = Panel.MoveTo(Panel.PositionAt(_upTarget), TWEEN_DURATION, Ease.OutBack).Then(() =>
-        {
-            _up = null;
-            StartClosing(upTime);
-        });
+        (_upTime, _shownAt) = (float.Lerp(MaxNotificationUpTimeInSeconds, MinNotificationUpTimeInSeconds, Busy), Panel.PositionAt(_upTarget));
+        _up = _opener!.Restart(TWEEN_DURATION).Then(_opened!);
     }
+
+    private void Slide(float share) => Panel.Position = Vector2.Lerp(_slideRange.From, _slideRange.To, share);
 
     /// <summary>
     /// Holds the notice for its up time, counting the second that its two movements take, then slides it away to where its
     /// hidden place is by then. The hold and the slide are one kept tween, played again for each notice: they come while
     /// the reels turn, and make nothing new.
     /// </summary>
-    private void StartClosing(float upTime)
+    private void StartClosing(float upTime) =>
+        _closing = _closer!.Restart(TWEEN_DURATION).Delayed(Math.Max(0, upTime - 2 * TWEEN_DURATION)).Then(_closed!);
+
+    /// <summary>The notice's movements, made once: they come while the reels turn.</summary>
+    private void MakeMovements()
     {
-        _slide ??= share => Panel.Position = Vector2.Lerp(_slideRange.From, _slideRange.To, share);
-        _closed ??= () =>
+        Action<float> slide = Slide;
+        _opened = () =>
+        {
+            _up = null;
+            StartClosing(_upTime);
+        };
+        _opener = Panel.KeptTween(() =>
+        {
+            _slideRange = (Panel.Position, _shownAt);
+            return slide;
+        }, Ease.OutBack);
+        _closed = () =>
         {
             _notificationIsUp = false;
             (_down, _closing) = (null, null);
         };
-        _closer ??= Panel.KeptTween(() =>
+        _closer = Panel.KeptTween(() =>
         {
             (_down, _slideRange) = (_closer, (Panel.Position, Panel.PositionAt(_downTarget)));
-            return _slide;
+            return slide;
         }, Ease.InBack);
-        _closing = _closer.Restart(TWEEN_DURATION).Delayed(Math.Max(0, upTime - 2 * TWEEN_DURATION)).Then(_closed);
+        _isUp = () => _notificationIsUp;
     }
 
-    private readonly record struct NotificationData(long Done, int Target, string Desc);
+    private readonly record struct NotificationData(long Done, int Target, string Desc, string Count);
 }

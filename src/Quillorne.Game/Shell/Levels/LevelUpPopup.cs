@@ -17,6 +17,9 @@ public sealed partial class LevelUpPopup : PopupView
     private const float CollectSpeed = 1.5f;
     private const int CountdownSeconds = 9;
 
+    /// <summary>The button's text for each second left: the countdown goes on while the reels turn.</summary>
+    private static readonly string[] CollectTexts = [.. Enumerable.Range(0, CountdownSeconds + 1).Select(seconds => $"COLLECT ({seconds})")];
+
     private int _gift;
     private int _newLevel;
     private bool _closedBySplash;
@@ -42,7 +45,9 @@ public sealed partial class LevelUpPopup : PopupView
 
         _closeTime = GameTime.Now.AddSeconds(CountdownSeconds);
         _collected = false;
-        CollectButtonText.Text = $"COLLECT ({CountdownSeconds})";
+        CollectButtonText.Text = CollectTexts[CountdownSeconds];
+        for (var seconds = CountdownSeconds - 1; seconds > 0; seconds--)
+            CollectButtonText.Prepare(CollectTexts[seconds]);
         _countdown?.Stop();
         _countdown = CoroutineController.Instance.StartChildCoroutine(Countdown());
     }
@@ -91,7 +96,7 @@ public sealed partial class LevelUpPopup : PopupView
                 yield break;
             }
 
-            CollectButtonText.Text = $"COLLECT ({Math.Round(remaining):0})";
+            CollectButtonText.Text = CollectTexts[(int)Math.Clamp(Math.Round(remaining), 0, CountdownSeconds)];
             yield return Wait.Seconds(1);
         }
     }

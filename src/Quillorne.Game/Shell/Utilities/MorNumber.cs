@@ -5,7 +5,8 @@ public readonly record struct MorNumberProperties(long From, long To);
 /// <summary>A number that counts to each new value. Changes that come while it counts play one after another.</summary>
 public sealed class MorNumber(Label? numberText, float increaseTime, float decreaseTime, int updateInterval = 1)
 {
-    private readonly Queue<MorNumberProperties> _steps = [];
+    /// <summary>Room for the steps that queue up while it counts, so that a change coming while the reels turn makes nothing new.</summary>
+    private readonly Queue<MorNumberProperties> _steps = new(16);
     private long _target;
     private double _shown;
     private int _frameCount;

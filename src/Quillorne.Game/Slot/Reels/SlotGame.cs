@@ -19,6 +19,21 @@ public sealed partial class SlotGame : SceneObject
 
     public List<UISGReel> Reels { get; init; } = [];
 
+    /// <summary>Whether a reel is in motion; asked once a frame, so it makes nothing.</summary>
+    public bool AnyReelTurning
+    {
+        get
+        {
+            foreach (var reel in Reels)
+            {
+                if (reel.InSpin)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     public List<Template> SymbolTemplates { get; init; } = [];
 
     public SlotMachine SlotMachine { get; private set; } = null!;

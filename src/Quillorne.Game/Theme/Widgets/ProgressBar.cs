@@ -6,6 +6,7 @@ public class ProgressBar : Slider
     private const float Rim = 5;
 
     private readonly Image _fill;
+    private bool _fillReady;
 
     public ProgressBar(Hue hue, float width, float height = 36)
     {
@@ -22,6 +23,13 @@ public class ProgressBar : Slider
         // The fill is never shorter than its own round ends.
         var room = Size - new Vector2(2 * Rim);
         _fill.Active = NormalizedValue > 0;
+
+        // An empty bar's fill shows first as a spin's coins or experience come, while the reels turn: it is decoded ahead.
+        if (!_fillReady)
+        {
+            _fillReady = true;
+            _fill.MakeReady();
+        }
         _fill.Size = room with { X = float.Lerp(room.Y, room.X, NormalizedValue) };
     }
 }
